@@ -1,0 +1,148 @@
+namespace Quellmark.Engine;
+
+/// <summary>
+/// A behaviour on a <see cref="Engine.Node"/>. Its callbacks come in this order: create, enable, start, then fixed
+/// step, frame and late frame while it runs, then disable and destroy. An exception in one is logged, not passed on.
+/// </summary>
+public abstract class Component : SceneObject
+{
+    bool isCreated;
+    List<Routine>? routines;
+
+    public Node Node { get; internal set; } = null!;
+
+    public string Name => Node.Name;
+
+    public Vector2 Position
+    {
+        get => Node.Position;
+        set => Node.Position = value;
+    }
+
+    /// <summary>The component's own switch.</summary>
+    [Design]
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            RefreshRunning();
+        }
+    } = true;
+
+    /// <summary>True between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
+    public bool IsRunning { get; private set; }
+
+    internal bool IsStarted { get; private set; }
+
+    /// <summary>The callback lists that hold this component, as a bit for each.</summary>
+    internal int ListedIn { get; set; }
+
+    /// <summary>Once, when the node first becomes active, even if the component is switched off.</summary>
+    protected virtual void OnCreate() { }
+
+    protected virtual void OnEnable() { }
+
+    /// <summary>Once, before the component's first frame or fixed step.</summary>
+    protected virtual void OnStart() { }
+
+    /// <summary>Every <see cref="Time.FixedDelta"/> seconds of scaled time.</summary>
+    protected internal virtual void OnFixedStep() { }
+
+    protected internal virtual void OnFrame() { }
+
+    /// <summary>After every component's <see cref="OnFrame"/> and after navigation has moved its agents.</summary>
+    protected internal virtual void OnLateFrame() { }
+
+    protected virtual void OnDisable() { }
+
+    /// <summary>Only for components that were created.</summary>
+    protected virtual void OnDestroy() { }
+
+    /// <summary>When the program ends, before the scene is torn down.</summary>
+    protected internal virtual void OnQuit() { }
+
+    /// <summary>Calls back once after a time. Timers run on while the component is off, and end with it.</summary>
+    public TimedCall After(float seconds, Action action) => Scheduler.Add(this, seconds, period: null, action);
+
+    /// <summary>Calls back every <paramref name="period"/> seconds, first after one period unless told otherwise.</summary>
+    public TimedCall Every(float period, Action action, float? firstAfter = null) =>
+        Scheduler.Add(this, firstAfter ?? period, period, action);
+
+    /// <summary>Runs a routine up to its first wait now, and on from there until it ends or the node goes inactive.</summary>
+    public Routine Run(IEnumerable<Wait> steps)
+    {
+        var routine = new Routine(this, steps);
+        routines ??= [];
+        routines.RemoveAll(static old => !old.IsRunning);
+        routines.Add(routine);
+        Scheduler.Start(routine);
+        return routine;
+    }
+
+    public void StopRoutines()
+    {
+        if (routines is null) return;
+        foreach (var routine in routines) routine.Stop();
+        routines.Clear();
+    }
+
+    /// <summary>Removes this component alone; <c>Node.Destroy()</c> removes the whole object.</summary>
+    public sealed override void Destroy()
+    {
+        if (IsDestroyed) return;
+        Enabled = false;
+        Finish();
+        Node.Remove(this);
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{Node}'";
+
+    internal void EnsureCreated()
+    {
+        if (isCreated || IsDestroyed || !Node.IsActive) return;
+        isCreated = true;
+        Invoke(static component => component.OnCreate());
+    }
+
+    internal void RefreshRunning()
+    {
+        if (!isCreated) return;
+        if (!Node.IsActive) StopRoutines();
+
+        bool shouldRun = Enabled && Node.IsActive && !IsDestroyed;
+        if (shouldRun == IsRunning) return;
+
+        IsRunning = shouldRun;
+        if (shouldRun) GameLoop.Enlist(this);
+        Invoke(shouldRun ? static component => component.OnEnable() : static component => component.OnDisable());
+    }
+
+    internal void EnsureStarted()
+    {
+        if (IsStarted || !IsRunning) return;
+        IsStarted = true;
+        Invoke(static component => component.OnStart());
+    }
+
+    internal void Finish()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        StopRoutines();
+        if (isCreated) Invoke(static component => component.OnDestroy());
+    }
+
+    internal void Invoke(Action<Component> callback)
+    {
+        try
+        {
+            callback(this);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+    }
+}

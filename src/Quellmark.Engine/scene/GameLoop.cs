@@ -1,0 +1,57 @@
+namespace Quellmark.Engine;
+
+/// <summary>Steps the scene. The window calls it once a frame; without a window, anyone may, as fast as they like.</summary>
+public static class GameLoop
+{
+    static readonly Queue<Component> awaitingStart = [];
+    static readonly CallbackList fixedSteps = new(1, nameof(Component.OnFixedStep), static c => c.OnFixedStep());
+    static readonly CallbackList frames = new(2, nameof(Component.OnFrame), static c => c.OnFrame());
+    static readonly CallbackList lateFrames = new(4, nameof(Component.OnLateFrame), static c => c.OnLateFrame());
+
+    /// <summary>Raised after the late callbacks, for services that have no node.</summary>
+    public static event Action? FrameEnding;
+
+    /// <summary>Runs one frame that took <paramref name="seconds"/> of real time.</summary>
+    public static void Step(float seconds)
+    {
+        Time.BeginFrame(seconds);
+        Scenes.LoadPending();
+        StartNewcomers();
+
+        while (Time.BeginFixedStep())
+        {
+            fixedSteps.Run();
+            StartNewcomers();
+        }
+
+        Input.BeginFrame();
+        StartNewcomers();
+        frames.Run();
+        Scheduler.Run();
+        StartNewcomers();
+        lateFrames.Run();
+
+        foreach (var handler in Delegate.EnumerateInvocationList(FrameEnding)) Log.Guard(handler);
+        StartNewcomers();
+    }
+
+    /// <summary>Tells every active component that the program is ending, then destroys the whole scene.</summary>
+    public static void Shutdown()
+    {
+        foreach (var component in Scenes.FindAll<Component>()) component.Invoke(static c => c.OnQuit());
+        Scenes.Clear();
+    }
+
+    internal static void Enlist(Component component)
+    {
+        if (!component.IsStarted) awaitingStart.Enqueue(component);
+        fixedSteps.Offer(component);
+        frames.Offer(component);
+        lateFrames.Offer(component);
+    }
+
+    static void StartNewcomers()
+    {
+        while (awaitingStart.TryDequeue(out var component)) component.EnsureStarted();
+    }
+}

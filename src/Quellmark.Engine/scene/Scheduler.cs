@@ -1,0 +1,43 @@
+namespace Quellmark.Engine;
+
+/// <summary>Runs the timed calls that are due and the routines whose wait is over, once a frame.</summary>
+static class Scheduler
+{
+    static readonly PriorityQueue<TimedCall, (double Due, long Order)> calls = new();
+    static readonly List<(TimedCall Call, double Due)> dueNow = [];
+    static readonly List<Routine> routines = [];
+    static long nextOrder;
+
+    public static TimedCall Add(SceneObject owner, float delay, float? period, Action action)
+    {
+        var call = new TimedCall(owner, period, action);
+        calls.Enqueue(call, (Time.Now + delay, nextOrder++));
+        return call;
+    }
+
+    public static void Start(Routine routine)
+    {
+        routines.Add(routine);
+        routine.Advance();
+    }
+
+    public static void Run()
+    {
+        // Taken out first, so that a call that schedules another cannot keep the frame from ending.
+        while (calls.TryPeek(out _, out var next) && next.Due <= Time.Now) dueNow.Add((calls.Dequeue(), next.Due));
+        foreach (var (call, due) in dueNow) Fire(call, due);
+        dueNow.Clear();
+
+        for (int i = 0; i < routines.Count; i++) routines[i].Advance();
+        routines.RemoveAll(static routine => !routine.IsRunning);
+    }
+
+    static void Fire(TimedCall call, double due)
+    {
+        if (!call.IsPending) return;
+
+        if (call.Period is { } period) calls.Enqueue(call, (Math.Max(due + period, Time.Now), nextOrder++));
+        else call.Cancel();
+        Log.Guard(call.Action);
+    }
+}
