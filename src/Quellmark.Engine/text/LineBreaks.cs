@@ -1,0 +1,21 @@
+namespace Quellmark.Engine;
+
+/// <summary>Where a line may end: English and Korean between words, Japanese between most characters.</summary>
+static class LineBreaks
+{
+    const string NeverFirst = "、。，．・：；？！ー〜…）」』】〕ぁぃぅぇぉっゃゅょァィゥェォッャュョ々％,.:;?!)]%";
+    const string NeverLast = "（「『【〔([";
+
+    public static bool IsAllowed(int before, int after)
+    {
+        if (after == ' ') return false;
+        if (before == ' ') return true;
+        if (IsOneOf(after, NeverFirst) || IsOneOf(before, NeverLast)) return false;
+        return IsJapanese(before) || IsJapanese(after) || (before == '-' && after is >= 'A' and <= 'z');
+    }
+
+    static bool IsOneOf(int codePoint, string set) => codePoint <= char.MaxValue && set.Contains((char)codePoint);
+
+    static bool IsJapanese(int codePoint) =>
+        codePoint is (>= 0x3000 and <= 0x30FF) or (>= 0x3400 and <= 0x9FFF) or (>= 0xFF00 and <= 0xFF9F);
+}
