@@ -1,0 +1,15 @@
+namespace Quellmark.Backend.Client;
+
+/// <summary>Why a call failed: an HTTP status, a code that is never empty, and a sentence for the log.</summary>
+public sealed record BackendError(int Status, string ErrorCode, string Message)
+{
+    /// <summary>The error code of every call made by an account that was blocked after it signed in.</summary>
+    public const string Suspended = "401";
+
+    /// <summary>In the message of a blocked account's sign-in, whose error code is the operator's reason.</summary>
+    public const string BlockedUser = "blocked user";
+
+    public static BackendError Unreachable(string message) => new(503, "Unreachable", message);
+
+    public override string ToString() => $"{Status} {ErrorCode}: {Message}";
+}

@@ -1,0 +1,43 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quellmark.Backend.Client;
+
+/// <summary>What the kit and the service agree on: the paths, and how calls, answers and events are written.</summary>
+public static class Wire
+{
+    public const string CallsPath = "calls";
+    public const string EventsPath = "events";
+    public const string HealthPath = "health";
+    public const string InquiryPath = "inquiry";
+    public const string ListenMethod = "Listen";
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        AllowDuplicateProperties = false,
+        // Backups are JSON inside JSON: escaping each of their quotes as \u0022 would double their size.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+    };
+
+    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
+    /// <exception cref="JsonException">The bytes are no value of this type.</exception>
+    public static object Read(ReadOnlySpan<byte> json, Type type)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(json, type, Options) ?? throw new JsonException("The value is null.");
+        }
+        catch (NotSupportedException error)
+        {
+            throw new JsonException("A value does not say what kind it is.", error);
+        }
+    }
+
+    public static T Read<T>(ReadOnlySpan<byte> json) => (T)Read(json, typeof(T));
+}

@@ -1,0 +1,72 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quellmark.Backend;
+
+/// <summary>Friend requests, and the friendships that they become when accepted.</summary>
+sealed class Friends(Database db, Listeners listeners)
+{
+    public FriendEntry[] Handle(Caller caller, ListFriends call) =>
+        [.. AskedBy(caller, accepted: true).Concat(Asking(caller, accepted: true)).OrderBy(friend => friend.CreatedAt)];
+
+    public FriendEntry[] Handle(Caller caller, ListSentFriendRequests call) => [.. AskedBy(caller, accepted: false)];
+
+    public FriendEntry[] Handle(Caller caller, ListReceivedFriendRequests call) => [.. Asking(caller, accepted: false)];
+
+    public void Handle(Caller caller, RequestFriend call)
+    {
+        var other = call.GamerInDate;
+        caller.RequireNickname();
+        if (other == caller.Id) throw Refusal.Invalid("An account cannot befriend itself.");
+        if (db.Text($"SELECT nickname FROM accounts WHERE id = {other}") is null) throw Refusal.NotFound("player");
+        if (db.Exists($"SELECT 1 FROM friendships WHERE asker = {other} AND asked = {caller.Id}")
+            || db.Run($"INSERT OR IGNORE INTO friendships VALUES ({caller.Id}, {other}, FALSE, {db.Now})") == 0)
+            throw Refusal.Conflict("The accounts are friends, or one has already asked.");
+
+        listeners.Notify(other, NotificationKind.FriendRequestReceived);
+    }
+
+    public void Handle(Caller caller, AcceptFriend call)
+    {
+        var accepted = db.Run($"""
+            UPDATE friendships SET accepted = TRUE
+            WHERE asker = {call.GamerInDate} AND asked = {caller.Id} AND NOT accepted
+            """);
+        if (accepted == 0) throw Refusal.NotFound("request");
+
+        listeners.Notify(call.GamerInDate, NotificationKind.FriendRequestAccepted);
+    }
+
+    public void Handle(Caller caller, RejectFriend call)
+    {
+        if (!Remove(call.GamerInDate, caller.Id, accepted: false)) throw Refusal.NotFound("request");
+
+        listeners.Notify(call.GamerInDate, NotificationKind.FriendRequestRejected);
+    }
+
+    public void Handle(Caller caller, RevokeFriendRequest call)
+    {
+        if (!Remove(caller.Id, call.GamerInDate, accepted: false)) throw Refusal.NotFound("request");
+    }
+
+    public void Handle(Caller caller, BreakFriendship call)
+    {
+        if (!Remove(caller.Id, call.GamerInDate, accepted: true)
+            && !Remove(call.GamerInDate, caller.Id, accepted: true))
+            throw Refusal.NotFound("friend");
+    }
+
+    bool Remove(string asker, string asked, bool accepted) =>
+        db.Run($"DELETE FROM friendships WHERE asker = {asker} AND asked = {asked} AND accepted = {accepted}") > 0;
+
+    List<FriendEntry> AskedBy(Caller caller, bool accepted) => db.Query($"""
+        SELECT id, nickname, created_at FROM friendships JOIN accounts ON id = asked
+        WHERE asker = {caller.Id} AND accepted = {accepted} ORDER BY friendships.rowid
+        """, Read);
+
+    List<FriendEntry> Asking(Caller caller, bool accepted) => db.Query($"""
+        SELECT id, nickname, created_at FROM friendships JOIN accounts ON id = asker
+        WHERE asked = {caller.Id} AND accepted = {accepted} ORDER BY friendships.rowid
+        """, Read);
+
+    static FriendEntry Read(SqliteDataReader row) => new(row.GetString(0), row.GetString(1), row.GetTime(2));
+}

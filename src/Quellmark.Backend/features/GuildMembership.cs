@@ -1,0 +1,133 @@
+namespace Quellmark.Backend;
+
+/// <summary>Founding, joining and leaving guilds, and what their officers may do.</summary>
+sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
+{
+    const int MaxGoods = 10;
+
+    public void Handle(Caller caller, FoundGuild call)
+    {
+        RequireFree(caller);
+        if (!IsAllowedName(call.GuildName)) throw Refusal.Invalid("The guild name is not allowed.");
+        if (call.GoodsCount is < 0 or > MaxGoods) throw Refusal.Invalid($"A guild has at most {MaxGoods} goods.");
+
+        var guild = db.NewId();
+        var added = db.Run($"""
+            INSERT OR IGNORE INTO guilds VALUES ({guild}, {call.GuildName}, {Wire.Write(new int[call.GoodsCount])},
+              {RowStore.Encode(call.Values)}, {call.Values.ContainsKey(FoundGuild.ImmediateRegistration)})
+            """);
+        if (added == 0) throw Refusal.Conflict("The guild name is taken.");
+        Admit(caller.Id, guild, GuildPosition.Master);
+    }
+
+    public void Handle(Caller caller, ApplyToGuild call)
+    {
+        var guild = call.GuildInDate;
+        RequireFree(caller);
+        RequireRoom(guild);
+        var admitsAtOnce = db.Number($"SELECT immediate_registration FROM guilds WHERE id = {guild}")
+            ?? throw Refusal.NotFound("guild");
+        if (admitsAtOnce != 0)
+        {
+            Admit(caller.Id, guild, GuildPosition.Member);
+            listeners.Notify(caller.Id, NotificationKind.GuildApplicationApproved);
+            return;
+        }
+
+        if (db.Run($"INSERT OR IGNORE INTO guild_applications VALUES ({guild}, {caller.Id})") == 0)
+            throw Refusal.Conflict("The account has already applied.");
+        var officers = db.Texts(
+            $"SELECT account FROM guild_members WHERE guild = {guild} AND position != {GuildPosition.Member}");
+        foreach (var officer in officers) listeners.Notify(officer, NotificationKind.GuildApplicantReceived);
+    }
+
+    public Gamer[] Handle(Caller caller, ListGuildApplicants call) => [.. db.Query($"""
+        SELECT id, nickname FROM guild_applications JOIN accounts ON id = account
+        WHERE guild = {GuildSeat.Require(db, caller, GuildPosition.ViceMaster).Guild} ORDER BY guild_applications.rowid
+        """, row => new Gamer(row.GetString(0), row.GetString(1)))];
+
+    public void Handle(Caller caller, ApproveApplicant call)
+    {
+        var guild = TakeApplication(caller, call.GamerInDate);
+        RequireRoom(guild);
+        Admit(call.GamerInDate, guild, GuildPosition.Member);
+        listeners.Notify(call.GamerInDate, NotificationKind.GuildApplicationApproved);
+    }
+
+    public void Handle(Caller caller, RejectApplicant call)
+    {
+        TakeApplication(caller, call.GamerInDate);
+        listeners.Notify(call.GamerInDate, NotificationKind.GuildApplicationRejected);
+    }
+
+    public void Handle(Caller caller, SetGuildPosition call)
+    {
+        if (!Enum.IsDefined(call.Position)) throw Refusal.Invalid("There is no such position.");
+
+        RequireSubordinate(GuildSeat.Require(db, caller, GuildPosition.Master), call.GamerInDate);
+        SetPosition(call.GamerInDate, call.Position);
+        if (call.Position == GuildPosition.Master) SetPosition(caller.Id, GuildPosition.Member);
+    }
+
+    public void Handle(Caller caller, ExpelFromGuild call)
+    {
+        RequireSubordinate(GuildSeat.Require(db, caller), call.GamerInDate);
+        Remove(call.GamerInDate);
+    }
+
+    public void Handle(Caller caller, WithdrawFromGuild call)
+    {
+        var seat = GuildSeat.Require(db, caller);
+        var isLast = MemberCount(seat.Guild) == 1;
+        if (seat.Position == GuildPosition.Master && !isLast) throw Refusal.WrongState("Name a new master first.");
+
+        Remove(caller.Id);
+        if (isLast) db.Run($"DELETE FROM guilds WHERE id = {seat.Guild}");
+    }
+
+    static bool IsAllowedName(string name) =>
+        name.Length is > 0 and <= Limits.GuildNameLength && name == name.Trim()
+        && name.All(letter => char.IsLetterOrDigit(letter) || letter == ' ') && WordFilter.IsClean(name);
+
+    int? MemberCount(string guild) => db.Number($"SELECT count(*) FROM guild_members WHERE guild = {guild}");
+
+    void RequireFree(Caller caller)
+    {
+        caller.RequireNickname();
+        if (GuildSeat.Of(db, caller.Id) is not null) throw Refusal.WrongState("The account is already in a guild.");
+    }
+
+    void RequireRoom(string guild)
+    {
+        if (MemberCount(guild) >= Limits.GuildMembers) throw Refusal.TooMany("The guild is full.");
+    }
+
+    void RequireSubordinate(GuildSeat officer, string account)
+    {
+        if (GuildSeat.Of(db, account) is not { } seat || seat.Guild != officer.Guild) throw Refusal.NotFound("member");
+        if (!officer.Outranks(seat)) throw Refusal.Forbidden("This takes a higher position than the member's.");
+    }
+
+    /// <summary>Removes an application to the officer's guild and returns that guild.</summary>
+    string TakeApplication(Caller officer, string applicant)
+    {
+        var guild = GuildSeat.Require(db, officer, GuildPosition.ViceMaster).Guild;
+        var removed = db.Run($"DELETE FROM guild_applications WHERE guild = {guild} AND account = {applicant}");
+        return removed > 0 ? guild : throw Refusal.NotFound("applicant");
+    }
+
+    void Admit(string account, string guild, GuildPosition position)
+    {
+        db.Run($"DELETE FROM guild_applications WHERE account = {account}");
+        db.Run($"INSERT INTO guild_members VALUES ({account}, {guild}, {position})");
+    }
+
+    void SetPosition(string account, GuildPosition position) =>
+        db.Run($"UPDATE guild_members SET position = {position} WHERE account = {account}");
+
+    void Remove(string account)
+    {
+        db.Run($"DELETE FROM guild_members WHERE account = {account}");
+        db.AfterCommit(() => chat.DropFromGuildChannel(account));
+    }
+}

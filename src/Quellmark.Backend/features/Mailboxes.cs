@@ -1,0 +1,27 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quellmark.Backend;
+
+/// <summary>The operator's mail to players. Claiming a mail deletes it, so it can happen only once.</summary>
+sealed class Mailboxes(Database db)
+{
+    public void Deliver(string addressee, MailKind kind, Letter letter) => db.Run($"""
+        INSERT INTO mail VALUES ({db.NewId()}, {addressee}, {kind}, {letter.Title}, {letter.Content},
+          {db.Now.AddDays(letter.Days)}, {letter.ItemName}, {letter.ItemCount})
+        """);
+
+    public MailEntry[] Handle(Caller caller, ListMail call) => [.. db.Query($"""
+        SELECT id, title, content, expires_at, item_name, item_count FROM mail
+        WHERE addressee = {caller.Id} AND kind = {call.Kind} AND expires_at > {db.Now} ORDER BY rowid DESC
+        """, Read)];
+
+    public MailEntry Handle(Caller caller, ClaimMail call) =>
+        db.First($"""
+            DELETE FROM mail WHERE id = {call.InDate} AND addressee = {caller.Id} AND expires_at > {db.Now}
+            RETURNING id, title, content, expires_at, item_name, item_count
+            """, Read)
+        ?? throw Refusal.NotFound("mail");
+
+    static MailEntry Read(SqliteDataReader row) =>
+        new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetTime(3), row.GetString(4), row.GetInt32(5));
+}

@@ -1,0 +1,40 @@
+namespace Quellmark.Backend;
+
+/// <summary>The tokens of signed-in accounts.</summary>
+sealed class Sessions(Database db, Listeners listeners)
+{
+    static readonly TimeSpan Lifetime = TimeSpan.FromDays(7);
+
+    public SignedIn Begin(string account)
+    {
+        if (db.Text($"SELECT block_reason FROM accounts WHERE id = {account}") is { } reason)
+            throw new Refusal(403, reason, $"Sign-in refused: {BackendError.BlockedUser}.");
+
+        var token = Secrets.NewToken();
+        db.Run($"DELETE FROM sessions WHERE expires_at <= {db.Now}");
+        db.Run($"INSERT INTO sessions VALUES ({Secrets.HashToken(token)}, {account}, {db.Now + Lifetime})");
+        return new SignedIn(token);
+    }
+
+    public Caller Identify(string? token, bool evenIfSuspended = false)
+    {
+        var session = Secrets.HashToken(token ?? "");
+        var (caller, isBlocked) = db.First($"""
+            SELECT id, nickname, block_reason FROM sessions JOIN accounts ON id = account
+            WHERE token_hash = {session} AND expires_at > {db.Now}
+            """, row => (new Caller(row.GetString(0), row.GetStringOrNull(1), session), !row.IsDBNull(2)));
+
+        if (caller is null) throw Refusal.NotSignedIn("The session is unknown or has expired.");
+        if (isBlocked && !evenIfSuspended) throw new Refusal(401, BackendError.Suspended, "The account is suspended.");
+        return caller;
+    }
+
+    public void Handle(Caller caller, RefreshSession call) =>
+        db.Run($"UPDATE sessions SET expires_at = {db.Now + Lifetime} WHERE token_hash = {caller.Session}");
+
+    public void Handle(Caller caller, SignOut call)
+    {
+        db.Run($"DELETE FROM sessions WHERE token_hash = {caller.Session}");
+        if (listeners.Of(caller) is { } listener) db.AfterCommit(() => listeners.Detach(listener));
+    }
+}

@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+
+namespace Quellmark.Backend;
+
+/// <summary>The ways to a session. Slow cryptography runs outside the transaction, to hold up nobody.</summary>
+sealed class SignIns(Database db, Sessions sessions)
+{
+    static readonly TimeSpan IdTokenLifetime = TimeSpan.FromMinutes(5);
+
+    /// <summary>Goes through the database, so that it also tells whether the service is usable.</summary>
+    public ServerTime Handle(GetServerTime call) => db.InTransaction(() => new ServerTime(db.Now));
+
+    public SignedIn Handle(SignInWithIdToken call)
+    {
+        Refusal.UnlessFilled(call.IdToken, Limits.TextLength, "ID token");
+        var proof = IdToken.Verify(call.IdToken) ?? throw Refusal.NotSignedIn("The ID token is not genuine.");
+        var issuedAt = proof.IssuedAt.UtcDateTime;
+        if ((db.Now - issuedAt).Duration() >= IdTokenLifetime) throw Refusal.NotSignedIn("The ID token has expired.");
+
+        var expiresAt = issuedAt + IdTokenLifetime;
+        return db.InTransaction(() =>
+        {
+            db.Run($"DELETE FROM used_id_tokens WHERE expires_at < {db.Now - IdTokenLifetime}");
+            if (db.Run($"INSERT OR IGNORE INTO used_id_tokens VALUES ({proof.Nonce}, {expiresAt})") == 0)
+                throw Refusal.NotSignedIn("The ID token has been used before.");
+
+            db.Run($"INSERT OR IGNORE INTO accounts (id, device_user) VALUES ({db.NewId()}, {proof.UserId})");
+            return sessions.Begin(db.Text($"SELECT id FROM accounts WHERE device_user = {proof.UserId}")!);
+        });
+    }
+
+    public SignedIn Handle(SignUpWithPassword call)
+    {
+        Refusal.UnlessFilled(call.Id, Limits.NameLength, "id");
+        Refusal.UnlessFilled(call.Password, Limits.NameLength, "password");
+        var salt = Secrets.NewSalt();
+        var hash = Secrets.HashPassword(call.Password, salt);
+
+        return db.InTransaction(() =>
+        {
+            var account = db.NewId();
+            var added = db.Run($"""
+                INSERT OR IGNORE INTO accounts (id, login, password_salt, password_hash)
+                VALUES ({account}, {call.Id}, {salt}, {hash})
+                """);
+            return added > 0 ? sessions.Begin(account) : throw Refusal.Conflict("The id is taken.");
+        });
+    }
+
+    public SignedIn Handle(SignInWithPassword call)
+    {
+        Refusal.UnlessFilled(call.Password, Limits.NameLength, "password");
+        var (account, salt, hash) = db.InTransaction(() => db.First(
+            $"SELECT id, password_salt, password_hash FROM accounts WHERE login = {call.Id}",
+            row => (row.GetString(0), row.GetBlob(1), row.GetBlob(2))));
+
+        if (account is null
+            || !CryptographicOperations.FixedTimeEquals(hash, Secrets.HashPassword(call.Password, salt)))
+            throw Refusal.NotSignedIn("The id or the password is wrong.");
+        return db.InTransaction(() => sessions.Begin(account));
+    }
+}

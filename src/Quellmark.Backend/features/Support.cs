@@ -1,0 +1,55 @@
+namespace Quellmark.Backend;
+
+/// <summary>What passes between players and the operator: notices, logs, push tokens, reports and inquiries.</summary>
+sealed class Support(Database db, Accounts accounts)
+{
+    static readonly TimeSpan TicketLifetime = TimeSpan.FromHours(1);
+
+    public NoticeEntry[] Handle(Caller caller, ListNotices call)
+    {
+        Refusal.UnlessPageSize(call.Limit);
+        return [.. db.Query(
+            $"SELECT title, content FROM notices ORDER BY rowid DESC LIMIT {call.Limit}",
+            row => new NoticeEntry(row.GetString(0), row.GetString(1)))];
+    }
+
+    public void Handle(Caller caller, WriteLog call)
+    {
+        Refusal.UnlessFilled(call.LogType, Limits.NameLength, "log type");
+        db.Run($"INSERT INTO logs VALUES ({caller.Id}, {call.LogType}, {RowStore.Encode(call.Columns)}, {db.Now})");
+    }
+
+    public void Handle(Caller caller, SetPushToken call)
+    {
+        if (call.PushToken is not null) Refusal.UnlessFilled(call.PushToken, Limits.TextLength, "push token");
+        db.Run($"UPDATE accounts SET push_token = {call.PushToken} WHERE id = {caller.Id}");
+    }
+
+    public void Handle(Caller caller, ReportPlayer call)
+    {
+        Refusal.UnlessFilled(call.Reason, Limits.TextLength, "reason");
+        Refusal.UnlessFilled(call.Detail, Limits.TextLength, "detail");
+        File(caller.Id, accounts.Named(call.Nickname).InDate, call.Reason, call.Detail);
+    }
+
+    public InquiryTicket Handle(Caller caller, AuthorizeInquiry call)
+    {
+        var ticket = Secrets.NewToken();
+        var expiresAt = db.Now + TicketLifetime;
+        db.Run($"REPLACE INTO inquiry_tickets VALUES ({caller.Id}, {Secrets.HashToken(ticket)}, {expiresAt})");
+        return new InquiryTicket(ticket);
+    }
+
+    public void Handle(SubmitInquiry call) => db.InTransaction(() =>
+    {
+        Refusal.UnlessFilled(call.Text, Limits.TextLength, "inquiry");
+        var author = db.Texts($"""
+            DELETE FROM inquiry_tickets
+            WHERE ticket_hash = {Secrets.HashToken(call.Authorize)} AND expires_at > {db.Now} RETURNING account
+            """).SingleOrDefault() ?? throw Refusal.NotSignedIn("Open this page from the game again.");
+        File(author, reported: null, "Inquiry", call.Text);
+    });
+
+    void File(string reporter, string? reported, string reason, string detail) =>
+        db.Run($"INSERT INTO reports VALUES ({reporter}, {reported}, {reason}, {detail}, {db.Now})");
+}

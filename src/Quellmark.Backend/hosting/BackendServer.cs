@@ -1,0 +1,78 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Quellmark.Backend;
+
+/// <summary>Puts a <see cref="BackendService"/> on the web, for many players.</summary>
+public static class BackendServer
+{
+    public const string DefaultUrls = "http://127.0.0.1:7780";
+    const string BearerPrefix = "Bearer ";
+
+    /// <summary>A web application, not yet started, whose services hold its <see cref="BackendService"/>.</summary>
+    public static WebApplication Create(string dataFolder, string? urls, TimeProvider time, bool quiet = false)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseKestrelHttpsConfiguration()
+            .UseUrls(urls ?? builder.Configuration[WebHostDefaults.ServerUrlsKey] ?? DefaultUrls)
+            .ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Limits.RequestBytes);
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
+        if (quiet) builder.Logging.ClearProviders();
+        builder.Services.AddSignalR();
+        builder.Services.AddSingleton(services =>
+            new BackendService(dataFolder, time, services.GetRequiredService<ILogger<BackendService>>()));
+
+        var app = builder.Build();
+        var service = app.Services.GetRequiredService<BackendService>();
+        app.Use((context, next) => RefuseStrangersAsync(service, context, next));
+        app.MapPost($"/{Wire.CallsPath}/{{call}}", context => AnswerAsync(service, context));
+        app.MapHub<EventHub>($"/{Wire.EventsPath}");
+        app.MapGet($"/{Wire.HealthPath}", context => WriteAsync(context, service.CheckHealth()));
+        app.MapGet($"/{Wire.InquiryPath}", () => Results.Content(Embedded.Text("Inquiry.html"), "text/html"));
+        return app;
+    }
+
+    internal static string? TokenOf(HttpContext context) =>
+        context.Request.Headers.Authorization is [{ } header]
+        && header.StartsWith(BearerPrefix, StringComparison.Ordinal)
+            ? header[BearerPrefix.Length..]
+            : null;
+
+    /// <summary>Without a session, nobody gets as far as holding a socket open.</summary>
+    static Task RefuseStrangersAsync(BackendService service, HttpContext context, RequestDelegate next)
+    {
+        if (!context.Request.Path.StartsWithSegments($"/{Wire.EventsPath}")) return next(context);
+
+        var account = service.Answer(nameof(GetAccount), TokenOf(context), "{}"u8);
+        return account.Status == Reply.Ok ? next(context) : WriteAsync(context, account);
+    }
+
+    static async Task AnswerAsync(BackendService service, HttpContext context)
+    {
+        var call = (string)context.Request.RouteValues["call"]!;
+        Reply reply;
+        try
+        {
+            using var body = new MemoryStream();
+            await context.Request.BodyReader.CopyToAsync(body);
+            reply = service.Answer(call, TokenOf(context), body.GetBuffer().AsSpan(0, (int)body.Length));
+        }
+        catch (BadHttpRequestException error)
+        {
+            reply = Reply.Failure(new BackendError(error.StatusCode, "BadRequest", error.Message));
+        }
+        await WriteAsync(context, reply);
+    }
+
+    static Task WriteAsync(HttpContext context, Reply reply)
+    {
+        context.Response.StatusCode = reply.Status;
+        context.Response.ContentType = "application/json";
+        context.Response.ContentLength = reply.Body.Length;
+        return context.Response.Body.WriteAsync(reply.Body).AsTask();
+    }
+}

@@ -1,0 +1,118 @@
+-- Times are UTC, in milliseconds since 1970. Secrets are stored only as hashes.
+
+CREATE TABLE IF NOT EXISTS accounts (
+  id TEXT PRIMARY KEY,
+  nickname TEXT UNIQUE COLLATE NOCASE,
+  device_user TEXT UNIQUE,
+  login TEXT UNIQUE,
+  password_salt BLOB,
+  password_hash BLOB,
+  block_reason TEXT,
+  push_token TEXT
+);
+CREATE TABLE IF NOT EXISTS sessions (
+  token_hash TEXT PRIMARY KEY,
+  account TEXT NOT NULL REFERENCES accounts,
+  expires_at INTEGER NOT NULL
+);
+CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (expires_at);
+CREATE TABLE IF NOT EXISTS used_id_tokens (nonce TEXT PRIMARY KEY, expires_at INTEGER NOT NULL);
+
+CREATE TABLE IF NOT EXISTS game_tables (name TEXT PRIMARY KEY, access TEXT NOT NULL, active INTEGER NOT NULL DEFAULT 1);
+CREATE TABLE IF NOT EXISTS game_rows (
+  sequence INTEGER PRIMARY KEY,
+  id TEXT NOT NULL UNIQUE,
+  table_name TEXT NOT NULL REFERENCES game_tables,
+  owner TEXT NOT NULL, -- empty for the operator's rows
+  updated_at INTEGER NOT NULL,
+  columns BLOB NOT NULL
+);
+CREATE INDEX IF NOT EXISTS game_rows_by_owner ON game_rows (table_name, owner);
+
+CREATE TABLE IF NOT EXISTS saved_games (
+  account TEXT NOT NULL REFERENCES accounts,
+  name TEXT NOT NULL,
+  data BLOB NOT NULL,
+  PRIMARY KEY (account, name)
+);
+
+CREATE TABLE IF NOT EXISTS rankings (id TEXT PRIMARY KEY, table_name TEXT NOT NULL REFERENCES game_tables);
+CREATE TABLE IF NOT EXISTS scores (
+  sequence INTEGER PRIMARY KEY, -- the order in which the scores were reached
+  ranking TEXT NOT NULL REFERENCES rankings,
+  account TEXT NOT NULL REFERENCES accounts,
+  score INTEGER NOT NULL,
+  UNIQUE (ranking, account)
+);
+CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (ranking, score DESC);
+
+CREATE TABLE IF NOT EXISTS guilds (
+  id TEXT PRIMARY KEY,
+  name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+  goods BLOB NOT NULL,
+  extra_values BLOB NOT NULL,
+  immediate_registration INTEGER NOT NULL
+);
+CREATE TABLE IF NOT EXISTS guild_members (
+  account TEXT PRIMARY KEY REFERENCES accounts,
+  guild TEXT NOT NULL REFERENCES guilds,
+  position INTEGER NOT NULL
+);
+CREATE INDEX IF NOT EXISTS guild_members_by_guild ON guild_members (guild);
+CREATE TABLE IF NOT EXISTS guild_applications (
+  guild TEXT NOT NULL REFERENCES guilds ON DELETE CASCADE,
+  account TEXT NOT NULL REFERENCES accounts,
+  PRIMARY KEY (guild, account)
+);
+
+CREATE TABLE IF NOT EXISTS friendships (
+  asker TEXT NOT NULL REFERENCES accounts,
+  asked TEXT NOT NULL REFERENCES accounts,
+  accepted INTEGER NOT NULL,
+  created_at INTEGER NOT NULL,
+  PRIMARY KEY (asker, asked)
+);
+CREATE INDEX IF NOT EXISTS friendships_by_asked ON friendships (asked);
+
+CREATE TABLE IF NOT EXISTS mail (
+  id TEXT PRIMARY KEY,
+  addressee TEXT NOT NULL REFERENCES accounts,
+  kind INTEGER NOT NULL,
+  title TEXT NOT NULL,
+  content TEXT NOT NULL,
+  expires_at INTEGER NOT NULL,
+  item_name TEXT NOT NULL,
+  item_count INTEGER NOT NULL
+);
+CREATE INDEX IF NOT EXISTS mail_by_addressee ON mail (addressee);
+
+CREATE TABLE IF NOT EXISTS chat_channels (id TEXT PRIMARY KEY, channel_group TEXT NOT NULL, capacity INTEGER NOT NULL);
+CREATE TABLE IF NOT EXISTS chat_blocks (
+  blocked TEXT NOT NULL REFERENCES accounts,
+  blocker TEXT NOT NULL REFERENCES accounts,
+  PRIMARY KEY (blocked, blocker)
+);
+CREATE INDEX IF NOT EXISTS chat_blocks_by_blocker ON chat_blocks (blocker);
+
+-- How an operator's command, which is a process of its own, reaches the players of the running service.
+CREATE TABLE IF NOT EXISTS announcements (sequence INTEGER PRIMARY KEY, event BLOB NOT NULL);
+
+CREATE TABLE IF NOT EXISTS notices (title TEXT NOT NULL, content TEXT NOT NULL);
+CREATE TABLE IF NOT EXISTS logs (
+  account TEXT NOT NULL REFERENCES accounts,
+  type TEXT NOT NULL,
+  columns BLOB NOT NULL,
+  created_at INTEGER NOT NULL
+);
+CREATE TABLE IF NOT EXISTS reports (
+  reporter TEXT NOT NULL REFERENCES accounts,
+  reported TEXT REFERENCES accounts, -- null for a support inquiry
+  reason TEXT NOT NULL,
+  detail TEXT NOT NULL,
+  created_at INTEGER NOT NULL
+);
+CREATE TABLE IF NOT EXISTS inquiry_tickets (
+  account TEXT PRIMARY KEY REFERENCES accounts,
+  ticket_hash TEXT NOT NULL UNIQUE,
+  expires_at INTEGER NOT NULL
+);

@@ -1,0 +1,36 @@
+namespace Quellmark.Backend;
+
+/// <summary>What a database needs for the game to start.</summary>
+static class Seed
+{
+    const int ChannelsPerGroup = 10;
+    const int ChannelCapacity = 110;
+
+    static readonly (TableAccess Access, string[] Tables)[] GameTables =
+    [
+        (TableAccess.Operator, [Tables.ServerInfo, Tables.ServerList]),
+        (TableAccess.Private, [Tables.Certification, Tables.Backups, Tables.BackupState]),
+        (TableAccess.Public, [Tables.Characters, Tables.CharacterEquipment, Tables.CharacterAvatar]),
+        (TableAccess.Public, [Tables.CharacterClothes, Tables.CharacterRowKeys]),
+        (TableAccess.Public, [.. Tables.Rankings.Select(ranking => ranking.Table)]),
+    ];
+
+    public static void AddWhatIsMissing(Database db)
+    {
+        foreach (var (access, tables) in GameTables)
+            foreach (var table in tables)
+                db.Run($"INSERT OR IGNORE INTO game_tables (name, access) VALUES ({table}, {access.ToString()})");
+
+        foreach (var (id, table) in Tables.Rankings) db.Run($"INSERT OR IGNORE INTO rankings VALUES ({id}, {table})");
+
+        foreach (var group in (string[])[ChatGroups.Korean, ChatGroups.English, ChatGroups.Japanese])
+            for (var number = 1; number <= ChannelsPerGroup; number++)
+                db.Run($"INSERT OR IGNORE INTO chat_channels VALUES ({group + number}, {group}, {ChannelCapacity})");
+
+        var gameInfo = new GameInformation(typeof(Seed).Assembly.GetName().Version!.ToString(3)).ToRow();
+        db.Run($"""
+            INSERT OR IGNORE INTO game_rows (id, table_name, owner, updated_at, columns) VALUES
+            ({Tables.ServerInfoRow}, {Tables.ServerInfo}, {RowStore.OperatorId}, {db.Now}, {Wire.Write(gameInfo)})
+            """);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Text;
+
+namespace Quellmark.Backend.Tests;
+
+public abstract class AccountTests(bool overHttp) : KitTests(overHttp)
+{
+    public sealed class InProcess() : AccountTests(overHttp: false);
+
+    public sealed class OverHttp() : AccountTests(overHttp: true);
+
+    [Fact]
+    public void TheKeyFileIsTheAccount()
+    {
+        var ann = Backend.Player("Ann");
+        var keyFile = Path.Combine(Backend.Folder, "Ann", DeviceIdentity.FileName);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+
+        Directory.CreateDirectory(Path.Combine(Backend.Folder, "laptop"));
+        File.Copy(keyFile, Path.Combine(Backend.Folder, "laptop", DeviceIdentity.FileName));
+        var laptopWithWrongClock = Backend.Device("laptop", TimeProvider.System);
+        laptopWithWrongClock.SignIn();
+        Assert.Equal(new AccountInfo(ann.Id, "Ann"), laptopWithWrongClock.Ask(new GetAccount()));
+
+        var stranger = Backend.Device("stranger");
+        stranger.SignIn();
+        Assert.Null(stranger.Ask(new GetAccount()).Nickname);
+    }
+
+    [Fact]
+    public void AnIdTokenMustBeGenuineFreshAndUnused()
+    {
+        var ann = Backend.Player("Ann").GameServices;
+        var thief = Backend.Player("Thief");
+        var (used, stale) = (ann.CreateIdToken(), ann.CreateIdToken());
+        Backend.Device("first").Ask(new SignInWithIdToken(used));
+        var forged = string.Join('.', [used.Split('.')[0], .. thief.GameServices.CreateIdToken().Split('.')[1..]]);
+
+        foreach (var token in (string[])[used, forged, "a.b.c.d", "nonsense"])
+            thief.IsRefused(401, new SignInWithIdToken(token));
+        Backend.Clock.Now += TimeSpan.FromMinutes(5);
+        thief.IsRefused(401, new SignInWithIdToken(stale));
+    }
+
+    [Fact]
+    public void PasswordsAndTokensWorkButAreNotStored()
+    {
+        const string Password = "correct horse";
+        var (kit, other) = (Backend.Device("a"), Backend.Device("b"));
+        kit.IsRefused(401, new SignInWithPassword("dev", Password));
+        var token = kit.Ask(new SignUpWithPassword("dev", Password)).Token;
+
+        other.IsRefused(409, new SignUpWithPassword("dev", "mine now"));
+        other.IsRefused(401, new SignInWithPassword("dev", "mine now"));
+        other.Ask(new SignInWithPassword("dev", Password));
+        Assert.Equal(kit.Id, other.Id);
+
+        Backend.Service.Dispose();
+        var stored = File.ReadAllText(Path.Combine(Backend.Folder, BackendService.FileName), Encoding.Latin1);
+        Assert.Contains("dev", stored);
+        Assert.DoesNotContain(Password, stored);
+        Assert.DoesNotContain(token, stored, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void ASessionLastsAWeekFromItsLastRefresh()
+    {
+        var (ann, bob) = (Backend.Player("Ann"), Backend.Player("Bob"));
+        Backend.Clock.Now += TimeSpan.FromDays(6);
+        ann.Ask(new RefreshSession());
+        Backend.Clock.Now += TimeSpan.FromDays(6);
+
+        ann.Ask(new GetAccount());
+        bob.IsRefused(401, new GetAccount());
+        Assert.NotEqual(BackendError.Suspended, bob.Send(new GetAccount()).ErrorCode);
+    }
+
+    [Fact]
+    public void ABlockedAccountCanOnlySignOut()
+    {
+        var ann = Backend.Player("Ann");
+        Backend.Operator.Block("Ann", "Botting");
+
+        Assert.Equal("401", ann.Send(new GetMyRows(Tables.Certification)).ErrorCode);
+        ann.Ask(new SignOut());
+        Assert.False(ann.IsSignedIn);
+        var refused = ann.SignIn();
+        Assert.Equal((403, "Botting"), (refused.Status, refused.ErrorCode));
+        Assert.Contains("blocked user", refused.Message);
+
+        Backend.Operator.Unblock("Ann");
+        Assert.True(ann.SignIn().Succeeded);
+    }
+
+    [Theory]
+    [InlineData("용사7", 200)]
+    [InlineData("aNN", 409)]
+    [InlineData("", 400)]
+    [InlineData("Bob Smith", 400)]
+    [InlineData("Eleven11111", 400)]
+    [InlineData("xXShitXx", 400)]
+    public void NicknamesAreUniqueAndDecent(string nickname, int status)
+    {
+        Backend.Player("Ann");
+        var bob = Backend.Player("Bob");
+
+        Assert.Equal(status, bob.Send(new CheckNickname(nickname)).Status);
+        Assert.Equal(status, bob.Send(new SetNickname(nickname)).Status);
+        Assert.Equal(status == 200 ? nickname : "Bob", bob.Ask(new GetAccount()).Nickname);
+    }
+}
