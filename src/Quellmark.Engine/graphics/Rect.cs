@@ -27,5 +27,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Rect Grown(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
 
+    /// <summary>The smallest upright rectangle that holds this one once it is transformed.</summary>
+    public Rect Transformed(in Matrix3x2 m) => Around(Vector2.Transform(Center, m),
+        Vector2.Abs(new Vector2(m.M11, m.M12) * Width) + Vector2.Abs(new Vector2(m.M21, m.M22) * Height));
+
     public Vector2 ClosestPoint(Vector2 point) => Vector2.Clamp(point, Min, Max);
 }
