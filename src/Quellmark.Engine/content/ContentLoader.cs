@@ -29,7 +29,8 @@ sealed class ContentLoader(ContentIndex index, IEnumerable<Assembly> assemblies)
         var body = Expander.Expand(definition);
         try
         {
-            if (kind == typeof(Node)) return BuildTree(body, root => definition.Loaded = root);
+            if (kind == typeof(Node))
+                return BuildTree(body, root => (definition.Loaded, root.TemplatePath) = (root, definition.Path));
 
             var asset = (Asset)Activator.CreateInstance(kind)!;
             asset.Name = definition.Name;

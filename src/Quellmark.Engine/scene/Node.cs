@@ -26,6 +26,9 @@ public sealed partial class Node : SceneObject
     /// <summary>Templates lie outside the scene: they get no callbacks and exist only to be copied.</summary>
     public bool IsTemplate { get; private set; }
 
+    /// <summary>For the root of a template and for its copies, the template's resource path.</summary>
+    public string? TemplatePath { get; internal set; }
+
     /// <summary>The node's own switch, whatever its parents say.</summary>
     public bool ActiveSelf { get; private set; } = true;
 

@@ -21,6 +21,7 @@ sealed class TreeCopier
     {
         var copy = new Node(original.Name, parent, isTemplate: true)
         {
+            TemplatePath = original.TemplatePath,
             Tag = original.Tag,
             Layer = original.Layer,
             LocalPosition = original.LocalPosition,

@@ -1,0 +1,90 @@
+namespace Quellmark.Net;
+
+public sealed partial class NetworkIdentity
+{
+    static readonly HashSet<Connection> Wanted = [];
+
+    List<Connection>? observers;
+    ObserverRule? rule;
+
+    /// <summary>Owner calls made by start hooks, kept until the owner has been sent the object.</summary>
+    List<byte[]>? earlyOwnerCalls;
+
+    /// <summary>Who sees the object. Only a server has such a set: elsewhere it is null, which is not "nobody".</summary>
+    public IReadOnlyList<Connection>? Observers => observers;
+
+    public bool IsObservedBy(Connection connection) => observers?.Contains(connection) ?? false;
+
+    /// <summary>Asks the object's rule anew, and spawns and hides the object accordingly.</summary>
+    public void RebuildObservers(bool initial = false)
+    {
+        if (observers is null) return;
+
+        Wanted.Clear();
+        if (rule?.OnRebuildObservers(Wanted, initial) != true) Wanted.UnionWith(NetServer.Connections);
+        if (Owner is not null) Wanted.Add(Owner);
+
+        for (var i = observers.Count - 1; i >= 0; i--)
+        {
+            if (!Wanted.Contains(observers[i])) HideFrom(observers[i]);
+        }
+        foreach (var connection in Wanted) ShowTo(connection);
+
+        if (initial && NetServer.LocalConnection is { } local && !IsObservedBy(local)) rule?.OnSetLocalVisibility(false);
+    }
+
+    /// <summary>Shows the object to a newcomer without waiting for the next rebuild, if its rule agrees.</summary>
+    internal void Consider(Connection newcomer)
+    {
+        if (rule?.OnCheckObserver(newcomer, firstSpawn: true) ?? true) ShowTo(newcomer);
+        else if (newcomer.IsLocal && !IsObservedBy(newcomer)) rule.OnSetLocalVisibility(false);
+    }
+
+    internal void Forget(Connection gone) => observers?.Remove(gone);
+
+    internal void SendToOwner(ReadOnlySpan<byte> message)
+    {
+        if (IsObservedBy(Owner!)) Owner!.Send(message);
+        else (earlyOwnerCalls ??= []).Add(message.ToArray());
+    }
+
+    internal void SendToObservers(ReadOnlySpan<byte> message)
+    {
+        foreach (var observer in observers!) observer.Send(message);
+    }
+
+    // A host's own client shares the server's objects, so it is told nothing about their state or their presence.
+    void SendToRemoteObservers(ReadOnlySpan<byte> message)
+    {
+        foreach (var observer in observers!)
+        {
+            if (!observer.IsLocal) observer.Send(message);
+        }
+    }
+
+    void ShowTo(Connection connection)
+    {
+        if (!connection.IsReady || IsObservedBy(connection)) return;
+
+        observers!.Add(connection);
+        if (connection.IsLocal) rule?.OnSetLocalVisibility(true);
+        else connection.Send(Replicas.Describe(this, isPlayer: connection == Owner));
+
+        if (connection != Owner || earlyOwnerCalls is null) return;
+        foreach (var call in earlyOwnerCalls) connection.Send(call);
+        earlyOwnerCalls = null;
+    }
+
+    void HideFrom(Connection connection)
+    {
+        observers!.Remove(connection);
+        if (connection.IsLocal) rule?.OnSetLocalVisibility(false);
+        else connection.Send(Envelope.About(Envelope.Hide, this).Written);
+    }
+
+    void DismissObservers()
+    {
+        SendToRemoteObservers(Envelope.About(Envelope.Destroy, this).Written);
+        observers = null;
+    }
+}

@@ -1,0 +1,107 @@
+namespace Quellmark.Net;
+
+/// <summary>A component whose state the server replicates and which can make remote calls.</summary>
+public abstract class NetworkedComponent : Component
+{
+    /// <summary>The least time between two state updates, in seconds.</summary>
+    [Design] public float SyncInterval { get; set; } = 0.1f;
+
+    readonly List<(ulong Bit, SyncedList List)> lists = [];
+    NetworkIdentity? spawnedAs;
+    double lastUpdateTime = double.NegativeInfinity;
+
+    public NetworkIdentity Identity => spawnedAs ?? Node.Require<NetworkIdentity>();
+
+    public uint NetId => spawnedAs?.NetId ?? 0;
+
+    /// <summary>Whether the object is spawned on a server in this process.</summary>
+    public bool IsServer => spawnedAs is { IsServer: true };
+
+    /// <summary>Whether the object is spawned on a client in this process.</summary>
+    public bool IsClient => spawnedAs is { IsClient: true };
+
+    public bool IsLocalPlayer => spawnedAs is { IsLocalPlayer: true };
+
+    /// <summary>On the server, the connection whose player this is.</summary>
+    public Connection? Owner => spawnedAs?.Owner;
+
+    /// <summary>One bit for each synchronised variable that has changed since the last update.</summary>
+    protected ulong ChangeMask { get; private set; }
+
+    /// <summary>The place among the networked components of the object.</summary>
+    internal int Index { get; private set; }
+
+    internal bool HasChanges => ChangeMask != 0 || ChangedLists() != 0;
+
+    internal bool IsUpdateDue => Time.UnscaledNow - lastUpdateTime >= SyncInterval && HasChanges;
+
+    /// <summary>Writes the whole state, or what has changed. Returns whether there was anything to tell.</summary>
+    public virtual bool OnSerialize(WireWriter writer, bool initial)
+    {
+        var mask = initial ? ulong.MaxValue : ChangedLists();
+        if (!initial) writer.WriteULong(mask);
+        foreach (var (bit, list) in lists)
+        {
+            if ((mask & bit) != 0) list.Write(writer, initial);
+        }
+        return mask != 0 && lists.Count > 0;
+    }
+
+    public virtual void OnDeserialize(WireReader reader, bool initial)
+    {
+        var mask = initial ? ulong.MaxValue : reader.ReadULong();
+        foreach (var (bit, list) in lists)
+        {
+            if ((mask & bit) != 0) list.Read(reader, initial);
+        }
+    }
+
+    protected void MarkChanged(ulong bits = 1) => ChangeMask |= bits;
+
+    /// <summary>Generated from the [Synced] lists.</summary>
+    protected virtual void RegisterLists() { }
+
+    protected void RegisterList(int index, SyncedList list) => lists.Add((1UL << index, list));
+
+    /// <summary>The object has been spawned on the server; nobody observes it yet.</summary>
+    protected internal virtual void OnStartServer() { }
+
+    /// <summary>The object has arrived on a client, with its state. A host starts every object, observed or not.</summary>
+    protected internal virtual void OnStartClient() { }
+
+    protected internal virtual void OnStartLocalPlayer() { }
+
+    /// <summary>The object leaves the network in this process. Its id and owner can still be read.</summary>
+    protected internal virtual void OnDespawn() { }
+
+    internal void Attach(NetworkIdentity identity, int index)
+    {
+        (spawnedAs, Index) = (identity, index);
+        lists.Clear();
+        RegisterLists();
+        lists.Sort((left, right) => left.Bit.CompareTo(right.Bit));
+        foreach (var (_, list) in lists) list.IsRecording = identity.IsServer;
+    }
+
+    internal void ClearChanges()
+    {
+        ChangeMask = 0;
+        foreach (var (_, list) in lists) list.ClearChanges();
+    }
+
+    internal void FinishUpdate()
+    {
+        ClearChanges();
+        lastUpdateTime = Time.UnscaledNow;
+    }
+
+    ulong ChangedLists()
+    {
+        ulong mask = 0;
+        foreach (var (bit, list) in lists)
+        {
+            if (list.HasChanges) mask |= bit;
+        }
+        return mask;
+    }
+}

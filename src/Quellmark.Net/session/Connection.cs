@@ -1,0 +1,54 @@
+namespace Quellmark.Net;
+
+/// <summary>A server's line to one client, or a client's line to its server.</summary>
+public sealed class Connection
+{
+    /// <summary>Keeps a flooding peer from stretching the frame.</summary>
+    const int MaxMessagesPerFrame = 1024;
+
+    /// <summary>Clock probes cross every few seconds, so a peer that is silent for this long is gone.</summary>
+    const double SilenceLimit = 60;
+
+    readonly ILink link;
+    double lastHeard = Time.UnscaledNow;
+
+    internal Connection(int id, ILink link) => (Id, this.link) = (id, link);
+
+    /// <summary>0 for a host's own client, then counting up in order of arrival.</summary>
+    public int Id { get; }
+
+    /// <summary>Whether both ends are in this process.</summary>
+    public bool IsLocal => link is LocalLink;
+
+    /// <summary>Whether the client has asked to be sent objects.</summary>
+    public bool IsReady { get; internal set; }
+
+    /// <summary>On the server, the client's player.</summary>
+    public NetworkIdentity? Player { get; internal set; }
+
+    internal bool IsOpen => link.IsOpen;
+
+    internal bool IsSettled => link.IsSettled;
+
+    public void Send<T>(T message) where T : IWireRecord<T> => link.Send(Message.Pack(message));
+
+    /// <summary>Closes the line; the session hears of it in its next update.</summary>
+    public void Disconnect() => link.Close();
+
+    public override string ToString() => $"connection {Id}";
+
+    internal void Send(ReadOnlySpan<byte> message) => link.Send(message);
+
+    internal void Flush() => link.Flush();
+
+    /// <summary>Handles what has arrived, or discards it without handlers. Returns whether there was anything.</summary>
+    internal bool Receive(Handlers? handlers)
+    {
+        var count = 0;
+        for (; count < MaxMessagesPerFrame && link.TryReceive(out var message); count++) handlers?.Dispatch(this, message);
+
+        if (count > 0) lastHeard = Time.UnscaledNow;
+        else if (!IsLocal && Time.UnscaledNow - lastHeard > SilenceLimit) Disconnect();
+        return count > 0;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Quellmark.Net;
+
+/// <summary>What one side does with each kind of message.</summary>
+sealed class Handlers
+{
+    readonly Dictionary<ushort, Action<Connection, WireReader>> byId = [];
+
+    public Action<Connection, WireReader> this[ushort id]
+    {
+        set => byId[id] = value;
+    }
+
+    public void Set<T>(Action<Connection, T> handler) where T : IWireRecord<T> =>
+        byId[Message.IdOf<T>()] = (sender, reader) => handler(sender, T.Deserialize(reader));
+
+    public void Dispatch(Connection sender, byte[] message)
+    {
+        try
+        {
+            var reader = new WireReader(message);
+            var id = reader.ReadFixed16();
+            if (!byId.TryGetValue(id, out var handler)) throw new WireException($"No message has the id {id}.");
+
+            handler(sender, reader);
+        }
+        catch (WireException error) when (!sender.IsLocal)
+        {
+            Log.Warning($"Closing {sender}, which sent a malformed message: {error.Message}");
+            sender.Disconnect();
+        }
+        catch (Exception error)
+        {
+            // Our own fault, most likely, and not worth a player's unsaved progress.
+            Log.Exception(error, sender);
+        }
+    }
+}

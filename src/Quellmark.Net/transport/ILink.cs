@@ -1,0 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Quellmark.Net;
+
+/// <summary>One end of an ordered stream of whole messages. No operation ever waits.</summary>
+interface ILink
+{
+    /// <summary>False once either end has closed and all that arrived before has been received.</summary>
+    bool IsOpen { get; }
+
+    /// <summary>Whether all that was flushed has left and all that has arrived can be received.</summary>
+    bool IsSettled { get; }
+
+    void Send(ReadOnlySpan<byte> message);
+
+    /// <summary>Lets the messages sent since the last flush leave together.</summary>
+    void Flush();
+
+    bool TryReceive([NotNullWhen(true)] out byte[]? message);
+
+    /// <summary>Ends the link. What was sent before is still delivered if the peer takes it.</summary>
+    void Close();
+}
