@@ -1,0 +1,59 @@
+namespace Quellmark.Baker;
+
+/// <summary>Lays pictures out on pages and writes the pages. Identical pictures share their place.</summary>
+static class Atlas
+{
+    const int PageSize = 2048;
+
+    /// <summary>Edge pixels are repeated this far, so that smooth sampling never picks up a neighbour.</summary>
+    const int Padding = 2;
+
+    public static Manifest Write(string name, List<Picture> pictures, string folder)
+    {
+        var silhouettes = pictures.Where(picture => picture.Source.HasSilhouette)
+            .ToDictionary(picture => picture.Source.Name, picture => picture.Silhouette());
+        var shelves = new Shelves(PageSize);
+        var sprites = new Dictionary<string, Manifest.Sprite>();
+        List<(int Page, SKPointI Corner, Raster Raster)> placed = [];
+
+        foreach (var twins in pictures.Concat(silhouettes.Values)
+            .OrderByDescending(picture => picture.Raster.Height).GroupBy(picture => picture.Raster.Fingerprint()))
+        {
+            var padded = Pad(twins.First());
+            var (page, corner) = shelves.Place(padded.Width, padded.Height);
+            placed.Add((page, corner, padded));
+            foreach (var picture in twins)
+            {
+                var silhouette = silhouettes.GetValueOrDefault(picture.Source.Name)?.Source.Name;
+                sprites[picture.Source.Name] = Describe(picture, page, corner, silhouette);
+            }
+        }
+
+        var pages = shelves.PageHeights
+            .Select((height, index) => new Manifest.Page($"{name}-{index}.png", PageSize, height)).ToList();
+        Parallel.For(0, pages.Count, index =>
+        {
+            var raster = new Raster(pages[index].Width, pages[index].Height);
+            foreach (var (_, corner, part) in placed.Where(entry => entry.Page == index))
+                raster.Paste(part, corner.X, corner.Y);
+            raster.SavePng(Path.Combine(folder, pages[index].File));
+        });
+        return new Manifest(pages, sprites);
+    }
+
+    static Raster Pad(Picture picture)
+    {
+        var box = SKRectI.Inflate(SKRectI.Create(picture.Raster.Width, picture.Raster.Height), Padding, Padding);
+        return Math.Max(box.Width, box.Height) <= PageSize
+            ? picture.Raster.Crop(box)
+            : throw new SourceException(picture.Source.Origin, $"{picture.Source.Name} is too large for a page");
+    }
+
+    static Manifest.Sprite Describe(Picture picture, int page, SKPointI corner, string? silhouette)
+    {
+        var (source, raster, pivot) = picture;
+        return new Manifest.Sprite(
+            page, corner.X + Padding, corner.Y + Padding, raster.Width, raster.Height, pivot.X, pivot.Y,
+            source.Unit * source.Detail, source.Border?.Select(side => (int)(side * source.Detail)).ToArray(), silhouette);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Quellmark.Baker;
+
+/// <summary>Packs rectangles onto square pages in rows. It wastes little when they come tallest first.</summary>
+sealed class Shelves(int pageSize)
+{
+    /// <summary>The unused right-hand end of each row.</summary>
+    readonly List<(int Page, SKRectI Room)> rows = [];
+
+    /// <summary>How far down each page is filled.</summary>
+    public List<int> PageHeights { get; } = [];
+
+    public (int Page, SKPointI Corner) Place(int width, int height)
+    {
+        var index = rows.FindIndex(row => row.Room.Width >= width && row.Room.Height >= height);
+        if (index < 0) index = AddRow(height);
+
+        var (page, room) = rows[index];
+        rows[index] = (page, room with { Left = room.Left + width });
+        return (page, room.Location);
+    }
+
+    int AddRow(int height)
+    {
+        var page = PageHeights.FindIndex(filled => filled + height <= pageSize);
+        if (page < 0)
+        {
+            page = PageHeights.Count;
+            PageHeights.Add(0);
+        }
+        rows.Add((page, SKRectI.Create(0, PageHeights[page], pageSize, height)));
+        PageHeights[page] += height;
+        return rows.Count - 1;
+    }
+}
