@@ -11,7 +11,7 @@ sealed record Shape(SKPath Path, Fill Fill, List<Figure> Details) : Figure
     public static Shape Read(Statement statement, Palette palette, List<Figure> details)
     {
         var isRadial = statement.Flag("radial");
-        if (statement.RemainingWords() is not [.. , var paint] words)
+        if (statement.RemainingWords() is not [.., var paint] words)
             throw new FormatException($"{statement.Verb} needs its measures and a colour");
 
         var path = Geometry.Build([statement.Verb, .. words[..^1]], statement.Numbers("w"));
