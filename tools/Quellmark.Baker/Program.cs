@@ -39,9 +39,11 @@ static int Report(Action work)
         work();
         return 0;
     }
-    catch (Exception failure) when (failure.GetBaseException() is SourceException or IOException or ArgumentException)
+    catch (Exception failure) when (Cause(failure) is SourceException or IOException or ArgumentException)
     {
-        Console.Error.WriteLine(failure.GetBaseException().Message);
+        Console.Error.WriteLine(Cause(failure).Message);
         return 1;
     }
 }
+
+static Exception Cause(Exception failure) => failure is AggregateException { InnerException: { } first } ? first : failure;

@@ -9,6 +9,7 @@ readonly record struct Painter(SKCanvas Canvas, SKMatrix Matrix, float Pen, Styl
     const float MaxShadowDepth = 9;
     const float RimShare = 0.35f;
     static readonly SKColor RimLight = new(0xFF, 0xFA, 0xE0, 0x58);
+    static readonly SKColor DetailTone = new(0xFF, 0xB0, 0x90);
 
     float InkWidth => (Style.Ink ?? 0) * Pen;
 
@@ -85,10 +86,19 @@ readonly record struct Painter(SKCanvas Canvas, SKMatrix Matrix, float Pen, Styl
         {
             using var restore = new SKAutoCanvasRestore(Canvas);
             Canvas.ClipPath(path, antialias: true);
-            foreach (var detail in shape.Details) (this with { Style = Style.Flat }).Paint(detail);
             Light(path, shape.Fill.Main);
+            if (shape.Details.Count > 0) PaintDetails(shape.Details, path);
         }
         if (InkWidth > 0) Stroke(path, Style.Edge ?? Palette.Outline(shape.Fill.Main), InkWidth);
+    }
+
+    /// <summary>Details are lit apart from their shape: the blue shadow of a robe would turn its gold trim to mud.</summary>
+    void PaintDetails(List<Figure> details, SKPath path)
+    {
+        Canvas.SaveLayer();
+        foreach (var detail in details) (this with { Style = Style.Flat }).Paint(detail);
+        Light(path, DetailTone);
+        Canvas.Restore();
     }
 
     void Light(SKPath path, SKColor color)

@@ -41,6 +41,9 @@ sealed partial class Palette
     public static SKColor ShadowFilter(SKColor color)
     {
         color.ToHsv(out var hue, out var saturation, out _);
+
+        // Darkened yellow looks green, so its shadows lean to orange.
+        if (hue is > 35 and < 65) hue -= 22;
         return Mix(Dusk, SKColor.FromHsv(hue, Math.Min(saturation * 1.5f, 85), 92), ShadowSaturation);
     }
 

@@ -1,7 +1,7 @@
 namespace Quellmark.Baker;
 
 /// <summary>Runs source lines: declares the sprites among them and turns the rest into figures.</summary>
-sealed class Interpreter(Library library, Scope frame)
+sealed class Interpreter(Library library, SpriteSource? drawn = null)
 {
     const int MaxDepth = 100;
 
@@ -23,8 +23,7 @@ sealed class Interpreter(Library library, Scope frame)
             }
             catch (FormatException mistake)
             {
-                var caller = trail.Count > 1 ? $" (reached from {trail[0].File}:{trail[0].Number})" : "";
-                throw new SourceException(line, mistake.Message + caller);
+                throw new SourceException(line, $"{mistake.Message} (in {drawn?.Name ?? trail[0].Text})");
             }
             trail.RemoveAt(trail.Count - 1);
         }
@@ -32,7 +31,7 @@ sealed class Interpreter(Library library, Scope frame)
     }
 
     string Variable(string name, Scope scope) =>
-        scope.Find(name) ?? frame.Find(name) ?? throw new FormatException($"there is no variable {name}");
+        scope.Find(name) ?? drawn?.Frame.Find(name) ?? throw new FormatException($"there is no variable {name}");
 
     List<Figure> Execute(Statement statement, List<SourceLine> body, Scope scope)
     {

@@ -32,12 +32,12 @@ sealed class Library
     /// <summary>The sprites and sheets that the folder itself declares.</summary>
     public List<SpriteSource> Run()
     {
-        new Interpreter(this, new Scope()).Run(program, new Scope());
+        new Interpreter(this).Run(program, new Scope());
         return [.. Sprites.Values.Where(sprite => Path.GetDirectoryName(sprite.Origin.File) == ownFolder)];
     }
 
     public Group Draw(SpriteSource sprite) => new(
-        new Interpreter(this, sprite.Frame).Run(sprite.Lines, new Scope(sprite.Scope)))
+        new Interpreter(this, sprite).Run(sprite.Lines, new Scope(sprite.Scope)))
     {
         Contour = sprite.Contour, IsLayer = true,
     };

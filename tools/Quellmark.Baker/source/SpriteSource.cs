@@ -30,7 +30,8 @@ sealed record SpriteSource(string Name, SourceLine Origin, List<SourceLine> Line
         var name = statement.RequiredWord("a name");
         var hasSilhouette = statement.Flag("silhouette");
         var size = ReadSize(statement);
-        var sprite = new SpriteSource(name, origin, lines, scope, new Scope())
+        var still = statement.Option("pose") is { } table ? ReadPoses(table, library)[0] : new Scope();
+        var sprite = new SpriteSource(name, origin, lines, scope, still)
         {
             Size = size,
             Pivot = statement.Point("pivot") ?? new SKPoint(size?.Width / 2 ?? 0, size?.Height / 2 ?? 0),
@@ -70,10 +71,15 @@ sealed record SpriteSource(string Name, SourceLine Origin, List<SourceLine> Line
     static List<Scope>? ReadFrames(Statement statement, Library library)
     {
         if (statement.Number("frames") is { } count) return [.. Enumerable.Repeat(new Scope(), (int)count)];
-        if (statement.Option("poses") is not { } name) return null;
-        if (!library.Tables.TryGetValue(name, out var table)) throw new FormatException($"there is no table {name}");
+        return statement.Option("poses") is { } table ? ReadPoses(table, library) : null;
+    }
 
-        var columns = table.Body.FirstOrDefault()?.Words() ?? throw new SourceException(table, "the table is empty");
+    static List<Scope> ReadPoses(string name, Library library)
+    {
+        if (!library.Tables.TryGetValue(name, out var table)) throw new FormatException($"there is no table {name}");
+        if (table.Body.Count < 2) throw new SourceException(table, "a table needs column names and a row");
+
+        var columns = table.Body[0].Words();
         return [.. table.Body.Skip(1).Select(row => row.Words().Length == columns.Length
             ? new Scope().With(columns.Zip(row.Words()))
             : throw new SourceException(row, $"a row of {name} needs {columns.Length} values"))];
