@@ -22,12 +22,15 @@ public static class GameLoop
         {
             fixedSteps.Run();
             StartNewcomers();
+            Physics.DeliverTriggers();
+            StartNewcomers();
         }
 
         Input.BeginFrame();
         StartNewcomers();
         frames.Run();
         Scheduler.Run();
+        Navigation.Step();
         StartNewcomers();
         lateFrames.Run();
 

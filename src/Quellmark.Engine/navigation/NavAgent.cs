@@ -1,0 +1,157 @@
+namespace Quellmark.Engine;
+
+/// <summary>Moves its node over the walkable ground, along a path or at a given velocity, once a frame.</summary>
+public sealed class NavAgent : Component
+{
+    /// <summary>An agent put this near to walkable ground is set onto it.</summary>
+    const float SnapDistance = 1;
+
+    readonly List<Vector2> corners = [];
+    NavGrid? grid;
+    Vector2 goal, velocity;
+    bool isPushed;
+
+    /// <summary>World units a second.</summary>
+    [Design] public float Speed { get; set; } = 3;
+
+    /// <summary>The agent halts when this much of its path is left.</summary>
+    [Design] public float StoppingDistance { get; set; }
+
+    /// <summary>Where the agent is going: the reachable point nearest to what was asked for, or where it stands.</summary>
+    public Vector2 Destination
+    {
+        get => HasPath || PathPending ? goal : Position;
+        set => HeadFor(value);
+    }
+
+    /// <summary>How the agent last moved. Setting it moves the agent that way, along walls, for one frame.</summary>
+    public Vector2 Velocity
+    {
+        get => velocity;
+        set
+        {
+            isPushed = value != Vector2.Zero && float.IsFinite(value.LengthSquared());
+            velocity = isPushed ? value : Vector2.Zero;
+            if (isPushed) Navigation.Wake(this);
+        }
+    }
+
+    public bool HasPath => corners.Count > 0;
+
+    /// <summary>True while a way round an obstacle waits for its search. The old path is followed meanwhile.</summary>
+    public bool PathPending { get; private set; }
+
+    public bool IsOnMesh => Navigation.IsWalkable(Position);
+
+    /// <summary>The corners still ahead; the last is the destination.</summary>
+    public ListView<Vector2> Corners => new(corners);
+
+    public float RemainingDistance
+    {
+        get
+        {
+            var (from, length) = (Position, 0f);
+            foreach (var corner in corners) (from, length) = (corner, length + Vector2.Distance(from, corner));
+            return length;
+        }
+    }
+
+    internal bool IsAwake { get; set; }
+
+    public void ResetPath()
+    {
+        corners.Clear();
+        PathPending = false;
+    }
+
+    /// <summary>Puts the agent at a point, at rest. Returns whether it then stands on walkable ground.</summary>
+    public bool Warp(Vector2 point)
+    {
+        if (!float.IsFinite(point.X + point.Y)) return false;
+
+        ResetPath();
+        Velocity = Vector2.Zero;
+        Position = point;
+        return FindFooting();
+    }
+
+    protected override void OnEnable() => FindFooting();
+
+    protected override void OnDisable()
+    {
+        ResetPath();
+        Velocity = Vector2.Zero;
+    }
+
+    /// <returns>How many cells were examined.</returns>
+    internal int FindPendingPath()
+    {
+        if (!PathPending) return 0;
+        ResetPath();
+        return FindFooting() && grid!.RegionAt(Position) == grid.RegionAt(goal)
+            ? Navigation.AppendPath(grid, Position, goal, corners)
+            : 0;
+    }
+
+    /// <returns>Whether the agent needs another step.</returns>
+    internal bool Move(float seconds)
+    {
+        if (!IsRunning) return false;
+
+        var from = Position;
+        if (!isPushed) FollowPath(Speed * seconds);
+        else if (FindFooting()) Position = grid!.Slide(Position, velocity * seconds);
+
+        isPushed = false;
+        velocity = (Position - from) / seconds;
+        return velocity != Vector2.Zero || HasPath || PathPending;
+    }
+
+    void HeadFor(Vector2 destination)
+    {
+        if (!IsRunning || !FindFooting() || Navigation.Reachable(grid!, Position, destination) is not { } reachable) return;
+        if (reachable == goal && (HasPath || PathPending)) return;
+
+        goal = reachable;
+        Navigation.Wake(this);
+        if (grid!.IsClear(Position, goal))
+        {
+            ResetPath();
+            corners.Add(goal);
+        }
+        else if (!PathPending)
+        {
+            PathPending = true;
+            Navigation.AwaitPath(this);
+        }
+    }
+
+    void FollowPath(float reach)
+    {
+        // Halting a hair inside the stopping distance keeps "still farther than that" from staying true by rounding.
+        const float Overshoot = 0.001f;
+
+        float beyondStop = RemainingDistance - StoppingDistance;
+        if (!HasPath || beyondStop < 0) return;
+        reach = Math.Min(reach, beyondStop + Overshoot);
+
+        var position = Position;
+        while (HasPath && Vector2.Distance(position, corners[0]) is var leg && reach > 0)
+        {
+            position = leg <= reach ? corners[0] : Vector2.Lerp(position, corners[0], reach / leg);
+            if (leg <= reach) corners.RemoveAt(0);
+            reach -= leg;
+        }
+
+        Position = position;
+    }
+
+    bool FindFooting()
+    {
+        if ((grid = Navigation.GridUnder(Position)) is not null) return true;
+        if (!Navigation.TryFindNearest(Position, SnapDistance, out var nearest)) return false;
+
+        Position = nearest;
+        return (grid = Navigation.GridUnder(nearest)) is not null;
+    }
+}

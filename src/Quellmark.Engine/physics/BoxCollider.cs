@@ -1,0 +1,8 @@
+namespace Quellmark.Engine;
+
+public sealed class BoxCollider : Collider
+{
+    [Design] public Vector2 Size { get; set => Reshape(ref field, value); } = Vector2.One;
+
+    internal override Shape Shape => Shape.Box(Center, Size * WorldScale);
+}

@@ -1,0 +1,15 @@
+namespace Quellmark.Engine;
+
+public sealed class CircleCollider : Collider
+{
+    [Design] public float Radius { get; set => Reshape(ref field, value); } = 0.5f;
+
+    internal override Shape Shape
+    {
+        get
+        {
+            var scale = WorldScale;
+            return Shape.Circle(Center, Radius * Math.Max(scale.X, scale.Y));
+        }
+    }
+}

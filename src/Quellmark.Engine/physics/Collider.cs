@@ -1,0 +1,64 @@
+namespace Quellmark.Engine;
+
+/// <summary>A shape that queries find by its node's layer. It follows the node's place and scale, and never turns.</summary>
+public abstract class Collider : Component
+{
+    static long nextSerial;
+
+    TriggerContacts? contacts;
+
+    [Design] public Vector2 Offset { get; set => Reshape(ref field, value); }
+
+    /// <summary>A trigger tells the <see cref="ITriggerListener"/>s of its node about the bodies in it.</summary>
+    [Design] public bool IsTrigger { get; set; }
+
+    /// <summary>The layers whose bodies a trigger notices. The fewer, the cheaper.</summary>
+    [Design] public LayerMask Senses { get; set; } = LayerMask.All;
+
+    public Rect Bounds => Shape.Bounds;
+
+    internal abstract Shape Shape { get; }
+
+    /// <summary>Orders query results, so that they do not depend on how the index happens to be filled.</summary>
+    internal long Serial { get; } = nextSerial++;
+
+    /// <summary>What the spatial index knows of this collider, while it is in it.</summary>
+    internal SpatialIndex.Entry Indexed;
+
+    internal TriggerContacts Contacts => contacts ??= new TriggerContacts(this);
+
+    private protected Vector2 Center => Node.ToWorld(Offset);
+
+    private protected Vector2 WorldScale
+    {
+        get
+        {
+            var world = Node.LocalToWorld;
+            return new Vector2(world.X.Length(), world.Y.Length());
+        }
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/>: itself when it is inside.</summary>
+    public Vector2 ClosestPoint(Vector2 point) => Shape.ClosestPoint(point);
+
+    public bool Contains(Vector2 point) => Shape.Overlaps(Shape.Circle(point, 0));
+
+    /// <summary>The gap between the two shapes; 0 when they touch or overlap.</summary>
+    public float DistanceTo(Collider other) => Shape.DistanceTo(other.Shape);
+
+    protected override void OnCreate() => Node.Moved += NoteChange;
+    protected override void OnEnable() => Physics.Add(this);
+    protected override void OnDisable() => Physics.Remove(this);
+    protected override void OnDestroy() => Node.Moved -= NoteChange;
+
+    private protected void Reshape<T>(ref T measure, T value)
+    {
+        measure = value;
+        NoteChange();
+    }
+
+    void NoteChange()
+    {
+        if (IsRunning) Physics.Index.MarkStale(this);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Runtime.InteropServices;
+
+namespace Quellmark.Engine;
+
+/// <summary>Colliders by layer and grid cell. Those that moved are refiled only when someone asks a question.</summary>
+sealed class SpatialIndex
+{
+    const float CellSize = 8;
+
+    /// <summary>Keeps cell numbers, and so loops over them, finite whatever position comes in.</summary>
+    const float FarthestCell = 1 << 12;
+
+    readonly Dictionary<(int X, int Y), List<Collider>>[] layers = [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), List<Collider>>())];
+    readonly List<Collider> stale = [];
+    int usedLayers;
+    long queryNumber;
+
+    public void Add(Collider collider)
+    {
+        collider.Indexed.Layer = collider.Node.Layer;
+        collider.Indexed.Cells = CellRange.None;
+        usedLayers |= 1 << collider.Node.Layer;
+        MarkStale(collider);
+    }
+
+    public void Remove(Collider collider) => Refile(collider, CellRange.None);
+
+    public void MarkStale(Collider collider)
+    {
+        if (collider.Indexed.IsStale) return;
+        collider.Indexed.IsStale = true;
+        stale.Add(collider);
+    }
+
+    public void Refresh()
+    {
+        foreach (var collider in stale)
+        {
+            collider.Indexed.IsStale = false;
+            if (!collider.IsRunning) continue;
+            collider.Indexed.Shape = collider.Shape;
+            Refile(collider, CellRange.Covering(collider.Indexed.Shape.Bounds));
+        }
+
+        stale.Clear();
+    }
+
+    /// <summary>Fills <paramref name="found"/> with the colliders that overlap the shape, oldest first.</summary>
+    public void Query(in Shape shape, LayerMask mask, List<Collider> found)
+    {
+        Refresh();
+        found.Clear();
+        queryNumber++;
+
+        var range = CellRange.Covering(shape.Bounds);
+        for (int bits = mask.Bits & usedLayers; bits != 0; bits &= bits - 1)
+        {
+            var cells = layers[BitOperations.TrailingZeroCount(bits)];
+            if (range.Count > cells.Count)
+            {
+                foreach (var cell in cells.Values) Gather(cell, shape, found);
+                continue;
+            }
+
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int x = range.MinX; x <= range.MaxX; x++)
+                    if (cells.TryGetValue((x, y), out var cell)) Gather(cell, shape, found);
+        }
+
+        found.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+    }
+
+    void Gather(List<Collider> cell, in Shape shape, List<Collider> found)
+    {
+        foreach (var collider in cell)
+        {
+            if (collider.Indexed.LastQuery == queryNumber) continue;
+            collider.Indexed.LastQuery = queryNumber;
+            if (shape.Overlaps(collider.Indexed.Shape)) found.Add(collider);
+        }
+    }
+
+    void Refile(Collider collider, CellRange to)
+    {
+        var from = collider.Indexed.Cells;
+        if (from == to) return;
+
+        var cells = layers[collider.Indexed.Layer];
+        for (int y = from.MinY; y <= from.MaxY; y++)
+            for (int x = from.MinX; x <= from.MaxX; x++)
+                cells[(x, y)].Remove(collider);
+        for (int y = to.MinY; y <= to.MaxY; y++)
+            for (int x = to.MinX; x <= to.MaxX; x++)
+                (CollectionsMarshal.GetValueRefOrAddDefault(cells, (x, y), out _) ??= []).Add(collider);
+        collider.Indexed.Cells = to;
+    }
+
+    public struct Entry
+    {
+        public int Layer;
+        public Shape Shape;
+        public CellRange Cells;
+        public bool IsStale;
+        public long LastQuery;
+    }
+
+    public readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)
+    {
+        public static readonly CellRange None = new(0, 0, -1, -1);
+
+        public long Count => (MaxX - MinX + 1L) * (MaxY - MinY + 1L);
+
+        public static CellRange Covering(Rect area) =>
+            new(CellOf(area.X), CellOf(area.Y), CellOf(area.Max.X), CellOf(area.Max.Y));
+
+        static int CellOf(float coordinate) => (int)Math.Clamp(float.Floor(coordinate / CellSize), -FarthestCell, FarthestCell);
+    }
+}
