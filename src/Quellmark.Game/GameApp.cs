@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
 
@@ -7,6 +8,9 @@ namespace Quellmark.Game;
 public sealed class GameApp : IDisposable
 {
     const string FirstScene = "Title";
+
+    /// <summary>How long the last cloud save may hold up the end of the program.</summary>
+    static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(5);
 
     readonly LogFile logFile;
 
@@ -21,6 +25,7 @@ public sealed class GameApp : IDisposable
         App.DataFolder = Directory.CreateDirectory(options.DataFolder).FullName;
         logFile = new LogFile(Path.Combine(App.DataFolder, "game.log"));
         Prefs.Open(Path.Combine(App.DataFolder, "preferences.json"));
+        Backend = new BackendKit(App.DataFolder, options.Clock, options.Backend);
 
         Resources.Open(ContentFolders.Locate(), ContentAssemblies);
         Texts.ChooseStartLanguage(CultureInfo.CurrentUICulture);
@@ -32,10 +37,15 @@ public sealed class GameApp : IDisposable
 
     public static GameOptions Options { get; internal set; } = new() { DataFolder = "" };
 
+    /// <summary>This player's access to the backend. It stays signed in through a soft restart.</summary>
+    public static BackendKit Backend { get; internal set; } = new("", TimeProvider.System, new OfflineConnection());
+
     public void Dispose()
     {
         GameLoop.Shutdown();
         Prefs.Save();
+        if (!Backend.Queue.Flush(QuitPatience)) Log.Warning("The backend did not answer the last calls in time.");
+        Backend.Dispose();
         logFile.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game;
 
 /// <summary>What whoever starts the game decides for it.</summary>
@@ -7,6 +9,14 @@ public sealed record GameOptions
 
     /// <summary>Where this device keeps its preferences, log, characters and key.</summary>
     public required string DataFolder { get; init; }
+
+    /// <summary>The way to the backend; the game disposes it. Without one the game finds itself offline.</summary>
+    public IBackendConnection Backend { get; init; } = new OfflineConnection();
+
+    /// <summary>The account of the developer sign-in, which does nothing while either is empty.</summary>
+    public (string Id, string Password) CustomLogin { get; init; } = (
+        Environment.GetEnvironmentVariable("QUELLMARK_CUSTOM_ID") ?? "",
+        Environment.GetEnvironmentVariable("QUELLMARK_CUSTOM_PW") ?? "");
 
     /// <summary>The port that this device listens on when it hosts.</summary>
     public ushort Port { get; init; } = DefaultPort;
