@@ -1,0 +1,15 @@
+using System.CommandLine;
+using Quellmark.Dev;
+
+RootCommand dev = new("Quellmark's development tools.")
+{
+    CheckCommand.Create(),
+    ShotsCommand.Create(),
+    BenchCommand.Create(),
+};
+
+var parsed = dev.Parse(args);
+if (parsed.Errors is not [var mistake, ..]) return parsed.Invoke();
+
+Console.Error.WriteLine($"dev: {mistake.Message} (see --help)");
+return 2;

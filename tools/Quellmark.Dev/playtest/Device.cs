@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Logging;
+
+namespace Quellmark.Dev;
+
+/// <summary>One player's running game, as a script drives it. Any logged error that was not expected fails the script.</summary>
+public sealed partial class Device
+{
+    public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
+
+    /// <summary>Sockets work in real time, so a wait that depends on another device lasts at least this long.</summary>
+    static readonly TimeSpan realPatience = TimeSpan.FromSeconds(10);
+
+    readonly DeviceSetup setup;
+    readonly List<string> log = [], errors = [], expectedErrors = [];
+    GameApp? app;
+
+    Device(DeviceSetup setup) => this.setup = setup;
+
+    /// <summary>The place of this device's script among those played together.</summary>
+    public int Number => setup.Number;
+
+    /// <summary>Every line that the game has logged.</summary>
+    public IReadOnlyList<string> LogLines => log;
+
+    Table Table => setup.Table;
+
+    /// <summary>The port that a device listens on when it hosts.</summary>
+    public ushort PortOf(int device) => Table.Ports[device];
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
+            if (Table.Players > 1) Thread.Sleep(1);
+            Table.Frames.SignalAndWait();
+
+            if (!Table.Failures.IsEmpty) throw new OperationCanceledException();
+            FailOnErrors();
+        }
+    }
+
+    public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime.TotalSeconds));
+
+    /// <summary>Steps until the condition holds, and fails when that takes more than <paramref name="seconds"/>.</summary>
+    public void Until(Func<bool> condition, double seconds = 10,
+        [CallerArgumentExpression(nameof(condition))] string expectation = "")
+    {
+        long began = Stopwatch.GetTimestamp();
+        for (double waited = 0; !condition(); waited += FrameTime.TotalSeconds)
+        {
+            if (waited > seconds && (Table.Players == 1 || Stopwatch.GetElapsedTime(began) > realPatience))
+                throw new PlaytestException($"Waited {seconds} s in vain for {expectation}");
+            Step();
+        }
+    }
+
+    /// <summary>Steps until every script has come to the meeting of that name.</summary>
+    public void Meet(string name)
+    {
+        Table.Arrivals.AddOrUpdate(name, 1, (_, count) => count + 1);
+        while (Table.Arrivals[name] < Table.Players) Step();
+    }
+
+    /// <summary>Moves the date and time of all devices on, without running the frames in between.</summary>
+    public void SkipAhead(TimeSpan span) => Table.AdvanceClock(span);
+
+    /// <summary>Lets errors that contain this text be logged from now on.</summary>
+    public void AllowError(string text) => expectedErrors.Add(text);
+
+    /// <summary>Ends this device's game now, while the others play on.</summary>
+    public void Quit()
+    {
+        app?.Dispose();
+        app = null;
+    }
+
+    internal static void Live(DeviceSetup setup)
+    {
+        var device = new Device(setup);
+        try
+        {
+            device.Start();
+            setup.Script(device);
+            device.Meet("the end of all scripts");
+
+            // A device that ends first takes its connections along; what the others log of that is no fault.
+            device.Quit();
+            if (setup.Table.Players == 1) device.FailOnErrors();
+        }
+        catch (Exception failure)
+        {
+            string lastLines = string.Join('\n', device.log.TakeLast(12));
+            setup.Table.Failures.Enqueue($"Device {setup.Number}: {failure}\n--- last lines of its log ---\n{lastLines}");
+            device.Quit();
+        }
+        finally
+        {
+            setup.Table.Frames.RemoveParticipant();
+        }
+    }
+
+    void Start()
+    {
+        Log.Written += Note;
+        app = new GameApp(new GameOptions
+        {
+            DataFolder = setup.DataFolder,
+            Port = PortOf(Number),
+            Clock = Table.Clock,
+            Seed = setup.Seed,
+        });
+        Texts.Language = setup.Language;
+        Step();
+    }
+
+    void Note(LogLevel level, string message)
+    {
+        lock (log)
+        {
+            log.Add($"{level}: {message}");
+            if (level >= LogLevel.Error && !expectedErrors.Exists(message.Contains)) errors.Add(message);
+        }
+    }
+
+    void FailOnErrors()
+    {
+        if (errors is [var first, ..]) throw new PlaytestException($"The game logged an error: {first}");
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Quellmark.Dev;
+
+/// <summary>
+/// Plays scripts against the real game, without a window and on a stepped clock. Each script gets a device: its own
+/// data folder and its own copy of the game's process-wide state. Devices step in lockstep and talk over real TCP.
+/// </summary>
+/// <remarks>
+/// A script sees copies of the variables it captured. To hand a value to another script or back to the test, put it
+/// into an object of the base library, such as a list or a <c>StrongBox</c>: those are shared.
+/// </remarks>
+public sealed class Playtest : IDisposable
+{
+    static readonly DateTimeOffset firstDay = new(2030, 3, 4, 3, 0, 0, TimeSpan.Zero);
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-");
+
+    /// <summary>The date and time of all devices. Advancing it between two plays lets time pass with the game off.</summary>
+    public SteppedClock Clock { get; } = new(firstDay);
+
+    public Language Language { get; init; } = Language.English;
+    public int Seed { get; init; } = 1;
+
+    public string ShotFolder { get; init; } = Path.Combine(ContentFolders.Locate().Baked, "..", "shots");
+
+    /// <summary>Plays scripts side by side on devices that have never run the game.</summary>
+    public static void Run(params Action<Device>[] scripts)
+    {
+        using var playtest = new Playtest();
+        playtest.Play(scripts);
+    }
+
+    public string DataFolderOf(int device) => Path.Combine(folder.FullName, $"device{device}");
+
+    /// <summary>
+    /// Starts the game on a device for each script (null leaves that device off) and ends it when all scripts have.
+    /// Playing again is a new start of the program on the same devices.
+    /// </summary>
+    /// <exception cref="PlaytestException">A script failed, or its game logged an error.</exception>
+    public void Play(params Action<Device>?[] scripts)
+    {
+        using var frames = new Barrier(scripts.Count(script => script is not null), _ => Clock.Advance(Device.FrameTime));
+        var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Clock, Clock.Advance, [], []);
+
+        var threads = scripts.Index().Where(seat => seat.Item is not null).Select(seat => new Thread(() =>
+            DeviceContext.Invoke(Device.Live, new DeviceSetup(
+                seat.Index, seat.Item!, table, DataFolderOf(seat.Index), Language, Seed + seat.Index, ShotFolder)))).ToList();
+
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+        if (table.Failures.TryPeek(out string? first)) throw new PlaytestException(first);
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    static ushort FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return (ushort)((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}
+
+/// <summary>What the devices of one play have in common. Only types of the base library can be shared between them.</summary>
+sealed record Table(Barrier Frames, ushort[] Ports, TimeProvider Clock, Action<TimeSpan> AdvanceClock,
+    ConcurrentDictionary<string, int> Arrivals, ConcurrentQueue<string> Failures)
+{
+    public int Players { get; } = Frames.ParticipantCount;
+}
+
+sealed record DeviceSetup(int Number, Action<Device> Script, Table Table, string DataFolder, Language Language, int Seed,
+    string ShotFolder);
