@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Logging;
+using Quellmark.Backend;
+using Quellmark.Net;
 
 namespace Quellmark.Dev;
 
@@ -24,6 +26,9 @@ public sealed partial class Device
     /// <summary>Every line that the game has logged.</summary>
     public IReadOnlyList<string> LogLines => log;
 
+    /// <summary>The backend's own side, for playing its operator.</summary>
+    public BackendService Backend => Table.Backend;
+
     Table Table => setup.Table;
 
     /// <summary>The port that a device listens on when it hosts.</summary>
@@ -33,8 +38,9 @@ public sealed partial class Device
     {
         for (int i = 0; i < frames; i++)
         {
+            AwaitTraffic();
             if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
-            if (Table.Players > 1) Thread.Sleep(1);
+            AwaitTraffic();
             Table.Frames.SignalAndWait();
 
             if (!Table.Failures.IsEmpty) throw new OperationCanceledException();
@@ -114,6 +120,12 @@ public sealed partial class Device
         });
         Texts.Language = setup.Language;
         Step();
+    }
+
+    /// <summary>Lets the sockets keep up, so that a message takes a frame or two however fast the frames come.</summary>
+    static void AwaitTraffic()
+    {
+        for (int tries = 0; tries < 1000 && !NetworkSession.IsTrafficSettled; tries++) Thread.Sleep(tries < 20 ? 0 : 1);
     }
 
     void Note(LogLevel level, string message)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using Quellmark.Backend;
 
 namespace Quellmark.Dev;
 
@@ -17,6 +18,11 @@ public sealed class Playtest : IDisposable
     static readonly DateTimeOffset firstDay = new(2030, 3, 4, 3, 0, 0, TimeSpan.Zero);
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-");
+
+    public Playtest() => Backend = new BackendService(Path.Combine(folder.FullName, "backend"), Clock);
+
+    /// <summary>The one backend that all devices sign in to.</summary>
+    public BackendService Backend { get; }
 
     /// <summary>The date and time of all devices. Advancing it between two plays lets time pass with the game off.</summary>
     public SteppedClock Clock { get; } = new(firstDay);
@@ -43,7 +49,7 @@ public sealed class Playtest : IDisposable
     public void Play(params Action<Device>?[] scripts)
     {
         using var frames = new Barrier(scripts.Count(script => script is not null), _ => Clock.Advance(Device.FrameTime));
-        var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Clock, Clock.Advance, [], []);
+        var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Backend, Clock, Clock.Advance, [], []);
 
         var threads = scripts.Index().Where(seat => seat.Item is not null).Select(seat => new Thread(() =>
             DeviceContext.Invoke(Device.Live, new DeviceSetup(
@@ -54,7 +60,11 @@ public sealed class Playtest : IDisposable
         if (table.Failures.TryPeek(out string? first)) throw new PlaytestException(first);
     }
 
-    public void Dispose() => folder.Delete(recursive: true);
+    public void Dispose()
+    {
+        Backend.Dispose();
+        folder.Delete(recursive: true);
+    }
 
     static ushort FreePort()
     {
@@ -64,9 +74,9 @@ public sealed class Playtest : IDisposable
     }
 }
 
-/// <summary>What the devices of one play have in common. Only types of the base library can be shared between them.</summary>
-sealed record Table(Barrier Frames, ushort[] Ports, TimeProvider Clock, Action<TimeSpan> AdvanceClock,
-    ConcurrentDictionary<string, int> Arrivals, ConcurrentQueue<string> Failures)
+/// <summary>What the devices of one play have in common. The game's own types cannot be shared between them.</summary>
+sealed record Table(Barrier Frames, ushort[] Ports, BackendService Backend, TimeProvider Clock,
+    Action<TimeSpan> AdvanceClock, ConcurrentDictionary<string, int> Arrivals, ConcurrentQueue<string> Failures)
 {
     public int Players { get; } = Frames.ParticipantCount;
 }

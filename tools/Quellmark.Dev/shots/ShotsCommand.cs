@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.CommandLine;
+using Quellmark.Baker;
 
 namespace Quellmark.Dev;
 
@@ -45,6 +46,8 @@ static class ShotsCommand
                 failures.Enqueue($"{trip.tour.GetType().Name} in {trip.language}: {failure.Message}");
             }
         });
+
+        if (only == "") ContactSheets.Write(Path.Combine(ContentFolders.Locate().Sources, "Art"), Path.Combine(folder, "art"), "");
 
         foreach (string failure in failures) Console.Error.WriteLine(failure);
         Console.WriteLine($"The pictures are in {folder}.");
