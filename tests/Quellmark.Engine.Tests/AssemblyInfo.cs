@@ -1,0 +1,2 @@
+// The engine's state is process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,84 @@
+using CsCheck;
+
+namespace Quellmark.Engine.Tests;
+
+public class NavigationTests : EngineTest
+{
+    static readonly string[] ground =
+    [
+        "..........",
+        ".######...",
+        "......#.##",
+        "..#...#.#.",
+        "...#..#.##",
+        "......#...",
+    ];
+
+    readonly NavAgent agent;
+
+    public NavigationTests()
+    {
+        var grid = new NavGrid(default, 1, ground[0].Length, ground.Length);
+        foreach (var (y, row) in ground.Reverse().Index())
+            foreach (var (x, cell) in row.Index()) grid[x, y] = cell == '.';
+        Navigation.Add(grid);
+        agent = new Node("walker") { Position = new(0.5f, 0.5f) }.Add(new NavAgent { Speed = 5 });
+    }
+
+    [Fact]
+    public void An_agent_gets_anywhere_reachable_without_leaving_the_ground()
+    {
+        Gen.Select(Gen.Float[-3, 13], Gen.Float[-3, 9], (x, y) => new Vector2(x, y)).Sample(wish =>
+        {
+            bool isReachable = Navigation.Connects(agent.Position, wish);
+            agent.Destination = wish;
+            var goal = agent.Destination;
+
+            for (int frame = 0; frame < 400 && (agent.HasPath || agent.PathPending); frame++)
+            {
+                Step();
+                Assert.True(agent.IsOnMesh, $"left the ground at {agent.Position}");
+            }
+
+            Assert.Equal(isReachable ? wish : goal, agent.Position);
+        }, threads: 1, iter: 500);
+    }
+
+    [Fact]
+    public void A_path_is_straight_between_the_corners_it_must_turn()
+    {
+        List<Vector2> corners = [];
+
+        Assert.True(Navigation.TryFindPath(new(5.5f, 0.5f), new(7.5f, 0.5f), corners));
+
+        Assert.InRange(corners.Count, 5, 6);
+        Assert.False(Navigation.TryFindPath(new(6.5f, 0.5f), default, corners));
+    }
+
+    [Fact]
+    public void An_agent_halts_at_its_stopping_distance_and_comes_to_rest()
+    {
+        (agent.StoppingDistance, agent.Destination) = (2, new Vector2(5.5f, 0.5f));
+        Step(50);
+
+        Assert.Equal(3.5f, agent.Position.X, tolerance: 0.01f);
+        Assert.True(agent.RemainingDistance <= agent.StoppingDistance);
+        Assert.Equal(Vector2.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void A_pushed_agent_slides_along_a_wall_and_stops_when_the_pushing_does()
+    {
+        agent.Warp(new(5.5f, 0.5f));
+        for (int frame = 0; frame < 20; frame++)
+        {
+            agent.Velocity = new(5, 5);
+            Step();
+        }
+
+        Step(5);
+
+        Assert.InRange(agent.Position.X, 5.8f, 6);
+        Assert.Equal(2.5f, agent.Position.Y, tolerance: 0.01f);
+    }
+}

@@ -1,0 +1,149 @@
+namespace Quellmark.Engine.Tests;
+
+public class SceneTests : EngineTest
+{
+    sealed class Diary : Component
+    {
+        public readonly List<string> lines = [];
+        public Action? onFrame;
+
+        protected override void OnCreate() => lines.Add("create");
+        protected override void OnEnable() => lines.Add("enable");
+        protected override void OnStart() => lines.Add("start");
+        protected override void OnLateFrame() => lines.Add("late");
+        protected override void OnDisable() => lines.Add("disable");
+        protected override void OnDestroy() => lines.Add("destroy");
+
+        protected override void OnFrame()
+        {
+            lines.Add("frame");
+            onFrame?.Invoke();
+        }
+    }
+
+    sealed class Links : Component
+    {
+        public Node? inside, outside;
+        public List<Diary> diaries = [];
+    }
+
+    [Fact]
+    public void Callbacks_wait_for_an_active_node_and_come_in_order()
+    {
+        var parent = new Node("parent");
+        parent.SetActive(false);
+        var diary = new Node("child", parent).Add<Diary>();
+        Step();
+        Assert.Empty(diary.lines);
+
+        parent.SetActive(true);
+        Step();
+        diary.Enabled = false;
+        diary.Enabled = true;
+        Step();
+        parent.Destroy();
+        Step();
+
+        Assert.Equal("create enable start frame late disable enable frame late disable destroy", string.Join(' ', diary.lines));
+        Assert.False(diary.Exists());
+    }
+
+    [Fact]
+    public void A_frame_survives_a_component_that_throws_and_one_destroyed_in_its_middle()
+    {
+        var (thrower, victim, bystander) = (new Node("a").Add<Diary>(), new Node("b").Add<Diary>(), new Node("c").Add<Diary>());
+        thrower.onFrame = () =>
+        {
+            victim.Node.Destroy();
+            throw new InvalidOperationException("boom");
+        };
+
+        Step();
+
+        Assert.DoesNotContain("frame", victim.lines);
+        Assert.Contains("frame", bystander.lines);
+        Assert.Equal(1, Errors.RemoveAll(error => error.Contains("boom")));
+    }
+
+    [Fact]
+    public void Timers_and_routines_follow_scaled_time_and_end_with_their_object()
+    {
+        var owner = new Node("owner").Add<Diary>();
+        int ticks = 0, laps = 0;
+        owner.Every(0.25f, () => ticks++);
+        owner.Run(Laps());
+
+        Step(55);
+        Assert.Equal((4, 3), (ticks, laps));
+
+        Time.Scale = 0;
+        Step(50);
+        Time.Scale = 1;
+        owner.Node.Destroy();
+        Step(50);
+        Assert.Equal((4, 3), (ticks, laps));
+
+        IEnumerable<Wait> Laps()
+        {
+            for (laps = 1; ; laps++) yield return Wait.Seconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public void Children_follow_a_parent_that_moves_and_mirrors()
+    {
+        var parent = new Node("parent");
+        var child = new Node("child", parent) { LocalPosition = new(1, 2) };
+        Assert.Equal(new Vector2(1, 2), child.Position);
+
+        (parent.Position, parent.YRotation) = (new Vector2(10, 0), 180);
+        Assert.Equal(new Vector2(9, 2), child.Position);
+
+        child.Position = new(12, 0);
+        Assert.Equal(new Vector2(-2, 0), child.LocalPosition);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_subtree_refers_to_itself_and_shares_what_lies_outside()
+    {
+        var (original, outside) = (new Node("original").Add<Links>(), new Node("outside"));
+        var diary = new Node("inside", original.Node).Add<Diary>();
+        (original.inside, original.outside, original.diaries) = (diary.Node, outside, [diary]);
+
+        var copy = Node.Instantiate(original);
+
+        Assert.Same(copy.Node.Children[0], copy.inside);
+        Assert.Same(copy.inside!.Get<Diary>(), Assert.Single(copy.diaries));
+        Assert.Same(outside, copy.outside);
+        Assert.Same(diary, Assert.Single(original.diaries));
+    }
+
+    [Fact]
+    public void Loading_a_scene_replaces_all_but_what_outlives_it()
+    {
+        Open("Next: {children: [{name: arrival}]}", "Scenes/scenes.yaml");
+        var (doomed, kept) = (new Node("doomed"), new Node("kept") { OutlivesScene = true });
+
+        Scenes.Load("Next");
+        Step();
+
+        Assert.False(doomed.Exists());
+        Assert.Equal([kept, Scenes.Find("arrival")], Scenes.Roots);
+    }
+
+    [Fact]
+    public void Preferences_reach_their_file_within_a_frame_and_a_damaged_file_starts_afresh()
+    {
+        string path = Path.Combine(Folder.FullName, "preferences.json");
+        File.WriteAllText(path, "{\"volume\": ");
+        Prefs.Open(path);
+        Assert.Equal(1, Prefs.GetFloat("volume", 1));
+
+        Prefs.SetFloat("volume", 0.25f);
+        Step();
+        Prefs.Open(path);
+
+        Assert.Equal(0.25f, Prefs.GetFloat("volume"));
+        Prefs.Open(null);
+    }
+}
