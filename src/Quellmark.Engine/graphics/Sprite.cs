@@ -1,7 +1,11 @@
 namespace Quellmark.Engine;
 
 /// <summary>Distances inward from the four edges of a rectangle.</summary>
-public readonly record struct Edges(float Left, float Top, float Right, float Bottom);
+public readonly record struct Edges(float Left, float Top, float Right, float Bottom)
+{
+    /// <summary>What the edges take from a rectangle's width and height.</summary>
+    public Vector2 Size => new(Left + Right, Top + Bottom);
+}
 
 /// <summary>A named rectangle of a texture. All measures are texture pixels, with y down.</summary>
 /// <param name="Pivot">The point that sits on the node, from the rectangle's top left corner.</param>

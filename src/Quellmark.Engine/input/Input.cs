@@ -29,6 +29,9 @@ public static class Input
     public static bool IsDown(Key key) => held.Contains(key);
     public static bool WasPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>Keeps a key press that has been dealt with from also reaching the game.</summary>
+    internal static void Swallow(Key key) => pressed.Remove(key);
+
     internal static void BeginFrame()
     {
         pressed.Clear();

@@ -36,6 +36,8 @@ public static class GameLoop
 
         foreach (var handler in Delegate.EnumerateInvocationList(FrameEnding)) Log.Guard(handler);
         StartNewcomers();
+        Canvas.Refresh();
+        Pointer.Hover();
     }
 
     /// <summary>Tells every active component that the program is ending, then destroys the whole scene.</summary>

@@ -18,7 +18,7 @@ public sealed partial class TextLayout
     TextStyle style;
     Vector2? arrangedFor;
     float fontSize;
-    bool overflows;
+    bool overflows, hasCutWord;
 
     public static IGlyphSource Glyphs { get; set; } = new BlockGlyphs();
 
@@ -68,13 +68,15 @@ public sealed partial class TextLayout
             // The air above the first line and below the last may stick out.
             var needed = BreakLines(fontSize, box.X) - new Vector2(0, (LineHeight - 1) * fontSize);
             overflows = letters.Count > 0 && (needed.X > box.X * Slack || needed.Y > box.Y * Slack);
-            if (!overflows || fontSize <= smallest || smallest <= 0) return;
+            bool splitsLabel = hasCutWord && lines.Count == 2;
+            if (!(overflows || splitsLabel) || fontSize <= smallest || smallest <= 0) return;
         }
     }
 
     Vector2 BreakLines(float size, float width)
     {
         lines.Clear();
+        hasCutWord = false;
         float room = style.Wrap ? width * Slack / size : float.PositiveInfinity, widest = 0;
         for (int start = 0; start <= letters.Count;)
         {
@@ -103,6 +105,7 @@ public sealed partial class TextLayout
             if (pen > room && whole.End > start)
             {
                 // A word longer than the line is cut where the room ends.
+                hasCutWord |= afterBreak == start;
                 if (afterBreak == start) return whole;
                 next = afterBreak;
                 return upToBreak;
