@@ -9,6 +9,8 @@ namespace Quellmark.Dev;
 /// <summary>One player's running game, as a script drives it. Any logged error that was not expected fails the script.</summary>
 public sealed partial class Device
 {
+    const int FramesBetweenReadings = 60;
+
     public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
 
     /// <summary>Sockets work in real time, so a wait that depends on another device lasts at least this long.</summary>
@@ -45,6 +47,7 @@ public sealed partial class Device
 
             if (!Table.Failures.IsEmpty) throw new OperationCanceledException();
             FailOnErrors();
+            if (Time.FrameCount % FramesBetweenReadings == 0) FailOnMissingTexts();
         }
     }
 
@@ -117,6 +120,7 @@ public sealed partial class Device
             Port = PortOf(Number),
             Clock = Table.Clock,
             Seed = setup.Seed,
+            Backend = Backend.Connect(),
         });
         Texts.Language = setup.Language;
         Step();
