@@ -39,11 +39,9 @@ static int Report(Action work)
         work();
         return 0;
     }
-    catch (Exception failure) when (Cause(failure) is SourceException or IOException or ArgumentException)
+    catch (Exception failure) when (failure is SourceException or IOException or ArgumentException)
     {
-        Console.Error.WriteLine(Cause(failure).Message);
+        Console.Error.WriteLine(failure.Message);
         return 1;
     }
 }
-
-static Exception Cause(Exception failure) => failure is AggregateException { InnerException: { } first } ? first : failure;

@@ -14,7 +14,7 @@ public static class ArtBaker
             foreach (var (name, sprite) in atlas.Sprites)
             {
                 if (!all.Sprites.TryAdd(name, sprite with { Page = sprite.Page + all.Pages.Count }))
-                    throw new SourceException(new(library.Files[^1], 1, ""), $"another folder also declares {name}");
+                    throw Clash(library, name);
             }
             all.Pages.AddRange(atlas.Pages);
         }
@@ -35,6 +35,9 @@ public static class ArtBaker
         Console.WriteLine($"Baked {library.Name}: {atlas.Sprites.Count} sprites on {atlas.Pages.Count} page(s)");
         return atlas;
     }
+
+    static SourceException Clash(Library library, string name) =>
+        new(library.Run().First(sprite => name.EndsWith(sprite.Name)).Origin, $"another folder also declares {name}");
 
     static string Fingerprint(Library library) => Convert.ToHexString(SHA256.HashData(
         [.. typeof(ArtBaker).Module.ModuleVersionId.ToByteArray(), .. library.Files.SelectMany(File.ReadAllBytes)]));

@@ -7,12 +7,12 @@ sealed record Picture(SpriteSource Source, Raster Raster, SKPoint Pivot)
     {
         var drawing = library.Draw(sprite);
         var detail = sprite.Detail;
-        var painter = new Painter(null!, SKMatrix.CreateScale(detail, detail), detail, Style.Solid);
-        var area = SKRectI.Ceiling(
-            sprite.Size is { } size ? painter.Matrix.MapRect(SKRect.Create(size)) : painter.Extent(drawing), outwards: true);
-        var matrix = painter.Matrix.PostConcat(SKMatrix.CreateTranslation(-area.Left, -area.Top));
+        var scale = SKMatrix.CreateScale(detail, detail);
+        var extent = sprite.Size is { } size ? scale.MapRect(SKRect.Create(size)) : drawing.Extent(scale, detail);
+        var area = SKRectI.Ceiling(extent, outwards: true);
+        var matrix = scale.PostConcat(SKMatrix.CreateTranslation(-area.Left, -area.Top));
         var raster = Raster.Paint(
-            area.Width, area.Height, canvas => (painter with { Canvas = canvas, Matrix = matrix }).Paint(drawing));
+            area.Width, area.Height, canvas => new Painter(canvas, matrix, detail, Style.Solid).Paint(drawing));
         var pivot = matrix.MapPoint(sprite.Pivot);
         if (sprite.Size is not null) return new Picture(sprite, raster, pivot);
 
@@ -20,10 +20,20 @@ sealed record Picture(SpriteSource Source, Raster Raster, SKPoint Pivot)
         return new Picture(sprite, raster.Crop(visible), pivot - visible.Location);
     }
 
-    public static List<Picture> PaintAll(Library library, IEnumerable<SpriteSource> sprites) =>
-        [.. sprites.AsParallel().AsOrdered().Select(sprite => Paint(library, sprite))];
+    public static List<Picture> PaintAll(Library library, IEnumerable<SpriteSource> sprites)
+    {
+        try
+        {
+            return [.. sprites.AsParallel().AsOrdered().Select(sprite => Paint(library, sprite))];
+        }
+        catch (AggregateException failures) when (failures.InnerException is SourceException first)
+        {
+            throw first;
+        }
+    }
 
-    /// <summary>The picture in plain white, for the flash of a hit.</summary>
-    public Picture Silhouette() =>
-        this with { Source = Source with { Name = $"silhouette/{Source.Name}" }, Raster = Raster.Whitened() };
+    /// <summary>The picture in plain white, for the flash of a hit. That is so brief that half the detail will do.</summary>
+    public Picture Silhouette() => new(
+        Source with { Name = $"silhouette/{Source.Name}", Detail = Source.Detail / 2 },
+        Raster.WhiteAtHalfSize(), new SKPoint(Pivot.X / 2, Pivot.Y / 2));
 }

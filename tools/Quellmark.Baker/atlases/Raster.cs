@@ -59,7 +59,15 @@ sealed record Raster(int Width, int Height)
             Array.Copy(part.Pixels, y * part.Width, Pixels, (top + y) * Width + left, part.Width);
     }
 
-    public Raster Whitened() => this with { Pixels = Array.ConvertAll(Pixels, pixel => (pixel >> AlphaShift) * EveryChannel) };
+    public Raster WhiteAtHalfSize()
+    {
+        const uint SamplesPerPixel = 4;
+        var half = new Raster((Width + 1) / 2, (Height + 1) / 2);
+        for (var index = 0; index < Pixels.Length; index++)
+            half.Pixels[index / Width / 2 * half.Width + index % Width / 2] += Pixels[index] >> AlphaShift;
+        foreach (ref var pixel in half.Pixels.AsSpan()) pixel = pixel / SamplesPerPixel * EveryChannel;
+        return half;
+    }
 
     public SKImage ToImage() => SKImage.FromPixelCopy(Info, MemoryMarshal.AsBytes<uint>(Pixels));
 

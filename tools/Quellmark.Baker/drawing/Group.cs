@@ -23,6 +23,8 @@ sealed record Group(List<Figure> Figures) : Figure
     /// <summary>Outlines grow and shrink with the figures; otherwise they keep their width.</summary>
     public bool ScalesPen { get; init; }
 
+    public bool NeedsLayer => IsLayer || Cuts || Alpha < 1 || Blur > 0 || Halo is not null;
+
     public override float Spread =>
         BlurReach * (Blur + (Halo?.Radius ?? 0)) + Figures.Select(figure => figure.Spread).DefaultIfEmpty().Max();
 

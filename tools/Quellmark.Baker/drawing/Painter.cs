@@ -9,7 +9,7 @@ readonly record struct Painter(SKCanvas Canvas, SKMatrix Matrix, float Pen, Styl
     const float MaxShadowDepth = 9;
     const float RimShare = 0.35f;
     static readonly SKColor RimLight = new(0xFF, 0xFA, 0xE0, 0x58);
-    static readonly SKColor DetailTone = new(0xFF, 0xB0, 0x90);
+    static readonly SKColor DetailTone = new(0xFF, 0xE4, 0xD8);
 
     float InkWidth => (Style.Ink ?? 0) * Pen;
 
@@ -33,7 +33,7 @@ readonly record struct Painter(SKCanvas Canvas, SKMatrix Matrix, float Pen, Styl
         if (group.Alpha == 0) return;
 
         using var restore = new SKAutoCanvasRestore(Canvas);
-        if (group.IsLayer || group.Cuts || group.Alpha < 1 || group.Blur > 0 || group.Halo is not null) BeginLayer(group);
+        if (group.NeedsLayer) BeginLayer(group);
         if (group.Contour > 0)
             foreach (var figure in group.Figures) PaintContour(figure, group.Contour * Pen);
         foreach (var figure in group.Figures) Paint(figure);
@@ -51,15 +51,8 @@ readonly record struct Painter(SKCanvas Canvas, SKMatrix Matrix, float Pen, Styl
             BlendMode = group.Cuts ? SKBlendMode.DstOut : SKBlendMode.SrcOver,
             ImageFilter = halo ?? blur,
         };
-        Canvas.SaveLayer(Extent(new Group(group.Figures) { Blur = group.Blur, Halo = group.Halo }), paint);
-    }
-
-    /// <summary>A box of pixels that is sure to hold all of a figure's paint.</summary>
-    public SKRect Extent(Figure figure)
-    {
-        const float OutlineRoom = 8;
-        var margin = (figure.Spread + OutlineRoom) * Pen;
-        return SKRect.Inflate(figure.Bounds(Matrix), margin, margin);
+        // The group's own placement is in Matrix already, and here a cut needs room like any other figure.
+        Canvas.SaveLayer((group with { Matrix = SKMatrix.Identity, Cuts = false }).Extent(Matrix, Pen), paint);
     }
 
     void PaintContour(Figure figure, float width)
@@ -92,7 +85,7 @@ readonly record struct Painter(SKCanvas Canvas, SKMatrix Matrix, float Pen, Styl
         if (InkWidth > 0) Stroke(path, Style.Edge ?? Palette.Outline(shape.Fill.Main), InkWidth);
     }
 
-    /// <summary>Details are lit apart from their shape: the blue shadow of a robe would turn its gold trim to mud.</summary>
+    /// <summary>Details are lit apart from their shape: a robe's blue shadow would muddy its gold trim.</summary>
     void PaintDetails(List<Figure> details, SKPath path)
     {
         Canvas.SaveLayer();

@@ -1,12 +1,14 @@
 namespace Quellmark.Baker;
 
 /// <summary>Runs source lines: declares the sprites among them and turns the rest into figures.</summary>
-sealed class Interpreter(Library library, SpriteSource? drawn = null)
+sealed class Interpreter(Library library, SpriteSource? drawn = null, int depth = 0)
 {
     const int MaxDepth = 100;
 
     /// <summary>The lines being run, outermost first.</summary>
     readonly List<SourceLine> trail = [];
+
+    int Depth => depth + trail.Count;
 
     public List<Figure> Run(List<SourceLine> lines, Scope scope)
     {
@@ -16,7 +18,7 @@ sealed class Interpreter(Library library, SpriteSource? drawn = null)
             trail.Add(line);
             try
             {
-                if (trail.Count > MaxDepth) throw new FormatException("a definition calls itself without end");
+                if (Depth > MaxDepth) throw new FormatException("a drawing uses itself without end");
                 var statement = new Statement(line.Text, name => Variable(name, scope));
                 figures.AddRange(Execute(statement, line.Body, scope));
                 statement.RefuseLeftovers();
@@ -60,12 +62,12 @@ sealed class Interpreter(Library library, SpriteSource? drawn = null)
         "group" => Run(body, new Scope(scope)),
         "children" => scope.Children is var (lines, caller) ? Run(lines, new Scope(caller)) : [],
         "stamp" => [Stamp(statement.RequiredWord("a sprite's name"))],
-        _ when Geometry.IsShape(statement.Verb) => [Shape.Read(statement, library.Palette, Run(body, new Scope(scope)))],
+        var verb when Geometry.IsShape(verb) => [Shape.Read(statement, library.Palette, Run(body, new Scope(scope)))],
         _ => Call(statement, body, scope),
     };
 
     Group Stamp(string name) => library.Sprites.TryGetValue(name, out var sprite)
-        ? library.Draw(sprite) with { ScalesPen = true }
+        ? library.Draw(sprite, Depth) with { ScalesPen = true }
         : throw new FormatException($"there is no sprite {name}");
 
     List<Figure> Call(Statement statement, List<SourceLine> body, Scope caller)

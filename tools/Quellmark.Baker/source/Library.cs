@@ -32,12 +32,13 @@ sealed class Library
     /// <summary>The sprites and sheets that the folder itself declares.</summary>
     public List<SpriteSource> Run()
     {
+        Sprites.Clear();
         new Interpreter(this).Run(program, new Scope());
         return [.. Sprites.Values.Where(sprite => Path.GetDirectoryName(sprite.Origin.File) == ownFolder)];
     }
 
-    public Group Draw(SpriteSource sprite) => new(
-        new Interpreter(this, sprite).Run(sprite.Lines, new Scope(sprite.Scope)))
+    public Group Draw(SpriteSource sprite, int depth = 0) => new(
+        new Interpreter(this, sprite, depth).Run(sprite.Lines, new Scope(sprite.Scope)))
     {
         Contour = sprite.Contour, IsLayer = true,
     };

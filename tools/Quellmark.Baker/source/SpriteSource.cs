@@ -14,7 +14,7 @@ sealed record SpriteSource(string Name, SourceLine Origin, List<SourceLine> Line
     public float[]? Border { get; private init; }
 
     /// <summary>Baked pixels to one step of the drawing.</summary>
-    public float Detail { get; private init; }
+    public float Detail { get; init; }
 
     /// <summary>Steps of the drawing to one unit of the world or the canvas.</summary>
     public float Unit { get; private init; }
