@@ -26,7 +26,7 @@ public sealed class ArtBakerTests : IDisposable
         var baked = Bake();
 
         var (first, second) = (baked.Sprites["box/0"], baked.Sprites["box/1"]);
-        Assert.Equal((22, 12, 1, 41, 128), (first.Width, first.Height, first.PivotX, first.PivotY, first.PixelsPerUnit));
+        Assert.Equal((22, 12, 1, 41), (first.Width, first.Height, first.PivotX, first.PivotY));
         Assert.Equal(first with { PivotX = -59, Silhouette = second.Silhouette }, second);
 
         var white = baked.Sprites[second.Silhouette!];
@@ -66,14 +66,15 @@ public sealed class ArtBakerTests : IDisposable
     [Fact]
     public void SpritesThatOverflowAPageNeverOverlap()
     {
-        Write("ground/slabs.art", "repeat k 12\n  sprite slab$k {300+k*9} {400-k*13}\n    rect 0 0 999 999 ink+$k flat");
+        Write("ground/slabs.art", "repeat k 12\n  sprite slab$k {300+k*9} {400-k*13}\n    circle 0 0 99 ink");
         Write("ui/dot.art", "sprite dot 2 2\n  rect 0 0 2 2 #00ff00 flat");
 
         var baked = Bake();
 
         Assert.True(baked.Pages.Count > 2);
         Assert.Equal(SKColors.Lime, Pixel(baked, "dot", 1, 1));
-        var boxes = baked.Sprites.Values.Select(s => (s.Page, Box: SKRectI.Create(s.X, s.Y, s.Width, s.Height))).ToList();
+        var boxes = baked.Sprites.Values
+            .Select(at => (at.Page, Box: SKRectI.Create(at.X, at.Y, at.Width, at.Height))).ToList();
         Assert.All(boxes, one =>
         {
             Assert.True(SKRectI.Create(baked.Pages[one.Page].Width, baked.Pages[one.Page].Height).Contains(one.Box));

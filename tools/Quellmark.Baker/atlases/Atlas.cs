@@ -52,8 +52,9 @@ static class Atlas
     static Manifest.Sprite Describe(Picture picture, int page, SKPointI corner, string? silhouette)
     {
         var (source, raster, pivot) = picture;
+        var border = source.Border?.Select(side => (int)(side * source.Detail)).ToArray();
         return new Manifest.Sprite(
             page, corner.X + Padding, corner.Y + Padding, raster.Width, raster.Height, pivot.X, pivot.Y,
-            source.Unit * source.Detail, source.Border?.Select(side => (int)(side * source.Detail)).ToArray(), silhouette);
+            source.Unit * source.Detail, border, silhouette);
     }
 }

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Quellmark.Baker;
 
-/// <summary>Pictures for judging the art: each source file's sprites with their names, and the declared sheets.</summary>
+/// <summary>Pictures for judging the art: each source file's sprites, named, and the declared sheets.</summary>
 public static class ContactSheets
 {
     const int Width = 1560;

@@ -24,7 +24,7 @@ public sealed record Manifest(List<Manifest.Page> Pages, Dictionary<string, Mani
 
     public static Manifest Load(string path) => JsonSerializer.Deserialize<Manifest>(File.ReadAllBytes(path), Json)!;
 
-    /// <summary>Replaces the file in one step, so that neither a running game nor an aborted bake meets half of it.</summary>
+    /// <summary>Replaces the file in one step, so that nobody ever reads half of it.</summary>
     public void Save(string path)
     {
         File.WriteAllBytes(path + ".new", JsonSerializer.SerializeToUtf8Bytes(this, Json));

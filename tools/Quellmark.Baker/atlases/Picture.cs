@@ -32,7 +32,7 @@ sealed record Picture(SpriteSource Source, Raster Raster, SKPoint Pivot)
         }
     }
 
-    /// <summary>The picture in plain white, for the flash of a hit. That is so brief that half the detail will do.</summary>
+    /// <summary>The picture in plain white, for the brief flash of a hit; half the detail will do.</summary>
     public Picture Silhouette() => new(
         Source with { Name = $"silhouette/{Source.Name}", Detail = Source.Detail / 2 },
         Raster.WhiteAtHalfSize(), new SKPoint(Pivot.X / 2, Pivot.Y / 2));

@@ -13,7 +13,8 @@ sealed record Raster(int Width, int Height)
 
     SKImageInfo Info => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
-    public string Fingerprint() => $"{Width} {Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes<uint>(Pixels)))}";
+    public string Fingerprint() =>
+        $"{Width} {Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes<uint>(Pixels)))}";
 
     public static Raster Paint(int width, int height, Action<SKCanvas> paint)
     {
@@ -34,8 +35,9 @@ sealed record Raster(int Width, int Height)
         {
             var row = Pixels.AsSpan(y * Width, Width);
             if (row.IndexOfAnyExcept(0u) is not (>= 0 and var first)) continue;
-            box = new SKRectI(
-                Math.Min(box.Left, first), Math.Min(box.Top, y), Math.Max(box.Right, row.LastIndexOfAnyExcept(0u) + 1), y + 1);
+
+            var end = row.LastIndexOfAnyExcept(0u) + 1;
+            box = new SKRectI(Math.Min(box.Left, first), Math.Min(box.Top, y), Math.Max(box.Right, end), y + 1);
         }
         return box.Height > 0 ? SKRectI.Inflate(box, 1, 1) : SKRectI.Create(1, 1);
     }

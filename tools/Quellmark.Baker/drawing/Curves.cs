@@ -3,7 +3,7 @@ namespace Quellmark.Baker;
 /// <summary>Smooth curves through points, and brush strokes along them.</summary>
 static class Curves
 {
-    /// <summary>A handle's length as a share of its segment: four points on a circle then give nearly that circle.</summary>
+    /// <summary>A handle's length as a share of its segment, chosen so that four points make a circle.</summary>
     const float HandleShare = 0.37f;
     const int StrokeSamples = 40;
     const int CapSamples = 8;

@@ -10,7 +10,8 @@ sealed record Fill(SKColor[] Colors, float Angle, bool IsRadial)
     {
         if (Colors is [var only]) return SKShader.CreateColor(only);
 
-        var toBox = matrix.PreConcat(SKMatrix.CreateScaleTranslation(box.Width / 2, box.Height / 2, box.MidX, box.MidY));
+        var toBox = matrix.PreConcat(
+            SKMatrix.CreateScaleTranslation(box.Width / 2, box.Height / 2, box.MidX, box.MidY));
         if (IsRadial) return SKShader.CreateRadialGradient(default, 1, Colors, null, SKShaderTileMode.Clamp, toBox);
 
         var (sin, cos) = float.SinCosPi(Angle / 180);

@@ -33,11 +33,13 @@ sealed partial class Palette
             throw new FormatException($"'{text}' is not a colour");
 
         color = Tone(color, parts.Groups["tone"].Captures.Sum(step => Statement.ParseNumber(step.Value)));
-        var opacity = parts.Groups["alpha"] is { Success: true } percent ? Statement.ParseNumber(percent.Value) / 100 : 1;
+        if (parts.Groups["alpha"] is not { Success: true } percent) return color;
+
+        var opacity = Statement.ParseNumber(percent.Value) / 100;
         return color.WithAlpha((byte)Math.Clamp(color.Alpha * opacity, 0, byte.MaxValue));
     }
 
-    /// <summary>What a colour is multiplied by in shadow: cool, but leaning to its own hue so as not to go grey.</summary>
+    /// <summary>What a colour is multiplied by in shadow: cool, but with enough of its hue not to go grey.</summary>
     public static SKColor ShadowFilter(SKColor color)
     {
         color.ToHsv(out var hue, out var saturation, out _);
@@ -55,8 +57,8 @@ sealed partial class Palette
 
         var filter = ShadowFilter(color);
         byte Darken(byte channel, byte by) => (byte)(channel * MathF.Pow(by / 255f, -steps));
-        return new SKColor(
-            Darken(color.Red, filter.Red), Darken(color.Green, filter.Green), Darken(color.Blue, filter.Blue), color.Alpha);
+        return new SKColor(Darken(color.Red, filter.Red), Darken(color.Green, filter.Green),
+            Darken(color.Blue, filter.Blue), color.Alpha);
     }
 
     static SKColor Mix(SKColor from, SKColor to, float share)

@@ -32,7 +32,8 @@ sealed record Placement(Group Group, bool Mirrors, SKPoint? Fit)
         if (box.IsEmpty) throw new FormatException("there is nothing to fit");
 
         var scale = Math.Min(size.X / box.Width, size.Y / box.Height);
-        return group with { Matrix = SKMatrix.CreateScaleTranslation(scale, scale, -box.MidX * scale, -box.MidY * scale) };
+        var centred = SKMatrix.CreateScaleTranslation(scale, scale, -box.MidX * scale, -box.MidY * scale);
+        return group with { Matrix = centred };
     }
 
     static SKMatrix ReadMatrix(Statement statement)

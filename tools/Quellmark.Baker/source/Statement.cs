@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Quellmark.Baker;
 
-/// <summary>A line with its variables filled in, split into a verb, plain words and <c>name=value</c> options.</summary>
+/// <summary>A line with its variables filled in, split into a verb, words and <c>name=value</c> options.</summary>
 /// <remarks>Reading an option or flag takes it away, so whatever is left at the end is a mistake.</remarks>
 sealed partial class Statement
 {
