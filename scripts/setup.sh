@@ -6,7 +6,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 command -v dotnet >/dev/null || { echo "Quellmark needs the .NET 10 SDK: 'dotnet' is not on the PATH." >&2; exit 1; }
 
 game_packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
-  libfontconfig1 fontconfig fonts-noto-cjk)
+  libfontconfig1 fontconfig fonts-noto-cjk fonts-quicksand)
 test_packages=(xvfb xauth xdotool)
 
 # Installs those of the given Debian packages that are missing. Other systems are left to their own.

@@ -1,14 +1,13 @@
 namespace Quellmark.Engine;
 
 /// <summary>
-/// One picture of the game, as draw lists. Clear to <see cref="Background"/>, draw <see cref="World"/>, multiply it by
+/// One picture of the game, as draw lists. Draw <see cref="World"/> over black, multiply it by
 /// <see cref="Lights"/> drawn over <see cref="Ambient"/>, then draw <see cref="Overlay"/>.
 /// </summary>
 public sealed class Frame
 {
     readonly RenderQueue queue = new();
 
-    public Color Background { get; private set; }
     public DrawList World { get; } = new();
     public Color Ambient { get; private set; }
     public DrawList Lights { get; } = new();
@@ -25,11 +24,11 @@ public sealed class Frame
         World.Clear();
         Lights.Clear();
         Overlay.Clear();
-        (Background, Ambient) = (Color.Black, Color.White);
+        Ambient = Color.White;
 
         if (Camera.Main is { } camera)
         {
-            (Background, Ambient) = (camera.Background, Lighting.Ambient);
+            Ambient = Lighting.Ambient;
             queue.Draw(camera, World, Overlay);
             if (IsDark) Light.DrawAll(Lights, camera);
         }

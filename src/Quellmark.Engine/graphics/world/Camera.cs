@@ -11,8 +11,6 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view, in world units.</summary>
     [Design] public float OrthographicSize { get; set; } = 5.625f;
 
-    [Design] public Color Background { get; set; } = Color.Black;
-
     /// <summary>The part of the world that is on the screen.</summary>
     public Rect View => Rect.Around(Position, Screen.Size / PixelsPerUnit);
 
