@@ -33,6 +33,6 @@ public sealed class Frame
             if (IsDark) Light.DrawAll(Lights, camera);
         }
 
-        // TODO: Canvas.DrawAll(Overlay).
+        Canvas.DrawAll(Overlay);
     }
 }

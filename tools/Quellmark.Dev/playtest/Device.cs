@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Logging;
 using Quellmark.Backend;
+using Quellmark.Desktop;
 using Quellmark.Net;
 
 namespace Quellmark.Dev;
@@ -76,6 +77,9 @@ public sealed partial class Device
     /// <summary>Moves the date and time of all devices on, without running the frames in between.</summary>
     public void SkipAhead(TimeSpan span) => Table.AdvanceClock(span);
 
+    /// <summary>Saves a picture of the screen as it is now.</summary>
+    public void Shot(string name) => Snapshot.Save(Path.Combine(setup.ShotFolder, name + ".png"));
+
     /// <summary>Lets errors that contain this text be logged from now on.</summary>
     public void AllowError(string text) => expectedErrors.Add(text);
 
@@ -114,6 +118,7 @@ public sealed partial class Device
     void Start()
     {
         Log.Written += Note;
+        SystemGlyphs.Install();
         app = new GameApp(new GameOptions
         {
             DataFolder = setup.DataFolder,
