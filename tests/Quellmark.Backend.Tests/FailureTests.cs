@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Net;
-using System.Text.RegularExpressions;
 
 namespace Quellmark.Backend.Tests;
 
@@ -9,7 +7,7 @@ public class FailureTests() : KitTests(overHttp: true)
     [Fact]
     public void AKilledServiceLosesNoAcknowledgedWriteAndKitsFindItAgain()
     {
-        using var first = new ServeProcess(Path.Combine(Backend.Folder, "served"), "http://127.0.0.1:0");
+        using var first = new BackendProcess(Path.Combine(Backend.Folder, "served"));
         var ann = Backend.Device("Ann", TimeProvider.System, new HttpBackendConnection(first.Address));
         ann.SignIn();
         ann.Ask(new SetNickname("Ann"));
@@ -30,7 +28,7 @@ public class FailureTests() : KitTests(overHttp: true)
         ann.IsRefused(503, new GetAccount());
         ann.PollUntil(() => exit == ChatExit.ConnectionLost);
 
-        using var second = new ServeProcess(Path.Combine(Backend.Folder, "served"), first.Address.ToString());
+        using var second = new BackendProcess(Path.Combine(Backend.Folder, "served"), first.Address.ToString());
         ann.PollUntil(() => ann.Send(new GetServerTime()).Succeeded);
         var stored = ann.Ask(new GetRow(Tables.Characters, row)).Number("Level") ?? 0;
         Assert.InRange(stored, acknowledged, acknowledged + 1);
@@ -73,30 +71,5 @@ public class FailureTests() : KitTests(overHttp: true)
 
         Assert.NotEmpty(calls);
         Assert.All(calls, call => Assert.Equal(400, Backend.Service.Answer(call.Name, token: null, "?"u8).Status));
-    }
-
-    /// <summary><c>backend serve</c> as a process of its own; disposing kills it without warning.</summary>
-    sealed class ServeProcess : IDisposable
-    {
-        readonly Process process;
-
-        public ServeProcess(string folder, string urls)
-        {
-            var program = typeof(BackendService).Assembly.Location;
-            string[] arguments = [program, "serve", "--data-dir", folder, "--urls", urls];
-            process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
-            Match listening;
-            do listening = Regex.Match(process.StandardOutput.ReadLine()!, @"listening on: (\S+)");
-            while (!listening.Success);
-            Address = new Uri(listening.Groups[1].Value);
-        }
-
-        public Uri Address { get; }
-
-        public void Dispose()
-        {
-            process.Kill();
-            process.WaitForExit();
-        }
     }
 }

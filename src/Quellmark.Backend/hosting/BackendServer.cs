@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -54,12 +55,17 @@ public static class BackendServer
     static async Task AnswerAsync(BackendService service, HttpContext context)
     {
         var call = (string)context.Request.RouteValues["call"]!;
+        var reader = context.Request.BodyReader;
         Reply reply;
         try
         {
-            using var body = new MemoryStream();
-            await context.Request.BodyReader.CopyToAsync(body);
-            reply = service.Answer(call, TokenOf(context), body.GetBuffer().AsSpan(0, (int)body.Length));
+            // Asking for more than any request may hold reads to its end.
+            var body = (await reader.ReadAtLeastAsync(Limits.RequestBytes + 1)).Buffer;
+            using var copy = MemoryPool<byte>.Shared.Rent((int)body.Length);
+            var bytes = copy.Memory[..(int)body.Length];
+            body.CopyTo(bytes.Span);
+            reader.AdvanceTo(body.End);
+            reply = service.Answer(call, TokenOf(context), bytes.Span);
         }
         catch (BadHttpRequestException error)
         {

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Quellmark.Backend;
+
+/// <summary><c>backend serve</c> as a child process, for benchmarks and tests. Disposing kills it outright.</summary>
+public sealed class BackendProcess : IDisposable
+{
+    readonly Process process;
+
+    /// <summary>Returns once the service listens; by default on a free port.</summary>
+    public BackendProcess(string dataFolder, string url = "http://127.0.0.1:0")
+    {
+        string[] arguments = [GetType().Assembly.Location, "serve", "--data-dir", dataFolder, "--urls", url];
+        process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+
+        var listening = Match.Empty;
+        while (!listening.Success)
+        {
+            var line = process.StandardOutput.ReadLine() ?? throw new IOException("The backend did not start.");
+            listening = Regex.Match(line, @"listening on: (\S+)");
+        }
+        Address = new Uri(listening.Groups[1].Value);
+        _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+    }
+
+    public Uri Address { get; }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+}
