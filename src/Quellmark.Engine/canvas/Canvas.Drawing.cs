@@ -26,8 +26,13 @@ public sealed partial class Canvas
         var shaded = tint * Widget.ShadeOf(state);
         var toScreen = node.LocalToWorld * Matrix3x2.CreateScale(Screen.Scale);
         foreach (var component in node.Components)
-            if (component is Graphic { IsRunning: true } graphic)
+        {
+            if (!component.IsRunning) continue;
+            if (component is Graphic graphic)
                 graphic.Draw(list, toScreen, graphic is Image image && image.TryShow(state) ? tint : shaded);
+            if (component is Renderer renderer) renderer.Draw(list, Matrix3x2.CreateScale(Screen.Scale), part: 0);
+            list.Blend = BlendMode.Normal;
+        }
 
         foreach (var child in node.Children)
             if (IsPlainChild(child)) Draw(child, list, shaded);

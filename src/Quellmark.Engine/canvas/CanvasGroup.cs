@@ -1,7 +1,7 @@
 namespace Quellmark.Engine;
 
 /// <summary>Fades or locks a node and everything below it as one.</summary>
-public sealed class CanvasGroup : CanvasPart
+public sealed class CanvasGroup : CanvasPart, IFadeable
 {
     [Design] public float Alpha { get; set; } = 1;
 

@@ -1,7 +1,7 @@
 namespace Quellmark.Engine;
 
 /// <summary>Something that a canvas draws: before its node's children, and after the node's earlier siblings.</summary>
-public abstract class Graphic : CanvasPart
+public abstract class Graphic : CanvasPart, IFadeable
 {
     [Design] public Color Color { get; set; } = Color.White;
 

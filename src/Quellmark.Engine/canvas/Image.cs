@@ -60,7 +60,6 @@ public sealed class Image : Graphic
             list.AddSector(sprite, area, fill, Direction == FillDirection.Clockwise, toScreen, color);
         else if (sprite.Border != default) list.AddSliced(sprite, area.Part(FilledPart(fill)), toScreen, color);
         else list.AddPart(sprite, area, FilledPart(fill), toScreen, color);
-        list.Blend = BlendMode.Normal;
     }
 
     Rect FilledPart(float fill) => Direction switch

@@ -1,7 +1,7 @@
 namespace Quellmark.Engine;
 
-/// <summary>Something that is drawn in the world while it runs.</summary>
-public abstract class Renderer : Component
+/// <summary>Something that is drawn in the world while it runs. Below a canvas it is drawn there, in canvas units.</summary>
+public abstract class Renderer : Component, IFadeable
 {
     static readonly List<Renderer> running = [];
 
@@ -31,12 +31,13 @@ public abstract class Renderer : Component
 
     protected override void OnEnable()
     {
-        slot = running.Count;
-        running.Add(this);
+        slot = Node.GetInParent<Canvas>() is null ? running.Count : -1;
+        if (slot >= 0) running.Add(this);
     }
 
     protected override void OnDisable()
     {
+        if (slot < 0) return;
         var last = running[slot] = running[^1];
         last.slot = slot;
         running.RemoveAt(running.Count - 1);

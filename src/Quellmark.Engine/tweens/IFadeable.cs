@@ -1,0 +1,7 @@
+namespace Quellmark.Engine;
+
+/// <summary>Something shown that can be made transparent.</summary>
+public interface IFadeable
+{
+    float Alpha { get; set; }
+}

@@ -1,0 +1,64 @@
+namespace Quellmark.Game;
+
+/// <summary>Opens the large windows in titled sets, side by side, and stacks the sets so that "back" returns to the last.</summary>
+public sealed partial class UIWindowManager : Component
+{
+    public Text _uiWindowName = null!;
+    public Node WindowBG = null!;
+
+    readonly Stack<UIWindowInfo> _openWindowInfos = [];
+    List<UIBaseWindow> managed = [];
+
+    public static UIWindowManager? Instance { get => field.OrNull(); private set; }
+
+    public bool IsOpenWindow() => _openWindowInfos.Count > 0;
+
+    /// <summary>Goes back by one set.</summary>
+    public void CloseCurrentWindow()
+    {
+        _openWindowInfos.TryPop(out _);
+        if (!_openWindowInfos.TryPeek(out var below))
+        {
+            CloseAllWindow();
+            return;
+        }
+
+        CloseWindows();
+        OpenWindows(below);
+    }
+
+    public void CloseAllWindow()
+    {
+        _openWindowInfos.Clear();
+        CloseWindows();
+        WindowBG.SetActive(false);
+        foreach (var window in managed) window.ClearWindow();
+    }
+
+    protected override void OnCreate() => (Instance, managed) = (this, Node.GetAllInChildren<UIBaseWindow>());
+
+    protected override void OnStart() => CloseAllWindow();
+
+    void Show(string title, params UIBaseWindow?[] windows)
+    {
+        var set = new UIWindowInfo(title, [.. windows.OfType<UIBaseWindow>()]);
+        CloseWindows();
+        WindowBG.SetActive(true);
+        OpenWindows(set);
+        _openWindowInfos.Push(set);
+    }
+
+    void CloseWindows()
+    {
+        foreach (var window in managed) window.CloseWindow();
+    }
+
+    void OpenWindows(UIWindowInfo set)
+    {
+        _uiWindowName.Key = set.WindowName;
+        foreach (var window in set.Windows) window.OpenWindow();
+    }
+
+    /// <param name="WindowName">The Korean title, which is also the key of its translations.</param>
+    readonly record struct UIWindowInfo(string WindowName, UIBaseWindow[] Windows);
+}
