@@ -28,7 +28,7 @@ static class NodeLookup
         if (element is not null && namesakes is [var holder] && PartsOf(holder.Children, type) is { Count: > 0 } held)
             return held;
         if (PartsOf(namesakes, type) is { Count: > 0 } named) return named;
-        if (element is not null || type == typeof(Node) || !member.IsRequired) return null;
+        if (element is not null || type == typeof(Node) || type == typeof(Box) || !member.IsRequired) return null;
 
         // Engine components are everywhere, so only the node's own will do. A game's own kind may be the only one around.
         if (PartOf(self.Node, type) is { } own && own != self) return [own];
@@ -49,6 +49,7 @@ static class NodeLookup
     public static SceneObject? PartOf(Node node, Type type)
     {
         if (type == typeof(Node)) return node;
+        if (type == typeof(Box)) return Box.Of(node);
         foreach (var component in node.Components)
             if (type.IsInstanceOfType(component)) return component;
         return null;

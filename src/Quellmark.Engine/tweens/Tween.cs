@@ -16,8 +16,8 @@ public abstract class Tween : Component
 
     [Design] public Easing Easing { get; set; }
 
-    /// <summary>In place of the easing: factors at even steps from beginning to end, such as <c>[0, 1, 1, 0]</c>.</summary>
-    [Design] public float[] Curve { get; set; } = [];
+    /// <summary>Takes the place of the easing.</summary>
+    [Design] public Curve? Curve { get; set; }
 
     [Design] public TweenStyle Style { get; set; }
 
@@ -90,11 +90,5 @@ public abstract class Tween : Component
         Show();
     }
 
-    void Show() => OnUpdate(Curve.Length > 1 ? OnCurve(progress * (Curve.Length - 1)) : Easing.Apply(progress));
-
-    float OnCurve(float place)
-    {
-        int before = Math.Min((int)place, Curve.Length - 2);
-        return float.Lerp(Curve[before], Curve[before + 1], place - before);
-    }
+    void Show() => OnUpdate(Curve?.Evaluate(progress) ?? Easing.Apply(progress));
 }

@@ -18,6 +18,7 @@ public sealed class Toggle : Widget
         {
             field = value;
             if (IsRunning) OnEnable();
+            if (radio && value) SwitchSiblingsOff();
         }
     }
 
@@ -27,10 +28,6 @@ public sealed class Toggle : Widget
     {
         whenOn?.SetActive(IsOn);
         whenOff?.SetActive(!IsOn);
-        if (!radio || !IsOn) return;
-
-        foreach (var sibling in Node.Parent!.Children)
-            if (sibling != Node && sibling.Get<Toggle>() is { radio: true } other) other.IsOn = false;
     }
 
     private protected override void OnClicked()
@@ -38,5 +35,12 @@ public sealed class Toggle : Widget
         if (radio && IsOn) return;
         IsOn = !IsOn;
         OnChange.Invoke(IsOn);
+    }
+
+    void SwitchSiblingsOff()
+    {
+        if (Node.Parent is not { } choice) return;
+        foreach (var sibling in choice.Children)
+            if (sibling != Node && sibling.Get<Toggle>() is { radio: true } other) other.IsOn = false;
     }
 }
