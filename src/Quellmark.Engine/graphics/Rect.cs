@@ -26,6 +26,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     }
 
     public Rect Grown(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
+    public Rect Moved(Vector2 offset) => new(Min + offset, Size);
 
     /// <summary>The smallest upright rectangle that holds this one once it is transformed.</summary>
     public Rect Transformed(in Matrix3x2 m) => Around(Vector2.Transform(Center, m),
