@@ -1,0 +1,95 @@
+namespace Quellmark.Game;
+
+/// <summary>
+/// A player's movement. The owner walks at once and reports where it is; the server walks after it at the speed that
+/// it allows; an owner that gets too far from the server's copy is pulled back.
+/// </summary>
+public sealed partial class NetworkNavMeshAgentRubberbanding2D : NetworkBehaviourNonAlloc
+{
+    /// <summary>How many seconds of walking the owner may be away from the server's position.</summary>
+    const float OwnerLeeway = 2;
+
+    public NavAgent agent = null!;
+    public Entity entity = null!;
+
+    Vector2 lastServerPosition;
+    double lastSentTime;
+
+    public bool ValidateMove(Vector2 position) => entity.health > 0 && position.IsFinite();
+
+    /// <summary>Stops the owner where the server has it.</summary>
+    public void ResetMovement()
+    {
+        if (!Guard.Server()) return;
+
+        CallTargetResetMovement(Position);
+        MarkChanged();
+    }
+
+    /// <summary>Moves the server's copy; the owner then finds itself far away and follows.</summary>
+    public void PortalWarp(Vector2 position)
+    {
+        if (!Guard.Server()) return;
+
+        agent.Warp(position);
+        MarkChanged();
+    }
+
+    public override bool OnSerialize(WireWriter writer, bool initial)
+    {
+        writer.WriteVector2(Position);
+        writer.WriteFloat(agent.Speed);
+        return true;
+    }
+
+    public override void OnDeserialize(WireReader reader, bool initial)
+    {
+        var (position, speed) = (reader.ReadVector2(), reader.ReadFloat());
+        if (!position.IsFinite() || !float.IsFinite(speed)) return;
+
+        if (!agent.IsOnMesh)
+            Log.Warning($"NetworkNavMeshAgent.OnSerialize: agent not on NavMesh, name={Name} position={Position} "
+                + $"new position={position}");
+        else if (IsLocalPlayer) SnapBackIfAstray(position);
+        else Follow(position, speed);
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsServer)
+        {
+            if (Vector2.Distance(Position, lastServerPosition) > agent.Speed) MarkChanged();
+            lastServerPosition = Position;
+        }
+
+        if (!IsLocalPlayer || NetClock.Now < lastSentTime + SyncInterval) return;
+
+        if (IsServer) MarkChanged();
+        else CallCmdMoved(Position);
+        lastSentTime = NetClock.Now;
+    }
+
+    void SnapBackIfAstray(Vector2 serverPosition)
+    {
+        if (Vector2.Distance(Position, serverPosition) <= agent.Speed * OwnerLeeway) return;
+
+        agent.Warp(serverPosition);
+        (entity as Player)?.CallCmdAgentWarp(new Vector3(serverPosition, 0));
+    }
+
+    void Follow(Vector2 position, float speed)
+    {
+        (agent.StoppingDistance, agent.Speed, agent.Destination) = (0, speed, position);
+        if (Vector2.Distance(Position, position) > speed) agent.Warp(position);
+    }
+
+    [ServerCommand]
+    void CmdMoved(Vector2 position)
+    {
+        if (ValidateMove(position)) (agent.StoppingDistance, agent.Destination) = (0, position);
+        MarkChanged();
+    }
+
+    [OwnerCall]
+    void TargetResetMovement(Vector2 resetPosition) => agent.Warp(resetPosition);
+}

@@ -1,0 +1,64 @@
+namespace Quellmark.Game;
+
+public sealed partial class NetworkManagerMMO
+{
+    /// <summary>The loading indicator, which an error or the end of the connection takes away.</summary>
+    public Node? uiResourceLoad;
+
+    /// <summary>A refusal or the loss of the server, worded for the user.</summary>
+    public static event Action<string>? ErrorRaised;
+
+    /// <summary>The platform user id when joining a server; a host leaves it empty.</summary>
+    public string loginAccount { get; set; } = "";
+
+    public bool IsConnecting() => NetClient.Active && NetClient.Connection is not { IsReady: true };
+
+    public static void ShowError(string key) => ErrorRaised?.Invoke(Texts.Get(key));
+
+    /// <summary>Hands the character to the server, which answers by spawning it. The caller keeps the object.</summary>
+    public static void EnterWorld(Player character)
+    {
+        var request = new CharactersServerToClientAvailableMsg();
+        request.Load([character]);
+        NetClient.AddPlayer(request);
+    }
+
+    protected override void OnClientConnect(Connection connection)
+    {
+        NetClient.Handle<CharactersClientToServerAvailableMsg>(OnClientCharactersAvailable);
+        NetClient.Handle<ErrorMsg>(OnClientError);
+
+        string hash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
+        connection.Send(new LoginMsg { account = hash, version = App.Version });
+        Log.Info($"ApplicationVersion = {App.Version}");
+        state = NetworkState.Handshake;
+        NetClient.Ready();
+    }
+
+    protected override void OnClientDisconnect(Connection? connection)
+    {
+        uiResourceLoad?.SetActive(false);
+        ShowError("UIConst_MultiServerCon04");
+        base.OnClientDisconnect(connection);
+    }
+
+    // Joining set the other server's port; hosting afterwards listens on this device's own again.
+    protected override void OnStopClient() => (state, Port) = (NetworkState.Offline, GameApp.Options.Port);
+
+    void OnClientError(Connection connection, ErrorMsg error)
+    {
+        Log.Info("[Log] OnClientError");
+        uiResourceLoad?.SetActive(false);
+        ErrorRaised?.Invoke(Refusals.Localize(error.text ?? Refusals.BadRequest));
+
+        // Stopped rather than left to notice a closed line, whose general notice would replace the reason.
+        if (error.causesDisconnect) StopHost();
+    }
+
+    /// <summary>A refusal by this device itself, which never ends the session.</summary>
+    static void OnClientError(string key)
+    {
+        Log.Info("[Log] OnClientError2");
+        ShowError(key);
+    }
+}

@@ -1,0 +1,127 @@
+namespace Quellmark.Game;
+
+public sealed partial class NetworkManagerMMO
+{
+    public const float KeepAliveInterval = 10;
+
+    const int AccountHashLength = 40;
+
+    /// <summary>The account hashes of those who have logged in and not yet entered the world.</summary>
+    readonly Dictionary<Connection, string> lobby = [];
+
+    TimedCall? keepAliveTimer;
+
+    public static void ServerSendError(Connection connection, string text, bool disconnect) =>
+        connection.Send(new ErrorMsg { text = text, causesDisconnect = disconnect });
+
+    public bool AccountLoggedIn(string hash) =>
+        lobby.ContainsValue(hash) || Player.onlinePlayers.Values.Any(player => player.accountHash == hash);
+
+    /// <summary>Ends the account's session, unless it is the host's own. Returns whether it was in the lobby.</summary>
+    public bool LogoutUserLoby(string hash)
+    {
+        var playing = Player.onlinePlayers.Values.FirstOrDefault(player => player.accountHash == hash)?.Owner;
+        if (playing is { IsLocal: false }) OnServerDisconnect(playing);
+
+        var waiting = lobby.Keys.FirstOrDefault(connection => lobby[connection] == hash && !connection.IsLocal);
+        if (waiting is not null) OnServerDisconnect(waiting);
+        return waiting is not null;
+    }
+
+    protected override void OnStartServer()
+    {
+        NetServer.Handle<LoginMsg>(OnServerLogin);
+        NetServer.Handle<CharacterCreateMsg>(OnServerCharacterCreate);
+        NetServer.Handle<CharacterDeleteMsg>(OnServerCharacterDelete);
+        keepAliveTimer = Every(KeepAliveInterval, KeepAlive);
+    }
+
+    protected override void OnStopServer() => keepAliveTimer?.Cancel();
+
+    protected override void OnServerAddPlayer(Connection connection, WireReader? extra)
+    {
+        if (!lobby.TryGetValue(connection, out string? hash))
+        {
+            ServerSendError(connection, Refusals.NotLoggedIn, disconnect: true);
+            return;
+        }
+        if (extra is null) return;
+
+        if (BuildPlayer(connection, extra, hash) is not { } player)
+        {
+            ServerSendError(connection, Refusals.BadCharacter, disconnect: false);
+            return;
+        }
+
+        lobby.Remove(connection);
+        NetServer.AddPlayer(connection, player.Node);
+    }
+
+    protected override void OnServerDisconnect(Connection connection)
+    {
+        lobby.Remove(connection);
+        base.OnServerDisconnect(connection);
+    }
+
+    void OnServerLogin(Connection connection, LoginMsg login)
+    {
+        string major = App.Version.Split('.')[0];
+        string hash = login.account?.ToUpperInvariant() ?? "";
+
+        if (login.version?.Split('.')[0] != major)
+        {
+            ServerSendError(connection, major + Refusals.UpdateNeeded, disconnect: true);
+        }
+        else if (hash.Length != AccountHashLength || !hash.All(char.IsAsciiHexDigit)
+            || lobby.ContainsKey(connection) || connection.Player is not null)
+        {
+            ServerSendError(connection, Refusals.BadRequest, disconnect: true);
+        }
+        else if (AccountLoggedIn(hash))
+        {
+            ServerSendError(connection, Refusals.AlreadyLoggedIn, disconnect: true);
+            LogoutUserLoby(hash);
+        }
+        else
+        {
+            lobby[connection] = hash;
+            connection.Send(MakeCharactersAvailableMessage(isLoad: false));
+        }
+    }
+
+    static Player? BuildPlayer(Connection connection, WireReader request, string hash)
+    {
+        try
+        {
+            if (Message.Unpack<CharactersServerToClientAvailableMsg>(request).characters is not [var record, ..]) return null;
+            if (!IsCharacterName(record.name)) return null;
+
+            // Two devices may well have characters of the same name.
+            record.name = $"{record.name} {connection.Id}";
+            return LocalDB.BroadLoad(record, GetPlayerClasses(), hash);
+        }
+        catch (WireException)
+        {
+            return null;
+        }
+    }
+
+    void KeepAlive()
+    {
+        foreach (var player in Player.onlinePlayers.Values.ToList())
+        {
+            if (player.Owner is not { } connection) continue;
+
+            if (--player.KeepAliveCount < 0)
+            {
+                OnServerDisconnect(connection);
+                NetServer.Forget(connection);
+            }
+            else if (--player.SaveCount < 0)
+            {
+                player.CallTargetSaveCertify();
+                player.SaveCount = Player.TicksBetweenCertifications;
+            }
+        }
+    }
+}

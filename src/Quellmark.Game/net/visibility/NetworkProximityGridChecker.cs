@@ -1,0 +1,79 @@
+namespace Quellmark.Game;
+
+/// <summary>Shows its object to the players in the 3 × 3 grid cells around it, and keeps a player's own cell.</summary>
+public sealed class NetworkProximityGridChecker : ObserverRule
+{
+    public const int visRange = 18;
+
+    /// <summary>The edge of a cell, in world units.</summary>
+    public const float resolution = visRange * 1.5f;
+
+    static readonly Grid2D<Connection> grid = new();
+
+    /// <summary>Seconds between two rebuilds of the observers.</summary>
+    public float visUpdateInterval = 1;
+
+    /// <summary>Leaves only the owner observing, from the next rebuild on.</summary>
+    public bool forceHidden;
+
+    readonly List<Renderer> hiddenLocally = [];
+
+    /// <summary>The cell in which the owner is registered.</summary>
+    (int X, int Y)? previous;
+
+    double m_VisUpdateTime;
+
+    public static (int X, int Y) ProjectToGrid(Vector2 position) =>
+        ((int)MathF.Round(position.X / resolution), (int)MathF.Round(position.Y / resolution));
+
+    public override bool OnCheckObserver(Connection connection, bool firstSpawn) =>
+        !forceHidden && connection.Player is { } player && Vector2.Distance(player.Position, Position) < resolution;
+
+    public override bool OnRebuildObservers(HashSet<Connection> observers, bool initial)
+    {
+        if (!forceHidden) grid.GetWithNeighbours(ProjectToGrid(Position), observers);
+        return true;
+    }
+
+    public override void OnSetLocalVisibility(bool visible)
+    {
+        // Only what was switched off here is switched on again: the game hides some renderers for its own reasons.
+        if (!visible) hiddenLocally.AddRange(Node.GetAllInChildren<Renderer>().Where(renderer => renderer.Enabled));
+        foreach (var renderer in hiddenLocally) renderer.Enabled = visible;
+        if (visible) hiddenLocally.Clear();
+    }
+
+    // At once, or objects that step before this one would hide from the new player for a second.
+    protected override void OnStartServer() => FollowOwner();
+
+    protected override void OnFrame()
+    {
+        if (!IsServer) return;
+
+        FollowOwner();
+        if (Time.Now - m_VisUpdateTime <= visUpdateInterval) return;
+
+        Identity.RebuildObservers();
+        m_VisUpdateTime = Time.Now;
+    }
+
+    protected override void OnDespawn() => LeaveCell();
+
+    void FollowOwner()
+    {
+        if (Owner is null) return;
+
+        var cell = ProjectToGrid(Position);
+        if (cell == previous) return;
+
+        LeaveCell();
+        grid.Add(cell, Owner);
+        previous = cell;
+    }
+
+    void LeaveCell()
+    {
+        if (previous is { } cell) grid.Remove(cell, Owner!);
+        previous = null;
+    }
+}

@@ -1,0 +1,73 @@
+using CharacterRecord = Quellmark.Game.CharactersServerToClientAvailableMsg.CharacterPreview;
+
+namespace Quellmark.Game;
+
+public static partial class LocalDB
+{
+    /// <summary>More entries than play can put into any of the lists that have no size of their own.</summary>
+    const int LongestList = 256;
+
+    /// <summary>
+    /// Turns a record, which may come from another device, into a new unspawned player. Null for one of an unknown class
+    /// or one that no game could have made.
+    /// </summary>
+    public static Player? BroadLoad(CharacterRecord playerData, List<Player> classTemplates, string hash)
+    {
+        var template = Player.TemplateOf((PlayerClassType)playerData.classType, classTemplates);
+        if (template is null || !IsSound(playerData, template)) return null;
+
+        return Player.Build(template, playerData.name ?? "", player =>
+        {
+            player.accountHash = hash;
+            player.SetProgress(playerData.level, playerData.experience, playerData.gold, playerData.coins);
+            (player.NetworkfaceIndex, player.NetworkClothesAddCount) = (playerData.faceIndex, playerData.clothesAddCount);
+            Place(player, Vector2.Round(new(playerData.x, playerData.y)));
+            FillLists(player, playerData);
+            player.RecomputeAndSet(playerData.health, playerData.mana);
+        });
+    }
+
+    static bool IsSound(CharacterRecord record, Player template)
+    {
+        Array?[] lists =
+        [
+            record.quests, record.dailyQuests, record.dailyContents, record.attendContents, record.contentResources,
+            record.clothesSlots, record.MainQuestData, record.skills,
+        ];
+        return new Vector2(record.x, record.y).IsFinite()
+            && lists.All(list => list is not { Length: > LongestList })
+            && AreSound(record.inventory, template.inventorySize) && AreSound(record.wareHouse, WarehouseSlots)
+            && AreSound(record.equipment, EquipmentSlots) && AreSound(record.avatar, AvatarSlots);
+    }
+
+    static bool AreSound(ItemSlot[]? slots, int most) => slots is null
+        || (slots.Length <= most && slots.All(slot => float.IsFinite(slot.optionValue) && RandomOptionText.AreSound(slot)));
+
+    static void Place(Player player, Vector2 position)
+    {
+        if (player.agent.Warp(position)) return;
+
+        player.agent.Warp(NetworkManagerMMO.GetNearestStartPosition(position));
+        Log.Info($"{player.Name} invalid position was reset");
+    }
+
+    static void FillLists(Player player, CharacterRecord record)
+    {
+        static ItemSlot Worn(ItemSlot slot) => slot.item.data is null ? default : slot;
+        static ItemSlot Carried(ItemSlot slot) => slot.item.data is null ? ItemSlot.Placeholder : slot;
+
+        player.quests.AddRange((record.quests ?? []).Where(quest => ScriptableQuest.dict.ContainsKey(quest.hash)));
+        player.MainQuestData.AddRange(record.MainQuestData ?? []);
+        player.dailyQuests.AddRange(
+            (record.dailyQuests ?? []).Where(quest => ScriptableDailyQuest.dict.ContainsKey(quest.hash)));
+        player.DailyContents.AddRange(record.dailyContents ?? []);
+        player.AttendContents.AddRange(record.attendContents ?? []);
+        player.ContentResources.AddRange(record.contentResources ?? []);
+        player.ClothesSlots.AddRange(record.clothesSlots ?? []);
+        player.equipment.AddRange((record.equipment ?? []).Select(Worn));
+        player.avatar.AddRange((record.avatar ?? []).Select(Worn));
+        player.inventory.AddRange((record.inventory ?? []).Select(Carried));
+        player.WareHouseInventory.AddRange((record.wareHouse ?? []).Select(Carried));
+        player.skills.AddRange((record.skills ?? []).Where(skill => ScriptableSkill.dict.ContainsKey(skill.hash)));
+    }
+}

@@ -1,0 +1,20 @@
+namespace Quellmark.Game;
+
+/// <summary>The button that switches the map's lights. It shows the icon of what a press would do.</summary>
+public sealed class LightOnOffManager : Component
+{
+    public Node[] LightObject = [];
+    public Image LightOnIcon = null!;
+    public Image LightOffIcon = null!;
+    public bool LightOnOff = true;
+
+    public void OnOffLight()
+    {
+        if (Player.localPlayer is null) return;
+
+        LightOnOff = !LightOnOff;
+        foreach (var light in LightObject) light.SetActive(LightOnOff);
+        LightOnIcon.Node.SetActive(!LightOnOff);
+        LightOffIcon.Node.SetActive(LightOnOff);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quellmark.Game;
+
+/// <summary>An attendance counter of a character.</summary>
+[WireRecord]
+public partial struct AttendContentSlot
+{
+    public int Index;
+    public int DayNo;
+    public int Count;
+}

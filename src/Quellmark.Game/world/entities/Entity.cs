@@ -1,0 +1,185 @@
+namespace Quellmark.Game;
+
+/// <summary>A living thing of the shared world. The server steps its state machine; clients only draw it.</summary>
+public abstract partial class Entity : NetworkBehaviourNonAlloc
+{
+    public const long MaxGold = 9_999_999_999_999;
+
+    /// <summary>An NPC that nobody observes still steps once in this many frames.</summary>
+    const int UnobservedNpcPeriod = 300;
+
+    public static readonly Vector2 Left = new(-1, 0), Right = new(1, 0);
+
+    static readonly List<Entity> present = [];
+
+    public NavAgent agent = null!;
+    public NetworkProximityGridChecker proxchecker = null!;
+    public Collider collider = null!;
+    public BaseAnimationController animationController = null!;
+
+    /// <summary>Sets how loud the entity's skills are; without it they are silent.</summary>
+    public AudioSource? audioSource;
+
+    /// <summary>The point at the feet from which skill pivots are measured.</summary>
+    [Design] Node _effectMount = null!;
+
+    [Synced(0)] StateType _state;
+    [Synced(1)] SyncedRef<Entity> _target;
+    [Synced(2)] ElementalType _ElementalDef;
+    [Synced(3), Design] int _level = 1;
+    [Synced(4)] int _health = 1;
+    [Synced(5)] int _mana = 1;
+    [Synced(9)] long _gold;
+
+    // Part of the wire format, though no rule uses it.
+    [Synced(10)] bool _isPlayDeadAniamtion;
+
+    int worthLateUpdate;
+
+    public static event Action<Entity>? Appeared, Disappeared;
+
+    /// <summary>Every enabled entity of this process.</summary>
+    public static ListView<Entity> All => new(present);
+
+    public StateType state => _state;
+
+    public Entity? target
+    {
+        get => Network_target;
+        set => Network_target = cachedTargetEntity = value;
+    }
+
+    /// <summary>The target as it was at the start of this frame's step, or as last set.</summary>
+    public Entity? cachedTargetEntity { get => field.OrNull(); private set; }
+
+    public virtual ElementalType ElementalDef { get => _ElementalDef; set => Network_ElementalDef = value; }
+
+    public int level { get => _level; set => Network_level = value; }
+
+    public int health
+    {
+        get => Math.Min(_health, healthMax);
+        set => Network_health = value == _health ? value : Math.Max(Math.Min(value, healthMax), 0);
+    }
+
+    public int mana
+    {
+        get => Math.Min(_mana, manaMax);
+        set => Network_mana = value == _mana ? value : Math.Max(Math.Min(value, manaMax), 0);
+    }
+
+    public long gold { get => _gold; set => Network_gold = Math.Clamp(value, 0, MaxGold); }
+
+    /// <summary>Either <see cref="Left"/> or <see cref="Right"/>.</summary>
+    public Vector2 lookDirection { get; set; } = Left;
+
+    public virtual Node effectMount => _effectMount;
+
+    /// <summary>Whether this frame's step ran; the late frame follows suit.</summary>
+    protected bool IsStepping { get; private set; }
+
+    public void stateChange(StateType stackState) => Network_state = stackState;
+
+    public float HealthPercent() => Fraction(health, healthMax);
+
+    public float ManaPercent() => Fraction(mana, manaMax);
+
+    public bool IsMoving() =>
+        agent.PathPending || agent.RemainingDistance > agent.StoppingDistance || agent.Velocity != Vector2.Zero;
+
+    public bool IsHidden() => proxchecker.forceHidden;
+
+    public float VisRange() => NetworkProximityGridChecker.visRange;
+
+    public virtual bool EventDied() => false;
+
+    public void Hide()
+    {
+        if (!Guard.Server()) return;
+        proxchecker.forceHidden = true;
+    }
+
+    public void Show()
+    {
+        if (!Guard.Server()) return;
+        proxchecker.forceHidden = false;
+    }
+
+    public void Revive(float healthPercentage = 1)
+    {
+        if (!Guard.Server()) return;
+        health = (int)MathF.Round(healthMax * healthPercentage);
+    }
+
+    /// <summary>The update filter, asked once a frame: on a server, what nobody observes stands still.</summary>
+    protected virtual bool IsWorthUpdating()
+    {
+        if (--worthLateUpdate <= 0)
+        {
+            worthLateUpdate = UnobservedNpcPeriod;
+            if (this is Npc) return true;
+        }
+
+        return Identity.Observers is not { Count: 0 } || IsHidden();
+    }
+
+    /// <summary>One step of the kind's state machine; returns the next state.</summary>
+    protected abstract StateType UpdateServer();
+
+    protected abstract void UpdateClient();
+
+    protected override void OnCreate() => animationController.Initialize(this);
+
+    protected override void OnEnable()
+    {
+        animationController.StartFadeInAnimation();
+        present.Add(this);
+        Appeared?.Invoke(this);
+    }
+
+    protected override void OnDisable()
+    {
+        RemoveCastSkillArea();
+        present.Remove(this);
+        Disappeared?.Invoke(this);
+    }
+
+    protected override void OnStartServer()
+    {
+        SetPassiveSkillBonus();
+        OnResetStatus();
+        if (health == 0) Network_state = StateType.DEAD;
+        Every(1, Recover);
+    }
+
+    protected override void OnStartClient() => buffs.Changed += OnBuffChanged;
+
+    protected override void OnDespawn() => buffs.Changed -= OnBuffChanged;
+
+    protected override void OnFrame()
+    {
+        IsStepping = IsWorthUpdating();
+        if (IsStepping) Step();
+        if (!ControlState.CameraOff && !IsDestroyed) UpdatePictures();
+    }
+
+    void Step()
+    {
+        agent.Speed = speed;
+        cachedTargetEntity = target;
+        if (IsClient) UpdateClient();
+        if (IsServer)
+        {
+            CleanupBuffs();
+            if (cachedTargetEntity?.IsHidden() == true) target = null;
+            Network_state = UpdateServer();
+        }
+
+        if (agent.Velocity != Vector2.Zero) Face(agent.Velocity);
+        else if (cachedTargetEntity is { } other) Face(other.Position - Position);
+    }
+
+    void Face(Vector2 direction) => lookDirection = Utils.OrthonormalVector2(direction, lookDirection);
+
+    static float Fraction(int part, int whole) => whole == 0 ? 0 : (float)part / whole;
+}

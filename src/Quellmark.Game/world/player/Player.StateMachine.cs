@@ -1,0 +1,203 @@
+namespace Quellmark.Game;
+
+// The server's decision, once a frame, of what the player is doing. In each state the first test that applies decides.
+public partial class Player
+{
+    const float RespawnHealth = 0.8f;
+
+    /// <summary>What the owner has asked for and no state has yet acted on.</summary>
+    readonly HashSet<Request> cmdEvents = [];
+
+    /// <summary>The skill that has taken effect and whose attack phase is playing out, or -1.</summary>
+    int lastSkill = -1;
+
+    enum Request { Respawn, CancelAction }
+
+    Skill CurrentSkill => skills[currentSkill];
+
+    public override bool EventDied() => health == 0;
+
+    protected override StateType UpdateServer()
+    {
+        if (!Guard.Server()) return StateType.IDLE;
+        if (state == StateType.DEAD) return UpdateServer_DEAD();
+
+        ApplyStackedSkill();
+        switch (state)
+        {
+            case StateType.IDLE: return UpdateServer_IDLE();
+            case StateType.MOVING: return UpdateServer_MOVING();
+            case StateType.CASTING: return UpdateServer_CASTING();
+            default:
+                Log.Error($"invalid state:{state}");
+                return StateType.IDLE;
+        }
+    }
+
+    StateType UpdateServer_IDLE()
+    {
+        if (EventDied()) return Die();
+        if (EventCancelAction())
+        {
+            target = null;
+            return StateType.IDLE;
+        }
+
+        if (EventMoveStart())
+        {
+            CancelCastSkill();
+            return StateType.MOVING;
+        }
+
+        if (!EventSkillRequest()) return StateType.IDLE;
+
+        nextTarget = target;
+        if (CheckCast(CurrentSkill, out _) != CastCheck.Passed)
+        {
+            CancelCastSkill();
+            nextTarget = null;
+            return StateType.IDLE;
+        }
+
+        rubberbanding.ResetMovement();
+        StartCastSkill(CurrentSkill);
+        return StateType.CASTING;
+    }
+
+    StateType UpdateServer_MOVING()
+    {
+        if (EventDied()) return Die();
+        if (EventMoveEnd()) return StateType.IDLE;
+        if (EventCancelAction())
+        {
+            CancelCastSkill();
+            return StateType.IDLE;
+        }
+
+        if (!EventSkillRequest()) return StateType.MOVING;
+
+        // A request that fails stays: walking on may bring the target into range.
+        nextTarget = target;
+        if (CheckCast(CurrentSkill, out _) != CastCheck.Passed) return StateType.MOVING;
+
+        StartCastSkill(CurrentSkill);
+        return StateType.CASTING;
+    }
+
+    StateType UpdateServer_CASTING()
+    {
+        if (EventDied())
+        {
+            Die();
+            UseNextTargetIfAny();
+            return StateType.DEAD;
+        }
+
+        // A cast that gave up at its last check has no skill any more, and so no times to wait for.
+        if (!EventSkillRequest())
+        {
+            lastSkill = -1;
+            return StateType.IDLE;
+        }
+
+        if (EventMoveStart())
+        {
+            agent.ResetMovement();
+            return StateType.CASTING;
+        }
+
+        if (EventCancelAction()) return AbandonCast();
+        if (EventTargetDied() && !EventSkillFinished()) return StateType.CASTING;
+        if ((EventTargetDisappeared() || EventTargetDied()) && !CurrentSkill.CheckTarget(this)) return AbandonCast();
+        if (lastSkill != -1) return EventSkillFinished() ? EndCast() : StateType.CASTING;
+        if (!EventSkillCastFinished()) return mana > 0 ? StateType.CASTING : StateType.IDLE;
+
+        if (target is not { health: > 0 } && !CurrentSkill.CheckTarget(this))
+        {
+            target = null;
+            return EndCast();
+        }
+
+        FinishCastSkill(CurrentSkill);
+        lastSkill = currentSkill;
+        UseNextTargetIfAny();
+        return StateType.CASTING;
+    }
+
+    StateType UpdateServer_DEAD()
+    {
+        if (!EventRespawn()) return StateType.DEAD;
+
+        rubberbanding.PortalWarp(NetworkManagerMMO.GetRandomStartPosition());
+        Revive(RespawnHealth);
+        return StateType.IDLE;
+    }
+
+    bool EventTargetDisappeared() => target is null;
+    bool EventTargetDied() => target is { health: 0 };
+    bool EventSkillRequest() => HasSkillAt(currentSkill);
+    bool EventSkillFinished() => NetClock.Now >= CurrentSkill.attackTimeEnd;
+    bool EventSkillCastFinished() => NetClock.Now >= CurrentSkill.castTimeEnd;
+    bool EventMoveStart() => state != StateType.MOVING && IsMoving();
+    bool EventMoveEnd() => state == StateType.MOVING && !IsMoving();
+    bool EventRespawn() => cmdEvents.Remove(Request.Respawn);
+    bool EventCancelAction() => cmdEvents.Remove(Request.CancelAction);
+
+    StateType Die()
+    {
+        lastSkill = -1;
+        OnDeath();
+        return StateType.DEAD;
+    }
+
+    StateType EndCast()
+    {
+        lastSkill = -1;
+        CancelCastSkill();
+        return StateType.IDLE;
+    }
+
+    StateType AbandonCast()
+    {
+        EndCast();
+        UseNextTargetIfAny();
+        return StateType.IDLE;
+    }
+
+    void UseNextTargetIfAny()
+    {
+        if (nextTarget is not { } next) return;
+        target = next;
+        nextTarget = null;
+    }
+
+    void ApplyStackedSkill()
+    {
+        if (stackList.Count == 0 || !stackList[0].IsReady()) return;
+
+        stackList[0].Apply(this);
+        stackList.RemoveAt(0);
+        if (stackList.Count == 0) return;
+
+        var next = stackList[0];
+        stackList[0] = next with { cooldownEnd = NetClock.Now + Math.Max(ShortestCooldown, next.cooldown) };
+    }
+
+    [ServerCommand]
+    void CmdRespawn() => cmdEvents.Add(Request.Respawn);
+
+    [ServerCommand]
+    void CmdCancelAction() => cmdEvents.Add(Request.CancelAction);
+
+    [ServerCommand]
+    void CmdSetTarget(NetworkIdentity? ni)
+    {
+        if (ni is null) return;
+
+        if (state is StateType.IDLE or StateType.MOVING) target = ni.Node.Get<Entity>();
+        else if (state == StateType.CASTING) nextTarget = ni.Node.Get<Entity>();
+    }
+
+    [ServerCommand]
+    void CmdClearTarget() => target = null;
+}

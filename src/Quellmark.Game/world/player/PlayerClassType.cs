@@ -1,0 +1,3 @@
+namespace Quellmark.Game;
+
+public enum PlayerClassType { Warrior, Wizard, Thief, Priest }
