@@ -48,18 +48,22 @@ public static partial class LocalDB
     static void SaveTime(Table table, DateTime time) => Commit(() =>
     {
         ExecuteNonQuery($"DELETE FROM {table.Name} WHERE IptTime != '' ");
-        ExecuteNonQuery(table.Put, time.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        ExecuteNonQuery(table.Put, FormatTime(time));
     });
 
     static DateTime? LoadTime(Table table)
     {
         if (ExecuteScalar($"SELECT `IptTime` FROM {table.Name} WHERE IptTime != '' ") is not string text) return null;
-
-        // Some devices have written the time of day with their own separator.
-        if (DateTime.TryParseExact(text.Replace('.', ':').Replace(',', ':'), TimeFormat, CultureInfo.InvariantCulture,
-            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var time)) return time;
+        if (TryParseTime(text, out var time)) return time;
 
         Log.Warning($"{table.Name} holds \"{text}\", which is no time.");
         return null;
     }
+
+    static string FormatTime(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
+    // Some devices have written the time of day with their own separator.
+    static bool TryParseTime(string text, out DateTime time) => DateTime.TryParseExact(
+        text.Replace('.', ':').Replace(',', ':'), TimeFormat, CultureInfo.InvariantCulture,
+        DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out time);
 }

@@ -69,11 +69,7 @@ public partial class Player
     void CmdKeepAliveReset() => KeepAliveCount = KeepAliveCredit;
 
     [OwnerCall]
-    void TargetSaveCertify()
-    {
-        // TODO: SaveData of BackEndServerManager, with OnCertified as its callback.
-        OnCertified(true, "");
-    }
+    void TargetSaveCertify() => BackEndServerManager.SaveData(OnCertified);
 
     static void OnCertified(bool succeeded, string reason)
     {

@@ -1,0 +1,30 @@
+namespace Quellmark.Game;
+
+public sealed partial class NetworkManagerMMO
+{
+    /// <summary>
+    /// Replaces this device's characters with the cloud's and reports to <paramref name="CloudReturnCall"/>. A saved game
+    /// that is not open is only opened, which is reported to <paramref name="OpenWaitCall"/>. False if there is no cloud.
+    /// </summary>
+    public bool OnServerCloudCharacterLoad(Action<bool> CloudReturnCall, Action<bool> OpenWaitCall)
+    {
+        if (LocalDB.cloudSaveGame is not { IsOpen: true } savedGame)
+            return LocalDB.CloudGameServiceOpen(OpenWaitCall) || LocalDB.cloudSaveGame is not null;
+
+        GameApp.Backend.GameServices.Read(savedGame, (data, error) =>
+        {
+            if (IsDestroyed) return;
+            if (error != "") Log.Warning($"Reading saved game data failed with error: {error}");
+            CloudReturnCall(error == "" && (data.Length == 0 || RestoreFromCloud(data)));
+        });
+        return true;
+    }
+
+    bool RestoreFromCloud(byte[] data)
+    {
+        if (!LocalDB.CloudLoad(GetPlayerClasses(), data)) return false;
+
+        OnClientCharactersAvailable();
+        return true;
+    }
+}
