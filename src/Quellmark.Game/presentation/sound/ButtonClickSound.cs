@@ -8,5 +8,8 @@ public sealed class ButtonClickSound : Component, IPointerListener
         if (SoundClip.Find("click") is { } click) Mixer.Play(click);
     }
 
-    public void OnPointerClick() => PlayButtonSound();
+    public void OnPointerClick()
+    {
+        if (Node.Get<Widget>() is not { IsUsable: false }) PlayButtonSound();
+    }
 }
