@@ -5,6 +5,7 @@ RootCommand dev = new("Quellmark's development tools.")
 {
     CheckCommand.Create(),
     ShotsCommand.Create(),
+    HostCommand.Create(),
     BenchCommand.Create(),
 };
 

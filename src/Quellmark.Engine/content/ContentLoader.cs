@@ -64,7 +64,8 @@ sealed class ContentLoader(ContentIndex index, IEnumerable<Assembly> assemblies)
             if (nodeKeys.Contains(key) || value is Yaml.Word { Text: "false" }) continue;
             Resources.Attempt(() =>
             {
-                if (char.IsLower(key[0])) throw value.Mistake($"'{key}' is neither a node setting nor a parameter of the base");
+                if (char.IsLower(key[0]) && !types.Contains(key))
+                    throw value.Mistake($"'{key}' is neither a node setting nor a parameter of the base");
                 var type = FindType(key, typeof(Component), value);
                 foreach (var values in value.IsNull ? [value] : value.AsList())
                     unfilled.Add((node.Add((Component)Activator.CreateInstance(type)!), values.AsMap()));

@@ -50,9 +50,10 @@ public sealed partial class NetworkManagerMMO
         Log.Info("[Log] OnClientError");
         uiResourceLoad?.SetActive(false);
         ErrorRaised?.Invoke(Refusals.Localize(error.text ?? Refusals.BadRequest));
+        if (!error.causesDisconnect) return;
 
-        // Stopped rather than left to notice a closed line, whose general notice would replace the reason.
-        if (error.causesDisconnect) StopHost();
+        connection.Disconnect();
+        if (NetServer.Active) StopHost();
     }
 
     /// <summary>A refusal by this device itself, which never ends the session.</summary>

@@ -28,5 +28,13 @@ public sealed class UIPopup : Component
         closed?.Invoke();
     }
 
-    protected override void OnCreate() => singleton ??= this;
+    protected override void OnCreate()
+    {
+        singleton ??= this;
+        NetworkManagerMMO.ErrorRaised += ShowSessionError;
+    }
+
+    protected override void OnDestroy() => NetworkManagerMMO.ErrorRaised -= ShowSessionError;
+
+    void ShowSessionError(string message) => Show(message);
 }

@@ -1,0 +1,54 @@
+using Quellmark.Net;
+
+namespace Quellmark.Dev;
+
+/// <summary>The way from the program's start into the world, by the operations that the screens call.</summary>
+/// <param name="until">Steps the game until a condition holds; it is also told what is being waited for.</param>
+sealed class Entrance(Action<Func<bool>, string> until)
+{
+    static NetworkManagerMMO Session => NetworkManagerMMO.Instance!;
+
+    public void OpenCharacters()
+    {
+        until(() => NetworkManagerMMO.Instance is not null, "the sign-in");
+
+        bool? isOpen = null;
+        if (LocalDB.CloudGameServiceOpen(opened => isOpen = opened)) until(() => isOpen is not null, "the cloud save");
+        if (!LocalDB.Connect()) throw new PlaytestException($"{LocalDB.GetDataBasePath()} cannot be opened.");
+        if (!LocalDB.GoogleCertify()) throw new PlaytestException("The characters belong to another account.");
+    }
+
+    public void Host()
+    {
+        OpenCharacters();
+        Session.StartHost();
+        AwaitLobby();
+    }
+
+    public void Join(ushort port)
+    {
+        OpenCharacters();
+        (Session.networkAddress, Session.loginAccount) = ("localhost", GameApp.Backend.GameServices.UserId);
+        Session.SetTransportPort(port);
+        Session.StartClient();
+        AwaitLobby();
+    }
+
+    /// <summary>Brings the character of that name into the world, having created it if the device has none.</summary>
+    public Player Enter(string name, PlayerClassType classType)
+    {
+        int classIndex = NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.Name == classType.ToString());
+        if (!LocalDB.CharacterExists(name))
+            Session.OnServerCharacterCreate(new CharacterCreateMsg { name = name, classIndex = classIndex });
+
+        var character = LocalDB.CharacterLoad(name) ?? throw new PlaytestException($"{name} could not be created.");
+        NetworkManagerMMO.EnterWorld(character);
+        character.Node.Destroy();
+        Session.ClearPreviews();
+
+        until(() => Session.state == NetworkState.World, "the player to spawn");
+        return NetClient.LocalPlayer!.Node.Require<Player>();
+    }
+
+    void AwaitLobby() => until(() => Session.state == NetworkState.Lobby, "the login");
+}

@@ -1,0 +1,37 @@
+namespace Quellmark.Dev;
+
+// Short cuts past the login and character screens, for scripts that are about something else.
+public sealed partial class Device
+{
+    Entrance Entrance => new((condition, expectation) => Until(condition, seconds: 30, expectation));
+
+    /// <summary>Hosts and enters the world. The character is created unless the device has one of that name.</summary>
+    public Player Host(string name = "Mira", PlayerClassType classType = PlayerClassType.Warrior)
+    {
+        HostLobby();
+        return Enter(name, classType);
+    }
+
+    /// <summary>Waits for another device to host, joins it over TCP and enters the world.</summary>
+    public Player Join(int host = 0, string name = "Bram", PlayerClassType classType = PlayerClassType.Warrior)
+    {
+        JoinLobby(host);
+        return Enter(name, classType);
+    }
+
+    public void HostLobby()
+    {
+        Entrance.Host();
+        Table.Arrivals[Hosting(Number)] = 1;
+    }
+
+    public void JoinLobby(int host = 0)
+    {
+        Until(() => Table.Arrivals.ContainsKey(Hosting(host)), seconds: 30);
+        Entrance.Join(PortOf(host));
+    }
+
+    public Player Enter(string name, PlayerClassType classType = PlayerClassType.Warrior) => Entrance.Enter(name, classType);
+
+    static string Hosting(int device) => $"device {device} hosts";
+}
