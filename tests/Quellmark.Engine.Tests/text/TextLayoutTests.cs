@@ -1,0 +1,58 @@
+namespace Quellmark.Engine.Tests;
+
+// At size 2 the stand-in glyphs make a Latin letter 1 wide, and a Korean or Japanese one 2.
+public sealed class TextLayoutTests
+{
+    static readonly TextStyle wrapping = new(2) { Wrap = true };
+
+    [Theory]
+    [InlineData("one two three", 7, "one two|three")]
+    [InlineData("one   two", 4, "one|two")]
+    [InlineData("a\n\nb", 9, "a||b")]
+    [InlineData("abcdefgh", 3, "abc|def|gh")]
+    [InlineData("two-handed", 7, "two-|handed")]
+    [InlineData("검을 들고 싸워라", 12, "검을 들고|싸워라")]
+    [InlineData("あいうえお", 6, "あいう|えお")]
+    [InlineData("あいう。えお", 6, "あい|う。え|お")]
+    [InlineData("あい「う」", 6, "あい|「う」")]
+    [InlineData("<color=red>one</color> two", 7, "one two")]
+    public void Lines_break_where_the_language_allows(string text, float width, string lines) =>
+        Assert.Equal(lines, string.Join('|', Laid(text, wrapping).LinesIn(new Vector2(width, 99))));
+
+    [Theory]
+    [InlineData("<COLOR=Red>a</Color>", "a")]
+    [InlineData("<color=red>a", "<color=red>a")]
+    [InlineData("a</color>", "a</color>")]
+    [InlineData("<color=#12>a</color>", "<color=#12>a</color>")]
+    [InlineData("<color=red>a<color=blue>b</color>", "<color=red>ab")]
+    [InlineData("1 < 2 <color=", "1 < 2 <color=")]
+    public void Only_whole_pairs_of_tags_vanish(string text, string shown) => Assert.Equal(shown, Markup.Strip(text));
+
+    [Fact]
+    public void Tags_nest_and_fade_with_the_text_while_escaped_ones_are_shown()
+    {
+        var (faint, list) = (Color.White.WithAlpha(0.5f), new DrawList());
+        Laid("a<color=red>b<color=#0000ff>c</color>d</color>e", wrapping).Draw(list, new(0, 0, 99, 9), Matrix3x2.Identity, faint);
+
+        Assert.Equal([faint, Color.Red * faint, Color.Blue * faint, Color.Red * faint, faint],
+            list.Quads.ToArray().Select(quad => quad.Color));
+        Assert.Equal("</color>x", Markup.Strip($"<color=red>{Markup.Escape("</color>x")}</color>"));
+    }
+
+    [Fact]
+    public void A_text_shrinks_before_it_overflows_or_splits_a_word()
+    {
+        var text = Laid("abcdefghij", wrapping with { Shrink = 0.5f });
+
+        Assert.Equal(["abcdefghij"], text.LinesIn(new Vector2(8, 9)));
+        Assert.False(text.Overflows(new Vector2(5, 1)));
+        Assert.True(text.Overflows(new Vector2(4, 1)));
+    }
+
+    static TextLayout Laid(string text, TextStyle style)
+    {
+        var layout = new TextLayout();
+        layout.Set(text, style);
+        return layout;
+    }
+}
