@@ -1,15 +1,10 @@
 namespace Quellmark.Game;
 
-/// <summary>Makes a button click.</summary>
+/// <summary>Makes a widget click audibly.</summary>
 public sealed class ButtonClickSound : Component, IPointerListener
 {
-    public static void PlayButtonSound()
+    void IPointerListener.OnPointerClick()
     {
-        if (SoundClip.Find("click") is { } click) Mixer.Play(click);
-    }
-
-    public void OnPointerClick()
-    {
-        if (Node.Get<Widget>() is not { IsUsable: false }) PlayButtonSound();
+        if (Node.Get<Widget>() is not { IsUsable: false }) GameUIManager.Instance?.PlayButtonSound();
     }
 }

@@ -5,9 +5,9 @@ public sealed partial class UIWindowManager : Component
 {
     public Text _uiWindowName = null!;
     public Node WindowBG = null!;
+    public List<UIBaseWindow> managed = [];
 
     readonly Stack<UIWindowInfo> _openWindowInfos = [];
-    List<UIBaseWindow> managed = [];
 
     public static UIWindowManager? Instance { get => field.OrNull(); private set; }
 
@@ -35,7 +35,7 @@ public sealed partial class UIWindowManager : Component
         foreach (var window in managed) window.ClearWindow();
     }
 
-    protected override void OnCreate() => (Instance, managed) = (this, Node.GetAllInChildren<UIBaseWindow>());
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnStart() => CloseAllWindow();
 

@@ -1,0 +1,31 @@
+namespace Quellmark.Game;
+
+/// <summary>The hub of the world scene's interface: what its windows share, and the way from one to another.</summary>
+public sealed partial class GameUIManager : Component
+{
+    const string ClickSound = "click";
+
+    /// <summary>By <see cref="Rarity"/>.</summary>
+    public Sprite[] gradeFameSprites = [];
+
+    /// <summary>All that is hidden by a cutscene or the power-save screen.</summary>
+    public Node mainRootUI = null!;
+
+    public Node obj_lowHealthEffect = null!;
+
+    public static GameUIManager? Instance { get => field.OrNull(); private set; }
+
+    public Sprite? GetGradeFrameSprite(Rarity rarity) =>
+        (uint)rarity < gradeFameSprites.Length ? gradeFameSprites[(int)rarity] : null;
+
+    public void SetLockKeyboard(bool value) => ControlState.isLockKeyboard = value;
+
+    public void SetLowHealthEffect(bool value) => obj_lowHealthEffect.SetActive(value);
+
+    public void PlayButtonSound()
+    {
+        if (SoundClip.Find(ClickSound) is { } click) Mixer.Play(click);
+    }
+
+    protected override void OnCreate() => Instance = this;
+}
