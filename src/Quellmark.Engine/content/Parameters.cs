@@ -8,6 +8,8 @@ sealed partial class Parameters(IReadOnlyDictionary<string, Yaml> values)
 {
     static readonly Parameters none = new(new Dictionary<string, Yaml>());
 
+    IReadOnlyDictionary<string, Yaml> Values => values;
+
     /// <summary>One set of values for each copy that <c>each</c> or <c>repeat</c> asks for; else one empty set.</summary>
     public static IEnumerable<Parameters> RowsOf(Yaml.Map body)
     {
@@ -17,17 +19,13 @@ sealed partial class Parameters(IReadOnlyDictionary<string, Yaml> values)
             return Enumerable.Range(0, count).Select(i => Row(repeat, i, []));
         }
 
-        if (body["each"]?.AsList() is not { } rows) return [none];
-        if (rows is not [Yaml.Row header, ..])
-            return rows.Select((row, i) => Row(row, i, row is Yaml.Map map ? map.Entries : [new("it", row)]));
-
-        return rows.Skip(1).Select((row, i) => row.AsList().Count == header.Items.Count
-            ? Row(row, i, header.Items.Zip(row.AsList(), (column, cell) => KeyValuePair.Create(column.AsText(), cell)))
-            : throw row.Mistake($"expected {header.Items.Count} columns"));
+        if (body["each"] is not { } table) return [none];
+        return (body["cross"]?.AsList() ?? []).Aggregate(RowsOfTable(table), (rows, other) =>
+            from row in rows from otherRow in RowsOfTable(other) select row.With(otherRow));
     }
 
     /// <summary>One copy of a body that asked for copies.</summary>
-    public Yaml.Map Apply(Yaml.Map body) => this == none ? body : (Yaml.Map)FillIn(body.Without("each", "repeat"));
+    public Yaml.Map Apply(Yaml.Map body) => this == none ? body : (Yaml.Map)FillIn(body.Without("each", "cross", "repeat"));
 
     /// <summary>Names that are not in this set stay as they are, for an inner <c>each</c> to fill.</summary>
     public Yaml FillIn(Yaml value) => values.Count == 0 ? value : value switch
@@ -54,6 +52,20 @@ sealed partial class Parameters(IReadOnlyDictionary<string, Yaml> values)
 
         return map with { Entries = entries };
     }
+
+    static IEnumerable<Parameters> RowsOfTable(Yaml table)
+    {
+        var rows = table.AsList();
+        if (rows is not [Yaml.Row header, ..])
+            return rows.Select((row, i) => Row(row, i, row is Yaml.Map map ? map.Entries : [new("it", row)]));
+
+        return rows.Skip(1).Select((row, i) => row.AsList().Count == header.Items.Count
+            ? Row(row, i, header.Items.Zip(row.AsList(), (column, cell) => KeyValuePair.Create(column.AsText(), cell)))
+            : throw row.Mistake($"expected {header.Items.Count} columns"));
+    }
+
+    /// <summary>Where both have a name, this one's value holds.</summary>
+    Parameters With(Parameters other) => new(values.Concat(other.Values).DistinctBy(value => value.Key).ToDictionary());
 
     static Parameters Row(Yaml source, int index, IEnumerable<KeyValuePair<string, Yaml>> cells) =>
         new(new Dictionary<string, Yaml>(cells)

@@ -24,7 +24,9 @@ abstract record Yaml(ContentLocation Location)
         {
             var parser = new Parser(new StringReader(File.ReadAllText(path)));
             parser.Consume<StreamStart>();
-            return parser.TryConsume<DocumentStart>(out _) ? ReadValue(parser, shownAs).AsMap() : new Map(new(shownAs, 1), []);
+            return parser.TryConsume<DocumentStart>(out _)
+                ? ReadValue(parser, shownAs, anchors: []).AsMap()
+                : new Map(new(shownAs, 1), []);
         }
         catch (YamlException exception)
         {
@@ -32,9 +34,16 @@ abstract record Yaml(ContentLocation Location)
         }
     }
 
-    static Yaml ReadValue(Parser parser, string file)
+    static Yaml ReadValue(Parser parser, string file, Dictionary<AnchorName, Yaml> anchors)
     {
         var start = parser.Consume<ParsingEvent>();
+        var value = ReadRest(start, parser, file, anchors);
+        if (start is NodeEvent { Anchor: { IsEmpty: false } anchor }) anchors[anchor] = value;
+        return value;
+    }
+
+    static Yaml ReadRest(ParsingEvent start, Parser parser, string file, Dictionary<AnchorName, Yaml> anchors)
+    {
         var location = new ContentLocation(file, (int)start.Start.Line);
         switch (start)
         {
@@ -44,22 +53,25 @@ abstract record Yaml(ContentLocation Location)
 
             case SequenceStart:
                 List<Yaml> items = [];
-                while (!parser.TryConsume<SequenceEnd>(out _)) items.Add(ReadValue(parser, file));
+                while (!parser.TryConsume<SequenceEnd>(out _)) items.Add(ReadValue(parser, file, anchors));
                 return new Row(location, items);
 
             case MappingStart:
                 OrderedDictionary<string, Yaml> entries = [];
                 while (!parser.TryConsume<MappingEnd>(out _))
                 {
-                    var key = ReadValue(parser, file);
-                    if (!entries.TryAdd(key.AsText(), ReadValue(parser, file)))
+                    var key = ReadValue(parser, file, anchors);
+                    if (!entries.TryAdd(key.AsText(), ReadValue(parser, file, anchors)))
                         throw key.Mistake($"'{key.AsText()}' is given twice");
                 }
 
                 return new Map(location, entries);
 
+            case AnchorAlias alias when anchors.TryGetValue(alias.Value, out var earlier):
+                return earlier;
+
             default:
-                throw new ContentException(location, "aliases are not supported; use 'base'");
+                throw new ContentException(location, "this alias names no anchor above it");
         }
     }
 
