@@ -48,6 +48,9 @@ sealed class Expander(ContentIndex index)
         }
 
         var own = body.Without(["base", "override", .. passedOn]);
+
+        // A base without a type was taken for a node and named; an asset that builds on it has no use for that.
+        if ((own["type"] ?? inherited["type"]) is not null) inherited = inherited.Without("name");
         if (own["children"] is { } children) own = own.With("children", ExpandChildren(children, depth));
         return Merge(inherited, own);
     }

@@ -22,8 +22,8 @@ public partial class Entity
             DotRangeSkill dot => CreateCastSkillArea_MoveSkill(plan, dot.DotRange),
             TargetProjectileSkill => CreateCastSkillArea_MoveSkill(plan, ProjectileSkillEffect.PROJECTILE_SKILL_EFFECT_RANGE),
             SlashDamageSkill when this is Monster => CreateCastSkillArea_MoveSkill(plan, range),
-            AreaHealSkill heal => CreateCastSkillArea_AreaSkill(plan with { IsDamage = false }, heal.IsFollow),
-            RangeDamageSkill blast => CreateCastSkillArea_AreaSkill(plan, blast.IsFollow),
+            AreaHealSkill => CreateCastSkillArea_AreaSkill(plan with { IsDamage = false }, isFollow: true),
+            RangeDamageSkill blast => CreateCastSkillArea_AreaSkill(plan, blast.IsFollow || blast.castTargetSelft),
             NonTargetAreaDamage area => CreateCastSkillArea_NonTarget(plan, area),
             _ => null,
         };

@@ -7,7 +7,7 @@ public sealed class SkillCastArea : Component
 
     static readonly Color DAMAGE_COLOR = new(0.74f, 0.29f, 0.29f), HEAL_COLOR = new(0.29f, 0.74f, 0.29f);
 
-    /// <summary>The picture of the whole area, which is stretched to the skill's size.</summary>
+    /// <summary>The picture of the whole area, one unit square, which is stretched to the skill's size.</summary>
     public SpriteRenderer outline = null!;
 
     /// <summary>Grows from nothing to the outline's size.</summary>
@@ -23,7 +23,7 @@ public sealed class SkillCastArea : Component
         else Node.LocalPosition = Utils.DotCameraVector(plan.Owner.PivotPosition(plan.Pivot) - plan.Owner.Position);
 
         float length = plan.MoveRange == 0 ? plan.SkillRange : plan.MoveRange + plan.SkillRange * 0.5f;
-        Node.LocalScale = Utils.DotCameraVector(new Vector2(length, plan.SkillRange) / outline.Sprite!.Size);
+        Node.LocalScale = Utils.DotCameraVector(new Vector2(length, plan.SkillRange));
         outline.Color = plan.IsDamage ? DAMAGE_COLOR : HEAL_COLOR;
         AngleChange();
         ShowProgress();
