@@ -22,7 +22,7 @@ public static partial class LocalDB
         return isSaved;
     }
 
-    /// <summary>The frequent save, which copies outward only now and then. True when the local write was committed.</summary>
+    /// <summary>The frequent save, which copies outward only now and then. True when committed locally.</summary>
     public static bool CharacterSubSaveDB(Player player, bool forceSave)
     {
         RefreshToken();

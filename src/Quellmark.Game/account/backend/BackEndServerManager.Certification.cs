@@ -30,7 +30,7 @@ public sealed partial class BackEndServerManager
         }
     }
 
-    /// <summary>Reports <see cref="MayStart"/>, or <see cref="Refused"/> with the ban's message if there is one.</summary>
+    /// <summary>Reports <see cref="MayStart"/>, or <see cref="Refused"/> with any ban's message.</summary>
     public static void LoadData(Action<int, string?> loadResult)
     {
         var rows = Kit.Send(new GetMyRows(Tables.Certification, Limit: 1));
@@ -107,6 +107,7 @@ public sealed partial class BackEndServerManager
         if (!row.Succeeded) return row.ErrorCode != BackendError.Suspended;
         if (ClaimOf(row.Answer) is { ban: true }) return false;
 
-        return Kit.Send(new UpdateRow(Tables.Certification, certyIndate, OwnClaim())).ErrorCode != BackendError.Suspended;
+        var written = Kit.Send(new UpdateRow(Tables.Certification, certyIndate, OwnClaim()));
+        return written.ErrorCode != BackendError.Suspended;
     }
 }

@@ -20,7 +20,8 @@ public sealed partial class BackEndServerManager
         DirectJoin = guild.ImmediateRegistration,
         ManagerList =
         [
-            .. guild.ViceMasters.Select(vice => new GuildUserInfo(GuildPositionType.ViceManager, vice.Nickname, vice.InDate)),
+            .. guild.ViceMasters.Select(vice =>
+                new GuildUserInfo(GuildPositionType.ViceManager, vice.Nickname, vice.InDate)),
             new GuildUserInfo(GuildPositionType.Master, guild.Master.Nickname, guild.Master.InDate),
         ],
     };

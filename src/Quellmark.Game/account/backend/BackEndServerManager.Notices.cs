@@ -23,10 +23,10 @@ public sealed partial class BackEndServerManager
         DispatcherAction(() => NoticeListLoaded?.Invoke());
     });
 
-    public void InsertLog(string logType, string content) =>
-        Kit.Enqueue(new WriteLog(logType, new() { ["content"] = content }), result => Log.Info($"InsertLog - {result}"));
+    public void InsertLog(string logType, string content) => Kit.Enqueue(
+        new WriteLog(logType, new() { ["content"] = content }), result => Log.Info($"InsertLog - {result}"));
 
-    /// <summary>Registers or removes the device for push messages. A desktop has no push token but its own id.</summary>
+    /// <summary>Turns push messages on or off. A desktop has no push token, so its own id serves.</summary>
     public void SetPush(bool flag, bool showMsg)
     {
         Kit.Enqueue(new SetPushToken(flag ? DeviceGuid : null), result => Log.Info(

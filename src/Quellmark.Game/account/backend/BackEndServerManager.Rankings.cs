@@ -30,7 +30,7 @@ public sealed partial class BackEndServerManager
         return (table.rank, table.score);
     }
 
-    /// <summary>From 1 (best) to 100; in a small ranking, the rank itself. <see cref="Unranked"/> when unknown.</summary>
+    /// <summary>From 1 (best) to 100; in a small ranking, the rank itself; or <see cref="Unranked"/>.</summary>
     public float GetMyRaceRankingPercent(string raceTableName)
     {
         if (FindRanking(raceTableName) is not { } table || IsFresh(table.lastReadTime)) return Unranked;

@@ -10,7 +10,7 @@ public sealed partial class BackEndServerManager
     /// <summary>The backend's UTC time at the last version check.</summary>
     public static DateTime BackEndTime { get; private set; }
 
-    /// <summary>The backend's UTC time now, whatever the device's clock says. That stands in until it is known.</summary>
+    /// <summary>The backend's UTC time now. The device's clock stands in only until the first version check.</summary>
     public static DateTime ServerBackEndTime() =>
         bLoadServerTime ? BackEndTime.AddSeconds(Time.UnscaledNow - startupTime) : Clock.UtcNow;
 

@@ -3,7 +3,7 @@ using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
 
-/// <summary>The game's client of the backend: it signs in, polls the kit, and keeps what is known of the account.</summary>
+/// <summary>The game's backend client: it signs in, polls the kit, and keeps what is known of the account.</summary>
 public sealed partial class BackEndServerManager : Component
 {
     const string WorldScene = "Dovudi";
@@ -72,7 +72,8 @@ public sealed partial class BackEndServerManager : Component
     protected override void OnFrame()
     {
         if (IsInitialized) Kit.Poll();
-        for (var due = mainThreadActions.Count; due > 0 && mainThreadActions.TryDequeue(out var action); due--) action();
+        for (var due = mainThreadActions.Count; due > 0 && mainThreadActions.TryDequeue(out var action); due--)
+            action();
     }
 
     protected override void OnDestroy()

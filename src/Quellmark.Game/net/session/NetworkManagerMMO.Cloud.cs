@@ -3,8 +3,8 @@ namespace Quellmark.Game;
 public sealed partial class NetworkManagerMMO
 {
     /// <summary>
-    /// Replaces this device's characters with the cloud's and reports to <paramref name="CloudReturnCall"/>. A saved game
-    /// that is not open is only opened, which is reported to <paramref name="OpenWaitCall"/>. False if there is no cloud.
+    /// Replaces this device's characters with the cloud's and reports to <paramref name="CloudReturnCall"/>. A saved
+    /// game that is not open is only opened, and that reported to <paramref name="OpenWaitCall"/>. False: no cloud.
     /// </summary>
     public bool OnServerCloudCharacterLoad(Action<bool> CloudReturnCall, Action<bool> OpenWaitCall)
     {

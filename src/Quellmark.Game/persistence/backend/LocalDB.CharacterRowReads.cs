@@ -22,7 +22,7 @@ public static partial class LocalDB
         return summary;
     }
 
-    /// <summary>The row keys of another account's characters, oldest first; null when there are none to be had.</summary>
+    /// <summary>The row keys of another account's characters, oldest first; null when there are none.</summary>
     public static TargetUserDataInfo? LoadOtherTableIndateDatas(string gamerIndate)
     {
         if (Kit.Send(new GetRows(Tables.CharacterRowKeys, gamerIndate)).Answer is not [_, ..] rows) return null;
@@ -46,10 +46,13 @@ public static partial class LocalDB
     static List<T>? LoadItems<T>(string table, string indate) where T : struct =>
         Kit.Send(new GetRow(table, indate)).Answer?.Texts(ItemsColumn).Select(StoredJson.Read<T>).ToList();
 
-    static List<ItemSlot>? LoadWornSlots(string table, string indate, int count) =>
-        LoadItems<ItemSlot>(table, indate) is { } stored
-            ? [.. Enumerable.Range(0, count).Select(stored.ElementAtOrDefault).Select(slot => IsShowable(slot) ? slot : default)]
-            : null;
+    static List<ItemSlot>? LoadWornSlots(string table, string indate, int count)
+    {
+        if (LoadItems<ItemSlot>(table, indate) is not { } stored) return null;
+
+        var slots = Enumerable.Range(0, count).Select(stored.ElementAtOrDefault);
+        return [.. slots.Select(slot => IsShowable(slot) ? slot : default)];
+    }
 
     static bool IsShowable(ItemSlot slot) => slot.item.data is not null && RandomOptionText.AreSound(slot);
 

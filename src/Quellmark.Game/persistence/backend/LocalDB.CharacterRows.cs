@@ -24,7 +24,8 @@ public static partial class LocalDB
         if (client.IndateDatas is not { } keys || keys.NickName != name) return;
 
         TransactionUpdate(player, keys);
-        if (player.level >= LowestRankedLevel) SaveRaceRanking(Tables.OverallRanking, GetOverall(player), onlyHighScore: true);
+        if (player.level >= LowestRankedLevel)
+            SaveRaceRanking(Tables.OverallRanking, GetOverall(player), onlyHighScore: true);
     }
 
     /// <summary>Deletes rows in small transactions; a failed one is logged and the others still go.</summary>

@@ -14,7 +14,7 @@ public static partial class LocalDB
     public static int GetOverall(Player player) =>
         player.level * ScorePerLevel + Math.Max(1, (player.physicalAtk + player.magicalAtk) / AttackPerScorePoint);
 
-    /// <summary>Writes the account's score; with <paramref name="onlyHighScore"/>, only one that beats the best.</summary>
+    /// <summary>Writes the account's score; with <paramref name="onlyHighScore"/>, only a new best.</summary>
     public static void SaveRaceRanking(string rankTableName, int value, bool onlyHighScore)
     {
         if (IsRankingBreak)
@@ -32,7 +32,8 @@ public static partial class LocalDB
         }
 
         var columns = new TableRow { [NameColumn] = client.nickName, [Tables.ScoreColumn] = value };
-        var own = client.indate_RaceRanking.GetValueOrDefault(rankTableName) ?? FindOrInsertScoreRow(rankTableName, columns);
+        var own = client.indate_RaceRanking.GetValueOrDefault(rankTableName)
+            ?? FindOrInsertScoreRow(rankTableName, columns);
         if (own is null) return;
 
         bool isWanted = !onlyHighScore || value > own.countValue;

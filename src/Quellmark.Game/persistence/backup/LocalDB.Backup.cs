@@ -64,7 +64,7 @@ public static partial class LocalDB
         }
     }
 
-    /// <summary>Characters of an unknown class are left out, unless that leaves none. A damaged one fails all.</summary>
+    /// <summary>Skips characters of an unknown class, unless that leaves none. A damaged one fails all.</summary>
     static bool TryBuildAll(ServerSaveCharacterInfo[] characters, List<Player> classTemplates, List<Player> players)
     {
         foreach (var character in characters)

@@ -43,7 +43,8 @@ public static partial class LocalDB
     {
         if (cloudSaveGame is not { IsOpen: true })
         {
-            if (Player.localPlayer is not null) Notices.Show(cloudSaveGame is null ? "UIConst_System07" : "UIConst_System08");
+            if (Player.localPlayer is not null)
+                Notices.Show(cloudSaveGame is null ? "UIConst_System07" : "UIConst_System08");
             return false;
         }
 

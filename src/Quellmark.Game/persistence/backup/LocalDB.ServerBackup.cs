@@ -18,7 +18,7 @@ public static partial class LocalDB
 
     public static int HoursBetweenBackups(bool isBMBuff) => isBMBuff ? 1 : 3;
 
-    /// <summary>Backs the account up, and tells the player how it went. A <see cref="ServerMove"/> ends the program.</summary>
+    /// <summary>Backs the account up and says how it went. A <see cref="ServerMove"/> ends the program.</summary>
     public static void AccountSaveBackendString(int saveFlag, bool isBMBuff)
     {
         if (Clock.UtcNow - ServerSaveCoolTime < BackupCoolDown)
@@ -88,11 +88,15 @@ public static partial class LocalDB
 
         var columns = new TableRow { [NameColumn] = client.nickName, ["TotalAbility"] = 0, [BackupColumn] = backup };
         var inserted = Kit.Send(new InsertRow(Tables.Backups, columns));
-        if (!inserted.Succeeded) Log.Warning($"Save Data Failed: {inserted}");
-        if (!inserted.Succeeded || !state.TryReplace(Kit, client.nickName, saveFlag, inserted.Answer.InDate)) return false;
+        if (!inserted.Succeeded)
+        {
+            Log.Warning($"Save Data Failed: {inserted}");
+            return false;
+        }
 
-        Log.Info("저장 완료");
-        return true;
+        bool isRecorded = state.TryReplace(Kit, client.nickName, saveFlag, inserted.Answer.InDate);
+        if (isRecorded) Log.Info("저장 완료");
+        return isRecorded;
     }
 
     /// <summary>Gives up this device's claim, so that the next one need not wait for it to go stale.</summary>
