@@ -3,7 +3,7 @@ using Quellmark.Backend.Client;
 namespace Quellmark.Game;
 
 /// <summary>What whoever starts the game decides for it.</summary>
-public sealed record GameOptions
+public sealed class GameOptions
 {
     public const ushort DefaultPort = 7777;
 
@@ -13,10 +13,10 @@ public sealed record GameOptions
     /// <summary>The way to the backend; the game disposes it. Without one the game finds itself offline.</summary>
     public IBackendConnection Backend { get; init; } = new OfflineConnection();
 
-    /// <summary>The account of the developer sign-in, which does nothing while either is empty.</summary>
-    public (string Id, string Password) CustomLogin { get; init; } = (
-        Environment.GetEnvironmentVariable("QUELLMARK_CUSTOM_ID") ?? "",
-        Environment.GetEnvironmentVariable("QUELLMARK_CUSTOM_PW") ?? "");
+    /// <summary>The account of the developer sign-in, which does nothing while this or the password is empty.</summary>
+    public string CustomID { get; init; } = Environment.GetEnvironmentVariable("QUELLMARK_CUSTOM_ID") ?? "";
+
+    public string CustomPW { get; init; } = Environment.GetEnvironmentVariable("QUELLMARK_CUSTOM_PW") ?? "";
 
     /// <summary>The port that this device listens on when it hosts.</summary>
     public ushort Port { get; init; } = DefaultPort;

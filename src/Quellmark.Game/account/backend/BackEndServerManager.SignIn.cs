@@ -36,7 +36,7 @@ public sealed partial class BackEndServerManager
     /// <summary>The developer's sign-in, which creates the account on first use.</summary>
     public void CustomLogin()
     {
-        var (id, password) = GameApp.Options.CustomLogin;
+        var (id, password) = (GameApp.Options.CustomID, GameApp.Options.CustomPW);
         if (id.Length == 0 || password.Length == 0) return;
 
         var result = Kit.Send(new SignInWithPassword(id, password));
@@ -107,11 +107,11 @@ public sealed partial class BackEndServerManager
     void GPGSLogin()
     {
         var (succeeded, error) = Kit.GameServices.Authenticate();
-        if (succeeded) Run(SignInWithDeviceToken());
+        if (succeeded) Run(GPGSInitLogin());
         else GoOffline($"GPGS 로그인 실패 - 실패이유 : {error}");
     }
 
-    IEnumerable<Wait> SignInWithDeviceToken()
+    IEnumerable<Wait> GPGSInitLogin()
     {
         for (var read = 0; read < TokenReadsPerAttempt; read++)
         {
