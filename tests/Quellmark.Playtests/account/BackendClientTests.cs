@@ -137,7 +137,6 @@ public class BackendClientTests
                 INSERT INTO scores (ranking, account, score) SELECT 'race1', id, id FROM accounts WHERE nickname IS NULL
                 """);
             LocalDB.SaveRaceRanking(Race, ranked - rank + 1, onlyHighScore: false);
-            game.RunBackendSql("UPDATE scores SET sequence = 0 WHERE sequence = (SELECT max(sequence) FROM scores)");
 
             // For three minutes the last answer stands, even one of "not ranked".
             Assert.Equal((Unranked, Unranked), client.GetMyRaceRanking(Race));

@@ -197,7 +197,7 @@ public class BackupTests
             Assert.Equal(members, string.Join(' ', value.AsObject().Select(member => member.Key)));
     });
 
-    /// <summary>Enters the world with a character that has everything, on an account that has something of all.</summary>
+    /// <summary>Enters the world with a full character, on an account that has counters and times.</summary>
     static Player PlayVeteran(Device game)
     {
         game.SignInAs();

@@ -24,7 +24,7 @@ public class OutwardCopyTests
         string account = GameApp.Backend.Send(new GetAccount()).Answer!.InDate;
         var keys = Assert.Single(LocalDB.LoadOtherTableIndateDatas(account)!.IndateDatas);
         var summary = LocalDB.LoadCharacterTargetInfo(keys.indate_character)!;
-        Assert.Equal((FullCharacter.Name, player.level, 5_000_000_000), (summary.NickName, summary.Level, summary.Gold));
+        Assert.Equal((FullCharacter.Name, player.level, player.gold), (summary.NickName, summary.Level, summary.Gold));
         Assert.Equal(
             player.equipment.Select(slot => (slot.item, slot.enchantStat, slot.RandomOptionValue)),
             LocalDB.LoadCharacterEquipmentsTargetInfo(keys.indate_character_equipment)!
@@ -50,7 +50,8 @@ public class OutwardCopyTests
         ];
         string Insert(string table, TableRow row) => GameApp.Backend.Send(new InsertRow(table, row)).Answer!.InDate;
 
-        var slots = LocalDB.LoadCharacterAvatarsTargetInfo(Insert(Tables.CharacterAvatar, new() { ["Items"] = items }))!;
+        string costume = Insert(Tables.CharacterAvatar, new() { ["Items"] = items });
+        var slots = LocalDB.LoadCharacterAvatarsTargetInfo(costume)!;
         Assert.Equal([true, true, true, false, false], slots.Select(slot => slot.IsEmpty));
         Assert.Null(LocalDB.LoadCharacterTargetInfo(Insert(Tables.Characters, new() { ["NickName"] = "Levelless" })));
     });
