@@ -3,6 +3,9 @@ namespace Quellmark.Dev;
 // Short cuts past the login and character screens, for scripts that are about something else.
 public sealed partial class Device
 {
+    /// <summary>Unless this is set, the short cuts take the cutscenes out of the world.</summary>
+    public bool WatchesCutscenes { get; set; }
+
     Entrance Entrance => new((condition, expectation) => Until(condition, seconds: 30, expectation));
 
     /// <summary>Hosts and enters the world. The character is created unless the device has one of that name.</summary>
@@ -31,7 +34,11 @@ public sealed partial class Device
         Entrance.Join(PortOf(host));
     }
 
-    public Player Enter(string name, PlayerClassType classType = PlayerClassType.Warrior) => Entrance.Enter(name, classType);
+    public Player Enter(string name, PlayerClassType classType = PlayerClassType.Warrior)
+    {
+        if (!WatchesCutscenes) Scenes.FindAll<EventScene>().ForEach(scene => scene.Node.Destroy());
+        return Entrance.Enter(name, classType);
+    }
 
     static string Hosting(int device) => $"device {device} hosts";
 }

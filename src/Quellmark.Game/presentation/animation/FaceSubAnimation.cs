@@ -4,18 +4,20 @@ namespace Quellmark.Game;
 public sealed class FaceSubAnimation : SubAnimation
 {
     readonly Eyelids eyelids = new();
-    ScriptableSprites? openEyed;
+
+    /// <summary>The face's own frames, also in the middle of a blink.</summary>
+    public ScriptableSprites? OpenEyed { get; private set; }
 
     public override void SetSpritesToAnimate(ScriptableSprites? sprites)
     {
-        openEyed = sprites;
+        OpenEyed = sprites;
         base.SetSpritesToAnimate(eyelids.Over(sprites));
     }
 
-    protected override void OnCreate() => openEyed = spritesToAnimate;
+    protected override void OnCreate() => OpenEyed = spritesToAnimate;
 
     protected override void OnFrame()
     {
-        if (eyelids.Step()) SetSpritesToAnimate(openEyed);
+        if (eyelids.Step()) SetSpritesToAnimate(OpenEyed);
     }
 }
