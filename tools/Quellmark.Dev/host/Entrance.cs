@@ -21,6 +21,7 @@ sealed class Entrance(Action<Func<bool>, string> until)
     public void Host()
     {
         OpenCharacters();
+        ServerObjectLoadManager.ServerObjectLoads();
         Session.StartHost();
         AwaitLobby();
     }
@@ -37,6 +38,8 @@ sealed class Entrance(Action<Func<bool>, string> until)
     /// <summary>Brings the character of that name into the world, having created it if the device has none.</summary>
     public Player Enter(string name, PlayerClassType classType)
     {
+        if (BackEndServerManager.instance is { nickName: null } backend) backend.UpdateNickname(name);
+
         int classIndex = NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.Name == classType.ToString());
         if (!LocalDB.CharacterExists(name))
             Session.OnServerCharacterCreate(new CharacterCreateMsg { name = name, classIndex = classIndex });
@@ -50,5 +53,9 @@ sealed class Entrance(Action<Func<bool>, string> until)
         return NetClient.LocalPlayer!.Node.Require<Player>();
     }
 
-    void AwaitLobby() => until(() => Session.state == NetworkState.Lobby, "the login");
+    void AwaitLobby()
+    {
+        var selection = Scenes.Find<UICharacterSelection>()!;
+        until(() => Session.state == NetworkState.Lobby && !selection.IsRestoring, "the login");
+    }
 }

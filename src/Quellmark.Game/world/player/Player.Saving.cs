@@ -9,6 +9,11 @@ public partial class Player
 
     const int FirstKeepAliveCredit = 20, KeepAliveCredit = 100;
 
+    const int DaysBeforeReminder = 3, HighestLevelWithoutReminder = 24;
+
+    /// <summary>Raised on the owner, with the message, when the account should be backed up.</summary>
+    public static event Action<string>? BackupReminderDue;
+
     /// <summary>Keep-alive ticks left before the server drops a silent owner.</summary>
     public int KeepAliveCount { get; set; } = FirstKeepAliveCredit;
 
@@ -33,6 +38,14 @@ public partial class Player
     {
         if (isSaved) Notices.Show("UIConst_System01");
         else Notices.Show(LocalDB.FailureKey, Color.Red);
+    }
+
+    void RemindOfBackup()
+    {
+        bool hasBackup = LocalDB.LastAccountSaveTime > DateTime.UnixEpoch;
+        int days = (Clock.UtcNow - LocalDB.LastAccountSaveTime).Days;
+        if (hasBackup && days > DaysBeforeReminder) BackupReminderDue?.Invoke(Texts.Format("UIConst_NoticeSaveTime01", days));
+        if (!hasBackup && level > HighestLevelWithoutReminder) BackupReminderDue?.Invoke(Texts.Get("UIConst_NoticeSaveTime03"));
     }
 
     [OwnerCall]

@@ -80,7 +80,7 @@ public sealed partial class Player : Entity
         LocalDB.LoadQuickSlots(this);
         LoadSkillbar();
         LocalPlayerStarted?.Invoke(this);
-        // TODO: remind of the account backup, by LastAccountSaveTime of LocalDB.
+        RemindOfBackup();
         dailyQuests.Changed += OnDailyQuestChanged;
     }
 

@@ -22,5 +22,10 @@ public sealed class UIAlarmPopup : QuestionPopup
         button2.Node.SetActive(currentEnablePopupClose = popupType == AlarmPopupType.TwoButton);
     }
 
+    /// <summary>The usual question, with the texts of two keys: the deed is done only if the user confirms.</summary>
+    public void Confirm(string subTitleKey, string messageKey, Action deed) => ShowPopup(
+        Texts.Get("UIConstCommon_Notice"), Texts.Get(subTitleKey), Texts.Get(messageKey), AlarmPopupType.TwoButton,
+        Texts.Get("UIConstCommon_Confirm"), deed);
+
     protected override void OnCreate() => Instance = this;
 }

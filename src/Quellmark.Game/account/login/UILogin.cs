@@ -1,0 +1,108 @@
+namespace Quellmark.Game;
+
+/// <summary>The first screen after sign-in: it sees to a nickname, and then hosts a world or joins one.</summary>
+public sealed partial class UILogin : Component
+{
+    public NetworkManagerMMO manager = null!;
+    public Zor_UI_TermsAndConditions TermAndCondition = null!;
+    public Node panel = null!;
+    public Text statusText = null!, loadStatusText = null!;
+    public Button hostButton = null!, ServerPanelOpen = null!;
+
+    /// <summary>Covers the screen while a start is under way.</summary>
+    public Node ResourcesLoadPanael = null!;
+
+    public Node noticePanel = null!;
+    public Text noticeText = null!;
+
+    /// <summary>For an outdated version, which offers an update, or a refused account, which offers to quit.</summary>
+    public Node LockPanel = null!;
+
+    public Node LockButton = null!, LockCloseButton = null!;
+    public Text LockTextTitle = null!, LockTextDesc = null!;
+
+    /// <summary>A gate has refused in a way that trying again cannot mend.</summary>
+    bool isShutOut;
+
+    /// <summary>The user has only just chosen a nickname, and so has no character yet.</summary>
+    public static bool IsFirstLoginUser { get; private set; }
+
+    /// <summary>The name of the server that was joined; empty for a host.</summary>
+    public static string CurrentChannel { get; private set; } = "";
+
+    bool IsStarting => ResourcesLoadPanael.ActiveSelf;
+
+    public static void ResetStaticMember() => (IsFirstLoginUser, CurrentChannel) = (false, "");
+
+    public void ShowNotice(string notice)
+    {
+        noticeText.Content = notice;
+        noticePanel.SetActive(true);
+    }
+
+    public void ShowVersionCheck() =>
+        ShowLock(Texts.Get("UIConst_LoginCode15"), Texts.Get("UIConst_LoginCode16"), offersUpdate: true);
+
+    public void OnUpdateButton() => UIAlarmPopup.Instance?.Confirm(
+        "UIConst_Login_Version03", "UIConst_LoginCode18", () => Addresses.Open(Addresses.Current.Store));
+
+    public void OnQuitButton() => UIAlarmPopup.Instance?.Confirm("UIConst_Exit01", "UIConst_LoginCode17", ExitGame);
+
+    public void OnLanguage() => LanguageSetting.Instance?.OpenPanel();
+
+    public void ExitGame() => NetworkManagerMMO.Quit();
+
+    protected override void OnStart()
+    {
+        if (BackEndServerManager.instance is not { } backend) return;
+
+        if (backend.GetUserInfo() is not "" and var refusal)
+        {
+            backend.Logout();
+            ShowLock(Texts.Get("접속이 제한된 계정입니다."), Texts.Get("접속 제한 사유\n") + refusal, offersUpdate: false);
+        }
+        else if (!string.IsNullOrEmpty(backend.nickName))
+        {
+            Greet(backend.nickName);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        panel.SetActive(manager.state is NetworkState.Offline or NetworkState.Handshake);
+        if (!panel.ActiveSelf)
+        {
+            ResourcesLoadPanael.SetActive(false);
+            return;
+        }
+
+        if (!TermAndCondition.panel.ActiveSelf && !isShutOut)
+        {
+            if (IsNickNameInit) AutoHostLogin();
+            else AskForNickname();
+        }
+
+        hostButton.Interactable = IsNickNameInit && !IsStarting && !isShutOut;
+        ServerPanelOpen.Interactable = hostButton.Interactable && !ServerPanel.ActiveSelf;
+        ShowStatus();
+    }
+
+    void ShowStatus()
+    {
+        string? key = manager.IsConnecting() ? "UIConst_LoginCode13"
+            : manager.state == NetworkState.Handshake ? "UIConst_LoginCode14"
+            : IsStarting ? "UIConst_LoginCode10"
+            : null;
+        loadStatusText.Content = key is null ? "" : Texts.Get(key);
+        statusText.Content = key is null ? "Quellmark" : loadStatusText.Content;
+    }
+
+    void ShowLock(string title, string description, bool offersUpdate)
+    {
+        isShutOut = true;
+        (LockTextTitle.Content, LockTextDesc.Content) = (title, description);
+        LockButton.SetActive(offersUpdate);
+        LockCloseButton.SetActive(!offersUpdate);
+        LockPanel.SetActive(true);
+    }
+}

@@ -1,0 +1,33 @@
+namespace Quellmark.Game;
+
+/// <summary>
+/// The soft restart: back to the title as after a launch, but still signed in. Whatever lives in a scene has gone with
+/// that scene by now, so this clears the rest. Static state that play changes belongs on this list.
+/// </summary>
+public sealed class SceneReLoadScript : Component
+{
+    const string OwnScene = "ReLoadScene", TitleScene = "Title";
+
+    /// <summary>Ends the session, without saving, and restarts.</summary>
+    public static void Restart()
+    {
+        NetworkManagerMMO.Instance?.StopHost();
+        Scenes.Load(OwnScene);
+    }
+
+    protected override void OnStart()
+    {
+        BackEndServerManager.instance?.Node.Destroy();
+        GameStartInitScript.instance?.Node.Destroy();
+
+        BackEndServerManager.ResetStaticMember();
+        UILogin.ResetStaticMember();
+        UICharacterSelection.ResetStaticMember();
+        ServerObjectLoadManager.ResetStaticMember();
+        ControlState.Reset();
+
+        LocalDB.Close();
+        GC.Collect();
+        Scenes.Load(TitleScene);
+    }
+}

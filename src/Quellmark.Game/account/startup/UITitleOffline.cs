@@ -1,0 +1,41 @@
+namespace Quellmark.Game;
+
+/// <summary>What the title scene says when sign-in does not get through: the backend is away, or the account blocked.</summary>
+public sealed class UITitleOffline : Component
+{
+    public Node signingIn = null!;
+    public Node OfflineServerPanel = null!;
+    public Node BanUserPanel = null!;
+    public Text BanUserText = null!;
+
+    public void GameReLoad() => SceneReLoadScript.Restart();
+
+    public void GameQuit() => App.Quit("The player left at the title screen.");
+
+    public void OpenCommunity() => BackEndServerManager.instance?.OfflineCafe();
+
+    protected override void OnEnable()
+    {
+        BackEndServerManager.OfflineChanged += ShowOffline;
+        BackEndServerManager.AccountBlocked += ShowBan;
+    }
+
+    protected override void OnDisable()
+    {
+        BackEndServerManager.OfflineChanged -= ShowOffline;
+        BackEndServerManager.AccountBlocked -= ShowBan;
+    }
+
+    void ShowOffline(bool isOffline)
+    {
+        OfflineServerPanel.SetActive(isOffline);
+        signingIn.SetActive(!isOffline);
+    }
+
+    void ShowBan(string reason)
+    {
+        BanUserText.Content = reason;
+        BanUserPanel.SetActive(true);
+        signingIn.SetActive(false);
+    }
+}
