@@ -56,6 +56,7 @@ sealed class Entrance(Action<Func<bool>, string> until)
     void AwaitLobby()
     {
         var selection = Scenes.Find<UICharacterSelection>()!;
-        until(() => Session.state == NetworkState.Lobby && !selection.IsRestoring, "the login");
+        until(() => Session.state == NetworkState.Lobby, "the login");
+        until(() => !selection.IsRestoring || selection.MoveServerPanel.ActiveSelf, "the characters from the cloud");
     }
 }

@@ -36,8 +36,13 @@ public sealed partial class Device
 
     public Player Enter(string name, PlayerClassType classType = PlayerClassType.Warrior)
     {
-        if (!WatchesCutscenes) Scenes.FindAll<EventScene>().ForEach(scene => scene.Node.Destroy());
+        RemoveUnwatchedCutscenes();
         return Entrance.Enter(name, classType);
+    }
+
+    void RemoveUnwatchedCutscenes()
+    {
+        if (!WatchesCutscenes) Scenes.FindAll<EventScene>().ForEach(scene => scene.Node.Destroy());
     }
 
     static string Hosting(int device) => $"device {device} hosts";
