@@ -1,0 +1,100 @@
+namespace Quellmark.Game.Tests;
+
+public sealed class ShopTests : ItemTest
+{
+    [Fact]
+    public void An_npc_sells_one_at_a_time_and_buys_what_is_not_locked()
+    {
+        Hero.gold = 250;
+        Hero.CallCmdNpcBuyItem(0, 1);
+        TalkTo(npc => npc.saleItems = [ItemOf("Lv10_Helm1").data!]);
+        Hero.CallCmdNpcBuyItem(0, 2);
+        Assert.Empty(Bag);
+
+        for (int i = 0; i < 3; i++) Hero.CallCmdNpcBuyItem(0, 1);
+        AssertTold("UIConst_Inven32");
+        Hero.CallCmdInventoryLock(emPopupMode.Inventory, 0, false, -1);
+        Hero.CallCmdNpcSellItem(0, 1);
+        Hero.CallCmdNpcSellItem(1, 3);
+        Hero.CallCmdNpcSellItem(1, 1);
+        Assert.Equal((1, 50 + 20), (Bag.Length, Hero.gold));
+    }
+
+    [Fact]
+    public void The_raid_shop_rolls_each_piece_and_its_price_does_not_wrap()
+    {
+        TalkTo(npc => (npc.raidRewardNeedItem, npc.raidItems) = (ItemOf("RaidToken").data,
+            [new() { item = ItemOf("Lv45_Weapon4").data!, costAmount = 4 }, new() { item = ItemOf("ExpPotion").data!, costAmount = 4 }]));
+        Give("RaidToken", 9);
+
+        Hero.CallCmdNpcRaidBuyItem(1, 1 << 30);
+        Hero.CallCmdNpcRaidBuyItem(0, 2);
+
+        Assert.Equal((0, 1), (Count("ExpPotion"), Count("RaidToken")));
+        Assert.Equal(2, Hero.inventory.Where(slot => slot.IsRandomOption).DistinctBy(slot => slot.RandomOptionValue).Count());
+    }
+
+    [Fact]
+    public void The_coin_shop_delivers_potions_gold_and_sets_and_charges_only_what_fits()
+    {
+        Hero.coins = 1000;
+        FillBag(leaveFree: 5);
+
+        BuyWithCoins("HealthPotion", 20);
+        BuyWithCoins("HealthPotion", -20);
+        BuyWithCoins("GoldPackSmall", 2);
+        BuyWithCoins("Set_Baker", 2);
+        AssertTold("UIConst_Inven26");
+        BuyWithCoins("Set_Baker", 1);
+        BuyWithCoins(Costume, 3);
+
+        Assert.Equal((20, 20_000, 1, 0), (Count("HealthPotion"), Hero.gold, Count("Costume_Toque"), Count(Costume)));
+        Assert.Equal(1000 - 20 - 60 - 220, Hero.coins);
+    }
+
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(11, 10)]
+    [InlineData(-5, 10)]
+    public void Spending_coins_never_mints_them(long price, long left)
+    {
+        Hero.coins = 10;
+        Hero.CallCmdCoinUse(price);
+        Assert.Equal(left, Hero.coins);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, 0)]
+    [InlineData(500, 50_000, 0)]
+    [InlineData(501, 50_100, 4)]
+    [InlineData(int.MaxValue, 60_000, 4)]
+    public void The_time_reward_pays_for_ten_hours_at_most(int minutes, int gold, int coins)
+    {
+        Roll(int.MaxValue);
+        Hero.CallCmdTimeReward(minutes);
+        Step();
+
+        Assert.Equal((gold, coins), (Hero.gold, Hero.coins));
+        Assert.Equal(new[] { ("Gold", gold), ("Coin", coins) }.Where(reward => reward.Item2 > 0), Rewards);
+    }
+
+    [Fact]
+    public void A_daily_reward_must_be_on_the_table_and_a_mail_item_must_be_something()
+    {
+        Hero.CallCmdDailyItemAdd("Coin", 31);
+        AssertTold("UIConst_Inven35");
+        Hero.CallCmdDailyItemAdd("Coin", 30);
+        Hero.CallCmdPostItemAdd("Coin", -100);
+        Hero.CallCmdPostItemAdd(Helm, 2);
+        Step();
+
+        Assert.Equal((30, 2), (Hero.coins, Count(Helm)));
+        Assert.Equal([("Coin", 30)], Rewards);
+    }
+
+    void BuyWithCoins(string name, int amount)
+    {
+        var (index, category) = ItemMall.Instance.itemMallCategories.Index().Single(page => page.Item.items.Any(item => item.name == name));
+        Hero.CallCmdUnlockItem(index, Array.FindIndex(category.items, item => item.name == name), amount);
+    }
+}
