@@ -5,6 +5,9 @@ public sealed class Addresses : Asset
 {
     public string Store = "", Community = "", Support = "";
 
+    /// <summary>The community's news page in each language.</summary>
+    public Dictionary<Language, string> News = [];
+
     public static Addresses Current => Resources.Load<Addresses>("Designs/Addresses");
 
     /// <summary>Opens one of the addresses in the browser, or says that it is not set.</summary>

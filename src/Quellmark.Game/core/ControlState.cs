@@ -9,6 +9,9 @@ public static class ControlState
     /// <summary>A cutscene is running.</summary>
     public static bool IsEvent { get; set; }
 
+    /// <summary>The guide is leading the player through a step.</summary>
+    public static bool isPlayGuide { get; set; }
+
     /// <summary>The power-save screen is up: the world runs on, but nothing decorative is made.</summary>
     public static bool CameraOff { get; set; }
 
@@ -34,7 +37,7 @@ public static class ControlState
 
     public static void Reset()
     {
-        isLockKeyboard = IsEvent = CameraOff = IsSkillAuto = IsAutoLock = false;
+        isLockKeyboard = IsEvent = isPlayGuide = CameraOff = IsSkillAuto = IsAutoLock = false;
         PortalTime = default;
     }
 }

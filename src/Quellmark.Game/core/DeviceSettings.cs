@@ -24,4 +24,15 @@ public static class DeviceSettings
 
     /// <summary>The volume of effect sounds, from 0 to 1.</summary>
     public static float effectSoundValue { get; set; } = 1;
+
+    /// <summary>The volume of music, from 0 to 1.</summary>
+    public static float bgSoundValue { get; set; }
+
+    /// <summary>How sparing the picture is, from 0 (not at all) to 3.</summary>
+    public static int showEffect { get; set; }
+
+    public static bool chatOn { get; set; } = true;
+
+    /// <summary>The guild's chat lines raise an alert.</summary>
+    public static bool guildAlarm { get; set; } = true;
 }

@@ -50,7 +50,7 @@ public sealed partial class Device
 
     public Player StartCharacter(string name)
     {
-        RemoveUnwatchedCutscenes();
+        RemoveInterruptions();
         Click(SlotOf(name).Find("StartButton")!);
         Until(() => Player.localPlayer is not null && !IsShown("loadingPanel"));
         return Player.localPlayer!;

@@ -6,6 +6,9 @@ public sealed partial class Device
     /// <summary>Unless this is set, the short cuts take the cutscenes out of the world.</summary>
     public bool WatchesCutscenes { get; set; }
 
+    /// <summary>Unless this is set, no login reward, word on saving or request for a review opens by itself.</summary>
+    public bool SeesGreetings { get; set; }
+
     Entrance Entrance => new((condition, expectation) => Until(condition, seconds: 30, expectation));
 
     /// <summary>Hosts and enters the world. The character is created unless the device has one of that name.</summary>
@@ -36,13 +39,14 @@ public sealed partial class Device
 
     public Player Enter(string name, PlayerClassType classType = PlayerClassType.Warrior)
     {
-        RemoveUnwatchedCutscenes();
+        RemoveInterruptions();
         return Entrance.Enter(name, classType);
     }
 
-    void RemoveUnwatchedCutscenes()
+    void RemoveInterruptions()
     {
         if (!WatchesCutscenes) Scenes.FindAll<EventScene>().ForEach(scene => scene.Node.Destroy());
+        if (GameUIManager.Instance is { } hub) hub.cloudWarningPopup.Enabled = hub.reviewPopup.Enabled = SeesGreetings;
     }
 
     static string Hosting(int device) => $"device {device} hosts";

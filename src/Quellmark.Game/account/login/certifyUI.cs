@@ -18,6 +18,5 @@ public sealed class certifyUI : Component
 
     public void OnExitButton() => App.Quit("The session could not be certified.");
 
-    // TODO: OnQAButton of UIOption.
-    public void OnClickQA() => Addresses.Open(Addresses.Current.Support);
+    public void OnClickQA() => UIOption.OnQAButton();
 }

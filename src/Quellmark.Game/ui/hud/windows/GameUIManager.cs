@@ -12,6 +12,8 @@ public sealed partial class GameUIManager : Component
     public Node mainRootUI = null!;
 
     public Node obj_lowHealthEffect = null!;
+    public UICloudWarningPopup cloudWarningPopup = null!;
+    public UIReivewPopup reviewPopup = null!;
 
     public static GameUIManager? Instance { get => field.OrNull(); private set; }
 

@@ -7,12 +7,15 @@ public sealed partial class UIWindowManager
 
     public void ShowSkills() => Show("스킬", _skills);
 
-    // TODO: UIOption; ShowOption hides its CloudServerCheckPanel, and OnShowSaveState goes on to its CloudLoadCheck.
-    public UIBaseWindow? _option;
+    public UIOption _option = null!;
 
     public void ShowOption() => Show("옵션", _option);
 
-    public void OnShowSaveState() => ShowOption();
+    public void OnShowSaveState()
+    {
+        ShowOption();
+        _option.CloudLoadCheck();
+    }
 
     // TODO: UIGuild.
     public UIBaseWindow? _guild;

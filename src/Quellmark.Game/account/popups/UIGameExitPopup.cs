@@ -1,0 +1,82 @@
+namespace Quellmark.Game;
+
+/// <summary>The back key: once closes all windows, twice asks whether to quit, and offers a save now and then.</summary>
+public sealed class UIGameExitPopup : Component
+{
+    const int SecondsBetweenSaves = 120;
+    const float SecondPressWindow = 2;
+    const string CloseButtonName = "closeButton";
+
+    public Node Panel = null!;
+    public Text saveText = null!;
+
+    /// <summary>The layers whose windows are closed along with the managed ones, each by its own close button.</summary>
+    public Node[] UIPanels = [];
+
+    // On the frame loop's clock, which nobody can set back.
+    double saveTime = double.NegativeInfinity;
+    float backButtonTime;
+
+    public static UIGameExitPopup? Instance { get => field.OrNull(); private set; }
+
+    /// <summary>Negative once saving is allowed.</summary>
+    double SecondsUntilSave => SecondsBetweenSaves - Math.Floor(Time.UnscaledNow - saveTime);
+
+    public void CloseAllUI()
+    {
+        UIWindowManager.Instance?.CloseAllWindow();
+        if (UIAlarmPopup.Instance is { panel.ActiveSelf: true, currentEnablePopupClose: true } question) question.OnClickButton2();
+
+        var closers = UIPanels.SelectMany(layer => layer.GetAllInChildren<Button>()).Where(button => button.Name == CloseButtonName);
+        foreach (var button in closers.Reverse())
+            if (button.IsUsable) button.OnClick.Invoke();
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnFrame()
+    {
+        if (SecondsUntilSave < 0) saveText.Key = "UIConst_Exit04";
+        else saveText.Set($"{SecondsUntilSave}");
+
+        backButtonTime -= Time.Delta;
+        if (Input.BackWasPressed && !ControlState.isLockKeyboard) GoBack();
+    }
+
+    void GoBack()
+    {
+        if (Panel.ActiveSelf)
+        {
+            OnCancle();
+            backButtonTime = 0;
+            return;
+        }
+
+        if (backButtonTime > 0)
+        {
+            Panel.SetActive(true);
+        }
+        else
+        {
+            Notices.Show("UIConst_Exit06");
+            backButtonTime = SecondPressWindow;
+        }
+
+        CloseAllUI();
+    }
+
+    void OnSave()
+    {
+        if (SecondsUntilSave >= 0)
+        {
+            Notices.Show("UIConst_Exit07");
+            return;
+        }
+
+        saveTime = Time.UnscaledNow;
+        Player.localPlayer?.SaveLocalData();
+    }
+
+    void OnClickQuit() => NetworkManagerMMO.Quit();
+    void OnCancle() => Panel.SetActive(false);
+}

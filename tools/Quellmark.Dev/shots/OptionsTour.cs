@@ -1,0 +1,46 @@
+using Quellmark.Backend.Client;
+
+namespace Quellmark.Dev;
+
+sealed class OptionsTour : ITour
+{
+    public void Play(Device game)
+    {
+        game.SeesGreetings = true;
+        var player = game.Host();
+        game.Wait(1);
+        game.Shot("daily-reward");
+        game.Click("dailyReward/claimButton");
+        game.Wait(5);
+        UIGameExitPopup.Instance!.CloseAllUI();
+
+        UIWindowManager.Instance!.ShowOption();
+        for (int tab = 0; tab < 3; tab++) ClickAndShoot($"optionTab{tab}", $"options-{tab}");
+        ClickAndShoot("btn_serverSave", "options-backup");
+        game.Click("ServerSaveWindow/closeButton");
+        ClickAndShoot("cloudButton", "options-cloud");
+        game.Click("CloudComparison/closeButton");
+        GameApp.Backend.Send(new BlockInChat(game.SignUpStranger("Bram")));
+        ClickAndShoot("blockListButton", "options-blocked");
+        game.Click("UIBanUserScript/closeButton");
+        ClickAndShoot("UIOption/quitButton", "exit");
+        game.Click("UIGameExitPopup/cancelButton");
+        game.Click("closeAllButton");
+
+        GameUIManager.Instance!.cloudWarningPopup.popupPanel.SetActive(true);
+        game.Shot("save-warning");
+        game.Click("agreeButton");
+        player.level = 31;
+        ClickAndShoot("UIReivewPopup/yesButton", "review");
+        game.Click("UIReivewPopup/noButton");
+        Scenes.Find<UIPlayerMacroAttack>()!.StartMacroAttack();
+        ClickAndShoot("keyA", "macro-challenge");
+
+        void ClickAndShoot(string path, string shot)
+        {
+            game.Click(path);
+            game.Wait(0.5);
+            game.Shot(shot);
+        }
+    }
+}
