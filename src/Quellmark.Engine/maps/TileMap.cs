@@ -37,6 +37,9 @@ public sealed class TileMap : Renderer
     Vector2 GroundOrigin => Position + toGround;
 
     /// <exception cref="FormatException">The rows do not make a map.</exception>
+    /// <summary>The cell at a point of the world; beyond the map, the nearest one of its edge.</summary>
+    public Tile TileAt(Vector2 point) => grid[(int)float.Round(point.X - Position.X), (int)float.Round(Position.Y - point.Y)];
+
     public TileGrid ReadGrid() => new(Rows, Legend);
 
     protected override void OnCreate()

@@ -5,7 +5,7 @@ public partial class Player
 {
     public const int LongestTimeReward = 600, TimeRewardGoldPerMinute = 100;
 
-    const int TimeRewardCoinThreshold = 500, MostTimeRewardCoins = 4;
+    public const int TimeRewardCoinThreshold = 500, MostTimeRewardCoins = 4;
 
     [ServerCommand]
     void CmdCoinUse(long price)

@@ -12,6 +12,17 @@ public partial class Player
     /// <summary>The place in <see cref="QuickSlots"/> of a slot, or -1.</summary>
     public int GetQuickSlotIndex(int slotIndex) => QuickSlots.FindIndex(slot => slot.SlotIndex == slotIndex);
 
+    /// <summary>What a slot holds, if it was ever set.</summary>
+    public int? QuickSlotValue(int slotIndex)
+    {
+        foreach (var slot in QuickSlots)
+            if (slot.SlotIndex == slotIndex) return slot.Value;
+        return null;
+    }
+
+    /// <summary>The place in <see cref="Entity.skills"/> of the skill at a position of the bar, if there is one.</summary>
+    public int? SkillOnBar(int position) => QuickSlotValue(position) is { } index && HasSkillAt(index) ? index : null;
+
     /// <summary>Fills the bar with the learned skills in their order, and forgets the potion settings.</summary>
     public void SetDefaultQuickSkillSlot()
     {

@@ -14,6 +14,7 @@ public sealed partial class GameUIManager : Component
     public Node obj_lowHealthEffect = null!;
     public UICloudWarningPopup cloudWarningPopup = null!;
     public UIReivewPopup reviewPopup = null!;
+    public UISkills skills = null!;
 
     public static GameUIManager? Instance { get => field.OrNull(); private set; }
 
@@ -29,5 +30,11 @@ public sealed partial class GameUIManager : Component
         if (SoundClip.Find(ClickSound) is { } click) Mixer.Play(click);
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        Player.LocalPlayerStarted += UICharacterStatusBar.AttachTo;
+    }
+
+    protected override void OnDestroy() => Player.LocalPlayerStarted -= UICharacterStatusBar.AttachTo;
 }

@@ -2,8 +2,7 @@ namespace Quellmark.Game;
 
 public sealed partial class UIWindowManager
 {
-    // TODO: UISkills.
-    public UIBaseWindow? _skills;
+    public UISkills _skills = null!;
 
     public void ShowSkills() => Show("스킬", _skills);
 
