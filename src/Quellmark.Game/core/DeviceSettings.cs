@@ -22,12 +22,6 @@ public static class DeviceSettings
     /// <summary>How much more of the world the camera shows than at the closest zoom.</summary>
     public static float CameraScale { get; set; } = 1;
 
-    /// <summary>How sparing the picture is, from 0 (everything) to 3.</summary>
-    public static int showEffect { get; set; }
-
-    /// <summary>The volume of the music, from 0 to 1.</summary>
-    public static float bgSoundValue { get; set; } = 1;
-
     /// <summary>The volume of effect sounds, from 0 to 1.</summary>
     public static float effectSoundValue { get; set; } = 1;
 

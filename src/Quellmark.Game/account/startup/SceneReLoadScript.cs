@@ -24,6 +24,8 @@ public sealed class SceneReLoadScript : Component
         UILogin.ResetStaticMember();
         UICharacterSelection.ResetStaticMember();
         ServerObjectLoadManager.ResetStaticMember();
+        UIPlayerController.ResetStaticMember();
+        UIMinimapController.FixedAreaName = "";
         ControlState.Reset();
 
         LocalDB.Close();

@@ -23,7 +23,7 @@ public sealed partial class UICameraOff : Component
         {
             (DeviceSettings.bgSoundValue, DeviceSettings.effectSoundValue, DeviceSettings.showEffect,
                 DeviceSettings.isItemNoti, DeviceSettings.minimapEnumy) = value;
-            // TODO: UIOption.RefreshOptions().
+            UIOption.RefreshOptions();
         }
     }
 
@@ -72,7 +72,7 @@ public sealed partial class UICameraOff : Component
         cameraOnObject.SetActive(ControlState.CameraOff = isShown);
         mainRootUI.SetActive(!isShown);
         mainCamera.OrNull()?.Enabled = !isShown;
-        Lighting.Enabled = !isShown;
+        UIOption.SetActiveLight(!isShown);
     }
 
     void Update_PowerSave(Player player)

@@ -68,11 +68,7 @@ public sealed partial class UIMinimap : HudWidget
     // TODO: OpenPanel of the quest log.
     public void OnClickQuest() { }
 
-    public void OnClickRestartGame()
-    {
-        NetworkManagerMMO.Instance?.StopHost();
-        Scenes.Load("ReLoadScene");
-    }
+    public void OnClickRestartGame() => SceneReLoadScript.Restart();
 
     protected override void OnCreate()
     {
