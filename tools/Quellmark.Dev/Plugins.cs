@@ -1,7 +1,7 @@
 namespace Quellmark.Dev;
 
 /// <summary>Finds the checks, tours and benchmarks of this tool, so that adding one is adding one file.</summary>
-static class Plugins
+public static class Plugins
 {
     public static IEnumerable<T> All<T>() =>
         from type in typeof(Plugins).Assembly.GetTypes()

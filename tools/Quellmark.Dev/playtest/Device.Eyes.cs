@@ -1,8 +1,21 @@
+using Quellmark.Desktop;
+
 namespace Quellmark.Dev;
 
 // What a player sees.
 public sealed partial class Device
 {
+    readonly List<string> blemishes = [];
+
+    /// <summary>Saves a picture of the screen. Text that does not fit its box fails the script, once that has ended.</summary>
+    public void Shot(string name)
+    {
+        Canvas.Refresh();
+        FailOnMissingTexts();
+        blemishes.AddRange(ShownTexts().Where(text => text.Overflows).Select(text => $"{name}: '{text.Node}': {text.Shown}"));
+        if (setup.ShotFolder is { } folder) Snapshot.Save(Path.Combine(folder, name + ".png"));
+    }
+
     /// <summary>
     /// The shown nodes at a path such as "UIMail/claimButton". Each step is the name of a node or of a component on it,
     /// anywhere below the step before.
@@ -32,6 +45,11 @@ public sealed partial class Device
     static string WordsOf(string keyOrWords) => Texts.Has(keyOrWords) ? Markup.Strip(Texts.Get(keyOrWords)) : keyOrWords;
 
     static IEnumerable<Text> ShownTexts() => Scenes.FindAll<Text>().Where(text => text.IsRunning);
+
+    void FailOnBlemishes()
+    {
+        if (blemishes.Count > 0) throw new PlaytestException($"Text does not fit:\n{string.Join('\n', blemishes)}");
+    }
 
     static void FailOnMissingTexts()
     {

@@ -77,9 +77,6 @@ public sealed partial class Device
     /// <summary>Moves the date and time of all devices on, without running the frames in between.</summary>
     public void SkipAhead(TimeSpan span) => Table.AdvanceClock(span);
 
-    /// <summary>Saves a picture of the screen as it is now.</summary>
-    public void Shot(string name) => Snapshot.Save(Path.Combine(setup.ShotFolder, name + ".png"));
-
     /// <summary>Lets errors that contain this text be logged from now on.</summary>
     public void AllowError(string text) => expectedErrors.Add(text);
 
@@ -97,6 +94,7 @@ public sealed partial class Device
         {
             device.Start();
             setup.Script(device);
+            device.FailOnBlemishes();
             device.Meet("the end of all scripts");
 
             // A device that ends first takes its connections along; what the others log of that is no fault.

@@ -30,7 +30,8 @@ public sealed class Playtest : IDisposable
     public Language Language { get; init; } = Language.English;
     public int Seed { get; init; } = 1;
 
-    public string ShotFolder { get; init; } = Path.Combine(ContentFolders.Locate().Baked, "..", "shots");
+    /// <summary>Without one, shots are checked but not painted.</summary>
+    public string? ShotFolder { get; init; } = Path.Combine(ContentFolders.Locate().Baked, "..", "shots");
 
     /// <summary>Plays scripts side by side on devices that have never run the game.</summary>
     public static void Run(params Action<Device>[] scripts)
@@ -82,4 +83,4 @@ sealed record Table(Barrier Frames, ushort[] Ports, BackendService Backend, Time
 }
 
 sealed record DeviceSetup(int Number, Action<Device> Script, Table Table, string DataFolder, Language Language, int Seed,
-    string ShotFolder);
+    string? ShotFolder);
