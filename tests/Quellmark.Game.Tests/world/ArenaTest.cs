@@ -5,7 +5,11 @@ public abstract class ArenaTest : WorldTest
 {
     protected const int DummyHealth = 1_000_000;
 
-    protected ArenaTest() => Hero = Enter(level: 10);
+    protected ArenaTest()
+    {
+        Node.Instantiate(Resources.Load<Node>("Scenes/CameraRig"));
+        Hero = Enter(level: 10);
+    }
 
     protected Player Hero { get; }
 

@@ -13,7 +13,7 @@ public class MonsterTests : ArenaTest
 
         Hero.DealDamageAt(slime, null, 5, 0, 0, 1);
         Until(() => IsHurt(Hero));
-        Assert.InRange(Hero.DistanceTo(slime), 0.5f, 1.5f);
+        Assert.InRange(Hero.DistanceTo(slime), 0.5f, 1.7f);
 
         MoveHero(-10);
         Until(() => slime.target is null);

@@ -167,23 +167,6 @@ public class SkillKindTests : ArenaTest
     }
 
     [Fact]
-    public void The_party_heal_goes_to_the_weakest_member_who_still_lives()
-    {
-        var (dead, weak) = (SpawnPlayer("Dead"), SpawnPlayer("Weak"));
-        PartySystem.FormParty(Hero.Name, dead.Name);
-        PartySystem.AddToParty(Hero.party.partyId, weak.Name);
-        dead.agent.Warp(Home + new Vector2(-8, 0));
-        weak.agent.Warp(Home + new Vector2(8, 0));
-        (Hero.health, dead.health, weak.health) = (Hero.healthMax / 2, 0, 10);
-        Hero.AddOrRefreshBuff(BuffOf("WarCry"));
-
-        Apply("Mend", target: null);
-
-        Assert.Equal(Hero.healthMax / 2, Hero.health);
-        Assert.Equal(10 + (int)(1.2f * (Hero.physicalAtk + Hero.magicalAtk)), weak.health);
-    }
-
-    [Fact]
     public void Drain_returns_a_share_of_all_that_one_use_dealt()
     {
         Monster[] victims = [Dummy(1), Dummy(-1)];

@@ -160,5 +160,8 @@ public partial class Entity
     }
 
     [Broadcast]
-    void RpcSkillWarp(NetworkIdentity? nid, Vector2 targetVector) => EntityOf(nid)?.agent.Warp(targetVector);
+    void RpcSkillWarp(NetworkIdentity? nid, Vector2 targetVector)
+    {
+        if (!IsServer) EntityOf(nid)?.agent.Warp(targetVector);
+    }
 }
