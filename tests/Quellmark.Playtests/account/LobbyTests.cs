@@ -1,3 +1,5 @@
+using System.Reflection;
+using Quellmark.Backend.Client;
 using Quellmark.Net;
 using static Quellmark.Game.PlayerClassType;
 
@@ -43,4 +45,120 @@ public class LobbyTests
             Assert.Equal(Priest, game.EnterWorld(Warrior, "미라").classType);
         });
     }
+
+    [Fact]
+    public void The_language_can_be_changed_before_the_terms_are_accepted() => Playtest.Run(game =>
+    {
+        game.Click("TermAndCondition/languageButton");
+        game.Click("LanguageSetting/Japanese");
+        game.Click("UIAlarmPopup/button1");
+        Assert.True(game.Shows("利用規約") && game.Shows("ようこそ"));
+    });
+
+    [Fact]
+    public void Bad_names_are_refused_the_list_fills_up_and_deleting_takes_the_exact_name() => Playtest.Run(game =>
+    {
+        game.HostByClicks("Mira");
+        game.CreateCharacter(Warrior, "Abe");
+        foreach (var (name, refusal) in ((string, string)[])[("", "28"), ("a b", "28"), ("aBE", "29")])
+        {
+            game.CreateCharacter(Thief, name);
+            Assert.True(game.Shows($"UIConst_Creation{refusal}"));
+            game.Click("NameCheckPanel/okButton");
+            game.Click("InputNicknameWindow_CancelButton");
+        }
+
+        foreach (string name in (string[])["Bo", "Cy", "Di"]) game.CreateCharacter(Wizard, name);
+        game.Click(game.SlotOf("Bo").Find("DeleteButton")!);
+        Assert.False(game.IsShown("obj_addSlot"));
+
+        game.Type("deleteInput", "bo");
+        game.Click("CharacterDeleteWindowOKButton");
+        game.UntilShown("UIConst_CharacterSelection02");
+        game.Type("deleteInput", "Bo");
+        game.Click("CharacterDeleteWindowOKButton");
+
+        Assert.Equal(["Abe", "Cy", "Di"], game.FindAll("NameText").Select(node => node.Require<Text>().Content));
+        Assert.DoesNotContain(BackendScripts.MyRows(Tables.Characters), row => row.Text("NickName") == "Bo");
+    });
+
+    [Fact]
+    public void Starting_takes_the_operators_edits_drops_orphaned_copies_and_happens_once()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(game =>
+        {
+            game.HostByClicks("Mira");
+            game.CreateCharacter(Warrior, "Gone");
+            game.CreateCharacter(Thief, "Wren");
+            game.Wait(1);
+            LocalDB.CharacterDelete("Gone");
+        });
+        playtest.Backend.Operator.EditCharacter("Mira", "Wren", new TableRow { ["Level"] = 12, ["Coins"] = 77 });
+
+        playtest.Play(game =>
+        {
+            game.HostByClicks("Mira");
+            var selection = Scenes.Find<UICharacterSelection>()!;
+            selection.OnClickStart(0);
+            selection.OnClickStart(0);
+            game.Wait(1);
+
+            Assert.Equal((12, 77), (Player.localPlayer!.level, Player.localPlayer.coins));
+            Assert.Equal("Wren", Assert.Single(BackendScripts.MyRows(Tables.CharacterRowKeys)).Text("NickName"));
+            Assert.False(game.IsShown("UIPopup/panel") || game.Shows("UIConst_CharacterSelection01"));
+        });
+    }
+
+    [Fact]
+    public void A_new_device_plays_nothing_until_it_has_read_the_cloud()
+    {
+        using var playtest = new Playtest();
+        playtest.ShareAccount();
+        playtest.Play(first => first.EnterWorld(Thief, "Wren"));
+        playtest.Clock.Advance(TimeSpan.FromHours(1));
+
+        playtest.Play(null, second =>
+        {
+            second.LogIn("Wren");
+            second.Until(() => NetServer.Active);
+            second.RunBackendSql("ALTER TABLE saved_games RENAME TO away");
+            second.UntilShown("UIConst_CloudLoad04");
+            Assert.False(Prefs.GetInt("GPGSLoad") == 1 || second.IsShown("WarningClearButton"));
+            Assert.Throws<PlaytestException>(() => second.Click("obj_addSlot"));
+
+            second.RunBackendSql("ALTER TABLE away RENAME TO saved_games");
+            second.Click("WarningCloudWindow/retryButton");
+            Assert.Equal(Thief, second.StartCharacter("Wren").classType);
+            Assert.Equal(1, Prefs.GetInt("GPGSLoad"));
+        });
+    }
+
+    [Fact]
+    public void Soft_restarts_leave_no_object_listener_or_state_behind() => Playtest.Run(game =>
+    {
+        List<string> censuses = [];
+        for (int round = 0; round < 4; round++)
+        {
+            game.EnterWorld();
+            Assert.False(ControlState.IsAutoLock);
+            game.Wait(1);
+            censuses.Add(Census());
+
+            ControlState.IsSkillAuto = ControlState.IsAutoLock = true;
+            SceneReLoadScript.Restart();
+            game.Until(() => Scenes.Current == "Title");
+            Assert.Equal((null, null, false), (Player.localPlayer, LocalDB.connection, NetServer.Active));
+            Assert.Empty(Player.onlinePlayers);
+        }
+
+        Assert.All(censuses, census => Assert.Equal(censuses[0], census));
+    });
+
+    /// <summary>The objects that outlive scenes, and the number of listeners of every static event.</summary>
+    static string Census() => string.Join('\n', Scenes.Roots.Where(root => root.OutlivesScene).Select(root => root.Name).Concat(
+        from type in typeof(Player).Assembly.GetTypes().Concat(typeof(Node).Assembly.GetTypes())
+        from announcement in type.GetEvents(BindingFlags.Static | BindingFlags.Public)
+        let listeners = type.GetField(announcement.Name, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null)
+        select $"{type.Name}.{announcement.Name}: {(listeners as Delegate)?.GetInvocationList().Length}"));
 }

@@ -1,0 +1,88 @@
+using static Quellmark.Game.AvatarContentSlotIndex;
+using Layer = Quellmark.Game.CharacterPreview.CharacterPreviewOrder;
+
+namespace Quellmark.Game.Tests;
+
+public class LookTests : PlayerTest
+{
+    const string Suit = "Costume_FrogSuit", Armor = "Lv1_Armor1", Trousers = "Lv1_Legs1", Robe = "Lv1_Robe1";
+
+    readonly Player player;
+
+    public LookTests() => player = Enter(prepare: hero =>
+        (hero.equipment[(int)EquipSlotType.Chest], hero.equipment[(int)EquipSlotType.Legs]) = (SlotOf(Armor), SlotOf(Trousers)));
+
+    [Fact]
+    public void A_whole_costume_covers_the_equipment_until_a_wardrobe_piece_is_worn_in_its_place()
+    {
+        AssertWears(Armor, Trousers, null);
+        player.avatar[(int)AvatarSlotType.Clothes] = SlotOf(Suit);
+        AssertWears(null, null, Suit);
+
+        player.CallCmdClothesAdd(3, Robe.GetStableHashCode());
+        player.CallCmdUseInventoryClothesItem(3);
+        player.CallCmdClothesColorSet(3, Utils.ColorToInt(Color.Black));
+        AssertWears(Robe, Trousers, null);
+        Assert.Equal(Color.Black, player.GetEquipmentInfo(Chest).location!.renderer.Color.WithAlpha(1));
+
+        player.CallCmdClothesAdd(0, Suit.GetStableHashCode());
+        player.CallCmdUseInventoryClothesItem(0);
+        Assert.Equal([false, true], player.ClothesSlots.Select(piece => piece.isAttach));
+
+        player.avatar[(int)AvatarSlotType.Clothes] = default;
+        player.CallCmdClothesRemove(0);
+        AssertWears(Armor, Trousers, null);
+    }
+
+    [Fact]
+    public void The_wardrobe_grows_to_twenty_one_places()
+    {
+        player.CallCmdClothesAdd(8, Robe.GetStableHashCode());
+        AssertTold("UIConst_Inven53");
+
+        player.coins = 1000;
+        for (int i = 0; i < 14; i++) player.CallCmdAddClothesSlot();
+        AssertTold("UIConst_Contents04");
+        Assert.Equal((21, 350), (player.WardrobeSize, player.coins));
+    }
+
+    [Theory]
+    [InlineData(2, 100, 2, 70)]
+    [InlineData(8, 100, 8, 50)]
+    [InlineData(8, 49, -1, 49)]
+    [InlineData(999, 100, -1, 100)]
+    public void A_face_costs_what_its_rarity_says_whatever_the_client_offers(int face, long coins, int worn, long left)
+    {
+        player.coins = coins;
+        player.CallCmdChangeFaceIndex(face, priceCoin: -1000);
+        Step();
+        Assert.Equal((worn, left), (player.faceIndex, player.coins));
+    }
+
+    [Fact]
+    public void The_preview_tries_pieces_on_and_hides_layers_whose_frames_are_missing()
+    {
+        var preview = Node.Instantiate(Resources.Load<CharacterPreview>("UI/Account/CharacterPreview"));
+        IEnumerable<Layer> Shown() => Enum.GetValues<Layer>().Where(layer => preview[layer].Shown is not null);
+        player.avatar[(int)AvatarSlotType.Clothes] = SlotOf(Suit);
+        player.avatar[(int)AvatarSlotType.Accessory] = SlotOf("Costume_AngelWings");
+        player.CallCmdClothesAdd(2, Robe.GetStableHashCode());
+
+        preview.SetPreviewSlots(player, isPlayAnimation: true);
+        Assert.Equal([Layer.acc_back, Layer.skin, Layer.face, Layer.clothes], Shown());
+
+        preview.ChangePreviewSlot(player, 2);
+        Assert.Equal([Layer.acc_back, Layer.skin, Layer.face, Layer.legs, Layer.chest], Shown());
+        Assert.Same(SpritesOf(Robe), preview[Layer.chest].GetspritesToAnimate());
+
+        preview.SetPreviewSlots([new PreviewInfo(Head, null), new PreviewInfo(Skin, new ScriptableSprites())], true);
+        Wait(0.6f);
+        Assert.Empty(Shown());
+    }
+
+    static ScriptableSprites? SpritesOf(string? itemName) => Garment.Of(ScriptableItem.Find(itemName))?.Sprites;
+
+    void AssertWears(string? chest, string? legs, string? clothes) => Assert.Equal(
+        new[] { chest, legs, clothes }.Select(SpritesOf),
+        new[] { Chest, Legs, Clothes }.Select(place => player.GetEquipmentInfo(place).location!.spritesToAnimate));
+}

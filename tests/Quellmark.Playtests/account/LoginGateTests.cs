@@ -1,0 +1,153 @@
+using System.Net;
+using System.Net.Sockets;
+using Quellmark.Net;
+
+namespace Quellmark.Playtests;
+
+public class LoginGateTests
+{
+    [Fact]
+    public void A_new_major_version_locks_the_screen() => Playtest.Run(game =>
+    {
+        game.Backend.Operator.SetVersion("2.0.0");
+        game.LogIn("Mira");
+        game.UntilShown("UIConst_LoginCode16");
+        game.Click("LockButton");
+        game.Click("UIAlarmPopup/button1");
+        game.UntilShown("UIConst_NoAddress");
+        Assert.False(NetServer.Active);
+    });
+
+    [Theory]
+    [InlineData(GameInfo.Maintenance, true)]
+    [InlineData(GameInfo.EmergencyMaintenance, false)]
+    public void A_play_lock_stops_joining_and_in_an_emergency_hosting(int playLock, bool mayHost)
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Backend.Operator.SetNotice("Back at noon", "정오에", "正午に");
+        playtest.Backend.Operator.SetPlayLock(playLock);
+        playtest.Play(game =>
+        {
+            game.Click("ServerPanelOpen");
+            Assert.True(game.Shows("Back at noon") && !game.IsShown("ServerPanel"));
+            game.Click("noticePanel/okButton");
+
+            game.Click("UILogin/hostButton");
+            game.Wait(1);
+            Assert.Equal((mayHost, !mayHost), (NetServer.Active, game.Shows("Back at noon")));
+        });
+    }
+
+    [Fact]
+    public void A_blocked_account_is_shown_the_reason_at_the_title()
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Backend.Operator.Block("Mira", "Sold fake dragons");
+        playtest.Play(game =>
+        {
+            game.UntilShown("Sold fake dragons");
+            game.Click("BanUserPanel/quitButton");
+            Assert.NotNull(App.QuitReason);
+        });
+    }
+
+    [Fact]
+    public void Another_device_is_held_at_the_certification_panel()
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.ShareAccount();
+        playtest.Play(null, second =>
+        {
+            second.LogIn("Mira");
+            second.UntilShown("UIConst_Certify02");
+            Assert.False(NetServer.Active);
+        });
+    }
+
+    [Fact]
+    public void A_taken_nickname_is_refused()
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Play(null, second =>
+        {
+            second.LogIn("Mira");
+            second.UntilShown("UIConst_LoginCode05");
+            Assert.True(second.IsShown("NickNamePanel"));
+        });
+    }
+
+    [Fact]
+    public void With_the_port_taken_the_own_world_still_starts() => Playtest.Run(game =>
+    {
+        using var squatter = new TcpListener(IPAddress.Any, game.PortOf(0));
+        squatter.Start();
+        var messages = BackendScripts.Messages();
+
+        game.EnterWorld();
+        Assert.Contains(Texts.Format("UIConst_PortTaken", game.PortOf(0)), messages);
+    });
+
+    [Fact]
+    public void A_friend_adds_the_hosts_address_and_joins_after_a_failed_try()
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Backend.Operator.AddServer("Packed", "localhost", 1, "ko", maxCount: 5, userCount: 5);
+        playtest.Backend.Operator.AddServer("Elsewhere", "localhost", 1, "ja", maxCount: 5);
+        playtest.Play(
+            guest =>
+            {
+                guest.Meet("hosting");
+                OpenServerList(guest);
+                guest.Click("Connect");
+                guest.UntilShown("UIConst_ServerState_04");
+                Assert.False(guest.Shows("Elsewhere"));
+
+                AddServer(guest, "Nobody", "70000");
+                guest.UntilShown("UIConst_BadPort");
+                guest.Click("ServerAddPanel/closeButton");
+                AddServer(guest, "Nobody", $"{guest.PortOf(0)}");
+                Connect(guest, "Nobody");
+                guest.UntilShown("UIConst_MultiServerCon04", seconds: 30);
+                guest.Click("UIPopup/okButton");
+
+                OpenServerList(guest);
+                AddServer(guest, "Bram", $"{guest.PortOf(1)}");
+                Connect(guest, "Bram");
+                guest.UntilLobbyIsReady();
+                Assert.False(guest.StartCharacter("Mira").IsServer);
+                Assert.Equal("Bram", UILogin.CurrentChannel);
+            },
+            host =>
+            {
+                host.EnterWorld(PlayerClassType.Priest, "Bram");
+                host.Meet("hosting");
+                host.Until(() => Player.onlinePlayers.Count == 2, seconds: 60);
+            });
+    }
+
+    static Playtest AfterAFirstPlay()
+    {
+        var playtest = new Playtest();
+        playtest.Play(game => game.EnterWorld(name: "Mira"));
+        return playtest;
+    }
+
+    static void OpenServerList(Device game)
+    {
+        game.Click("ServerPanelOpen");
+        game.Click("UIPopup/okButton");
+    }
+
+    static void AddServer(Device game, string name, string port)
+    {
+        game.Click("ServerAddPanelOpen");
+        game.Type("ServerNameInput", name);
+        game.Type("ServerIPInput", "127.0.0.1");
+        game.Type("ServerPortInput", port);
+        game.Click("ServerInfoAdd");
+    }
+
+    static void Connect(Device game, string name) => game.Click(
+        game.FindAll("UIServerListSlot").Select(row => row.Require<UIServerListSlot>())
+            .Single(row => row.serverName.Content == name).Connect);
+}
