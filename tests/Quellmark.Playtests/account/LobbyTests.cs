@@ -79,26 +79,25 @@ public class LobbyTests
         game.Click("CharacterDeleteWindowOKButton");
 
         Assert.Equal(["Abe", "Cy", "Di"], game.FindAll("NameText").Select(node => node.Require<Text>().Content));
-        Assert.DoesNotContain(BackendScripts.MyRows(Tables.Characters), row => row.Text("NickName") == "Bo");
     });
 
     [Fact]
-    public void Starting_takes_the_operators_edits_drops_orphaned_copies_and_happens_once()
+    public void Backend_copies_go_with_their_characters_and_a_start_takes_the_operators_edits_once()
     {
         using var playtest = new Playtest();
-        playtest.Play(game =>
-        {
-            game.HostByClicks("Mira");
-            game.CreateCharacter(Warrior, "Gone");
-            game.CreateCharacter(Thief, "Wren");
-            game.Wait(1);
-            LocalDB.CharacterDelete("Gone");
-        });
+        foreach (string name in (string[])["Mira", "Lost", "Wren"])
+            playtest.Play(game => game.EnterWorld(Thief, name).SaveLocalData());
         playtest.Backend.Operator.EditCharacter("Mira", "Wren", new TableRow { ["Level"] = 12, ["Coins"] = 77 });
 
         playtest.Play(game =>
         {
             game.HostByClicks("Mira");
+            LocalDB.CharacterDelete("Lost");
+            game.Click(game.SlotOf("Mira").Find("DeleteButton")!);
+            game.Type("deleteInput", "Mira");
+            game.Click("CharacterDeleteWindowOKButton");
+            Assert.Equal(2, BackendScripts.MyRows(Tables.CharacterRowKeys).Length);
+
             var selection = Scenes.Find<UICharacterSelection>()!;
             selection.OnClickStart(0);
             selection.OnClickStart(0);
@@ -120,7 +119,7 @@ public class LobbyTests
 
         playtest.Play(null, second =>
         {
-            second.LogIn("Wren");
+            Prefs.SetInt("ZorTermsAndCondition", 1);
             second.Until(() => NetServer.Active);
             second.RunBackendSql("ALTER TABLE saved_games RENAME TO away");
             second.UntilShown("UIConst_CloudLoad04");

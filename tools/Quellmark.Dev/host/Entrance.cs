@@ -45,6 +45,7 @@ sealed class Entrance(Action<Func<bool>, string> until)
             Session.OnServerCharacterCreate(new CharacterCreateMsg { name = name, classIndex = classIndex });
 
         var character = LocalDB.CharacterLoad(name) ?? throw new PlaytestException($"{name} could not be created.");
+        BackendCopies.Reconcile(character, LocalDB.CharactersForAccount());
         NetworkManagerMMO.EnterWorld(character);
         character.Node.Destroy();
         Session.ClearPreviews();

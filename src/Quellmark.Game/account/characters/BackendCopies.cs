@@ -1,9 +1,9 @@
 namespace Quellmark.Game;
 
 /// <summary>Squares the backend's copies of the account's characters with the device's, as one of them is started.</summary>
-static class BackendCopies
+public static class BackendCopies
 {
-    public static void Reconcile(Player character, string[] localNames)
+    public static void Reconcile(Player character, IEnumerable<string> localNames)
     {
         if (BackEndServerManager.instance is not { } backend) return;
 

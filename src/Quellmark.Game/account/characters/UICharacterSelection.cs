@@ -45,7 +45,7 @@ public sealed partial class UICharacterSelection : Component
             return;
         }
 
-        BackendCopies.Reconcile(character, [.. Characters.Select(listed => listed.name)]);
+        BackendCopies.Reconcile(character, Characters.Select(listed => listed.name));
         NetworkManagerMMO.EnterWorld(character);
         character.Node.Destroy();
 
