@@ -35,6 +35,20 @@ public class LookTests : PlayerTest
     }
 
     [Fact]
+    public void A_skin_takes_the_place_of_the_body_but_not_of_the_grave()
+    {
+        var body = player.animationController.Node.Require<SpriteRenderer>();
+        var skin = ScriptableItem.dict.Values.First(item => item is AvatarItem { category: "Skin" });
+        player.avatar[(int)AvatarSlotType.Skin] = SlotOf(skin.name);
+        Wait(0.5f);
+        Assert.Null(body.Sprite);
+
+        player.health = 0;
+        Wait(0.5f);
+        Assert.StartsWith("look/dead", body.Sprite?.Name);
+    }
+
+    [Fact]
     public void The_wardrobe_grows_to_twenty_one_places()
     {
         player.CallCmdClothesAdd(8, Robe.GetStableHashCode());

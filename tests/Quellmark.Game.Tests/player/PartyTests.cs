@@ -58,6 +58,19 @@ public class PartyTests : PlayerTest
         Assert.False(hero.InParty() || cy.InParty() || PartySystem.PartyExists(partyId));
     }
 
+    [Fact]
+    public void A_line_points_to_a_member_who_is_out_of_sight()
+    {
+        var ann = Join(hero, "Ann");
+        hero.CallCmdPartyPosition("Ann");
+        ann.agent.Warp(Home + new Vector2(0, 20));
+        hero.CallCmdPartyPosition("Ann");
+        Step(2);
+
+        var line = Assert.Single(Scenes.FindAll<PartyMemberPositionLine>()).line.Require<SpriteRenderer>();
+        Assert.Equal(ann.Position.Y, line.Bounds.Max.Y, tolerance: 0.5f);
+    }
+
     static Player Join(Player inviter, Player guest)
     {
         guest.NetworkpartyInviteFrom = inviter.Name;

@@ -15,6 +15,9 @@ public sealed class LanguageSetting : Component
     {
         Texts.Language = language;
         ClosePanel();
+
+        // Its pages are written when they open.
+        if (Player.localPlayer is not null) UILeftWindowController.Instance?.SetTabType(UILeftWindowController.TabType.Close);
     });
 
     protected override void OnCreate() => Instance = this;

@@ -26,6 +26,9 @@ public sealed class CharacterAnimationController : BaseAnimationController
 
     public SubAnimation[] EquipmentAnimations = [];
 
+    /// <summary>The layer that takes the body's place, hair and all, in the frames that it has.</summary>
+    public SubAnimation? skin;
+
     protected override ReadOnlySpan<AnimationInfo> Clips => clips;
 
     protected override ReadOnlySpan<int> Priorities =>
@@ -50,6 +53,7 @@ public sealed class CharacterAnimationController : BaseAnimationController
     {
         base.ChangeSprite(spriteIndex);
         foreach (var layer in EquipmentAnimations) layer.ChangeSprite(spriteIndex);
+        if (skin?.renderer.Sprite is not null) Node.Require<SpriteRenderer>().Sprite = null;
     }
 
     protected override void SetFlash(float strength)

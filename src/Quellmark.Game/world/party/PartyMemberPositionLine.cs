@@ -7,6 +7,7 @@ public sealed class PartyMemberPositionLine : Component
     const float PixelsPerUnit = 100;
 
     public Node line = null!;
+    public float secondsShown = 5;
 
     Vector2 targetPosition;
 
@@ -17,6 +18,8 @@ public sealed class PartyMemberPositionLine : Component
         Node.Rotation = float.RadiansToDegrees(float.Atan2(way.Y, way.X));
         line.LocalScale = line.LocalScale with { X = way.Length() * PixelsPerUnit };
     }
+
+    protected override void OnStart() => Node.DestroyAfter(secondsShown);
 
     protected override void OnLateFrame() => SetLine(targetPosition);
 }
