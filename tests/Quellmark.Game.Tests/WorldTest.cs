@@ -62,8 +62,11 @@ public abstract class WorldTest : IDisposable
         Assert.Empty(errors);
     }
 
-    /// <summary>Brings the host's own character into the world the way the selection screen does. It wears nothing.</summary>
-    protected Player Enter(PlayerClassType classType = PlayerClassType.Warrior, int level = 1, Action<Player>? prepare = null)
+    /// <summary>
+    /// Brings the host's own character into the world the way the selection screen does. It wears nothing.
+    /// </summary>
+    protected Player Enter(PlayerClassType classType = PlayerClassType.Warrior, int level = 1,
+        Action<Player>? prepare = null)
     {
         var character = Build(classType, "Hero", level, prepare);
         NetworkManagerMMO.EnterWorld(character);
@@ -119,7 +122,9 @@ public abstract class WorldTest : IDisposable
     /// <summary>Lets errors that contain this text be logged from now on.</summary>
     protected void AllowError(string text) => allowedErrors.Add(text);
 
-    /// <summary>Delivers what is on its way, expects the text of the key among the messages, and forgets them all.</summary>
+    /// <summary>
+    /// Delivers what is on its way, expects the text of the key among the messages, and forgets them all.
+    /// </summary>
     protected void AssertTold(string key, params object[] values)
     {
         Step();

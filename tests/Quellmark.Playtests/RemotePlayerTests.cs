@@ -55,6 +55,7 @@ public class RemotePlayerTests
         {
             guest.Join(0, "Bram");
             guest.Meet("saved");
-            Assert.Equal(1L, LocalDB.ExecuteScalar("SELECT count(*) FROM character_inventory WHERE name = 'Lv10_Robe1'"));
+            Assert.Equal(
+                1L, LocalDB.ExecuteScalar("SELECT count(*) FROM character_inventory WHERE name = 'Lv10_Robe1'"));
         });
 }

@@ -24,7 +24,9 @@ public static class ControlState
     /// <summary>When the local player last warped, in UTC.</summary>
     public static DateTime PortalTime { get; set; }
 
-    /// <summary>The gate of every move that the user asks for: refuses while auto-play is locked, else ends auto-play.</summary>
+    /// <summary>
+    /// The gate of every move that the user asks for: refuses while auto-play is locked, else ends auto-play.
+    /// </summary>
     public static bool IsAutoMove(bool isForce)
     {
         if (IsAutoLock && !isForce) return false;

@@ -5,7 +5,9 @@ public enum JoystickMode { Fixed, Hidden, Floating }
 /// <summary>How auto-play moves: it wanders about where it began, returns there, or stays put.</summary>
 public enum AutoMoveOptionType { FollowMove, RandomMove, LockMove }
 
-/// <summary>The options of this device that the world and the controls read. The options window sets and stores them.</summary>
+/// <summary>
+/// The options of this device that the world and the controls read. The options window sets and stores them.
+/// </summary>
 public static class DeviceSettings
 {
     /// <summary>Tapping the ground walks there unless the joystick floats.</summary>

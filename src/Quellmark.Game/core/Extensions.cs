@@ -12,13 +12,16 @@ public static class Extensions
     public static int ToInt(this string text) => int.TryParse(text, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
     /// <summary>The integer that the text spells, or 0.</summary>
-    public static long ToLong(this string text) => long.TryParse(text, CultureInfo.InvariantCulture, out long n) ? n : 0;
+    public static long ToLong(this string text) =>
+        long.TryParse(text, CultureInfo.InvariantCulture, out long n) ? n : 0;
 
     public static bool IsFinite(this Vector2 point) => float.IsFinite(point.X) && float.IsFinite(point.Y);
 
     public static bool IsFinite(this Vector3 point) => point.AsVector2().IsFinite() && float.IsFinite(point.Z);
 
-    /// <summary>The destination if the agent can get there, else a point close by, else where the agent stands.</summary>
+    /// <summary>
+    /// The destination if the agent can get there, else a point close by, else where the agent stands.
+    /// </summary>
     public static Vector2 NearestValidDestination(this NavAgent agent, Vector2 destination)
     {
         List<Vector2> corners = [];

@@ -11,7 +11,9 @@ public sealed class TemplatePool : Component
 
     protected override void OnCreate() => instance = this;
 
-    /// <summary>The longest idle copy of the template, or a new one. Under a parent it sits at the parent's origin.</summary>
+    /// <summary>
+    /// The longest idle copy of the template, or a new one. Under a parent it sits at the parent's origin.
+    /// </summary>
     public Node Spawn(Node originalObject, Node? parent = null)
     {
         if (!items.TryGetValue(originalObject.Name, out var idle)) items[originalObject.Name] = idle = [];
@@ -27,7 +29,9 @@ public sealed class TemplatePool : Component
 
     public T Spawn<T>(T original, Node? parent = null) where T : Component => Spawn(original.Node, parent).Require<T>();
 
-    /// <summary>Takes a copy back under its template's name; under a name that was never spawned it is destroyed.</summary>
+    /// <summary>
+    /// Takes a copy back under its template's name; under a name that was never spawned it is destroyed.
+    /// </summary>
     public void Despawn(string objectName, Node item)
     {
         if (!items.TryGetValue(objectName, out var idle))

@@ -11,7 +11,8 @@ public static partial class Utils
     {
         const float Steps = ChannelMax + 1;
         int bits = PackedBlack - value;
-        return new((bits >> 2 * ChannelBits) / Steps, (bits >> ChannelBits & ChannelMax) / Steps, (bits & ChannelMax) / Steps);
+        return new(
+            (bits >> 2 * ChannelBits) / Steps, (bits >> ChannelBits & ChannelMax) / Steps, (bits & ChannelMax) / Steps);
     }
 
     public static int ColorToInt(Color color)
@@ -29,7 +30,8 @@ public static partial class Utils
     /// <summary>Where on a character the item is drawn; <see cref="AvatarContentSlotIndex.Max"/> for nowhere.</summary>
     public static AvatarContentSlotIndex GetAvatarContentSlotIndex(ScriptableItem? item) => item switch
     {
-        EquipmentItem { category: EquipmentCategory.Head } or AvatarItem { category: "Head" } => AvatarContentSlotIndex.Head,
+        EquipmentItem { category: EquipmentCategory.Head } or AvatarItem { category: "Head" } =>
+            AvatarContentSlotIndex.Head,
         EquipmentItem { category: EquipmentCategory.Chest } => AvatarContentSlotIndex.Chest,
         EquipmentItem { category: EquipmentCategory.Legs } => AvatarContentSlotIndex.Legs,
         EquipmentItem { category: EquipmentCategory.Shoes } => AvatarContentSlotIndex.Shoes,
@@ -69,17 +71,22 @@ public static partial class Utils
     /// <summary>The costume item worn at a location, or an empty slot.</summary>
     public static ItemSlot GetAvatarItem(IReadOnlyList<ItemSlot>? avatar, AvatarContentSlotIndex location)
     {
-        string category = location.IsBodyPart() || location >= AvatarContentSlotIndex.Max ? "" : location.CategoryName();
+        string category =
+            location.IsBodyPart() || location >= AvatarContentSlotIndex.Max ? "" : location.CategoryName();
         return FirstWorn<AvatarItem>(avatar, item => item.category == category);
     }
 
-    /// <summary>What dresses a location: a wardrobe piece before a costume item before equipment. Null for nothing.</summary>
+    /// <summary>
+    /// What dresses a location: a wardrobe piece before a costume item before equipment. Null for nothing.
+    /// </summary>
     public static Garment? GetCharacterRenderInfo(AvatarContentSlotIndex location, IReadOnlyList<ItemSlot> equipment,
         IReadOnlyList<ItemSlot> avatar, IReadOnlyList<ClothesSlot> wardrobe)
     {
         if (GetClothesIndex(wardrobe, location) is >= 0 and var index
             && ScriptableItem.dict.TryGetValue(wardrobe[index].ItemHashKey, out var piece))
-            return Garment.Of(piece) is { } garment ? garment with { Color = IntToColor(wardrobe[index].ColorValue) } : null;
+            return Garment.Of(piece) is { } garment
+                ? garment with { Color = IntToColor(wardrobe[index].ColorValue) }
+                : null;
 
         var slot = GetAvatarItem(avatar, location);
         if (slot.amount < 1) slot = GetEquipmentItem(equipment, location);

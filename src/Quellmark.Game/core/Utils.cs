@@ -40,7 +40,9 @@ public static partial class Utils
     public static bool IsAllowedNickname([NotNullWhen(true)] string? nickname) =>
         !string.IsNullOrEmpty(nickname) && IsAllowedCharacterName(nickname, Limits.NicknameLength);
 
-    /// <summary>Breaks the first closing style tag that a user typed with a blank, and every closing tag after it.</summary>
+    /// <summary>
+    /// Breaks the first closing style tag that a user typed with a blank, and every closing tag after it.
+    /// </summary>
     public static string ReviseRichTextMessage(string text)
     {
         var revised = new StringBuilder(text.Length);

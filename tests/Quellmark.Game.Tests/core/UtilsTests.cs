@@ -15,7 +15,8 @@ public class UtilsTests
     [InlineData(1.25, " 1.2s")]
     [InlineData(3700, " 1h 1m 40s")]
     [InlineData(90000, "1d 1h")]
-    public void Durations_leave_out_what_is_zero(float seconds, string text) => Assert.Equal(text, Utils.PrettySeconds(seconds));
+    public void Durations_leave_out_what_is_zero(float seconds, string text) =>
+        Assert.Equal(text, Utils.PrettySeconds(seconds));
 
     [Theory]
     [InlineData("가나다라마바사아자차", true)]

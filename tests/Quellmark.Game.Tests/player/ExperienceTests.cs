@@ -4,7 +4,8 @@ public class ExperienceTests : PlayerTest
 {
     [Fact]
     public void The_need_jumps_at_each_band() => Assert.Equal(
-        [605, 864, 8000, 54_000, 640_000, 6_250_000, 285_610_000], new[] { 11, 12, 20, 30, 40, 50, 130 }.Select(Player.GetExpMax));
+        [605, 864, 8000, 54_000, 640_000, 6_250_000, 285_610_000],
+        new[] { 11, 12, 20, 30, 40, 50, 130 }.Select(Player.GetExpMax));
 
     [Theory]
     [InlineData(1, 20, 35, 50, 50)]
@@ -13,7 +14,8 @@ public class ExperienceTests : PlayerTest
     [InlineData(8, 40, 40, 55, 136)]
     public void Rewards_shrink_with_the_gap_in_level_and_grow_with_the_party(
         int members, int level, int monsterLevel, int monsterMaxLevel, long share) =>
-        Assert.Equal(share, Player.CalculatePartyExperienceShare(101, members, 0.05f, level, monsterLevel, monsterMaxLevel));
+        Assert.Equal(
+            share, Player.CalculatePartyExperienceShare(101, members, 0.05f, level, monsterLevel, monsterMaxLevel));
 
     [Fact]
     public void One_gain_may_cross_several_levels_heals_and_is_announced_and_saved_once()

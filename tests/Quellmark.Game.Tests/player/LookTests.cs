@@ -10,7 +10,8 @@ public class LookTests : PlayerTest
     readonly Player player;
 
     public LookTests() => player = Enter(prepare: hero =>
-        (hero.equipment[(int)EquipSlotType.Chest], hero.equipment[(int)EquipSlotType.Legs]) = (SlotOf(Armor), SlotOf(Trousers)));
+        (hero.equipment[(int)EquipSlotType.Chest], hero.equipment[(int)EquipSlotType.Legs]) =
+            (SlotOf(Armor), SlotOf(Trousers)));
 
     [Fact]
     public void A_whole_costume_covers_the_equipment_until_a_wardrobe_piece_is_worn_in_its_place()

@@ -54,7 +54,8 @@ public class PlayerCommandTests : PlayerTest
     public void Only_a_possible_nickname_reaches_the_name_plate()
     {
         var player = Enter();
-        foreach (string? name in (string?[])["Mira", "<color=red>GM", "", null, "Elevenchars"]) player.CallCmdServerNameChange(name);
+        foreach (string? name in (string?[])["Mira", "<color=red>GM", "", null, "Elevenchars"])
+            player.CallCmdServerNameChange(name);
         Assert.Equal("Mira", player.serverName);
     }
 

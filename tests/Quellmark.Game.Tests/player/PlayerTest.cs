@@ -16,7 +16,8 @@ public abstract class PlayerTest : WorldTest
     protected Monster Dummy(float x = 1, int level = 1, int maxLevel = 10)
     {
         var dummy = Spawn<Monster>("Entities/Monsters/Slime", new Vector2(x, 0), monster =>
-            (monster.level, monster.MaxLevel, monster._healthMax) = (level, maxLevel, new LevelBasedInt { baseValue = 100_000 }));
+            (monster.level, monster.MaxLevel, monster._healthMax) =
+                (level, maxLevel, new LevelBasedInt { baseValue = 100_000 }));
         dummy.Enabled = false;
         return dummy;
     }

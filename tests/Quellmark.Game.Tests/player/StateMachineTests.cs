@@ -20,7 +20,8 @@ public class StateMachineTests : PlayerTest
         Assert.True(wizard.TryUseSkill(fireball));
         Until(() => wizard.state == MOVING);
         Until(() => wizard.state == CASTING);
-        Assert.InRange(Utils.ClosestDistance(wizard.collider, dummy.collider), 4, wizard.skills[fireball].castRange * 0.8f);
+        Assert.InRange(
+            Utils.ClosestDistance(wizard.collider, dummy.collider), 4, wizard.skills[fireball].castRange * 0.8f);
 
         Until(() => !wizard.skills[fireball].IsReady());
         Assert.Equal((CASTING, wizard.manaMax - wizard.skills[fireball].manaCosts), (wizard.state, wizard.mana));

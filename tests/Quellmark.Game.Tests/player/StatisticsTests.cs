@@ -29,7 +29,8 @@ public class StatisticsTests : PlayerTest
     {
         var player = Enter(level: 10);
         int bare = player.physicalAtk;
-        player.equipment[0] = Worn(new WeaponItem { PhysicalAtkBonus = 100, minLevel = itemLevel }) with { enchantStat = enchantment };
+        player.equipment[0] =
+            Worn(new WeaponItem { PhysicalAtkBonus = 100, minLevel = itemLevel }) with { enchantStat = enchantment };
         Assert.Equal(bare + gain, player.physicalAtk);
     }
 
@@ -44,7 +45,8 @@ public class StatisticsTests : PlayerTest
         indexes[(int)RandomOptions.PATK] = indexes[(int)RandomOptions.Health] = 1;
         var helm = new EquipmentItem { StrBonus = 4, strAddLevel = 0.25f, PhysicalDefenseBonus = 10, addPhysicalPercent = 0.5f };
         player.equipment[1] = Worn(helm, (int)ItemOptionBonus.Str_0, 1.6f)
-            with { IsRandomOption = true, RandomOptionValue = 202, Indexes = indexes };
+            with
+        { IsRandomOption = true, RandomOptionValue = 202, Indexes = indexes };
         player.avatar[0] = Worn(new AvatarItem(), (int)CostumOptionBonus.LevelHP, 1.25f);
 
         // Strength: 4 + 2 by level + 3 by name. Random health 101; the costume 12.
@@ -66,10 +68,12 @@ public class StatisticsTests : PlayerTest
         var player = Enter();
         player.equipment[0] = Worn(new EquipmentItem { DexBonus = 1000, ElementalAtk = ElementalType.Fire });
         player.equipment[1] = Worn(new EquipmentItem { ElementalAtk = ElementalType.Dark });
-        player.equipment[2] = Worn(new EquipmentItem()) with { IsRandomOption = true, RandomOptionValue = 9, Indexes = null };
+        player.equipment[2] =
+            Worn(new EquipmentItem()) with { IsRandomOption = true, RandomOptionValue = 9, Indexes = null };
 
         Assert.Equal((6.5f, 50), (player.speed, player.coolDownBonus));
-        Assert.Equal([1, 1.5f, 1.5f, 1.5f, 1.5f, 1, 1, 1], Enum.GetValues<ElementalType>().Select(player.elementalPercent));
+        Assert.Equal(
+            [1, 1.5f, 1.5f, 1.5f, 1.5f, 1, 1, 1], Enum.GetValues<ElementalType>().Select(player.elementalPercent));
     }
 
     static ItemSlot Worn(ScriptableItem item, int option = 0, float optionValue = 0)

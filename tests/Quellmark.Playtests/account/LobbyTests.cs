@@ -155,7 +155,8 @@ public class LobbyTests
     });
 
     /// <summary>The objects that outlive scenes, and the number of listeners of every static event.</summary>
-    static string Census() => string.Join('\n', Scenes.Roots.Where(root => root.OutlivesScene).Select(root => root.Name).Concat(
+    static string Census() => string.Join('\n',
+        Scenes.Roots.Where(root => root.OutlivesScene).Select(root => root.Name).Concat(
         from type in typeof(Player).Assembly.GetTypes().Concat(typeof(Node).Assembly.GetTypes())
         from announcement in type.GetEvents(BindingFlags.Static | BindingFlags.Public)
         let listeners = type.GetField(announcement.Name, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null)

@@ -4,8 +4,8 @@ namespace Quellmark.Dev;
 public sealed partial class Device
 {
     /// <summary>
-    /// Hosts and starts the character of that name, on a first or a later start. What is missing is made on the way: the
-    /// nickname, which is the name, and the character.
+    /// Hosts and starts the character of that name, on a first or a later start. What is missing is made on the way:
+    /// the nickname, which is the name, and the character.
     /// </summary>
     public Player EnterWorld(PlayerClassType classType = PlayerClassType.Warrior, string name = "Mira")
     {
@@ -59,7 +59,8 @@ public sealed partial class Device
     /// <summary>The card of a character on the selection screen.</summary>
     public Node SlotOf(string name)
     {
-        Node? Find() => FindAll("obj_startSlot").FirstOrDefault(slot => slot.Find("NameText")!.Require<Text>().Content == name);
+        Node? Find() =>
+            FindAll("obj_startSlot").FirstOrDefault(slot => slot.Find("NameText")!.Require<Text>().Content == name);
         Until(() => Find() is not null, expectation: $"the card of {name}");
         return Find()!;
     }

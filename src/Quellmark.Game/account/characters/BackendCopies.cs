@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Squares the backend's copies of the account's characters with the device's, as one of them is started.</summary>
+/// <summary>
+/// Squares the backend's copies of the account's characters with the device's, as one of them is started.
+/// </summary>
 public static class BackendCopies
 {
     public static void Reconcile(Player character, IEnumerable<string> localNames)
@@ -24,13 +26,16 @@ public static class BackendCopies
         if (keys is not null && LocalDB.LoadCharacterAllInfo(keys) is { } summary) ApplyCorrections(character, summary);
     }
 
-    /// <summary>The operator's edits always hold. Otherwise only a higher level does, of a character of the same class.</summary>
+    /// <summary>
+    /// The operator's edits always hold. Otherwise only a higher level does, of a character of the same class.
+    /// </summary>
     static void ApplyCorrections(Player character, ServerCharacterInfo summary)
     {
         if (summary.ManagerForce != 0)
         {
             (character.level, character.gold, character.coins) = (summary.Level, summary.Gold, summary.Coins);
-            (character.NetworkfaceIndex, character.NetworkClothesAddCount) = (summary.FaceIndex, summary.ClothesAddCount);
+            (character.NetworkfaceIndex, character.NetworkClothesAddCount) =
+                (summary.FaceIndex, summary.ClothesAddCount);
             summary.ManagerForce = 0;
         }
         else if (summary.ClassType == (int)character.classType)

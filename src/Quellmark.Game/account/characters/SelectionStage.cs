@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The glade in which the lobby's characters stand. It fills the view at any zoom, as their cards do.</summary>
+/// <summary>
+/// The glade in which the lobby's characters stand. It fills the view at any zoom, as their cards do.
+/// </summary>
 public sealed class SelectionStage : Component
 {
     public SpriteRenderer backdrop = null!;

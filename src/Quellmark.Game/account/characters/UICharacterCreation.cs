@@ -83,12 +83,14 @@ public sealed class UICharacterCreation : Component
 
     static string? RefusalKey(string name)
     {
-        if (name == "" || !Utils.IsAllowedCharacterName(name, NetworkManagerMMO.CharacterNameLength)) return "UIConst_Creation28";
+        if (name == "" || !Utils.IsAllowedCharacterName(name, NetworkManagerMMO.CharacterNameLength))
+            return "UIConst_Creation28";
         return LocalDB.CharacterExists(name) ? "UIConst_Creation29" : null;
     }
 
     /// <summary>The place of the chosen class among the class templates.</summary>
-    int GetSelectCardIndex() => NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.Name == Chosen?.Name);
+    int GetSelectCardIndex() =>
+        NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.Name == Chosen?.Name);
 
     void SetSelectIndex(int index, bool isOpen)
     {

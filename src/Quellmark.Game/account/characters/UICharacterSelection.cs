@@ -17,7 +17,8 @@ public sealed partial class UICharacterSelection : Component
     /// <summary>A character has been sent to the server, which has not answered yet.</summary>
     bool isStarting;
 
-    CharactersClientToServerAvailableMsg.CharacterPreview[] Characters => manager.charactersAvailableMsg?.characters ?? [];
+    CharactersClientToServerAvailableMsg.CharacterPreview[] Characters =>
+        manager.charactersAvailableMsg?.characters ?? [];
 
     string? SelectedName => manager.PreviewAt(manager.selection)?.Name;
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>One class's card. The chosen card opens wide to describe its class, and the others fold up beside it.</summary>
+/// <summary>
+/// One class's card. The chosen card opens wide to describe its class, and the others fold up beside it.
+/// </summary>
 public sealed class UICreationClassCardInfo : Component
 {
     static readonly Color ENABLE_BUTTON_COLOR = new(0.58f, 0.58f, 0.58f);
@@ -27,7 +29,8 @@ public sealed class UICreationClassCardInfo : Component
         (classInfo.Key, classWeapon.Key) = (info.classInfo, info.classWeapon);
         selectButton.Interactable = info.isUse;
         figure.SetPreviewSlots(info.previewItems, info.faceIndex, isPlayAnimation: info.isUse);
-        selectTweenScale.OnFinished.SetListener(() => obj_characterInfo.SetActive(selectTweenScale.selectIndex == (int)Width.Open));
+        selectTweenScale.OnFinished.SetListener(
+            () => obj_characterInfo.SetActive(selectTweenScale.selectIndex == (int)Width.Open));
     }
 
     /// <summary>Moves to where this card belongs when the card at an index is chosen; -1 for none.</summary>
@@ -38,7 +41,8 @@ public sealed class UICreationClassCardInfo : Component
             ? (Place.AtRest, Width.AtRest)
             : (selectedIndex < index ? Place.Right : Place.Left, selectedIndex == index ? Width.Open : Width.Folded);
 
-        characterImage.Color = !info.isUse ? DISABLE_BUTTON_COLOR : width == Width.Open ? SELECT_BUTTON_COLOR : ENABLE_BUTTON_COLOR;
+        characterImage.Color =
+            !info.isUse ? DISABLE_BUTTON_COLOR : width == Width.Open ? SELECT_BUTTON_COLOR : ENABLE_BUTTON_COLOR;
         obj_characterInfo.SetActive(false);
         Head(selectTweenPos, (int)place, atOnce);
         Head(selectTweenScale, (int)width, atOnce);

@@ -45,7 +45,8 @@ public partial class UILogin
         ServerObjectLoadManager.ServerObjectLoads();
         manager.SetTransportPort(GameApp.Options.Port);
         manager.StartHost();
-        if (NetServer.Port == 0) Notices.ShowText(Texts.Format("UIConst_PortTaken", GameApp.Options.Port), Color.Yellow);
+        if (NetServer.Port == 0)
+            Notices.ShowText(Texts.Format("UIConst_PortTaken", GameApp.Options.Port), Color.Yellow);
     });
 
     /// <summary>Goes on only if the backend answers and knows this version.</summary>

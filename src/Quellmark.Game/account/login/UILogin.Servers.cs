@@ -67,11 +67,13 @@ public partial class UILogin
     {
         // The stored list is separated by these two signs.
         if ($"{name}{address}{port}".AsSpan().ContainsAny('&', '$')) return;
-        if (ServerLists.TryAdd(name, new ServerListInfo(name, address, port, MaxCount: AddedServerCapacity))) StoreServerLists();
+        if (ServerLists.TryAdd(name, new ServerListInfo(name, address, port, MaxCount: AddedServerCapacity)))
+            StoreServerLists();
     }
 
     void StoreServerLists() => Prefs.SetString(
-        ServerListsKey, string.Concat(ServerLists.Values.Select(server => $"{server.ServerName}&{server.IP}&{server.Port}$")));
+        ServerListsKey, string.Concat(
+            ServerLists.Values.Select(server => $"{server.ServerName}&{server.IP}&{server.Port}$")));
 
     /// <summary>The list begins at a random entry, so that not everybody picks the same server.</summary>
     void ServerListReFresh()

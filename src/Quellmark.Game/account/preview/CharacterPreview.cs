@@ -53,7 +53,8 @@ public sealed class CharacterPreview : Component
     {
         if (items.Count == 0) return;
 
-        var entries = items.Select(PreviewInfo.Of).OfType<PreviewInfo>().Select(entry => entry with { color = Color.White });
+        var entries =
+            items.Select(PreviewInfo.Of).OfType<PreviewInfo>().Select(entry => entry with { color = Color.White });
         SetPreviewSlots(entries.Append(PreviewInfo.OfFace(faceIndex)), isPlayAnimation);
     }
 
@@ -96,7 +97,9 @@ public sealed class CharacterPreview : Component
         SetPreviewSlots(player.classType, outfit, player.faceIndex, isPlayAni);
     }
 
-    /// <summary>Shows the piece at that place of the player's wardrobe in another colour. No other layer changes.</summary>
+    /// <summary>
+    /// Shows the piece at that place of the player's wardrobe in another colour. No other layer changes.
+    /// </summary>
     public void SetColorPreviewSlot(Player player, int clothesIndex, Color color)
     {
         int index = player.ClothesSlots.FindIndex(piece => piece.SlotIndex == clothesIndex);

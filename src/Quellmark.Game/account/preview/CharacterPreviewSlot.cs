@@ -1,9 +1,13 @@
 namespace Quellmark.Game;
 
-/// <summary>One layer of a <see cref="CharacterPreview"/>. The figure stands on the bottom of the box and fills its height.</summary>
+/// <summary>
+/// One layer of a <see cref="CharacterPreview"/>. The figure stands on the bottom of the box and fills its height.
+/// </summary>
 public class CharacterPreviewSlot : Graphic
 {
-    /// <summary>What the box's height stands for, in world units: a figure with a tall hat, and a little ground.</summary>
+    /// <summary>
+    /// What the box's height stands for, in world units: a figure with a tall hat, and a little ground.
+    /// </summary>
     const float ViewHeight = 2.4f, GroundHeight = 0.1f;
 
     ScriptableSprites? spritesToAnimate;
@@ -14,7 +18,8 @@ public class CharacterPreviewSlot : Graphic
 
     public virtual ScriptableSprites? GetspritesToAnimate() => spritesToAnimate;
 
-    public void SetSprites(ScriptableSprites? spriteInfo, Color color) => (spritesToAnimate, Color) = (spriteInfo, color);
+    public void SetSprites(ScriptableSprites? spriteInfo, Color color) =>
+        (spritesToAnimate, Color) = (spriteInfo, color);
 
     public void Hide() => spritesToAnimate = null;
 

@@ -20,7 +20,8 @@ public sealed record PreviewInfo(AvatarContentSlotIndex slotIndex, ScriptableSpr
     public static PreviewInfo? Of(ScriptableItem? item) => Of(Garment.Of(item));
 
     public static PreviewInfo? Of(Garment? garment) =>
-        garment is { } worn && Utils.GetAvatarContentSlotIndex(worn.Item) is not AvatarContentSlotIndex.Max and var place
+        garment is { } worn
+        && Utils.GetAvatarContentSlotIndex(worn.Item) is not AvatarContentSlotIndex.Max and var place
             ? new(place, worn.Sprites) { subSprites = worn.SubSprites, color = worn.Color, isBack = worn.IsBehindBody }
             : null;
 

@@ -11,14 +11,17 @@ public sealed class LanguageSetting : Component
 
     public void ClosePanel() => panel.SetActive(false);
 
-    public void OnClickLanguage(Language language) => UIAlarmPopup.Instance?.Confirm("UIConst_Option45", "UIConst_Option46", () =>
+    public void OnClickLanguage(Language language) =>
+        UIAlarmPopup.Instance?.Confirm("UIConst_Option45", "UIConst_Option46", () => SwitchTo(language));
+
+    protected override void OnCreate() => Instance = this;
+
+    void SwitchTo(Language language)
     {
         Texts.Language = language;
         ClosePanel();
 
         // Its pages are written when they open.
-        if (Player.localPlayer is not null) UILeftWindowController.Instance?.SetTabType(UILeftWindowController.TabType.Close);
-    });
-
-    protected override void OnCreate() => Instance = this;
+        if (Player.localPlayer is not null) UILeftWindowController.Instance?.OnClickCloseTabType();
+    }
 }

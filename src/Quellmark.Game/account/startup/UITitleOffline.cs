@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>What the title scene says when sign-in does not get through: the backend is away, or the account blocked.</summary>
+/// <summary>
+/// What the title scene says when sign-in does not get through: the backend is away, or the account blocked.
+/// </summary>
 public sealed class UITitleOffline : Component
 {
     public Node signingIn = null!;

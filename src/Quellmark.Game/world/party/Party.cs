@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>A party as each of its members holds it. Copies share the member array, so it is replaced, never changed.</summary>
+/// <summary>
+/// A party as each of its members holds it. Copies share the member array, so it is replaced, never changed.
+/// </summary>
 [WireRecord]
 public partial struct Party
 {

@@ -7,7 +7,9 @@ public readonly record struct Outfit(
     public static IEnumerable<AvatarContentSlotIndex> Locations =>
         Enumerable.Range(0, (int)AvatarContentSlotIndex.Max).Select(index => (AvatarContentSlotIndex)index);
 
-    /// <summary>A whole-body costume covers chest, legs and shoes, unless one of those is worn from the wardrobe.</summary>
+    /// <summary>
+    /// A whole-body costume covers chest, legs and shoes, unless one of those is worn from the wardrobe.
+    /// </summary>
     bool ShowsWholeCostume => Worn(AvatarContentSlotIndex.Clothes) is not null
         && !Wardrobe.Any(piece => piece.isAttach && Utils.GetClothesSlotCategory(piece).IsBodyPart());
 
@@ -19,7 +21,9 @@ public readonly record struct Outfit(
         return isCovered ? null : Worn(location);
     }
 
-    /// <summary>The wardrobe as it is once the piece at a place is put on, and whatever that displaces is taken off.</summary>
+    /// <summary>
+    /// The wardrobe as it is once the piece at a place is put on, and whatever that displaces is taken off.
+    /// </summary>
     public ClothesSlot[] WardrobeWearing(int slotIndex)
     {
         var location = Wardrobe.Where(piece => piece.SlotIndex == slotIndex).Select(Utils.GetClothesSlotCategory)
@@ -34,5 +38,6 @@ public readonly record struct Outfit(
         || worn.IsBodyPart() && other == AvatarContentSlotIndex.Clothes
         || worn == AvatarContentSlotIndex.Clothes && other.IsBodyPart();
 
-    Garment? Worn(AvatarContentSlotIndex location) => Utils.GetCharacterRenderInfo(location, Equipment, Avatar, Wardrobe);
+    Garment? Worn(AvatarContentSlotIndex location) =>
+        Utils.GetCharacterRenderInfo(location, Equipment, Avatar, Wardrobe);
 }

@@ -5,7 +5,9 @@ public partial class Player
 {
     const int FrontAccessoryOrder = 6, BackAccessoryOrder = -2;
 
-    /// <summary>Weapon, Head, Chest, Legs, Shoes and Accessory as in <see cref="equipment"/>, then the other layers.</summary>
+    /// <summary>
+    /// Weapon, Head, Chest, Legs, Shoes and Accessory as in <see cref="equipment"/>, then the other layers.
+    /// </summary>
     public EquipmentInfo[] equipmentInfo = [];
 
     public int faceDefaultIndex;
@@ -26,7 +28,9 @@ public partial class Player
 
     public ItemSlot GetAvatarItem(AvatarContentSlotIndex index) => Utils.GetAvatarItem(avatar, index);
 
-    /// <summary>Redraws the whole figure. One change may cover or uncover several places, so none is redrawn alone.</summary>
+    /// <summary>
+    /// Redraws the whole figure. One change may cover or uncover several places, so none is redrawn alone.
+    /// </summary>
     public void InitializeRender()
     {
         foreach (var location in Outfit.Locations) RefreshLocation(location, Outfit.VisibleAt(location));

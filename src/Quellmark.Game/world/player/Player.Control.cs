@@ -18,7 +18,9 @@ public partial class Player
 
     static bool AreControlsTaken => ControlState.isLockKeyboard || ControlState.IsEvent;
 
-    /// <summary>Lets the automatic choice of target move on as soon as a hit is known to kill the current one.</summary>
+    /// <summary>
+    /// Lets the automatic choice of target move on as soon as a hit is known to kill the current one.
+    /// </summary>
     public void SetDeadAutoTargetEntity(Entity targetEntity)
     {
         if (targetEntity is Monster monster && monster == target) _autoSelectTarget?.SetDeadAutoTargetMonster(monster);

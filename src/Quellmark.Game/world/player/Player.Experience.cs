@@ -17,7 +17,9 @@ public partial class Player
     /// <summary>Raised on the owner when the guide should show the way to the skill window.</summary>
     public static event Action? SkillGuideDue;
 
-    /// <summary>What was collected within the level. A surplus carries into the next levels; a loss costs no level.</summary>
+    /// <summary>
+    /// What was collected within the level. A surplus carries into the next levels; a loss costs no level.
+    /// </summary>
     public long experience
     {
         get => _experience;

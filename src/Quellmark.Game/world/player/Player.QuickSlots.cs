@@ -20,7 +20,9 @@ public partial class Player
         return null;
     }
 
-    /// <summary>The place in <see cref="Entity.skills"/> of the skill at a position of the bar, if there is one.</summary>
+    /// <summary>
+    /// The place in <see cref="Entity.skills"/> of the skill at a position of the bar, if there is one.
+    /// </summary>
     public int? SkillOnBar(int position) => QuickSlotValue(position) is { } index && HasSkillAt(index) ? index : null;
 
     /// <summary>Fills the bar with the learned skills in their order, and forgets the potion settings.</summary>
@@ -32,7 +34,9 @@ public partial class Player
             QuickSlots.Add(new(QuickSlotType.SkillSlot, button, button < usable.Length ? usable[button] : -1));
     }
 
-    /// <summary>Binds a skill, or else a kind of content resource, by name; whichever button had it before loses it.</summary>
+    /// <summary>
+    /// Binds a skill, or else a kind of content resource, by name; whichever button had it before loses it.
+    /// </summary>
     public void SetQuickSlot(int skillSlotIndex, string selectName)
     {
         int value = GetSkillIndexByName(selectName);
@@ -61,7 +65,8 @@ public partial class Player
         if (!Guard.Client()) return;
 
         SelectSkillPage = 0;
-        if (!QuickSlots.Any(slot => HasSkillAt(slot.Value) && IsActiveSkill(skills[slot.Value]))) SetDefaultQuickSkillSlot();
+        if (!QuickSlots.Any(slot => HasSkillAt(slot.Value) && IsActiveSkill(skills[slot.Value])))
+            SetDefaultQuickSkillSlot();
     }
 
     /// <summary>Part of the protocol, but the bar cannot grow.</summary>

@@ -44,8 +44,10 @@ public partial class Player
     {
         bool hasBackup = LocalDB.LastAccountSaveTime > DateTime.UnixEpoch;
         int days = (Clock.UtcNow - LocalDB.LastAccountSaveTime).Days;
-        if (hasBackup && days > DaysBeforeReminder) BackupReminderDue?.Invoke(Texts.Format("UIConst_NoticeSaveTime01", days));
-        if (!hasBackup && level > HighestLevelWithoutReminder) BackupReminderDue?.Invoke(Texts.Get("UIConst_NoticeSaveTime03"));
+        if (hasBackup && days > DaysBeforeReminder)
+            BackupReminderDue?.Invoke(Texts.Format("UIConst_NoticeSaveTime01", days));
+        if (!hasBackup && level > HighestLevelWithoutReminder)
+            BackupReminderDue?.Invoke(Texts.Get("UIConst_NoticeSaveTime03"));
     }
 
     [OwnerCall]

@@ -13,7 +13,9 @@ public partial class Player
 
     public bool PlayerChatOn { get; private set; } = true;
 
-    /// <summary>Tells the server of the settings that differ. They are not replicated, so the owner notes them too.</summary>
+    /// <summary>
+    /// Tells the server of the settings that differ. They are not replicated, so the owner notes them too.
+    /// </summary>
     public void ShareSettings(int effectValue, bool itemNotices)
     {
         if (EffectValue != effectValue) CallCmdEffectValue(EffectValue = effectValue);

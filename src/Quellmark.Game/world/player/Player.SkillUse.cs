@@ -47,7 +47,9 @@ public partial class Player
         return CastCheckDistance(skill, out destination) ? CastCheck.Passed : CastCheck.TooFar;
     }
 
-    /// <summary>Checks a skill on the owner's side: walks toward a distant target, or says why it cannot be used.</summary>
+    /// <summary>
+    /// Checks a skill on the owner's side: walks toward a distant target, or says why it cannot be used.
+    /// </summary>
     CastCheck PrepareCast(Skill skill, bool showFailPopup)
     {
         var check = CheckCast(skill, out var destination);

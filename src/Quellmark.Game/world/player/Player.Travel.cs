@@ -11,7 +11,9 @@ public partial class Player
     ContentsTargetMessageType? RefuseTrip(Vector3 destination, float shortest)
     {
         if (!IsPlace(destination)) return ContentsTargetMessageType.wrongPortalPos;
-        return Vector2.Distance(Position, destination.AsVector2()) <= shortest ? ContentsTargetMessageType.nearPortalPos : null;
+        return Vector2.Distance(Position, destination.AsVector2()) <= shortest
+            ? ContentsTargetMessageType.nearPortalPos
+            : null;
     }
 
     [ServerCommand]

@@ -15,11 +15,13 @@ public partial class Player
     bool CanAct => state <= StateType.CASTING;
 
     /// <summary>In coins.</summary>
-    public static int FacePrice(FaceResourceData face) => face.rarity == Rarity.Normal ? NormalFacePrice : RareFacePrice;
+    public static int FacePrice(FaceResourceData face) =>
+        face.rarity == Rarity.Normal ? NormalFacePrice : RareFacePrice;
 
     int FindClothes(int slotIndex) => ClothesSlots.FindIndex(entry => entry.SlotIndex == slotIndex);
 
-    void SetAttached(int entry, bool isAttach) => ClothesSlots[entry] = ClothesSlots[entry] with { isAttach = isAttach };
+    void SetAttached(int entry, bool isAttach) =>
+        ClothesSlots[entry] = ClothesSlots[entry] with { isAttach = isAttach };
 
     [ServerCommand]
     void CmdClothesAdd(int SlotIndex, int ItemHashKey)

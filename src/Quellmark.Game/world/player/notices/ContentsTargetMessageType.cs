@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>What the server can tell an owner about wardrobe, travel, crafts and quests. The numbers travel on the wire.</summary>
+/// <summary>
+/// What the server can tell an owner about wardrobe, travel, crafts and quests. The numbers travel on the wire.
+/// </summary>
 public enum ContentsTargetMessageType
 {
     lockSlot, wrongSlot, emptyClothesSlot, maxClothesSlot, notEnughCoin, wrongPortalPos, nearPortalPos, successPortal,

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>What the server can tell an owner about its bag, purse and rewards. The numbers travel on the wire.</summary>
+/// <summary>
+/// What the server can tell an owner about its bag, purse and rewards. The numbers travel on the wire.
+/// </summary>
 public enum InvenTargetMessageType
 {
     fullInven, addItem_color, packegeBuy1, goldBuy, itemBuy, notEnughGold, notEnughCoin, payGold, payCoin,

@@ -31,12 +31,11 @@ public partial class Player
     }, intValue);
 
     [OwnerCall]
-    void TargetDungeonTargetMessage_str(DungeonTargetMessageType typeIndex, string? stringValue) => ShowNotice(typeIndex switch
+    void TargetDungeonTargetMessage_str(DungeonTargetMessageType typeIndex, string? stringValue)
     {
-        dailyLimitParty => "UIConst_Dungeon13",
-        dieMember => "UIConst_Dungeon20",
-        _ => null,
-    }, stringValue);
+        if (typeIndex == dailyLimitParty) ShowNotice("UIConst_Dungeon13", stringValue);
+        if (typeIndex == dieMember) ShowNotice("UIConst_Dungeon20", stringValue);
+    }
 
     [OwnerCall]
     void TargetDungeonTargetMessage_str_int(DungeonTargetMessageType typeIndex, string? stringValue, int intValue)

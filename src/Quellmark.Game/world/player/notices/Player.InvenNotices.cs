@@ -41,7 +41,8 @@ public partial class Player
     [OwnerCall]
     void TargetInvenTargetMessage_int2(InvenTargetMessageType typeIndex, int intValue1, int intValue2)
     {
-        if (typeIndex == itemBuy && ItemNameOf(intValue1) is { } bought) ShowNotice("UIConst_Inven30", bought, intValue2);
+        if (typeIndex == itemBuy && ItemNameOf(intValue1) is { } bought)
+            ShowNotice("UIConst_Inven30", bought, intValue2);
 
         if (typeIndex == addItem_color && noticeRarityColors.ElementAtOrDefault(intValue1) is { } color
             && ItemNameOf(intValue2) is { } gained)

@@ -2,7 +2,8 @@ namespace Quellmark.Game;
 
 /// <summary>The four ways in which equipment raises one of the three attributes.</summary>
 sealed record GearAttribute(
-    Func<EquipmentItem, int> Bonus, Func<EquipmentItem, float> PerLevel, ItemOptionBonusType Option, RandomOptions Random)
+    Func<EquipmentItem, int> Bonus, Func<EquipmentItem, float> PerLevel,
+    ItemOptionBonusType Option, RandomOptions Random)
 {
     public static readonly GearAttribute Strength =
         new(item => item.StrBonus, item => item.strAddLevel, ItemOptionBonusType.IncreaseSTR, RandomOptions.Str);

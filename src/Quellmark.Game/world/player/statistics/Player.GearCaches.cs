@@ -41,7 +41,8 @@ public partial class Player
 
     void SetStatusEquipment(WornGear gear)
     {
-        ElementalAtkType = gear.Pieces.Select(piece => piece.Item.ElementalAtk).LastOrDefault(e => e != ElementalType.Normal);
+        ElementalAtkType =
+            gear.Pieces.Select(piece => piece.Item.ElementalAtk).LastOrDefault(e => e != ElementalType.Normal);
         _cacheaddSkillLevel = gear.Sum(item => item.addSkillLevel);
         _cacheacoolDownReset = gear.Sum(item => item.coolDownReset);
         _cachedoubleCasting = gear.Sum(item => item.doubleCasting);
@@ -56,8 +57,10 @@ public partial class Player
             + (int)gear.Options(ItemOptionBonusType.FixedAdd);
 
         float nimbleness = dexterity + gear.Fixed(GearAttribute.Dexterity) + gear.WholeRandoms(RandomOptions.Dex);
-        _cachespeed = gear.Sum(item => item.moveSpeed) + gear.Randoms(RandomOptions.Speed) + nimbleness * SpeedPerDexterity;
-        _cacheacoolDownBonus = (int)(nimbleness * CoolDownPerDexterity) + (int)gear.Costume(CostumOptionBonus.CoolDown).Sum();
+        _cachespeed =
+            gear.Sum(item => item.moveSpeed) + gear.Randoms(RandomOptions.Speed) + nimbleness * SpeedPerDexterity;
+        _cacheacoolDownBonus =
+            (int)(nimbleness * CoolDownPerDexterity) + (int)gear.Costume(CostumOptionBonus.CoolDown).Sum();
     }
 
     void SetEquipmentHealthMax(WornGear gear) => _cahcheHealthMax =
@@ -76,7 +79,8 @@ public partial class Player
     void SetPhysicalAtk(WornGear gear)
     {
         int attribute = OwnStrength + gear.WithRandoms(GearAttribute.Strength);
-        int attack = _pysicalDamage.Get(level) + gear.Attack(item => item.PhysicalAtkBonus, RandomOptions.PATK, attribute);
+        int attack =
+            _pysicalDamage.Get(level) + gear.Attack(item => item.PhysicalAtkBonus, RandomOptions.PATK, attribute);
         PurePhysicalAtk = WholePositive(OwnStrength * CombatPerAttribute + attack + physicalAtkPassiveBonus);
         _cachePhysicalAtk = WholePositive(addPhysicalDamage * PurePhysicalAtk);
     }
@@ -84,7 +88,8 @@ public partial class Player
     void SetMagicalAtk(WornGear gear)
     {
         int attribute = OwnIntelligence + gear.WithRandoms(GearAttribute.Intelligence);
-        int attack = _magicalDamage.Get(level) + gear.Attack(item => item.MagicalAtkBonus, RandomOptions.MATK, attribute);
+        int attack =
+            _magicalDamage.Get(level) + gear.Attack(item => item.MagicalAtkBonus, RandomOptions.MATK, attribute);
         PureMagicalAtk = WholePositive(OwnIntelligence * CombatPerAttribute + attack + magicalAtkPassiveBonus);
         _cacheMagicalAtk = WholePositive(addMagicalDamage * PureMagicalAtk);
     }
@@ -111,7 +116,8 @@ public partial class Player
 
     void SetCriticalChance(WornGear gear)
     {
-        float chance = gear.Sum(item => item.criticalChanceBonus) + gear.Randoms(RandomOptions.Cri, skipsFirstEntry: true);
+        float chance =
+            gear.Sum(item => item.criticalChanceBonus) + gear.Randoms(RandomOptions.Cri, skipsFirstEntry: true);
         int precision = OwnDexterity + gear.WithRandoms(GearAttribute.Dexterity) + 1;
         _cacheCriticalChance = Math.Max(0, chance + precision * CriticalPerDexterity);
     }

@@ -14,7 +14,8 @@ public partial class Player
         _ => 1,
     };
 
-    public int dexterity => BuffSum(static buff => buff.bonusDexMax) + level * (classType == PlayerClassType.Thief ? 3 : 1);
+    public int dexterity =>
+        BuffSum(static buff => buff.bonusDexMax) + level * (classType == PlayerClassType.Thief ? 3 : 1);
 
     public int intelligence => BuffSum(static buff => buff.bonusIntMax) + level * classType switch
     {
@@ -49,7 +50,8 @@ public partial class Player
         {
             float bonus = 0;
             foreach (var slot in avatar)
-                if (slot is { amount: > 0, optionBonus: (int)CostumOptionBonus.Magnetic }) bonus += slot.GetCostumOptionValue();
+                if (slot is { amount: > 0, optionBonus: (int)CostumOptionBonus.Magnetic })
+                    bonus += slot.GetCostumOptionValue();
             return bonus + base.magnaticBonus + (IsBMBuff ? TimedBonusMagnetism : 0);
         }
     }

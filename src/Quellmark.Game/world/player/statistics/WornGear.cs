@@ -37,9 +37,12 @@ sealed class WornGear(IEnumerable<ItemSlot> equipment, IEnumerable<ItemSlot> cos
     public float Sum(Func<EquipmentItem, float> bonus, ItemOptionBonusType option) =>
         Pieces.Aggregate(0f, (sum, piece) => sum + bonus(piece.Item) + OptionOf(piece.Slot, option));
 
-    public float Options(ItemOptionBonusType kind) => Pieces.Aggregate(0f, (sum, piece) => sum + OptionOf(piece.Slot, kind));
+    public float Options(ItemOptionBonusType kind) =>
+        Pieces.Aggregate(0f, (sum, piece) => sum + OptionOf(piece.Slot, kind));
 
-    /// <summary>Random options of a whole-numbered statistic: each piece's is cut to a whole number by itself.</summary>
+    /// <summary>
+    /// Random options of a whole-numbered statistic: each piece's is cut to a whole number by itself.
+    /// </summary>
     public int WholeRandoms(RandomOptions kind, bool skipsFirstEntry = false) =>
         Pieces.Sum(piece => (int)RandomOf(piece.Slot, kind, skipsFirstEntry));
 
