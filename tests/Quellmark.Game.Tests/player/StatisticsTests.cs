@@ -43,7 +43,10 @@ public class StatisticsTests : PlayerTest
 
         int[] indexes = new int[14];
         indexes[(int)RandomOptions.PATK] = indexes[(int)RandomOptions.Health] = 1;
-        var helm = new EquipmentItem { StrBonus = 4, strAddLevel = 0.25f, PhysicalDefenseBonus = 10, addPhysicalPercent = 0.5f };
+        var helm = new EquipmentItem
+        {
+            StrBonus = 4, strAddLevel = 0.25f, PhysicalDefenseBonus = 10, addPhysicalPercent = 0.5f,
+        };
         player.equipment[1] = Worn(helm, (int)ItemOptionBonus.Str_0, 1.6f)
             with
         { IsRandomOption = true, RandomOptionValue = 202, Indexes = indexes };
