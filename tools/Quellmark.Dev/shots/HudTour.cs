@@ -8,6 +8,7 @@ sealed class HudTour : ITour
         var player = game.Host();
         DeviceSettings.MoveOption = JoystickMode.Fixed;
         player.level = 24;
+        player.RecomputeStatistics();
         player.Revive();
         game.Wait(5);
 
@@ -31,9 +32,10 @@ sealed class HudTour : ITour
         player.InventoryAdd(new Item(sword), 1);
         ItemNotices.Announce(sword, 1);
         ItemNotices.OfferEquipment(player.inventory.Index().First(slot => slot.Item.Data == sword).Index);
-        game.Click("skill1");
+        game.Spawn("Slime", player.Position + new Vector2(3, 0));
+        game.Spawn("SlimeKing", player.Position + new Vector2(-5, 1));
         game.Click("btn_autoButton");
-        game.Wait(0.5);
+        game.Wait(2);
         game.Shot("hud");
 
         game.Click("btn_OpenMenuTab");

@@ -1,0 +1,143 @@
+namespace Quellmark.Playtests;
+
+public class ControlTests
+{
+    static readonly Vector2 openGround = new(500, 300);
+
+    [Theory]
+    [InlineData(JoystickMode.Floating, true, false)]
+    [InlineData(JoystickMode.Fixed, true, true)]
+    [InlineData(JoystickMode.Hidden, false, true)]
+    public void The_mode_decides_whether_stick_and_tap_move_while_keys_always_do(JoystickMode mode, bool stick, bool tap) =>
+        Playtest.Run(game =>
+        {
+            var player = game.Host();
+            DeviceSettings.MoveOption = mode;
+            game.Step(2);
+
+            float MovedRightBy(Action deed)
+            {
+                float before = player.Position.X;
+                deed();
+                game.Wait(0.6);
+                return player.Position.X - before;
+            }
+
+            Assert.Equal(tap, MovedRightBy(() => game.Tap(player.Position + new Vector2(2, 0))) > 1.5f);
+            Assert.InRange(MovedRightBy(() => game.Hold(Key.A, 0.4)), -2.3f, -1.5f);
+            Assert.Equal(mode == JoystickMode.Fixed, game.IsShown("bgImg"));
+
+            // A slight push is enough for full speed. Without a stick, the press is a tap to the left.
+            var grip = mode == JoystickMode.Fixed ? Box.Of(game.FindAll("bgImg").Single()).ScreenRect.Center : openGround;
+            Assert.Equal(stick, MovedRightBy(() => game.Drag(grip, grip + new Vector2(12, 0), 0.4)) is > 1.5f and < 2.3f);
+            Assert.Equal(Vector2.Zero, player.JoyStickMoveDirection);
+        });
+
+    [Fact]
+    public void Auto_play_ends_on_a_move_unless_it_is_locked() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        DeviceSettings.AutoMoveOption = AutoMoveOptionType.LockMove;
+        game.Click("btn_autoButton");
+        game.UntilShown("UIConst_Contents30");
+        game.Hold(Key.D, 0.1);
+        Assert.False(ControlState.IsSkillAuto);
+
+        game.Wait(0.5);
+        game.Click("btn_autoButton");
+        game.Click("btn_autoButton");
+        var place = player.Position;
+        game.Drag(openGround, Vector2.Zero, 0.5);
+        Assert.Equal((true, place), (game.IsShown("AutoLockImg"), player.Position));
+
+        game.Click("btn_autoButton");
+        game.UntilShown("UIConst_Contents33");
+        Assert.False(game.IsShown("AutoEffect"));
+    });
+
+    [Fact]
+    public void Better_equipment_is_offered_for_a_while_and_never_over_an_enchanted_piece() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        int Find(string name)
+        {
+            var item = ScriptableItem.Find(name)!;
+            player.InventoryAdd(new Item(item), 1);
+            int index = player.inventory.Index().Last(slot => slot.Item.Data == item).Index;
+            ItemNotices.OfferEquipment(index);
+            game.Wait(0.5);
+            return index;
+        }
+
+        Find("Lv20_Weapon3");
+        Find("Lv1_Staff3");
+        Assert.False(game.IsShown("btn_equipApply"));
+
+        Find("Lv1_Weapon2");
+        game.Wait(8);
+        Assert.False(game.IsShown("btn_equipApply"));
+
+        Find("Lv1_Weapon2");
+        game.Click("btn_equipApply");
+        Assert.Equal("Lv1_Weapon2", player.equipment[0].item.name);
+
+        var better = player.inventory[Find("Lv1_Weapon3")];
+        Assert.True(game.IsShown("btn_equipApply"));
+        player.equipment[0] = player.equipment[0] with { enchantStat = 1 };
+        Assert.Equal(0, UIPlayerController.GetNewEquipCompareValue(player, better));
+    });
+
+    [Fact]
+    public void Half_an_hour_of_auto_play_gains_levels_drinks_salvages_and_saves() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        var home = player.Position;
+        int saves = 0, drinks = 0;
+        Notices.MessageRaised += (text, _) => saves += text == Texts.Get("UIConst_System01") ? 1 : 0;
+        for (int i = -2; i <= 2; i++) game.Spawn("Slime", home + new Vector2(i * 1.5f, -1));
+        player.AddContentResource(ContentResourceType.HealthPotion, 500, isRemoveItem: false);
+        player.InventoryAdd(new Item(ScriptableItem.Find("Lv10_Legs1")!), 1);
+        UIPlayerController.EquipExtractionAutoIndex = (int)Rarity.Normal;
+
+        game.Click("potionSettingButton");
+        game.Click("hpPotionEnableButtons/choice3");
+        game.Click("AutoPotionSetting/closeButton");
+        game.Click("btn_autoButton");
+        for (int minute = 0; minute < 30; minute++)
+        {
+            long potions = player.GetContentResource(ContentResourceType.HealthPotion);
+            player.health = player.healthMax * 6 / 10;
+            game.Until(() => player.GetContentResource(ContentResourceType.HealthPotion) < potions || player.HealthPercent() > 0.7f, 30);
+            drinks += player.GetContentResource(ContentResourceType.HealthPotion) < potions ? 1 : 0;
+
+            game.Wait(60);
+        }
+
+        Assert.True(ControlState.IsSkillAuto);
+        Assert.InRange(player.level, 4, 99);
+        Assert.InRange(drinks, 15, 30);
+        Assert.InRange(saves - (player.level - 1), 5, 99);
+        Assert.DoesNotContain(player.inventory, slot => slot.Data?.name == "Lv10_Legs1");
+        Assert.InRange(Vector2.Distance(home, player.Position), 0, 30);
+    });
+
+    [Fact]
+    public void Power_save_mutes_without_storing_and_takes_a_double_tap_to_leave() => Playtest.Run(game =>
+    {
+        game.Host();
+        float volume = DeviceSettings.bgSoundValue;
+        game.Click("btn_OpenMenuTab");
+        game.Click("powerSaveButton");
+        Assert.Equal((0, volume), (DeviceSettings.bgSoundValue, Prefs.GetFloat("BGSound", volume)));
+        Assert.False(game.IsShown("mainRootUI") || Camera.Main is not null);
+
+        game.Click("cameraOnObject");
+        game.Wait(1.1);
+        game.Click("cameraOnObject");
+        Assert.True(ControlState.CameraOff);
+
+        game.Click("cameraOnObject");
+        Assert.Equal((volume, 60), (DeviceSettings.bgSoundValue, App.TargetFrameRate));
+        Assert.True(game.IsShown("Skillbar") && Camera.Main is not null);
+    });
+}

@@ -1,0 +1,140 @@
+namespace Quellmark.Playtests;
+
+public class DisplayTests
+{
+    [Theory]
+    [InlineData(9, 0, false)]
+    [InlineData(11, 1_100, false)]
+    [InlineData(500, 50_000, false)]
+    [InlineData(700, 60_000, true)]
+    public void The_time_reward_pays_for_the_minutes_once(int minutes, long gold, bool hasCoins) => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        long before = player.gold;
+        game.SkipAhead(TimeSpan.FromMinutes(minutes));
+        game.Wait(1.1);
+        Assert.Equal(gold > 0, game.IsShown("TimeRewardEffect"));
+
+        game.Click("timeRewardTab/obj_open");
+        Assert.Equal(hasCoins, game.Shows("UIConst_TimeReward10"));
+        game.Click("TimeRewardWindow/claimButton");
+        UIMinimap.instance!.OnRewardIptPanel();
+        Assert.Equal(gold, player.gold - before);
+        if (gold > 0) Assert.InRange((Clock.UtcNow - LocalDB.LoadTimeRewardIpt()).TotalSeconds, 0, 2);
+    });
+
+    [Fact]
+    public void Saving_by_hand_waits_two_minutes_whatever_the_date_does() => Playtest.Run(game =>
+    {
+        game.Host();
+        game.Click("btn_OpenMenuTab");
+        game.Click("btn_SaveButton");
+        game.UntilShown("UIConst_System01");
+
+        game.SkipAhead(TimeSpan.FromHours(1));
+        game.Wait(118);
+        game.Click("btn_SaveButton");
+        game.UntilShown("UIConst_TopMenu21");
+
+        game.Wait(4);
+        game.Click("btn_SaveButton");
+        game.UntilShown("UIConst_System01", seconds: 1);
+    });
+
+    [Fact]
+    public void The_minimap_shows_the_living_nearby_even_those_who_came_first() => Playtest.Run(game =>
+    {
+        game.HostLobby();
+        var slime = game.Spawn("Slime", Player.g_CreatePosision);
+        var player = game.Enter("Mira");
+        var map = Scenes.Find<UIMinimapController>(includeInactive: true)!;
+
+        int DotsAt(Vector2 offset)
+        {
+            slime.agent.Warp(player.Position + offset);
+            game.Step(3);
+            var expected = map.Position + (slime.Position - player.Position) / 20 * map.Box.ActualSize / 2;
+            return map.Node.GetAllInChildren<Image>()
+                .Count(dot => dot is { IsRunning: true } && dot.Color == Color.Red && Vector2.Distance(dot.Position, expected) < 1);
+        }
+
+        Assert.Equal(1, DotsAt(new Vector2(3, 0)));
+        slime.health = 0;
+        game.Until(() => slime.state == StateType.DEAD);
+        Assert.Equal(0, DotsAt(new Vector2(3, 0)));
+    });
+
+    [Fact]
+    public void Sets_of_windows_stack_and_the_same_set_stacks_twice() => Playtest.Run(game =>
+    {
+        game.Host();
+        var windows = UIWindowManager.Instance!;
+        windows.ShowSkills();
+        windows.ShowSkills();
+        windows.ShowOption();
+        Assert.False(game.IsShown("SelectSkillName"));
+
+        game.Click("backButton");
+        game.Click("backButton");
+        Assert.Equal((true, "Skills"), (game.IsShown("SelectSkillName"), game.TextOf("uiWindowName")));
+
+        game.Click("backButton");
+        Assert.False(windows.IsOpenWindow() || game.IsShown("WindowBG"));
+    });
+
+    [Fact]
+    public void Messages_queue_within_bounds_and_waiting_notices_of_an_item_merge() => Playtest.Run(game =>
+    {
+        game.Host();
+        game.Wait(5);
+        for (int i = 1; i <= 13; i++) Notices.ShowText($"line {i}.");
+        game.Wait(0.2);
+        Assert.Equal("line 1.\nline 3.", game.TextOf("UISystemMessage"));
+        game.UntilShown("line 13.", seconds: 2);
+
+        var ore = ScriptableItem.Find("IronOre")!;
+        ItemNotices.Announce(ore, 1);
+        game.Step();
+        ItemNotices.Announce(ore, 1);
+        ItemNotices.Announce(ore, 2);
+        game.Step(3);
+        Assert.Equal($"{ore.DisplayName}\n{ore.DisplayName} x 3", game.TextOf("UIAlarm"));
+        game.Until(() => game.TextOf("UIAlarm") == "");
+    });
+
+    [Fact]
+    public void An_answer_may_ask_the_next_question() => Playtest.Run(game =>
+    {
+        game.Host();
+        var popup = UIAlarmPopup.Instance!;
+        popup.ShowPopup("", "", "first", AlarmPopupType.TwoButton, "yes",
+            () => popup.ShowPopup("", "", "second", AlarmPopupType.OneButton, "fine", null));
+        game.ClickText("yes");
+        Assert.Equal((true, false), (game.Shows("second"), game.IsShown("UIAlarmPopup/button2")));
+    });
+
+    [Fact]
+    public void Low_health_warns_and_a_target_gets_a_frame() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        player.healthRecovery = false;
+        player.health = (int)(player.healthMax * 0.3f) + 1;
+        game.Step(2);
+        Assert.False(game.IsShown("obj_lowHealthEffect"));
+        player.health -= 2;
+        game.Step(2);
+        Assert.True(game.IsShown("obj_lowHealthEffect"));
+
+        var slime = game.Spawn("Slime", player.Position + new Vector2(2, 0));
+        game.Until(() => game.IsShown("UITarget/nameText"));
+        Assert.Equal(slime.DisplayName, game.TextOf("UITarget"));
+    });
+
+    [Theory]
+    [InlineData(50, 0, 0)]
+    [InlineData(54, 30, 0.2f)]
+    [InlineData(59, 0, 0.4f)]
+    [InlineData(59, 30, 0.2f)]
+    public void Night_comes_at_the_end_of_each_hour(int minute, int second, float alpha) =>
+        Assert.Equal(alpha, UINight.AlphaAt(new DateTime(2030, 1, 1, 12, minute, second)), precision: 4);
+}

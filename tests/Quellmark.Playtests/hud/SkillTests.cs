@@ -1,0 +1,89 @@
+namespace Quellmark.Playtests;
+
+public class SkillTests
+{
+    static void Hold(Device game, string button, double seconds)
+    {
+        var pixel = Box.Of(game.FindAll(button).First()).ScreenRect.Center;
+        game.Drag(pixel, pixel, seconds);
+    }
+
+    static void SelectSkill(Device game, int index) =>
+        game.Click(game.FindAll("UISkillSlot").Single(tile => tile.Require<UISkillSlot>().SkillIndex == index));
+
+    [Fact]
+    public void A_skill_is_learned_bound_and_cast_again_while_its_button_is_held() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        player.level = 10;
+        int whirlwind = player.GetSkillIndexByName("Whirlwind");
+
+        game.Click("btn_skillButton");
+        SelectSkill(game, whirlwind);
+        Assert.False(game.IsShown("AttachButton"));
+        game.Click("UpgradeMaxButton");
+        Assert.Equal($"{player.skills[whirlwind].level} / 20", game.TextOf("SelectSkillLevel"));
+        game.Click("AttachButton");
+        game.Click("position6");
+        game.Click("closeAllButton");
+
+        game.Spawn("SlimeKing", player.Position + Vector2.UnitX).Enabled = false;
+        game.Wait(1);
+        Hold(game, "skill6", 2);
+        double firstEnd = player.skills[whirlwind].cooldownEnd;
+        Assert.InRange(int.Parse(game.TextOf("skill6/cooldownText")), 2, 7);
+
+        Hold(game, "skill6", 8);
+        Assert.True(player.skills[whirlwind].cooldownEnd > firstEnd);
+    });
+
+    [Fact]
+    public void A_reset_is_sent_only_when_the_server_will_take_it() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        (player.level, player.coins) = (10, 4);
+        game.Click("btn_skillButton");
+        SelectSkill(game, Player.DefaultAttack);
+        game.Click("SkillResetButton");
+        game.UntilShown("UIConst_Skill26");
+
+        game.Click("UpgradeButton");
+        game.Click("SkillResetButton");
+        game.Click("confirmResetButton");
+        game.UntilShown("UIConst_Skill27");
+
+        (player.coins, player.health) = (5, 0);
+        game.Click("confirmResetButton");
+        game.UntilShown("UIConst_SkillResetDead");
+
+        game.Click("resetQuestion/DarkButton");
+        game.Click("backButton");
+        game.Click("UIRespawn/button");
+        game.Until(() => player.health > 0 && !game.IsShown("UIRespawn/button"));
+
+        game.Click("btn_skillButton");
+        SelectSkill(game, Player.DefaultAttack);
+        game.Click("SkillResetButton");
+        game.Click("confirmResetButton");
+        Assert.Equal((1, 0), (player.skills[Player.DefaultAttack].level, player.coins));
+    });
+
+    [Fact]
+    public void A_held_potion_button_drinks_once_and_complains_once() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        List<string> messages = [];
+        game.Wait(6);
+        Notices.MessageRaised += (text, _) => messages.Add(text);
+        player.SetContentResource(ContentResourceType.HealthPotion, 3, isRemoveItem: false);
+        player.health = 1;
+
+        Hold(game, "potion0", 0.9);
+        Assert.Equal("2", game.TextOf("potion0/amountText"));
+        Assert.Equal("4", game.TextOf("potion0/cooldownText"));
+
+        messages.Clear();
+        Hold(game, "potion2", 2);
+        Assert.Equal([Texts.Get("UIConst_Contents28")], messages);
+    });
+}
