@@ -56,6 +56,22 @@ public class ControlTests
     });
 
     [Fact]
+    public void The_talk_button_comes_and_goes_with_whoever_is_in_reach() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        Npc? addressed = null;
+        Player.NpcAddressed += npc => addressed = npc;
+        var keeper = game.Spawn<Npc>("Entities/Npcs/WarrenKeeper", player.Position - Vector2.UnitX);
+
+        game.Until(UIPlayerController.instance!.IsShowNpcTalkButton);
+        game.ClickText(keeper.DisplayName);
+        Assert.Same(keeper, addressed);
+
+        keeper.Node.Destroy();
+        game.Until(() => !game.IsShown("tweenNpc"), seconds: 2);
+    });
+
+    [Fact]
     public void Better_equipment_is_offered_for_a_while_and_never_over_an_enchanted_piece() => Playtest.Run(game =>
     {
         var player = game.Host();

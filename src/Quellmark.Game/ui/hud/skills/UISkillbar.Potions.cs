@@ -23,9 +23,11 @@ public sealed partial class UISkillbar
         if (IsItemSlotCooldown(barSlotIndex) || player.GetContentResource(kind) < 1) return false;
 
         player.CallCmdUseInventoryContentItem(player.GetContentResourceSlotIndex(kind));
-        ItemSlotCoolDowns[barSlotIndex] = Time.UnscaledNow + itemSlotCooldownSecond;
+        SetItemSlotCooldown(barSlotIndex);
         return true;
     }
+
+    void SetItemSlotCooldown(int barSlotIndex) => ItemSlotCoolDowns[barSlotIndex] = Time.UnscaledNow + itemSlotCooldownSecond;
 
     void OnClickItemQuickSlot(Player player, int barSlotIndex, bool showFailPopup)
     {

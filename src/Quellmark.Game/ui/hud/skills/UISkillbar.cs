@@ -30,7 +30,7 @@ public sealed partial class UISkillbar : HudWidget
     public void OnPointerDownSlot(int index, bool isSkill)
     {
         held = (index, isSkill);
-        if (Player.localPlayer is { } player) Use(player, index, isSkill, showFailPopup: true);
+        if (Player.localPlayer is { } player) OnClickQuickSlot(player, index, isSkill, showFailPopup: true);
     }
 
     public void OnPointerUpSlot(int index, bool isSkill)
@@ -57,10 +57,10 @@ public sealed partial class UISkillbar : HudWidget
         for (int i = 0; i < skillBarSlots.Length; i++)
             skillBarSlots[i].ShowSkill(player.SkillOnBar(i) is { } index ? player.skills[index] : null);
         for (int i = 0; i < itemBarSlots.Length; i++) DrawPotion(player, i);
-        if (held is var (position, isSkill)) Use(player, position, isSkill, showFailPopup: false);
+        if (held is var (position, isSkill)) OnClickQuickSlot(player, position, isSkill, showFailPopup: false);
     }
 
-    void Use(Player player, int position, bool isSkill, bool showFailPopup)
+    void OnClickQuickSlot(Player player, int position, bool isSkill, bool showFailPopup)
     {
         if (UIPlayerController.HasJustWarped) return;
 
@@ -72,12 +72,14 @@ public sealed partial class UISkillbar : HudWidget
     {
         if (Player.localPlayer is not { } player) return;
 
-        if (AttachName is { } skillName)
-        {
-            player.SetQuickSlot(position, skillName);
-            SetDisableAttachSlot();
-        }
+        if (AttachName is { } skillName) OnClickAttachSlot(player, position, skillName);
         else if (player.SkillOnBar(position) is { } index) Node.GetInParent<UISkills>()?.OnSelectSkill(player, player.skills[index]);
+    }
+
+    void OnClickAttachSlot(Player player, int position, string skillName)
+    {
+        player.SetQuickSlot(position, skillName);
+        SetDisableAttachSlot();
     }
 
     void SetAttaching(string? skillName)

@@ -30,7 +30,7 @@ public sealed partial class UISkills
         _ => null,
     } is { } key ? Texts.Get(key) : "";
 
-    void Select(Player player, int index)
+    void OnClickSkillSlot(Player player, int index)
     {
         _selectIndex = index >= 0 && index < player.skills.Count ? index : -1;
         if (Selected is not { } skill) return;

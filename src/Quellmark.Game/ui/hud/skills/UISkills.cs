@@ -35,7 +35,7 @@ public sealed partial class UISkills : UIBaseWindow
         _selectIndex = -1;
     }
 
-    public void OnSelectSkill(Player player, Skill skill) => Select(player, player.GetSkillIndexByHash(skill.hash));
+    public void OnSelectSkill(Player player, Skill skill) => OnClickSkillSlot(player, player.GetSkillIndexByHash(skill.hash));
 
     public void SetEnableAttachSlot(string attachName) => Skillbar.SetEnableAttachSlot(attachName);
 
@@ -55,12 +55,12 @@ public sealed partial class UISkills : UIBaseWindow
         if (!panel.ActiveSelf || Player.localPlayer is not { } player) return;
 
         if (listedFor != player || _slots.Count != player.skills.Count) ListSkills(player);
-        if (_selectIndex < 0 || _selectIndex >= player.skills.Count) Select(player, 0);
+        if (_selectIndex < 0 || _selectIndex >= player.skills.Count) OnClickSkillSlot(player, 0);
 
         foreach (var slot in _slots) slot.Show(player, isSelected: slot.SkillIndex == _selectIndex);
         skillPointText.Set($"{player.skillExperience}");
         InfoItemParent.SetActive(_selectIndex >= 0);
-        if (_selectIndex >= 0 && player.skills[_selectIndex].level != _selectSkillCurrentLevel) Select(player, _selectIndex);
+        if (_selectIndex >= 0 && player.skills[_selectIndex].level != _selectSkillCurrentLevel) OnClickSkillSlot(player, _selectIndex);
     }
 
     static int FirstLevelOf(Skill skill) => skill.data.requiredLevel.baseValue;
