@@ -60,11 +60,14 @@ sealed class Interpreter(Library library, SpriteSource? drawn = null, int depth 
     List<Figure> Draw(Statement statement, List<SourceLine> body, Scope scope) => statement.Verb switch
     {
         "group" => Run(body, new Scope(scope)),
-        "children" => scope.Children is var (lines, caller) ? Run(lines, new Scope(caller)) : [],
+        "children" => Children(scope, statement.RemainingOptions()),
         "stamp" => [Stamp(statement.RequiredWord("a sprite's name"))],
         var verb when Geometry.IsShape(verb) => [Shape.Read(statement, library.Palette, Run(body, new Scope(scope)))],
         _ => Call(statement, body, scope),
     };
+
+    List<Figure> Children(Scope scope, List<(string, string)> variables) =>
+        scope.Children is var (lines, caller) ? Run(lines, caller.With(variables)) : [];
 
     Group Stamp(string name) => library.Sprites.TryGetValue(name, out var sprite)
         ? library.Draw(sprite, Depth) with { ScalesPen = true }
