@@ -9,6 +9,9 @@ static class GroundPainter
     const int AllQuadrants = 0b1111;
     const int ForTile = 1, ForChance = 2, ForKind = 3, ForVariation = 4, ForX = 5, ForY = 6;
 
+    /// <summary>The widest details reach this many cells beyond their own.</summary>
+    const int DetailReach = 2;
+
     public static void Draw(DrawList list, TileGrid grid, Rect area, in Matrix3x2 toScreen, Color tint)
     {
         var (left, right) = ((int)float.Floor(area.X), (int)float.Ceiling(area.Max.X));
@@ -18,8 +21,8 @@ static class GroundPainter
             for (int column = left; column < right; column++)
                 DrawCorner(list, grid, column, row, toScreen, tint);
 
-        for (int row = top; row <= bottom; row++)
-            for (int column = left; column <= right; column++)
+        for (int row = top - DetailReach; row <= bottom + DetailReach; row++)
+            for (int column = left - DetailReach; column <= right + DetailReach; column++)
                 DrawDetail(list, grid, column, row, toScreen, tint);
     }
 
@@ -29,20 +32,37 @@ static class GroundPainter
         ReadOnlySpan<Terrain> around =
             [grid[column, row].ground, grid[column + 1, row].ground, grid[column, row + 1].ground, grid[column + 1, row + 1].ground];
 
+        float noise = TileGrid.Noise(column, row, ForTile);
+        var square = new Rect(column, -row - 1, 1, 1);
+
         for (var terrain = LowestAbove(int.MinValue, around); terrain is not null; terrain = LowestAbove(terrain.level, around))
         {
             // A terrain runs on underneath the higher ones, so that no gap opens between their edges.
-            int covered = 0;
-            for (int i = 0; i < around.Length; i++)
-                if (around[i].level >= terrain.level) covered |= 1 << i;
-            if (covered != AllQuadrants && terrain.edges.Length == 0) continue;
-
-            float noise = terrain.framesPerSecond > 0 ? 0 : TileGrid.Noise(column, row, ForTile);
-            var sprite = covered == AllQuadrants ? TileGrid.Choose(terrain.tiles, noise, terrain.framesPerSecond) : terrain.edges[covered];
-
-            // Leaving out the outermost pixel keeps the filter from reaching past it, which would show as a seam.
-            list.Add(sprite.Texture, sprite.Source.Grown(-1), new Rect(column, -row - 1, 1, 1), toScreen, tint);
+            int covered = QuadrantsFrom(terrain.level, around);
+            var sprite = covered == AllQuadrants
+                ? TileGrid.Choose(terrain.tiles, noise, terrain.framesPerSecond)
+                : Piece(terrain.edges, covered, noise);
+            DrawSquare(list, sprite, square, toScreen, tint);
+            DrawSquare(list, Piece(terrain.shore, QuadrantsFrom(terrain.level + 1, around), noise), square, toScreen, tint);
         }
+    }
+
+    static int QuadrantsFrom(int level, ReadOnlySpan<Terrain> around)
+    {
+        int quadrants = 0;
+        for (int i = 0; i < around.Length; i++)
+            if (around[i].level >= level) quadrants |= 1 << i;
+        return quadrants;
+    }
+
+    static Sprite? Piece(Sprite[] sets, int quadrants, float noise) => sets.Length == 0 || quadrants == 0
+        ? null
+        : sets[(int)(noise * (sets.Length / Terrain.PiecesInSet)) * Terrain.PiecesInSet + quadrants];
+
+    static void DrawSquare(DrawList list, Sprite? sprite, Rect square, in Matrix3x2 toScreen, Color tint)
+    {
+        // Leaving out the outermost pixel keeps the filter from reaching past it, which would show as a seam.
+        if (sprite is not null) list.Add(sprite.Texture, sprite.Source.Grown(-1), square, toScreen, tint);
     }
 
     static Terrain? LowestAbove(int level, ReadOnlySpan<Terrain> terrains)

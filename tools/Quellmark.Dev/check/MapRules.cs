@@ -4,14 +4,15 @@ namespace Quellmark.Dev;
 sealed class MapRules : IContentRule
 {
     const string Folder = "Maps";
-    const int EdgePieces = 16;
 
     public IEnumerable<string> Violations() =>
     [
         .. Resources.LoadAll<TileMap>(Folder).Select(MistakeIn).OfType<string>(),
-        .. Resources.LoadAll<Terrain>(Folder).Where(terrain => terrain.edges.Length is not (0 or EdgePieces))
-            .Select(terrain => $"{Folder}/{terrain.Name}: its edges are not {EdgePieces} pieces"),
+        .. Resources.LoadAll<Terrain>(Folder).Where(terrain => !IsWhole(terrain.edges) || !IsWhole(terrain.shore))
+            .Select(terrain => $"{Folder}/{terrain.Name}: its edges or shore are not sets of {Terrain.PiecesInSet} pieces"),
     ];
+
+    static bool IsWhole(Sprite[] sets) => sets.Length % Terrain.PiecesInSet == 0;
 
     static string? MistakeIn(TileMap map)
     {
