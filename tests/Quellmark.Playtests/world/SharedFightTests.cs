@@ -1,0 +1,72 @@
+namespace Quellmark.Playtests;
+
+public class SharedFightTests
+{
+    [Fact]
+    public void A_guest_sees_the_hosts_skill_objects_and_a_monster_that_chases_dies_and_returns() => Playtest.Run(
+        host =>
+        {
+            var wizard = host.Host(classType: PlayerClassType.Wizard);
+            host.Train(wizard, 10);
+            Gather(host, wizard);
+            var tusker = host.Summon("OldTusker", new(5, 0));
+            tusker.respawnTime = 2;
+            host.Meet("seen");
+            host.FightUntil(() => tusker.health == 0, seconds: 60);
+            host.Meet("done");
+        },
+        guest =>
+        {
+            guest.Join();
+            guest.Meet("joined");
+            guest.Until(() => Scenes.FindAll<Monster>().Exists(monster => monster.Name == "OldTusker"));
+            var tusker = Scenes.FindAll<Monster>().Single(monster => monster.Name == "OldTusker");
+            guest.Meet("seen");
+
+            guest.Until(() => Scenes.FindAll<ProjectileSkillEffect>().Count > 0);
+            var shot = Scenes.FindAll<ProjectileSkillEffect>()[0];
+            var start = shot.Position;
+            guest.Until(() => !shot.Exists());
+            Assert.True(shot.Position.X > start.X + 0.5f);
+
+            guest.Until(() => tusker.state == StateType.DEAD, seconds: 60);
+            guest.Until(() => tusker.health == tusker.healthMax && tusker.collider.Enabled, seconds: 3);
+            guest.Meet("done");
+        });
+
+    [Fact]
+    public void The_party_heal_goes_to_the_weakest_member_who_still_lives() => Playtest.Run(
+        host =>
+        {
+            var priest = host.Host(classType: PlayerClassType.Priest);
+            var friend = Gather(host, priest);
+            PartySystem.FormParty(priest.Name, friend.Name);
+            var mend = ScriptableSkill.Find("Mend")!;
+
+            (priest.health, friend.health) = (50, 10);
+            mend.Apply(priest, 1, null);
+            Assert.Equal((false, true), (priest.health > 50, friend.health > 10));
+
+            friend.health = 0;
+            mend.Apply(priest, 1, null);
+            Assert.True(priest.health > 50);
+            host.Meet("done");
+        },
+        guest =>
+        {
+            guest.Join();
+            guest.Meet("joined");
+            guest.Meet("done");
+        });
+
+    /// <summary>Brings the host's character and the guest's to the town square, out of each other's reach.</summary>
+    static Player Gather(Device host, Player own)
+    {
+        host.Meet("joined");
+        var other = Player.onlinePlayers.Values.Single(player => player != own);
+        own.rubberbanding.PortalWarp(Player.g_CreatePosision);
+        other.rubberbanding.PortalWarp(own.Position - new Vector2(7, 0));
+        host.Wait(2);
+        return other;
+    }
+}
