@@ -13,7 +13,8 @@ public abstract class ArenaTest : WorldTest
 
     protected Player Hero { get; }
 
-    protected static T Design<T>(string name) where T : ScriptableSkill => Assert.IsAssignableFrom<T>(ScriptableSkill.Find(name));
+    protected static T Design<T>(string name) where T : ScriptableSkill =>
+        Assert.IsAssignableFrom<T>(ScriptableSkill.Find(name));
 
     protected static Buff BuffOf(string name, int level = 1)
     {

@@ -26,7 +26,8 @@ public class BuffTests : ArenaTest
         Hero.RecomputeStatistics();
         Hero.target = dummy;
 
-        foreach (string name in (string[])["WarCry", "Sunder", "Envenom"]) ScriptableSkill.Find(name)!.Apply(Hero, 1, null);
+        foreach (string name in (string[])["WarCry", "Sunder", "Envenom"])
+            ScriptableSkill.Find(name)!.Apply(Hero, 1, null);
 
         Assert.Equal(24, Assert.Single(Hero.buffs).BuffTimeRemaining(), precision: 3);
         Assert.Equal([9.6, 8], dummy.buffs.Select(buff => Math.Round(buff.BuffTimeRemaining(), 1)));

@@ -55,7 +55,8 @@ public class DungeonRuleTests : ArenaTest
     [Fact]
     public void A_reward_that_does_not_fit_is_not_shown_as_won()
     {
-        var dungeon = Party(d => d.DungeonInfo[0].RewardItem = new(ScriptableItem.Find(ItemSlot.PlaceholderName), 10_000));
+        var dungeon = Party(
+            d => d.DungeonInfo[0].RewardItem = new(ScriptableItem.Find(ItemSlot.PlaceholderName), 10_000));
 
         Hero.CallCmdDungeonStart(Index);
         ClearWaves(dungeon);
@@ -115,7 +116,8 @@ public class DungeonRuleTests : ArenaTest
     [InlineData(7, 8, 9, 3)]
     [InlineData(7, 5, 7, 0)]
     [InlineData(100, 5, 100, 3)]
-    public void A_stage_pays_its_item_the_first_time_and_again_only_to_a_master(int reached, int stage, int afterwards, int amount)
+    public void A_stage_pays_its_item_the_first_time_and_again_only_to_a_master(
+        int reached, int stage, int afterwards, int amount)
     {
         var dungeon = Party(d => (d.OverPowerStageValue, d.DungeonInfo[0].RewardItem.amount) = (true, 0));
         Hero.StoreDailyContent(new() { Type = DailyContentType.OverPower, Index = Index, Count = reached });
@@ -182,20 +184,25 @@ public class DungeonRuleTests : ArenaTest
             DungeonIndex = Index, MinLevel = 4, StartPosition = Place(Inside), ExitPosition = Place(0),
             DungeonInfo =
             [
-                new() { RewardItem = new(ScriptableItem.Find("Gold"), 100), RewardExpPercent = 0.5f, WaveInfos = [Wave(2), Wave(1)] },
+                new() { RewardItem = new(ScriptableItem.Find("Gold"), 100), RewardExpPercent = 0.5f,
+                    WaveInfos = [Wave(2), Wave(1)] },
             ],
         };
         prepare(dungeon);
         return Zone(new(Inside, 0), 10, _ => dungeon);
 
         static PartyDungeonWaveInfo Wave(int count) =>
-            new() { SpawnTemplates = [new() { SpawnTemplate = Slime, SpawnPosition = Place(Inside + 5), SpawnCount = count }] };
+            new()
+            {
+                SpawnTemplates = [new() { SpawnTemplate = Slime, SpawnPosition = Place(65), SpawnCount = count }],
+            };
     }
 
     RaceDungeon Race() => Zone(new(Inside, 0), 10, _ => new RaceDungeon
     {
         DungeonIndex = Index, minLevel = 4, DungeonPlayTime = 8, RewardExpPercent = 0.25f,
-        StartPosition = Place(Inside), ExitPosition = Place(0), SpawnTemplate = Slime, SpawnPosition = Place(Inside + 5),
+        StartPosition = Place(Inside), ExitPosition = Place(0),
+        SpawnTemplate = Slime, SpawnPosition = Place(Inside + 5),
     });
 
     void ClearWaves(PartyDungeon dungeon)
@@ -230,5 +237,6 @@ public class DungeonRuleTests : ArenaTest
 
     int BestWave() => Hero.FindDailyContent(DailyContentType.RaceWave, Index)!.Value.Count;
 
-    void NoteReward(int itemHash, int amount, float standing) => rewards.Add((ScriptableItem.Find(itemHash)?.name, amount));
+    void NoteReward(int itemHash, int amount, float standing) =>
+        rewards.Add((ScriptableItem.Find(itemHash)?.name, amount));
 }

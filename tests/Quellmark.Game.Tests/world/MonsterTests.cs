@@ -143,7 +143,8 @@ public class MonsterTests : ArenaTest
     [InlineData(MonsterEntityType.Elite, 1, 1250, 156, 15)]
     [InlineData(MonsterEntityType.Boss, 3, 7500, 937, 80)]
     [InlineData(MonsterEntityType.RaidBoss, 1e9, 2_000_000_000, 2_000_000_000, 60)]
-    public void Grade_and_over_power_scale_a_monster_once(MonsterEntityType grade, float overPower, int health, int attack, long experience)
+    public void Grade_and_over_power_scale_a_monster_once(
+        MonsterEntityType grade, float overPower, int health, int attack, long experience)
     {
         var monster = Dummy(5, 0, dummy =>
         {
@@ -159,7 +160,8 @@ public class MonsterTests : ArenaTest
     [InlineData(20, new[] { "FireStone×1", "EnchantStone×1", "Gold×2" })]
     public void The_luckiest_kill_drops_both_stones_and_gold_but_not_at_level_one(int level, string[] expected)
     {
-        var monster = Dummy(8, 0, dummy => (dummy.level, dummy.DropLevel, dummy.FixedElemental) = (level, 0, ElementalType.Fire));
+        var monster = Dummy(8, 0,
+            dummy => (dummy.level, dummy.DropLevel, dummy.FixedElemental) = (level, 0, ElementalType.Fire));
         FixDraws(0);
 
         Kill(monster);
@@ -181,5 +183,6 @@ public class MonsterTests : ArenaTest
     }
 
     static string[] Choices(Monster monster, int count) =>
-        [.. Enumerable.Range(0, count).Select(_ => monster.NextSkill()).Select(index => index < 0 ? NoSkill : monster.skills[index].name)];
+        [.. Enumerable.Range(0, count).Select(_ => monster.NextSkill())
+            .Select(index => index < 0 ? NoSkill : monster.skills[index].name)];
 }

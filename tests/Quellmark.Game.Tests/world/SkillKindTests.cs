@@ -29,10 +29,12 @@ public class SkillKindTests : ArenaTest
         {
             Texts.Language = language;
             Assert.All(designs, design => Assert.DoesNotMatch(@"Missing_|\{",
-                Texts.Get(design.name) + design.ToolTip(0, showRequirements: true) + design.EffectToolTip(20, 100, 100)));
+                Texts.Get(design.name) + design.ToolTip(0, showRequirements: true)
+                    + design.EffectToolTip(20, 100, 100)));
         }
 
-        var kinds = typeof(ScriptableSkill).Assembly.GetTypes().Where(type => type.IsSealed && type.IsSubclassOf(typeof(ScriptableSkill)));
+        var kinds = typeof(ScriptableSkill).Assembly.GetTypes()
+            .Where(type => type.IsSealed && type.IsSubclassOf(typeof(ScriptableSkill)));
         Assert.Empty(kinds.Except(designs.Select(design => design.GetType())));
     }
 
@@ -95,7 +97,8 @@ public class SkillKindTests : ArenaTest
         Assert.Equal([false, true, true], [IsHurt(target), IsHurt(blocker), IsHurt(bystander)]);
 
         Apply("IceLances", target);
-        Assert.Equal([20, 0, -20], Scenes.FindAll<ProjectileSkillEffect>().Select(lance => MathF.Round(lance.Node.Rotation)));
+        Assert.Equal([20, 0, -20],
+            Scenes.FindAll<ProjectileSkillEffect>().Select(lance => MathF.Round(lance.Node.Rotation)));
         Until(() => Scenes.FindAll<ProjectileSkillEffect>().Count == 0, seconds: 1.2f);
     }
 
@@ -210,7 +213,8 @@ public class SkillKindTests : ArenaTest
     [InlineData("Sunder", "Attack lowered by 12%\nDefence lowered by 37%\n")]
     [InlineData("Purify", "100% chance to cure each ally's ailments\nTakes effect at once\n")]
     [InlineData("Envenom", "Takes 1.5% health a second\n(0.15% from a raid boss)\nIts duration cannot be extended\n")]
-    [InlineData("EmberWisp", "A companion stays for 20 s and acts every 1.5 s:\nStrikes one target\nMagical damage 40 × 1\n\n")]
+    [InlineData("EmberWisp",
+        "A companion stays for 20 s and acts every 1.5 s:\nStrikes one target\nMagical damage 40 × 1\n\n")]
     public void An_unlearned_skill_describes_its_first_level(string skill, string expected) =>
         Assert.Equal(expected, ScriptableSkill.Find(skill)!.EffectToolTip(level: 0, physicalAtk: 100, magicalAtk: 50));
 

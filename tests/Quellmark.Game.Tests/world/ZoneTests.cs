@@ -9,13 +9,15 @@ public class ZoneTests : ArenaTest
     [Fact]
     public void A_spawner_fills_its_square_when_a_player_nears_and_empties_two_minutes_after_the_last_has_left()
     {
-        var spawner = Zone(new(40, 0), 10, area => new Zor_Area_MobSpawner { area = area, spawnableObject = new() { objectTemplate = Slime } });
+        var spawner = Zone(new(40, 0), 10,
+            area => new Zor_Area_MobSpawner { area = area, spawnableObject = new() { objectTemplate = Slime } });
         MoveHero(18);
         Assert.Empty(Monsters);
 
         MoveHero(21);
         Assert.Equal(5, Monsters.Count);
-        Assert.All(Monsters, slime => Assert.True(Rect.Around(spawner.Position, new(20)).Contains(slime.startPosition)));
+        Assert.All(Monsters,
+            slime => Assert.True(Rect.Around(spawner.Position, new(20)).Contains(slime.startPosition)));
 
         // With its own monsters in the area too, the player must still be noticed.
         Dummy(40, 0).Node.DestroyAfter(4);
@@ -51,7 +53,8 @@ public class ZoneTests : ArenaTest
         var starter = Zone(new(-20, 0), 2, area => new Zor_Area_StartSpawner
         {
             area = area, maxObjects = 2,
-            spawnableObjects = [.. ((float[])[0, 1, 1, 1]).Select(chance => new Zor_StartSpawnableObject { objectTemplate = Slime, probability = chance })],
+            spawnableObjects = [.. ((float[])[0, 1, 1, 1])
+                .Select(chance => new Zor_StartSpawnableObject { objectTemplate = Slime, probability = chance })],
         });
         Step(2);
         Assert.Equal(3, Monsters.Count);
@@ -87,7 +90,8 @@ public class ZoneTests : ArenaTest
     [Fact]
     public void A_tile_acts_for_as_long_as_the_player_stands_on_it()
     {
-        Zone(new(10, 0), 1, _ => new tileDamageAndHeal { damageHealth = true, minHp = 3, maxHp = 4, minMana = 2, maxMana = 3 });
+        Zone(new(10, 0), 1,
+            _ => new tileDamageAndHeal { damageHealth = true, minHp = 3, maxHp = 4, minMana = 2, maxMana = 3 });
         (Hero.healthRecovery, Hero.manaRecovery, Hero.mana) = (false, false, 1);
 
         MoveHero(10);
@@ -124,6 +128,7 @@ public class ZoneTests : ArenaTest
         new Zor_ItemSkillReset().Use(Hero, 0);
 
         Assert.Equal(3, Monsters.Count(slime => slime.IsServer && Hero.DistanceTo(slime) <= 4));
-        Assert.Equal((0, 0, 0), (Hero.skills.Sum(skill => skill.level), Hero.healthPassiveBonus, Hero.inventory[0].amount));
+        Assert.Equal((0, 0, 0),
+            (Hero.skills.Sum(skill => skill.level), Hero.healthPassiveBonus, Hero.inventory[0].amount));
     }
 }

@@ -9,7 +9,8 @@ public class DungeonTests
     [InlineData(PlayerClassType.Wizard, 18, Warren, "RaidToken", 3)]
     [InlineData(PlayerClassType.Thief, 40, Crypt, "GuildSeal", 5)]
     [InlineData(PlayerClassType.Priest, 40, Crypt, "GuildSeal", 5)]
-    public void A_fit_character_clears_a_party_dungeon(PlayerClassType classType, int level, int index, string item, int amount) =>
+    public void A_fit_character_clears_a_party_dungeon(
+        PlayerClassType classType, int level, int index, string item, int amount) =>
         Playtest.Run(game =>
         {
             var (player, rewards) = Arrive(game, level, classType);
@@ -83,11 +84,13 @@ public class DungeonTests
         game.Wait(0.1);
         player.CallCmdDungeonStart(Crypt);
         game.Wait(0.1);
-        Assert.Equal(("Area_SunkenCrypt", BGMGroupType.Dungeon), (ClientMapEvent.Current.Name, DefaultBGMManager.instance.currentBGMType));
+        Assert.Equal(("Area_SunkenCrypt", BGMGroupType.Dungeon),
+            (ClientMapEvent.Current.Name, DefaultBGMManager.instance.currentBGMType));
         Assert.NotEqual(darkness, Lighting.Darkness);
     });
 
-    static (Player, List<(string?, int)>) Arrive(Device game, int level, PlayerClassType classType = PlayerClassType.Warrior)
+    static (Player, List<(string?, int)>) Arrive(
+        Device game, int level, PlayerClassType classType = PlayerClassType.Warrior)
     {
         var player = game.Host(classType: classType);
         game.Train(player, level);

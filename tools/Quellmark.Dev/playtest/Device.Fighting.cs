@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quellmark.Net;
 
 namespace Quellmark.Dev;
@@ -24,9 +25,9 @@ public sealed partial class Device
         Step(2);
     }
 
-    /// <summary>Uses the strongest skill that is ready on whatever is nearest. It neither dodges nor drinks potions.</summary>
+    /// <summary>Uses the strongest ready skill on whatever is nearest, without dodging or potions.</summary>
     public void FightUntil(Func<bool> condition, double seconds,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string expectation = "") => Until(() =>
+        [CallerArgumentExpression(nameof(condition))] string expectation = "") => Until(() =>
     {
         if (Player.localPlayer is { state: StateType.IDLE, target: Monster } player)
             for (int i = player.skills.Count - 1; i >= 0; i--)

@@ -14,7 +14,8 @@ sealed class DungeonTour : ITour
 
         var dragon = game.Summon("EmberDragon", new(5, 0));
         dragon.health /= 2;
-        game.FightUntil(() => Scenes.FindAll<SkillCastArea>().Count > 0 && dragon.state == StateType.CASTING, seconds: 30);
+        game.FightUntil(() => Scenes.FindAll<SkillCastArea>().Count > 0 && dragon.state == StateType.CASTING,
+            seconds: 30);
         game.Wait(0.6);
         game.Shot("raid-boss");
 

@@ -5,7 +5,8 @@ public partial class PartyDungeon
     /// <summary>A player who has come this far is paid for every stage, not only for new ones.</summary>
     const int MasteredStage = 100;
 
-    public static long GetRewardExp(int MinLevel, float RewardPercent) => (long)((double)RewardPercent * Player.GetExpMax(MinLevel));
+    public static long GetRewardExp(int MinLevel, float RewardPercent) =>
+        (long)((double)RewardPercent * Player.GetExpMax(MinLevel));
 
     void Pay(Player player, OverPowerDungeonInfo info)
     {

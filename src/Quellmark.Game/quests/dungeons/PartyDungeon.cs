@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>A dungeon of waves that pays everyone inside when the last falls. Played by stages, it is an over-power dungeon.</summary>
+/// <summary>A dungeon of waves that pays everyone inside at the clear; by stages, an over-power dungeon.</summary>
 public sealed partial class PartyDungeon : Dungeon
 {
     /// <summary>Seconds after a clear in which no run starts.</summary>
@@ -86,7 +86,8 @@ public sealed partial class PartyDungeon : Dungeon
     protected override void OnPlayerExit(Player player)
     {
         enterPlayers.Remove(player);
-        if (player.Exists() && Vector2.Distance(player.Position, ExitPosition.Position) > ExitRadius) player.WarpTo(ExitPosition);
+        if (player.Exists() && Vector2.Distance(player.Position, ExitPosition.Position) > ExitRadius)
+            player.WarpTo(ExitPosition);
     }
 
     void InitPartyDungeon()
@@ -112,7 +113,8 @@ public sealed partial class PartyDungeon : Dungeon
     }
 
     bool ClearWaveMonster(int WaveIndex) =>
-        WaveIndex < Waves.Count && Waves[WaveIndex].spawnMonsters.TrueForAll(static monster => monster.state == StateType.DEAD);
+        WaveIndex < Waves.Count
+            && Waves[WaveIndex].spawnMonsters.TrueForAll(static monster => monster.state == StateType.DEAD);
 
     void DestroyMonsters()
     {
@@ -144,7 +146,8 @@ public sealed partial class PartyDungeon : Dungeon
 
     void WarpAll(Node place) => Present().ForEach(player => player.WarpTo(place));
 
-    void Tell(DungeonTargetMessageType message) => Present().ForEach(player => player.CallTargetDungeonTargetMessage(message));
+    void Tell(DungeonTargetMessageType message) =>
+        Present().ForEach(player => player.CallTargetDungeonTargetMessage(message));
 
     List<Player> Present() => enterPlayers.FindAll(static player => player.Exists());
 }

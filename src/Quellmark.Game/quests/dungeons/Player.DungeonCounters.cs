@@ -15,7 +15,8 @@ public partial class Player
     }
 
     /// <summary>The first stage that the player has not cleared; one more than that may be started as well.</summary>
-    public int OverPowerStage(int dungeonIndex) => FindDailyContent(DailyContentType.OverPower, dungeonIndex)?.Count ?? 1;
+    public int OverPowerStage(int dungeonIndex) =>
+        FindDailyContent(DailyContentType.OverPower, dungeonIndex)?.Count ?? 1;
 
     public bool MemberDungeonCountCheck(int dungeonIndex) =>
         PartyDungeonManager.manager.Find(dungeonIndex) is { } dungeon && HasEntryLeft(dungeon);
@@ -37,13 +38,15 @@ public partial class Player
         if (!HasEntryLeft(dungeon)) return false;
 
         if (dungeon.DailyCount != 0)
-            StoreDailyContent(DailyContentSlot.ForToday(DailyContentType.Dungeon, dungeon.DungeonIndex, CountedToday(dungeon) + 1));
+            StoreDailyContent(
+                DailyContentSlot.ForToday(DailyContentType.Dungeon, dungeon.DungeonIndex, CountedToday(dungeon) + 1));
         return true;
     }
 
     void TellEntriesLeft(Dungeon? dungeon, DailyContentType type)
     {
-        if (dungeon is not null) CallTargetResultPartyDungeonCount(Math.Max(dungeon.DailyCount - CountedToday(dungeon, type), 0));
+        if (dungeon is not null)
+            CallTargetResultPartyDungeonCount(Math.Max(dungeon.DailyCount - CountedToday(dungeon, type), 0));
     }
 
     [ServerCommand]
@@ -55,5 +58,6 @@ public partial class Player
         TellEntriesLeft(RaceDungeonManager.manager.Find(dungeonIndex), DailyContentType.Dungeon);
 
     [OwnerCall]
-    void TargetResultPartyDungeonCount(int Count) => Notices.ShowText(Texts.Format("UIConst_NPCDialogue_PartyCount", Count));
+    void TargetResultPartyDungeonCount(int Count) =>
+        Notices.ShowText(Texts.Format("UIConst_NPCDialogue_PartyCount", Count));
 }

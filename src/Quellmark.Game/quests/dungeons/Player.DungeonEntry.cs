@@ -24,7 +24,8 @@ public partial class Player
         else if (level < dungeon.MinLevel) CallTargetDungeonTargetMessage_int(notEnoughLevel, dungeon.MinLevel);
         else if (level > dungeon.MaxLevel) CallTargetDungeonTargetMessage_int(overLevel, dungeon.MaxLevel);
         else if (dungeon.IsDungeonStated()) CallTargetDungeonTargetMessage_int(delay, dungeon.ReaminTime());
-        else if (!MemberDungeonCountCheck(dungeonIndex)) CallTargetDungeonTargetMessage_int(dailyLimit, dungeon.DailyCount);
+        else if (!MemberDungeonCountCheck(dungeonIndex))
+            CallTargetDungeonTargetMessage_int(dailyLimit, dungeon.DailyCount);
         else if (dungeon.DungeonStart()) WarpTo(dungeon.StartPosition);
     }
 

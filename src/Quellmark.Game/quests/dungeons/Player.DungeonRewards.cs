@@ -21,7 +21,7 @@ public partial class Player
         _ => 1,
     };
 
-    /// <summary>What a stage pays. An amount of 0 stands for <see cref="Utils.OverPowerDungeonValue"/> of the stage.</summary>
+    /// <summary>What a stage pays. An amount of 0 leaves the amount to the stage.</summary>
     public static ScriptableItemAndAmount OverPowerDungeonItemReward(int dungeonIndex, int OverPower) =>
         PartyDungeonManager.manager.Find(dungeonIndex)?.GetDungeonInfo(OverPower)?.RewardItem ?? default;
 

@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>An arena for one, whose single monster returns stronger after every kill. The wave reached is the score.</summary>
+/// <summary>An arena for one, whose monster returns stronger after every kill. The wave is the score.</summary>
 public sealed class RaceDungeon : Dungeon
 {
     /// <summary>A run pays at most this fraction of an experience bar.</summary>
@@ -83,7 +83,8 @@ public sealed class RaceDungeon : Dungeon
         AnnounceWave();
     }
 
-    void AnnounceWave() => enterPlayer?.CallTargetDungeonTargetMessage_int(DungeonTargetMessageType.StartStage, nowWaveIndex);
+    void AnnounceWave() =>
+        enterPlayer?.CallTargetDungeonTargetMessage_int(DungeonTargetMessageType.StartStage, nowWaveIndex);
 
     /// <summary>Scores the run. The arena stays closed until its time has run down.</summary>
     void EndRun()

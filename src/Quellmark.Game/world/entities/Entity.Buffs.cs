@@ -35,7 +35,8 @@ public partial class Entity
             if (!buff.data.spawnBuff || buff.SpawnTIckTimeRemaining() > 0) continue;
 
             buffs[i] = buff with { skillApplyTick = NetClock.Now + buff.data.spawnSkillTick };
-            if (buff.data.spawnSkill is { } skill && CanUseSpawnSkill(skill, buff.level)) skill.Apply(this, buff.level, null);
+            if (buff.data.spawnSkill is { } skill && CanUseSpawnSkill(skill, buff.level))
+                skill.Apply(this, buff.level, null);
         }
 
         RemoveBuffs(static buff => buff.BuffTimeRemaining() == 0);

@@ -20,7 +20,8 @@ public partial class Entity
         _skillCastArea = skill switch
         {
             DotRangeSkill dot => CreateCastSkillArea_MoveSkill(plan, dot.DotRange),
-            TargetProjectileSkill => CreateCastSkillArea_MoveSkill(plan, ProjectileSkillEffect.PROJECTILE_SKILL_EFFECT_RANGE),
+            TargetProjectileSkill =>
+                CreateCastSkillArea_MoveSkill(plan, ProjectileSkillEffect.PROJECTILE_SKILL_EFFECT_RANGE),
             SlashDamageSkill when this is Monster => CreateCastSkillArea_MoveSkill(plan, range),
             AreaHealSkill => CreateCastSkillArea_AreaSkill(plan with { IsDamage = false }, isFollow: true),
             RangeDamageSkill blast => CreateCastSkillArea_AreaSkill(plan, blast.IsFollow || blast.castTargetSelft),

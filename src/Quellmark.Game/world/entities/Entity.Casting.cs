@@ -57,7 +57,8 @@ public partial class Entity
     /// <summary>Begins casting the skill, which is the one at <see cref="currentSkill"/>.</summary>
     public void StartCastSkill(Skill skill)
     {
-        skill.castTimeEnd = NetClock.Now + Math.Min(skill.castTime, Math.Max(ShortestCastTime, skill.castTime * castSpeed));
+        skill.castTimeEnd = NetClock.Now
+            + Math.Min(skill.castTime, Math.Max(ShortestCastTime, skill.castTime * castSpeed));
         skill.attackTimeEnd = skill.castTimeEnd + skill.attackTime;
         skill.dbChange = true;
         skills[currentSkill] = skill;
@@ -68,7 +69,7 @@ public partial class Entity
         cancelSkill = false;
     }
 
-    /// <summary>Applies the skill and pays for it, or gives up at no cost and clears <see cref="currentSkill"/>.</summary>
+    /// <summary>Applies the skill and pays for it, or gives up at no cost and clears the current skill.</summary>
     public void FinishCastSkill(Skill skill)
     {
         RemoveCastSkillArea();
@@ -129,7 +130,8 @@ public partial class Entity
     }
 
     /// <summary>Keeps a skill from setting the entity down in a wall, or beyond one, where it would be stuck.</summary>
-    protected Vector2 Footing(Vector2 point) => Navigation.Connects(Position, point) ? point : agent.NearestValidDestination(point);
+    protected Vector2 Footing(Vector2 point) =>
+        Navigation.Connects(Position, point) ? point : agent.NearestValidDestination(point);
 
     float RollCooldown(Skill skill)
     {
@@ -147,7 +149,8 @@ public partial class Entity
 
         // A host hears this a frame late, by when its own state machine may have moved on.
         if (!IsServer) currentSkill = _currentSkill;
-        if (health > 0 && _currentSkill >= 0 && _currentSkill < skills.Count) skills[_currentSkill].data.OnCastStarted(this);
+        if (health > 0 && _currentSkill >= 0 && _currentSkill < skills.Count)
+            skills[_currentSkill].data.OnCastStarted(this);
     }
 
     [Broadcast]

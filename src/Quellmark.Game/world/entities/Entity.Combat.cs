@@ -29,7 +29,7 @@ public partial class Entity
     /// <summary>Told of an attacker and the threat it poses.</summary>
     public virtual void OnAggro(Entity? entity, float damage) { }
 
-    /// <summary>Hits an entity. Returns the physical and magical damage, or the health that a killing hit took.</summary>
+    /// <summary>Hits an entity. Returns the physical and magical damage, or all that a killing hit took.</summary>
     public virtual int DealDamageAt(Entity entity, string? skillName, long physicalAtk, long magicalAtk,
         int addFixedDamage, int HitDiv)
     {
@@ -48,7 +48,8 @@ public partial class Entity
         if (isDoubleCast) physicalType = magicalType = DamageType.Normal;
 
         int shown = physicalHit + magicalHit;
-        int taken = (int)Math.Min((long)((shown + fixedPart) * (isDoubleCast ? DoubleCastFactor : 1)), MAX_TOTAL_DAMAGE);
+        int taken =
+            (int)Math.Min((long)((shown + fixedPart) * (isDoubleCast ? DoubleCastFactor : 1)), MAX_TOTAL_DAMAGE);
         int dealt = taken > entity.health ? entity.health : shown;
         entity.health -= taken;
         entity.OnAggro(this, dealt * ThreatPerDamage);

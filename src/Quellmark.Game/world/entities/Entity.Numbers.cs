@@ -31,7 +31,8 @@ public partial class Entity
         numbers?.AddDamageEffectInfo(Math.Max(HitDiv, 1), skillName, pysicalDmg, magicalDmg, pysicalDamageType,
             magicalDamageType, addFixedDamage, lookDirection);
         if (bBonusDmg)
-            numbers?.AddDamageEffectInfo(1, BonusHitName, dmgValue, 0, DamageType.Normal, DamageType.Normal, 0, lookDirection);
+            numbers?.AddDamageEffectInfo(1, BonusHitName, dmgValue, 0, DamageType.Normal, DamageType.Normal, 0,
+                lookDirection);
 
         long total = (long)pysicalDmg + magicalDmg + addFixedDamage;
         if (total > victim.healthMax / 3) victim.animationController.SetHitColor();

@@ -13,7 +13,9 @@ public partial class Entity
     public WorldText? nameOverlay;
 
     Node? targetMarker;
-    bool bInitNameOverlay;
+
+    /// <summary>The language in which the name was last written.</summary>
+    Language? nameLanguage;
 
     public SpeechBubbleController? speechBubbleController { get; private set; }
 
@@ -29,7 +31,8 @@ public partial class Entity
     {
         if (speechBubbleController is not null) return speechBubbleController;
 
-        speechBubbleController = Node.Instantiate(Resources.Load<SpeechBubbleController>("Effects/SpeechBubbleController"), Node);
+        speechBubbleController =
+            Node.Instantiate(Resources.Load<SpeechBubbleController>("Effects/SpeechBubbleController"), Node);
         speechBubbleController.Node.LocalPosition = AboveName(BubbleAboveName);
         return speechBubbleController;
     }
@@ -39,15 +42,16 @@ public partial class Entity
     {
         if (isDeadCheck && state == StateType.DEAD) return null;
 
-        var effect = Node.Instantiate(Resources.Load<Node>($"Effects/{effectName}"), changeParent ? Node : null, Position + pivot);
+        var effect = Node.Instantiate(Resources.Load<Node>($"Effects/{effectName}"), changeParent ? Node : null,
+            Position + pivot);
         effect.SetActive(true);
         return effect;
     }
 
     protected virtual void UpdateOverlays()
     {
-        if (nameOverlay is null || bInitNameOverlay) return;
-        bInitNameOverlay = true;
+        if (nameOverlay is null || nameLanguage == Texts.Language) return;
+        nameLanguage = Texts.Language;
         nameOverlay.Text = DisplayName;
     }
 

@@ -22,7 +22,7 @@ public partial class Entity
     public int physicalDefPassiveBonus => _cachePassivephysicalDefense;
     public int magicalDefPassiveBonus => _cachePassivemagicalDefense;
 
-    /// <summary>Rebuilds the caches. One skill may count at another level, for an upgrade that is still on its way.</summary>
+    /// <summary>Rebuilds the caches. One skill may count at the level of an upgrade still on its way.</summary>
     public void SetPassiveSkillBonus(int skillIndex = -1, int skillLevel = -1)
     {
         List<(PassiveSkill Skill, int Level)> learned = [];

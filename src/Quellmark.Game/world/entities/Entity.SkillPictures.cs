@@ -101,7 +101,8 @@ public partial class Entity
         InitilizeSpeechBubble().ShowSpeechBubble(line, this, isAnimation: false);
     }
 
-    void SpawnOneTimeEffect(ScriptableSkill skill, OneTimeTargetSkillEffect? template, Action<OneTimeTargetSkillEffect> place)
+    void SpawnOneTimeEffect(ScriptableSkill skill, OneTimeTargetSkillEffect? template,
+        Action<OneTimeTargetSkillEffect> place)
     {
         if (ControlState.CameraOff || template is null) return;
 

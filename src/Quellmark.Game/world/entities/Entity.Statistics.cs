@@ -34,7 +34,8 @@ public partial class Entity
     public virtual int addFixedDamage => _cachePassiveaddFixedDamage + BuffSum(static buff => buff.bonusFixedDamage);
     public virtual float addSkillTime => _cachePassiveaddSkillTime + BuffSum(static buff => buff.bonusSkillTime);
     public virtual float manaDrainBonus => _cachePassivemanaDrainBonus + BuffSum(static buff => buff.bonusManaDrain);
-    public virtual float healthDrainBonus => _cachePassivehealthDrainBonus + BuffSum(static buff => buff.bonusHealthDrain);
+    public virtual float healthDrainBonus =>
+        _cachePassivehealthDrainBonus + BuffSum(static buff => buff.bonusHealthDrain);
     public virtual float coolDownReset => _cachePassivecoolDownReset + BuffSum(static buff => buff.bonusCoolDownReset);
     public virtual float doubleCasting => _cachePassivedoubleCasting + BuffSum(static buff => buff.bonusDoubleCasting);
 

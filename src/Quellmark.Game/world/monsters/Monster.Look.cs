@@ -116,14 +116,16 @@ public partial class Monster
             flags[(int)MonsterAnimationNames.ATTACK_CASTING] = isWindingUp;
             flags[(int)MonsterAnimationNames.ATTACK] = !isWindingUp && playAttackAniamtion;
             if (!isWindingUp)
-                animationController.ChangeAnimationPlayTime((int)MonsterAnimationNames.ATTACK, Math.Max(skill.attackTime, ShortestAttackClip));
+                animationController.ChangeAnimationPlayTime((int)MonsterAnimationNames.ATTACK,
+                    Math.Max(skill.attackTime, ShortestAttackClip));
             return;
         }
     }
 
     void SetSelectMonsterTarget()
     {
-        if (Player.localPlayer is not { } player || (player.target == this && health > 0) == _isLocalClientSelectTarget) return;
+        if (Player.localPlayer is not { } player || (player.target == this && health > 0) == _isLocalClientSelectTarget)
+            return;
 
         Select(!_isLocalClientSelectTarget);
         SetMonsterInfoUI(true);
@@ -134,7 +136,8 @@ public partial class Monster
         if (!_isDisplayMonsterInfo) return;
 
         SetHealthPoint();
-        if (!_isLocalClientSelectTarget && Time.UnscaledNow - _lastAttackTime > _hpBarDisplayTime) DisplayMonsterInfoUI(false);
+        if (!_isLocalClientSelectTarget && Time.UnscaledNow - _lastAttackTime > _hpBarDisplayTime)
+            DisplayMonsterInfoUI(false);
     }
 
     void SetHealthPoint()

@@ -64,13 +64,15 @@ public partial class Monster
             if (chance.item is null || Rng.Value > chance.probability) continue;
             if (!receiver.InventoryAdd(new Item(chance.item), chance.Amount)) continue;
 
-            receiver.CallTargetDungeonTargetMessage_int2(DungeonTargetMessageType.raidReward, chance.item.Hash, chance.Amount);
+            receiver.CallTargetDungeonTargetMessage_int2(
+                DungeonTargetMessageType.raidReward, chance.item.Hash, chance.Amount);
         }
     }
 
     void RollStones(float luck)
     {
-        if (Rng.Value <= Grade.ElementalDrop * luck && ElementalDef is >= ElementalType.Water and <= ElementalType.Light)
+        if (Rng.Value <= Grade.ElementalDrop * luck
+            && ElementalDef is >= ElementalType.Water and <= ElementalType.Light)
             AddLoot(ScriptableItem.Find(ContentResourceType.Elemental01 + (ElementalDef - ElementalType.Water)));
         if (Rng.Value <= Grade.EnchantDrop * luck) AddLoot(ScriptableItem.Find(ContentResourceType.EnchantItem));
     }

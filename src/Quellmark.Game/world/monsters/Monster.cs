@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>An entity that the server drives: it strolls near its home, chases what provokes it, dies and returns.</summary>
+/// <summary>An entity that the server drives: it strolls, chases what provokes it, dies and returns.</summary>
 public sealed partial class Monster : Entity
 {
     const int StatisticCap = 2_000_000_000;

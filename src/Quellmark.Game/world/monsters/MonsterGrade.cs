@@ -3,7 +3,8 @@ using static Quellmark.Game.InGameDataValue;
 namespace Quellmark.Game;
 
 /// <summary>The tuning values that belong to one <see cref="MonsterEntityType"/>.</summary>
-public readonly record struct MonsterGrade(float Strength, float Experience, float Gold, float ElementalDrop, float EnchantDrop)
+public readonly record struct MonsterGrade(
+    float Strength, float Experience, float Gold, float ElementalDrop, float EnchantDrop)
 {
     public static MonsterGrade Of(MonsterEntityType type) => type switch
     {

@@ -1,9 +1,9 @@
 namespace Quellmark.Game;
 
-/// <summary>One phase of a raid boss: the skills for targets near and far, until its health has fallen far enough.</summary>
+/// <summary>One phase of a raid boss: its skills for targets near and far, and when it ends.</summary>
 public sealed class PhaseData
 {
-    /// <summary>The phase ends at this fraction of full health. The last one must say 0, or the boss stops casting.</summary>
+    /// <summary>It ends at this fraction of full health. The last must say 0, or the boss stops casting.</summary>
     public float HelathPerMin;
 
     public ScriptableSkill[] ShortSkills = [], LongSkills = [];

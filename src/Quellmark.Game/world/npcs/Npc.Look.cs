@@ -17,8 +17,10 @@ public partial class Npc
     protected override void OnCreate()
     {
         base.OnCreate();
-        animationController.ChangeAnimationPlayTime((int)CharacterAnimationNames.IDLE, Rng.Range(ShortestClip, LongestClip));
-        animationController.ChangeAnimationPlayTime((int)CharacterAnimationNames.MOVE, Rng.Range(ShortestClip, LongestClip));
+        animationController.ChangeAnimationPlayTime((int)CharacterAnimationNames.IDLE,
+            Rng.Range(ShortestClip, LongestClip));
+        animationController.ChangeAnimationPlayTime((int)CharacterAnimationNames.MOVE,
+            Rng.Range(ShortestClip, LongestClip));
         lookDirection = Rng.Range(0, 2) == 1 ? Left : Right;
     }
 
@@ -35,7 +37,8 @@ public partial class Npc
 
         bool isWalking = state == StateType.MOVING && agent.Velocity != Vector2.Zero;
         Array.Clear(animationController.States);
-        animationController.States[(int)(isWalking ? CharacterAnimationNames.MOVE : CharacterAnimationNames.IDLE)] = true;
+        var clip = isWalking ? CharacterAnimationNames.MOVE : CharacterAnimationNames.IDLE;
+        animationController.States[(int)clip] = true;
         ApplyAnimation(interrupt: false);
         animationController.OnUpdate();
 

@@ -13,7 +13,8 @@ public sealed class EffectLines(int level, int physicalAtk, int magicalAtk)
     public int PhysicalAtk => physicalAtk;
     public int MagicalAtk => magicalAtk;
 
-    public EffectLines Add(int option, params ReadOnlySpan<object?> values) => Append(Texts.Format(KeyOf(option), values) + "\n");
+    public EffectLines Add(int option, params ReadOnlySpan<object?> values) =>
+        Append(Texts.Format(KeyOf(option), values) + "\n");
 
     public EffectLines AddIf(bool applies, int option, params ReadOnlySpan<object?> values) =>
         applies ? Add(option, values) : this;

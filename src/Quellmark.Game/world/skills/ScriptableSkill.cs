@@ -110,7 +110,8 @@ public abstract class ScriptableSkill : ScriptableObjectNonAlloc
         if (!showRequirements) return Localised(toolTip);
 
         level = Math.Max(level, 1);
-        return Localised(toolTip) + Texts.Format("UIConst_SkillRequirements", requiredLevel.Get(level), level * LevelPerSkillPoint);
+        return Localised(toolTip)
+            + Texts.Format("UIConst_SkillRequirements", requiredLevel.Get(level), level * LevelPerSkillPoint);
     }
 
     /// <summary>What the skill does in numbers, for a caster with these attacks.</summary>

@@ -69,7 +69,8 @@ public partial struct Skill
 
     public bool CheckTarget(Entity caster) => data.CheckTarget(caster);
 
-    public bool CheckDistance(Entity caster, out Vector2 destination) => data.CheckDistance(caster, level, out destination);
+    public bool CheckDistance(Entity caster, out Vector2 destination) =>
+        data.CheckDistance(caster, level, out destination);
 
     public void Apply(Entity caster) => data.Apply(caster, level + caster.addSkillLevel, null);
 

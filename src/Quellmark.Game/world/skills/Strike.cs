@@ -17,7 +17,8 @@ public struct Strike(Entity caster, float physicalFactor, float magicalFactor, i
         // An earlier hit of this use may have ended a wave, and an entity with two colliders is found twice.
         if (!victim.Exists() || victim.health <= 0) return;
 
-        int dealt = caster.DealDamageAt(victim, skillName, Utils.AttackPhysicalDamage(caster.physicalAtk, physicalFactor),
+        int dealt = caster.DealDamageAt(victim, skillName,
+            Utils.AttackPhysicalDamage(caster.physicalAtk, physicalFactor),
             Utils.AttackMagicalDamage(caster.magicalAtk, magicalFactor), caster.addFixedDamage, hitDiv);
         total = Math.Min(total + dealt, MostDrainedDamage);
     }
@@ -31,6 +32,7 @@ public struct Strike(Entity caster, float physicalFactor, float magicalFactor, i
     public readonly void Drain()
     {
         int health = (int)(caster.healthDrainBonus * total), mana = (int)(caster.manaDrainBonus * total);
-        if (health > 0 || mana > 0) caster.AddHpMpAt(caster, null, Utils.DrainDamage(health), Utils.DrainDamage(mana), hitDiv);
+        if (health > 0 || mana > 0)
+            caster.AddHpMpAt(caster, null, Utils.DrainDamage(health), Utils.DrainDamage(mana), hitDiv);
     }
 }

@@ -12,7 +12,8 @@ public class Zor_SpawnableObject
 
         try
         {
-            var copy = Node.Instantiate(objectTemplate, position: position, prepare: node => node.YRotation = yRotation);
+            var copy =
+                Node.Instantiate(objectTemplate, position: position, prepare: node => node.YRotation = yRotation);
             NetServer.Spawn(copy);
             return copy;
         }

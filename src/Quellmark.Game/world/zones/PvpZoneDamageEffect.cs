@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>The picture of a square combat zone that shrinks: each step fades in one more band along its four edges.</summary>
+/// <summary>The picture of a shrinking combat zone: each step fades in another band along its edges.</summary>
 public sealed class PvpZoneDamageEffect : Component
 {
     /// <summary>The size of one tile of the edge picture.</summary>
@@ -25,7 +25,7 @@ public sealed class PvpZoneDamageEffect : Component
         _childEffectList.Clear();
     }
 
-    /// <summary>Takes <paramref name="range"/> off the zone, fading the new band in over <paramref name="tickSec"/>.</summary>
+    /// <summary>Takes <paramref name="range"/> off the zone, and fades the new band in.</summary>
     public void StartPvpZoneEffect(float pvpZoneSize, float range, float tickSec)
     {
         if (_pvpZoneSize == Inactive) _pvpZoneSize = _maxPvpZoneSize = pvpZoneSize;

@@ -11,7 +11,8 @@ public sealed class Zor_Tmpl_PortableTeleport : Zor_ConsumableItem
         if (!teleportToClosestSpawnpoint && !teleportationTarget.Valid) return;
         if (!TryConsume(player, inventoryIndex)) return;
 
-        if (teleportToClosestSpawnpoint) player.rubberbanding.PortalWarp(NetworkManagerMMO.GetNearestStartPosition(player.Position));
+        if (teleportToClosestSpawnpoint)
+            player.rubberbanding.PortalWarp(NetworkManagerMMO.GetNearestStartPosition(player.Position));
         else teleportationTarget.OnTeleport(player);
     }
 

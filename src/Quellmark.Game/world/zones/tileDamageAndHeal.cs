@@ -24,8 +24,10 @@ public sealed class tileDamageAndHeal : Component, ITriggerListener
 
         Stop();
         visitor = other;
-        healthTicks = Every(betweenActionHp, () => player.OrNull()?.CallCmdTileDamageHp(damageHealth, Rng.Range(minHp, maxHp)), startInHp);
-        manaTicks = Every(betweenActionMana, () => player.OrNull()?.CallCmdTileDamageMana(damageMana, Rng.Range(minMana, maxMana)), startInMana);
+        healthTicks = Every(betweenActionHp,
+            () => player.OrNull()?.CallCmdTileDamageHp(damageHealth, Rng.Range(minHp, maxHp)), startInHp);
+        manaTicks = Every(betweenActionMana,
+            () => player.OrNull()?.CallCmdTileDamageMana(damageMana, Rng.Range(minMana, maxMana)), startInMana);
     }
 
     public void OnTriggerExit(Collider other)

@@ -21,7 +21,8 @@ public abstract class BlastSkill : DamageSkill
 
     public OneTimeTargetSkillEffect? effect => Resources.Find<OneTimeTargetSkillEffect>(effectPath);
 
-    public override bool CheckTarget(Entity caster) => castTargetSelft || IsFollow || caster.cachedTargetEntity is not null;
+    public override bool CheckTarget(Entity caster) =>
+        castTargetSelft || IsFollow || caster.cachedTargetEntity is not null;
 
     /// <param name="isStruck">Asked for each living enemy in the square, just before it is hit.</param>
     protected void Blast(Entity caster, int skillLevel, Vector2 centre, Predicate<Entity> isStruck)

@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>A skill that hurts. Unless its kind says otherwise, it needs a living target within its cast range.</summary>
+/// <summary>A skill that hurts. Unless its kind says otherwise, it needs a living target in range.</summary>
 public abstract class DamageSkill : ScriptableSkill
 {
     /// <summary>Factors of the caster's attacks.</summary>

@@ -15,7 +15,9 @@ public sealed class NonTargetAreaDamage : BlastSkill
     public Vector2 AimPoint(Entity caster) => (castTargetSelft ? caster : caster.cachedTargetEntity ?? caster).Position;
 
     public override bool CheckDistance(Entity caster, int skillLevel, out Vector2 destination) =>
-        MustApproach(caster) ? base.CheckDistance(caster, skillLevel, out destination) : InFront(caster, out destination);
+        MustApproach(caster)
+            ? base.CheckDistance(caster, skillLevel, out destination)
+            : InFront(caster, out destination);
 
     public override void Apply(Entity caster, int skillLevel, Entity? targetFix)
     {

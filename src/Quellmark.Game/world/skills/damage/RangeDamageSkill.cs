@@ -15,7 +15,8 @@ public sealed class RangeDamageSkill : BlastSkill
     public override void Apply(Entity caster, int skillLevel, Entity? targetFix)
     {
         var anchor = targetFix ?? (castTargetSelft ? caster : IsFollow ? null : caster.cachedTargetEntity);
-        if (effect is not null && caster is Monster) caster.CallRpcSpawnEffect(name, IsFollow, anchor?.Identity, Vector2.Zero);
+        if (effect is not null && caster is Monster)
+            caster.CallRpcSpawnEffect(name, IsFollow, anchor?.Identity, Vector2.Zero);
         if (effect is not null && caster is Player { WantsEffects: true })
             caster.CallTargetSpawnEffect(name, IsFollow, anchor?.Identity, Vector2.Zero);
 

@@ -15,7 +15,9 @@ public sealed class SlashDamageSkill : DamageSkill
     public override bool CheckTarget(Entity caster) => !NeedsTargetToMove || caster.cachedTargetEntity is not null;
 
     public override bool CheckDistance(Entity caster, int skillLevel, out Vector2 destination) =>
-        MustApproach(caster) ? base.CheckDistance(caster, skillLevel, out destination) : InFront(caster, out destination);
+        MustApproach(caster)
+            ? base.CheckDistance(caster, skillLevel, out destination)
+            : InFront(caster, out destination);
 
     public override void Apply(Entity caster, int skillLevel, Entity? targetFix)
     {
@@ -25,7 +27,8 @@ public sealed class SlashDamageSkill : DamageSkill
         caster.CallRpcSpawnEffect(name, false, null, centre);
 
         var strike = BeginStrike(caster, skillLevel);
-        foreach (var victim in finder.InSquare(centre, hitRange, Entity.SkillLayer(caster, false))) strike.Hit(victim, name);
+        foreach (var victim in finder.InSquare(centre, hitRange, Entity.SkillLayer(caster, false)))
+            strike.Hit(victim, name);
         strike.Drain();
     }
 

@@ -32,7 +32,8 @@ public sealed class TargetProjectileSkill : DamageSkill
             float degrees = projectileCount == 1 ? 0 : (int)(Angle * 0.5f) - i * Angle / (projectileCount - 1);
             Launch(template, caster, skillLevel, caster.PivotPosition(skillSpawnPivot), shot =>
             {
-                (shot.target, shot.HitRange, shot.NetworkangleDist) = (target, HitRange, float.DegreesToRadians(degrees));
+                (shot.target, shot.HitRange, shot.NetworkangleDist) =
+                    (target, HitRange, float.DegreesToRadians(degrees));
                 shot.CastRange = castRange.Get(skillLevel) * Overshoot * (1 + caster.addSkillTime);
             });
         }

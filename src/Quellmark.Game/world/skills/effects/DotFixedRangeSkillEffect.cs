@@ -46,7 +46,8 @@ public sealed class DotFixedRangeSkillEffect : SkillEffect
     void Heal(Entity healer, ReadOnlySpan<Entity> allies)
     {
         foreach (var ally in allies)
-            healer.AddHpMpAt(ally, skillName, (int)(physicalDamage * healer.physicalAtk), (int)(magicalDamage * healer.magicalAtk), HitDiv);
+            healer.AddHpMpAt(ally, skillName,
+                (int)(physicalDamage * healer.physicalAtk), (int)(magicalDamage * healer.magicalAtk), HitDiv);
     }
 
     void Hurt(Entity striker, ReadOnlySpan<Entity> victims)

@@ -22,7 +22,8 @@ public sealed class DotRangeSkillEffect : MovingSkillEffect
         {
             DotNowTick = DotTick;
             var strike = BeginStrike(striker);
-            foreach (var victim in finder.InSquare(Position, DotRange, Entity.SkillLayer(striker, false))) strike.Hit(victim, skillName);
+            foreach (var victim in finder.InSquare(Position, DotRange, Entity.SkillLayer(striker, false)))
+                strike.Hit(victim, skillName);
             strike.Drain();
         }
 

@@ -6,7 +6,8 @@ public sealed class NonTargetAreaSkillEffect : Asset
     /// <summary>Feet this near to the shape still count as in it.</summary>
     const float tempRange = 0.1f;
 
-    static readonly Vector2[] samples = [new(0, 0), new(tempRange, 0), new(-tempRange, 0), new(0, tempRange), new(0, -tempRange)];
+    static readonly Vector2[] samples =
+        [new(0, 0), new(tempRange, 0), new(-tempRange, 0), new(0, tempRange), new(0, -tempRange)];
 
     /// <summary>The mask as it looks on screen, row by row; '#' marks a covered cell.</summary>
     public string[] AlphaDatas = null!;

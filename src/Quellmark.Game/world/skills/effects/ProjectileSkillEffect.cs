@@ -6,7 +6,7 @@ public sealed partial class ProjectileSkillEffect : MovingSkillEffect
     /// <summary>The edge of the hit box.</summary>
     public const float PROJECTILE_SKILL_EFFECT_RANGE = 2;
 
-    /// <summary>Seconds between two hit tests: anything faster than 10 units a second can fly through its target.</summary>
+    /// <summary>Seconds between two hit tests: anything faster than 10 units a second can fly through.</summary>
     public const float COLLISION_CHECK_TIME = 0.2f;
 
     static readonly EntityFinder finder = new(20);
@@ -28,7 +28,8 @@ public sealed partial class ProjectileSkillEffect : MovingSkillEffect
         {
             _checkTimeDelta -= COLLISION_CHECK_TIME;
             int enemies = Entity.SkillLayer(striker, false);
-            if (finder.InSquare(Position, PROJECTILE_SKILL_EFFECT_RANGE, enemies) is [var struck, ..]) Burst(striker, struck);
+            if (finder.InSquare(Position, PROJECTILE_SKILL_EFFECT_RANGE, enemies) is [var struck, ..])
+                Burst(striker, struck);
         }
 
         _checkTimeDelta += Time.Delta;

@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>An object that a skill leaves in the world. The server lets it strike and ends it; clients only show it.</summary>
+/// <summary>An object that a skill leaves in the world. The server lets it strike; clients only show it.</summary>
 public abstract partial class SkillEffect : NetworkBehaviourNonAlloc
 {
     /// <summary>The object ends when its caster is farther away than this.</summary>

@@ -57,7 +57,8 @@ public sealed class BuffSkillEffect : Component
 
         Position += _randomMoveDirection;
         if (_randomMoveDirection.X != 0) Node.YRotation = _randomMoveDirection.X > 0 ? 180 : 0;
-        if (Vector2.Distance(Position, _randomMoveResultPosition) <= ArrivalDistance) _randomMoveDirection = Vector2.Zero;
+        if (Vector2.Distance(Position, _randomMoveResultPosition) <= ArrivalDistance)
+            _randomMoveDirection = Vector2.Zero;
     }
 
     void SetOff(Vector2 direction, float distance)

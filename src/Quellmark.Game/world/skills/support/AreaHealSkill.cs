@@ -15,7 +15,8 @@ public sealed class AreaHealSkill : HealSkill
     public override void Apply(Entity caster, int skillLevel, Entity? targetFix)
     {
         ShowTo(caster);
-        foreach (var ally in finder.InSquare(caster.Position, castRange.Get(skillLevel), Entity.SkillLayer(caster, true)))
+        int ownSide = Entity.SkillLayer(caster, true);
+        foreach (var ally in finder.InSquare(caster.Position, castRange.Get(skillLevel), ownSide))
         {
             ShowTo(ally);
             Heal(caster, ally, skillLevel);

@@ -14,7 +14,7 @@ public abstract class BuffSkill : BonusSkill
     public LevelBasedFloat buffTime = new(60);
     public string effectPath = "";
 
-    /// <summary>While it lasts, the buff uses <see cref="spawnSkill"/> every <see cref="spawnSkillTick"/> seconds.</summary>
+    /// <summary>While it lasts, the buff uses <see cref="spawnSkill"/> at regular ticks.</summary>
     public bool spawnBuff;
 
     /// <summary>The picture of a spawning buff wanders around its entity.</summary>

@@ -17,7 +17,8 @@ public abstract class HealSkill : ScriptableSkill
     protected void Heal(Entity caster, Entity ally, int skillLevel)
     {
         long attack = (long)caster.physicalAtk + caster.magicalAtk;
-        caster.AddHpMpAt(ally, name, (int)(healsHealth.Get(skillLevel) * attack), (int)(healsMana.Get(skillLevel) * attack), HitDiv);
+        caster.AddHpMpAt(ally, name,
+            (int)(healsHealth.Get(skillLevel) * attack), (int)(healsMana.Get(skillLevel) * attack), HitDiv);
     }
 
     protected override void Describe(EffectLines lines)
