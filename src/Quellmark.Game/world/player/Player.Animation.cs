@@ -27,6 +27,8 @@ public partial class Player
         _prevPosition = Position;
     }
 
+    public override string DisplayName => string.IsNullOrEmpty(serverName) ? base.DisplayName : serverName;
+
     protected override void UpdateOverlays()
     {
         base.UpdateOverlays();
