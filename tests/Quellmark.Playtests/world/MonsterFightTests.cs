@@ -2,6 +2,26 @@ namespace Quellmark.Playtests;
 
 public class MonsterFightTests
 {
+    [Theory]
+    [InlineData(PlayerClassType.Warrior)]
+    [InlineData(PlayerClassType.Wizard)]
+    [InlineData(PlayerClassType.Thief)]
+    [InlineData(PlayerClassType.Priest)]
+    public void A_newcomer_kills_levels_up_dies_and_returns(PlayerClassType classType) => Playtest.Run(game =>
+    {
+        var player = game.Host(classType: classType);
+        game.Summon("Slime", new(4, 0));
+        game.FightUntil(() => Scenes.FindAll<UIDamageText>().Count > 0, seconds: 5);
+
+        game.Summon("Slime", new(-4, 0));
+        game.FightUntil(() => player.level == 2, seconds: 20);
+
+        game.Summon("SlimeKing", new(3, 0));
+        game.UntilShown("UIConst_Respawn", seconds: 30);
+        game.ClickText("UIConst_Respawn");
+        game.Until(() => player is { state: StateType.IDLE, health: > 0 });
+    });
+
     [Fact]
     public void A_raid_boss_goes_through_its_phases_and_pays_its_table() => Playtest.Run(game =>
     {
