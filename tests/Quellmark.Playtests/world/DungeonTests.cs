@@ -86,6 +86,7 @@ public class DungeonTests
         game.Wait(0.1);
         Assert.Equal(("Area_SunkenCrypt", BGMGroupType.Dungeon),
             (ClientMapEvent.Current.Name, DefaultBGMManager.instance.currentBGMType));
+        Assert.True(game.Shows("Area_SunkenCrypt"));
         Assert.NotEqual(darkness, Lighting.Darkness);
     });
 

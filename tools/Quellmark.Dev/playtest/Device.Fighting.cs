@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Quellmark.Net;
 
 namespace Quellmark.Dev;
 
@@ -36,13 +35,7 @@ public sealed partial class Device
     }, seconds, expectation);
 
     /// <summary>Spawns a monster at an offset from the local player.</summary>
-    public Monster Summon(string name, Vector2 offset)
-    {
-        var monster = Node.Instantiate(Resources.Load<Monster>($"Entities/Monsters/{name}"),
-            position: Player.localPlayer!.Position + offset);
-        NetServer.Spawn(monster.Node);
-        return monster;
-    }
+    public Monster Summon(string name, Vector2 offset) => Spawn(name, Player.localPlayer!.Position + offset);
 
     static string[] GearOf(PlayerClassType classType) => classType switch
     {

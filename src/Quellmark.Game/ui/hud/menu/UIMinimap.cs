@@ -75,6 +75,7 @@ public sealed partial class UIMinimap : HudWidget
         instance = this;
         Player.LevelReached += LevelupAlarm;
         Player.LocalPlayerStarted += LoadTimers;
+        ClientMapEvent.AreaEntered += SetAreaName;
         OpenMinimapBottomUI(0);
     }
 
@@ -82,6 +83,7 @@ public sealed partial class UIMinimap : HudWidget
     {
         Player.LevelReached -= LevelupAlarm;
         Player.LocalPlayerStarted -= LoadTimers;
+        ClientMapEvent.AreaEntered -= SetAreaName;
     }
 
     protected override void Redraw(Player player)
@@ -93,6 +95,9 @@ public sealed partial class UIMinimap : HudWidget
         ShowBonuses(player);
         ShowSaveWait();
     }
+
+    // TODO: FixedAreaName of UIMinimapController is the area when UIAreaInfo.HasAreaInfo knows it, else "".
+    void SetAreaName(string area) => SetMinimapNameText(area);
 
     static void LoadTimers(Player player) =>
         (player.TimeRewardIpt, player.BMBuffEndTime) = (LocalDB.LoadTimeRewardIpt(), LocalDB.LoadBMBuffTimeIpt());
