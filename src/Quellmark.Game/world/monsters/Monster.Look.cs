@@ -5,6 +5,8 @@ public partial class Monster
 {
     const float NameRefreshPeriod = 0.2f, ShortestAttackClip = 0.01f;
 
+    static readonly Color outOfRangeColor = new(0.72f, 0.72f, 0.72f);
+
     public float idleAnimationPlayTime, moveAnimationPlayTime;
     public HealthPointProgressBar? MonsterHPBar;
 
@@ -79,7 +81,7 @@ public partial class Monster
         elementalOverlay?.SetElementalIcon(ElementalDef);
         monsterTier?.SetMonsterTier(MonsterType);
         if (Player.localPlayer is { } player)
-            nameOverlay?.Color = player.level < level || player.level > MaxLevel ? Color.Grey : Color.White;
+            nameOverlay?.Color = player.level < level || player.level > MaxLevel ? outOfRangeColor : Color.White;
     }
 
     void MonsterColliderSet()
