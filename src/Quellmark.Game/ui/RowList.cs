@@ -23,6 +23,14 @@ public sealed class RowList : Component
 
     public ScrollView View => Node.Require<ScrollView>();
 
+    /// <summary>Makes a row for each item and has it drawn. For lists that are drawn once, not in every frame.</summary>
+    public void Show<TRow, TItem>(IEnumerable<TItem> items, Action<TRow, TItem> draw) where TRow : class
+    {
+        List<TItem> listed = [.. items];
+        Count = listed.Count;
+        for (int i = 0; i < listed.Count; i++) draw(At<TRow>(i), listed[i]);
+    }
+
     /// <summary>A component of one row.</summary>
     public T At<T>(int index) where T : class => content.Children[index].Require<T>();
 }

@@ -6,7 +6,7 @@ public sealed class UIMessageDialogue : Component
     public Node panel = null!;
     public Text welcomeText = null!;
     public Text npcNameText = null!;
-    public SpeakerPortrait CharacterRender = null!;
+    public Npc_Charater CharacterRender = null!;
 
     string[] orgText = [];
     int index;
@@ -21,7 +21,7 @@ public sealed class UIMessageDialogue : Component
         if (!isPlay) return;
 
         npcNameText.Content = entity?.DisplayName ?? "";
-        CharacterRender.SetNpcCharacter(entity);
+        CharacterRender.SetNpcData(entity?.animationController);
         welcomeText.Key = pages[0];
         panel.SetActive(true);
     }

@@ -33,7 +33,8 @@ public sealed partial class UIMinimap : HudWidget
     public void LevelupAlarm(Player player, int playerLevel)
     {
         if (ScriptableQuest.dict.Values.Any(quest => quest.minLevel == playerLevel)) SetActiveQuestAlarm(true);
-        // TODO: the field alarm, when an entry of UIFieldList.ChapterList has NeedLevelMin at this level.
+        var fields = GameUIManager.Instance?.fieldList.ChapterList.SelectMany(chapter => chapter.FieldList) ?? [];
+        if (fields.Any(place => place.NeedLevelMin == playerLevel)) SetActiveFieldAlarm(true);
         SetActiveMenuAlarm(true);
         SetActiveSkillAlarm(true);
     }
@@ -65,8 +66,7 @@ public sealed partial class UIMinimap : HudWidget
     // TODO: Open of the party window.
     public void OnClickParty() { }
 
-    // TODO: OpenPanel of the quest log.
-    public void OnClickQuest() { }
+    public void OnClickQuest() => UIQuests.Instance?.OpenPanel();
 
     public void OnClickRestartGame() => SceneReLoadScript.Restart();
 

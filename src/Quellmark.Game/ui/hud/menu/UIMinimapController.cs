@@ -16,8 +16,7 @@ public sealed class UIMinimapController : CanvasPart
 
     public Vector2 Reach => new(maxDistanceX, maxDistanceY);
 
-    // TODO: UIAreaInfo.OpenAreaPanel(FixedAreaName).
-    public void OnAreaInfoButton() { }
+    public void OnAreaInfoButton() => UIAreaInfo.instance?.OpenAreaPanel(FixedAreaName);
 
     public void OnAddItem(Entity targetEntity)
     {

@@ -14,6 +14,7 @@ public sealed partial class GameUIManager : Component
     public Node obj_lowHealthEffect = null!;
     public UICloudWarningPopup cloudWarningPopup = null!;
     public UIReivewPopup reviewPopup = null!;
+    public UIFieldList fieldList = null!;
     public UISkills skills = null!;
 
     public static GameUIManager? Instance { get => field.OrNull(); private set; }

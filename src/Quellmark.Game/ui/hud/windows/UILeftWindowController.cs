@@ -11,8 +11,7 @@ public sealed class UILeftWindowController : Component
     public Image _simpleQuestImage = null!, _nearPlayerImage = null!, _levelUpGuidImage = null!;
     public Node obj_nearPlayerAlarm = null!, obj_levelUpGuidAlarm = null!;
 
-    // TODO: UISimpleQuest.
-    public UIBaseWindow? _simpleQuest;
+    public UISimpleQuest _simpleQuest = null!;
 
     // TODO: UINearPlayer, with ShowNearPlayerButtonWindow and txt_macroDesc.
     public UIBaseWindow? _nearPlayer;

@@ -16,8 +16,7 @@ public sealed partial class UIWindowManager
         _option.CloudLoadCheck();
     }
 
-    // TODO: UIGuild.
-    public UIBaseWindow? _guild;
+    public UIGuild _guild = null!;
 
     /// <summary>Opens the encyclopedia.</summary>
     public void ShowGuild() => Show("가이드", _guild);

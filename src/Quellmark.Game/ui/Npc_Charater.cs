@@ -1,13 +1,13 @@
 namespace Quellmark.Game;
 
-/// <summary>An actor standing still, put together from the layers that it wears and fitted to the box.</summary>
-public sealed class SpeakerPortrait : Graphic
+/// <summary>A portrait: someone standing still, put together from the layers that they wear and fitted to the box.</summary>
+public sealed class Npc_Charater : Graphic
 {
     (Sprite Sprite, Color Color)[] layers = [];
 
-    public void SetNpcCharacter(EventEntity? npc)
+    public void SetNpcData(BaseAnimationController? body)
     {
-        layers = npc is null ? [] : [.. LayersOf(npc.animationController)];
+        layers = body is null ? [] : [.. LayersOf(body)];
         Node.SetActive(layers.Length > 0);
     }
 
