@@ -15,6 +15,7 @@ public sealed partial class GameUIManager : Component
     public UICloudWarningPopup cloudWarningPopup = null!;
     public UIReivewPopup reviewPopup = null!;
     public UIFieldList fieldList = null!;
+    public UITeleportGate portalList = null!;
     public UISkills skills = null!;
 
     public static GameUIManager? Instance { get => field.OrNull(); private set; }
