@@ -7,6 +7,7 @@ RootCommand dev = new("Quellmark's development tools.")
     ShotsCommand.Create(),
     HostCommand.Create(),
     BenchCommand.Create(),
+    ExportCommand.Create(),
 };
 
 var parsed = dev.Parse(args);

@@ -26,18 +26,27 @@ public partial class Monster
     public long rewardExperience =>
         isRaid ? 0 : (long)((Grade.Experience + ExpAddBonus) * (long)(InGameDataValue.MonsterLevelRewardExp * level));
 
+    /// <summary>A monster too low to carry gold carries no stones either.</summary>
+    public bool DropsStones => MostGold >= 1;
+
+    int MostGold => (int)(InGameDataValue.MonsterLevelRewardMaxGold * level);
+
+    /// <summary>The stone that a monster of an element may leave.</summary>
+    public static ScriptableItem? StoneOf(ElementalType element) => element is >= ElementalType.Water and <= ElementalType.Light
+        ? ScriptableItem.Find(ContentResourceType.Elemental01 + (element - ElementalType.Water))
+        : null;
+
     /// <summary>Rolls the loot and hands it to the killer.</summary>
     public void OnDeathReward(Player player)
     {
         if (isRaid) return;
 
         int leastGold = (int)(InGameDataValue.MonsterLevelRewardMinGold * level);
-        int mostGold = (int)(InGameDataValue.MonsterLevelRewardMaxGold * level);
-        gold = mostGold < 1 ? 0 : (long)(Grade.Gold * Rng.Range(leastGold, mostGold));
+        gold = MostGold < 1 ? 0 : (long)(Grade.Gold * Rng.Range(leastGold, MostGold));
 
         float dropBonus = Math.Max(0, player.magnaticBonus - InstantPickupBonus);
         if (DropLevel != 0) inventory.AddRange(ScriptableItem.GetDropItem(DropLevel, player.IsBMBuff, dropBonus));
-        if (mostGold >= 1) RollStones(player.IsBMBuff ? BoughtBuffDropFactor : 1);
+        if (DropsStones) RollStones(player.IsBMBuff ? BoughtBuffDropFactor : 1);
         MonsterItemDrop(player);
     }
 
@@ -71,9 +80,7 @@ public partial class Monster
 
     void RollStones(float luck)
     {
-        if (Rng.Value <= Grade.ElementalDrop * luck
-            && ElementalDef is >= ElementalType.Water and <= ElementalType.Light)
-            AddLoot(ScriptableItem.Find(ContentResourceType.Elemental01 + (ElementalDef - ElementalType.Water)));
+        if (Rng.Value <= Grade.ElementalDrop * luck) AddLoot(StoneOf(ElementalDef));
         if (Rng.Value <= Grade.EnchantDrop * luck) AddLoot(ScriptableItem.Find(ContentResourceType.EnchantItem));
     }
 

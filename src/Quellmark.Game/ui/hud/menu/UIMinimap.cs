@@ -96,8 +96,11 @@ public sealed partial class UIMinimap : HudWidget
         ShowSaveWait();
     }
 
-    // TODO: FixedAreaName of UIMinimapController is the area when UIAreaInfo.HasAreaInfo knows it, else "".
-    void SetAreaName(string area) => SetMinimapNameText(area);
+    void SetAreaName(string area)
+    {
+        SetMinimapNameText(area);
+        UIMinimapController.FixedAreaName = UIAreaInfo.instance?.HasAreaInfo(area) == true ? area : "";
+    }
 
     static void LoadTimers(Player player) =>
         (player.TimeRewardIpt, player.BMBuffEndTime) = (LocalDB.LoadTimeRewardIpt(), LocalDB.LoadBMBuffTimeIpt());

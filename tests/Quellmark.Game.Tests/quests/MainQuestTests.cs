@@ -1,0 +1,76 @@
+namespace Quellmark.Game.Tests;
+
+public sealed class MainQuestTests : QuestTest
+{
+    const int Guide = (int)MainQuestType.GuidQuest, Loop = (int)MainQuestType.LoopQuest;
+
+    MainQuestSlot LoopSlot => Hero.GetGuideQuest(MainQuestType.LoopQuest);
+
+    [Fact]
+    public void A_round_of_the_loop_counts_only_what_each_step_asks_for_and_raises_the_next_round()
+    {
+        Hero.level = 12;
+        Hero.CallCmdMainQuestAccept(Loop);
+
+        Play(idle: () => PickUp(Sword), work: () => Kill("Slime"), times: 10);
+        Play(idle: () => PickUp(Costume), work: () => PickUp(Sword), times: 2);
+        Play(idle: () => Kill("Slime"), work: FinishNpcQuest, times: 1);
+        Play(idle: () => PickUp("Coin"), work: () => PickUp("Gold", 6), times: 2);
+        Play(idle: () => PickUp(Sword), work: () => PickUp("Lv1_Helm3"), times: 1);
+        Play(idle: () => Kill("Slime"), work: () => Kill("Snapper"), times: 15);
+
+        Assert.Equal((Player.FirstLoopQuest, 1, 1 + 20), (LoopSlot.hashKey, Hero.GetLoopQuestCount(), Hero.coins));
+        Hero.SetLoopQuestCount(2);
+        Assert.Equal(20, LoopSlot.Step!.GetGoalValue(Hero));
+    }
+
+    [Fact]
+    public void The_count_of_rounds_stops_at_102()
+    {
+        Hero.SetLoopQuestCount(102);
+        Hero.MainQuestData.Add(new MainQuestSlot { questType = Loop, hashKey = "Loop06_Match".GetStableHashCode(), progress = 999 });
+
+        Hero.CallCmdMainQuestComplete(Loop);
+        Assert.Equal((true, 102), (LoopSlot.completed, Hero.GetLoopQuestCount()));
+    }
+
+    [Fact]
+    public void The_owner_can_open_only_the_two_chains_and_cannot_claim_what_the_server_counts()
+    {
+        foreach (int type in new[] { 0, 3, 77, -1 }) Hero.CallCmdMainQuestAccept(type);
+        Assert.Empty(Hero.MainQuestData);
+
+        Hero.CallCmdMainQuestAccept(Loop);
+        Hero.MainQuestData.Add(LoopSlot with { questType = Guide });
+        Hero.CallCmdMainQuestProgressAdd(999, Loop);
+        Hero.CallCmdMainQuestProgressAdd(999, Guide);
+        Assert.All(Hero.MainQuestData, slot => Assert.Equal(0, slot.progress));
+    }
+
+    void Play(Action idle, Action work, int times)
+    {
+        int step = LoopSlot.hashKey;
+        idle();
+        for (int i = 0; i < times; i++)
+        {
+            HandIn();
+            Assert.Equal(step, LoopSlot.hashKey);
+            work();
+        }
+        HandIn();
+        Assert.NotEqual(step, LoopSlot.hashKey);
+    }
+
+    void HandIn()
+    {
+        Hero.CallCmdMainQuestComplete(Loop);
+        Hero.CallCmdMainQuestComplete(Loop);
+        Hero.CallCmdMainQuestAccept(Loop);
+    }
+
+    void FinishNpcQuest()
+    {
+        Hero.quests.Add(new Quest { hash = "Hunt_Slime".GetStableHashCode(), goalValue = 1 });
+        Kill("Slime");
+    }
+}
