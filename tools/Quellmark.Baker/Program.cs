@@ -15,6 +15,7 @@ bake.SetAction(arguments => Report(() =>
     var folder = Directory.CreateDirectory(arguments.GetRequiredValue(output)).FullName;
     using var turn = FolderLock.Take(folder);
     ArtBaker.Bake(ArtFolder(arguments), folder);
+    SoundBaker.Bake(Path.GetFullPath(Path.Combine(arguments.GetRequiredValue(content), "Sound")), folder);
 }));
 
 var destination = new Argument<string>("folder") { Description = "Where the pictures go." };

@@ -29,6 +29,10 @@ sealed partial class Statement
 
     public float? Number(string name) => Option(name) is { } value ? ParseNumber(value) : null;
 
+    public float Positive(string name, float? usual = null) => (Number(name) ?? usual) is > 0 and var number
+        ? number
+        : throw new FormatException($"{Verb} needs {name} above 0");
+
     public float[]? Numbers(string name) => Option(name) is { } value ? ParseNumbers(value) : null;
 
     /// <summary>Reads "x,y"; a single number stands for both.</summary>
