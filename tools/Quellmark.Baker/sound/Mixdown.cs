@@ -3,7 +3,7 @@ namespace Quellmark.Baker;
 /// <summary>Performs a score: balances its parts, adds the room and brings the whole to its loudness.</summary>
 static class Mixdown
 {
-    const float MusicDecibels = -21, EffectDecibels = -17, PeakDecibels = -1.5f, SilenceDecibels = -60;
+    const float MusicDecibels = -17, EffectDecibels = -13, PeakDecibels = -1.5f, SilenceDecibels = -60;
     const float TailSeconds = 4, RumbleHertz = 25;
     const int RightEarSkew = 46;
 

@@ -12,6 +12,8 @@ public sealed class ItemDrop : Component
     public Node lineEffectObject = null!;
     public SpriteRenderer lineEffectRender1 = null!, lineEffectRender2 = null!;
 
+    public SoundClip? pickupSound, goldSound;
+
     /// <summary>Seconds until it vanishes.</summary>
     public float decayTime = 40;
 
@@ -48,6 +50,7 @@ public sealed class ItemDrop : Component
     {
         isPlayingPickupEffect = true;
         lineEffectObject.SetActive(false);
+        if ((itemData.ItemHashKey == ScriptableItem.GoldHash ? goldSound : pickupSound) is { } sound) Mixer.Play(sound);
         Run(FlyToPlayer());
     }
 
