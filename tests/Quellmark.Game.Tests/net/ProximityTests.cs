@@ -1,0 +1,44 @@
+namespace Quellmark.Game.Tests;
+
+public class ProximityTests : WorldTest
+{
+    static NetworkIdentity SpawnMark(Vector2 position)
+    {
+        var node = new Node("mark") { Position = position };
+        node.Add<NetworkProximityGridChecker>();
+        var identity = node.Add<NetworkIdentity>();
+        NetServer.Spawn(node);
+        return identity;
+    }
+
+    [Theory]
+    [InlineData(0, 40, true)]
+    [InlineData(0, 40.5f, false)]
+    [InlineData(13, -40, true)]
+    [InlineData(14, -14, false)]
+    public void An_object_is_seen_from_its_own_and_the_neighbouring_cells(float playerX, float objectX, bool isSeen)
+    {
+        Enter().Position = new(playerX, 0);
+        Step();
+        Assert.Equal(isSeen, SpawnMark(new(objectX, 0)).Observers!.Count == 1);
+    }
+
+    [Fact]
+    public void A_hidden_object_is_seen_by_its_owner_alone()
+    {
+        var player = Enter();
+        var mark = SpawnMark(Home);
+        foreach (var checker in Scenes.FindAll<NetworkProximityGridChecker>()) checker.forceHidden = true;
+        Wait(1.1f);
+        Assert.Equal((1, 0), (player.Identity.Observers!.Count, mark.Observers!.Count));
+    }
+
+    [Fact]
+    public void A_player_destroyed_right_after_a_warp_leaves_the_cell_that_it_came_from()
+    {
+        var player = Enter();
+        player.Position = Vector2.Zero;
+        player.Node.Destroy();
+        Assert.Empty(SpawnMark(Home).Observers!);
+    }
+}

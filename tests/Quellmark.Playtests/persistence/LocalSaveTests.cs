@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quellmark.Net;
+
+namespace Quellmark.Playtests;
+
+public class LocalSaveTests
+{
+    const string Name = FullCharacter.Name;
+
+    static void Store(Player character)
+    {
+        Assert.True(LocalDB.Transaction(() => LocalDB.CharacterSave(character, forceSave: true)));
+        character.Node.Destroy();
+    }
+
+    /// <summary>The character as it would travel, less the clocks and marks that a load starts afresh.</summary>
+    static byte[] Packed(Player player)
+    {
+        var record = CharactersServerToClientAvailableMsg.ConvertPlayer(player);
+        record.name = LocalDB.CharacterKey(player);
+        record.skills = [.. record.skills!.Select(skill => new Skill { hash = skill.hash, level = skill.level, tier = skill.tier })];
+        return Message.Pack(new CharactersServerToClientAvailableMsg { characters = [record] });
+    }
+
+    static List<string> Notified()
+    {
+        List<string> shown = [];
+        Notices.MessageRaised += (text, _) => shown.Add(text);
+        NetworkManagerMMO.ErrorRaised += shown.Add;
+        return shown;
+    }
+
+    [Fact]
+    public void A_full_character_fits_a_message_and_is_the_same_after_a_save_in_any_culture() => Playtest.Run(game =>
+    {
+        game.HostLobby();
+        CultureInfo.CurrentCulture = new CultureInfo("fi-FI");
+        var character = FullCharacter.Build();
+        byte[] before = Packed(character);
+        Assert.InRange(before.Length, 3000, 15_000);
+
+        Store(character);
+        Assert.Equal(before, Packed(LocalDB.CharacterLoad(Name.ToUpperInvariant())!));
+        Assert.Equal("12.25@00@01@02@03@04@05@06@07@08@09@10@11@12@13@",
+            LocalDB.ExecuteScalar("SELECT ranOption FROM character_inventory WHERE slot = 0"));
+
+        LocalDB.SaveTimeRewardIpt(DateTime.UnixEpoch);
+        LocalDB.SaveTimeRewardIpt(new DateTime(2031, 2, 3, 14, 5, 6));
+        Assert.Equal("2031-02-03 14:05:06", LocalDB.ExecuteScalar("SELECT group_concat(IptTime) FROM account_time_reward"));
+        Assert.Equal(new DateTime(2031, 2, 3, 14, 5, 6), LocalDB.LoadTimeRewardIpt());
+
+        LocalDB.CharacterDelete(Name);
+        Assert.All(Schema.OfCharacter, table => Assert.Empty(LocalDB.ExecuteReader(table.Select, Name)));
+    });
+
+    [Fact]
+    public void A_remote_owner_saves_what_the_server_holds_even_if_the_marks_were_cleared_too_early() => Playtest.Run(
+        host =>
+        {
+            host.Host();
+            host.Meet("joined");
+            var guest = Player.onlinePlayers[Name + " 1"];
+            guest.inventory[3] = guest.inventory[3] with { enchantStat = 24, changed = false };
+            guest.WareHouseInventory[69] = ItemSlot.Placeholder;
+            guest.gold = 4242;
+            guest.CallTargetSaveLocalPlayer();
+            host.Until(() => !guest.WareHouseInventory[69].changed);
+        },
+        guest =>
+        {
+            var notices = Notified();
+            guest.JoinLobby();
+            Store(FullCharacter.Build());
+            guest.Enter(Name);
+            guest.Meet("joined");
+            guest.Until(() => notices.Contains(Texts.Get("UIConst_System01")));
+
+            var saved = LocalDB.CharacterLoad(Name)!;
+            Assert.Equal((24, 0, 4242), (saved.inventory[3].enchantStat, saved.WareHouseInventory[69].amount, saved.gold));
+            saved.Node.Destroy();
+        });
+
+    [Fact]
+    public void A_save_writes_marked_slots_drops_spent_counters_and_rounds_the_position() => Playtest.Run(game =>
+    {
+        game.HostLobby();
+        Store(FullCharacter.Build());
+        var player = game.Enter(Name);
+        player.inventory[0] = player.inventory[0] with { enchantStat = 20, changed = true };
+        player.inventory[1] = player.inventory[1] with { enchantStat = 20 };
+        player.ContentResources.Clear();
+        player.Position = new(2.5f, -3.5f);
+        player.SaveLocalData();
+
+        Assert.False(player.inventory[0].changed);
+        Assert.Equal("2.0 -4.0", LocalDB.ExecuteScalar("SELECT x || ' ' || y FROM characters"));
+        var saved = LocalDB.CharacterLoad(Name)!;
+        Assert.Equal((20, 1, 0), (saved.inventory[0].enchantStat, saved.inventory[1].enchantStat, saved.ContentResources.Count));
+        Assert.Equal(Player.g_CreatePosision, saved.Position);
+    });
+
+    [Fact]
+    public void Odd_rows_cost_themselves_and_an_unreadable_character_leaves_nothing_behind() => Playtest.Run(game =>
+    {
+        var notices = Notified();
+        game.HostLobby();
+        Store(FullCharacter.Build());
+        LocalDB.ExecuteNonQuery("""
+            UPDATE character_inventory SET ranOption = substr(ranOption, 1, 12) WHERE slot = 0;
+            UPDATE character_inventory SET ranOption = replace(ranOption, '.', ',') WHERE slot = 1;
+            UPDATE character_inventory SET name = 'Gone' WHERE slot = 2;
+            UPDATE character_inventory SET slot = -1 WHERE slot = 3;
+            UPDATE character_equipment SET slot = 6 WHERE slot = 0;
+            UPDATE character_skills SET level = 99;
+            UPDATE daily_content SET Type = 0, DayNo = 366 WHERE `Index` > 0;
+            """);
+
+        var loaded = LocalDB.CharacterLoad(Name)!;
+        var bag = loaded.inventory;
+        Assert.Equal((1, false, 12.25f), (bag[0].amount, bag[0].IsRandomOption, bag[1].RandomOptionValue));
+        Assert.Equal((ItemSlot.PlaceholderName, 0, true), (bag[2].item.name, bag[2].amount, bag[2].changed));
+        Assert.True(bag[3].IsEmpty && loaded.equipment[0].IsEmpty);
+        Assert.Equal((loaded.skills[0].maxLevel, 1), (loaded.skills[0].level, loaded.DailyContents.Count));
+        loaded.Node.Destroy();
+
+        game.AllowError("cannot be used");
+        LocalDB.ExecuteNonQuery("UPDATE character_equipment SET amount = 'many'");
+        NetworkManagerMMO.Instance!.OnClientCharactersAvailable();
+        Assert.Equal([Texts.Get(LocalDB.FailureKey)], notices);
+        Assert.Empty(Scenes.FindAll<Player>());
+    });
+
+    [Theory]
+    [InlineData("locked")]
+    [InlineData("full")]
+    public void A_save_that_fails_says_so_keeps_the_last_one_and_is_made_up_for(string trouble) => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        player.SaveLocalData();
+        var notices = Notified();
+        game.AllowError("Transaction Error! ");
+        game.AllowError("locked");
+        player.gold = 555;
+        var filling = FullCharacter.Record().wareHouse!;
+        for (int i = 0; i < filling.Length; i++) player.WareHouseInventory[i] = filling[i] with { changed = true };
+
+        using (var rival = new Database(LocalDB.GetDataBasePath()))
+        {
+            if (trouble == "locked") rival.Bind("BEGIN EXCLUSIVE", []).ExecuteNonQuery();
+            else LocalDB.ExecuteNonQuery("PRAGMA max_page_count = 1");
+            player.SaveLocalData();
+        }
+        Assert.Contains(Texts.Get(LocalDB.FailureKey), notices);
+        Assert.DoesNotContain(Texts.Get("UIConst_System01"), notices);
+        Assert.NotEqual(555L, LocalDB.ExecuteScalar("SELECT gold FROM characters"));
+
+        LocalDB.ExecuteNonQuery("PRAGMA max_page_count = 100000");
+        player.SaveLocalData();
+        Assert.Equal(70L, LocalDB.ExecuteScalar("SELECT SUM(amount) FROM zor_warehouse_items"));
+    });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8192)]
+    public void A_damaged_file_is_reported_and_left_as_it_is(int offset) => Playtest.Run(game =>
+    {
+        var notices = Notified();
+        game.AllowError("cannot be used");
+        Assert.True(LocalDB.Connect());
+        Assert.Equal(20L, LocalDB.ExecuteScalar("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table'"));
+        LocalDB.Close();
+
+        byte[] damaged = File.ReadAllBytes(LocalDB.GetDataBasePath());
+        damaged.AsSpan(offset, 200).Fill(0x55);
+        File.WriteAllBytes(LocalDB.GetDataBasePath(), damaged);
+
+        Assert.False(LocalDB.Connect());
+        Assert.Equal([Texts.Get(LocalDB.FailureKey)], notices);
+        Assert.Equal(damaged, File.ReadAllBytes(LocalDB.GetDataBasePath()));
+    });
+
+    [Fact]
+    public void The_file_belongs_to_the_first_account_that_opens_it() => Playtest.Run(game =>
+    {
+        game.HostLobby();
+        Assert.True(LocalDB.GoogleCertify());
+        LocalDB.ExecuteNonQuery("UPDATE account_certify SET google_id = 'somebody else'");
+        Assert.False(LocalDB.GoogleCertify());
+    });
+
+    [Fact]
+    public void A_program_killed_while_saving_leaves_one_whole_save()
+    {
+        using var playtest = new Playtest();
+        string folder = playtest.DataFolderOf(0);
+        for (int kill = 0; kill < 6; kill++)
+        {
+            string[] arguments = [typeof(Playtest).Assembly.Location, "bench", "save", "--data-dir", folder];
+            using var saver = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+            Assert.StartsWith("Saving", saver.StandardOutput.ReadLine());
+
+            // The journal exists only in the middle of a save.
+            Thread.Sleep(10 * kill);
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(folder, "rtcache.temp-journal")), 10_000));
+            saver.Kill();
+            saver.WaitForExit();
+
+            playtest.Play(_ =>
+            {
+                Assert.True(LocalDB.Connect());
+                var loaded = LocalDB.CharacterLoad(Name)!;
+                Assert.Equal(Packed(FullCharacter.Build(stamp: (int)loaded.gold)), Packed(loaded));
+                LocalDB.Close();
+            });
+        }
+    }
+}
