@@ -16,7 +16,8 @@ sealed class CallEmitter(SourceProductionContext output)
     {
         foreach (var type in types)
         {
-            var calls = type.GetMembers().OfType<IMethodSymbol>().Where(m => KindOf(m) is not null && Admit(m)).ToList();
+            var calls = type.GetMembers().OfType<IMethodSymbol>()
+                .Where(method => KindOf(method) is not null && Admit(method)).ToList();
             if (calls.Count == 0) continue;
 
             source.Extend(type, () =>
@@ -74,7 +75,8 @@ sealed class CallEmitter(SourceProductionContext output)
 
     void EmitInvoker(IMethodSymbol call)
     {
-        var arguments = string.Join(", ", call.Parameters.Select(parameter => ReadOf(parameter, KindOf(call) == Command)));
+        var arguments = string.Join(", ",
+            call.Parameters.Select(parameter => ReadOf(parameter, KindOf(call) == Command)));
         source.Line($"static void {InvokerOf(call)}(NetworkedComponent receiver, WireReader reader) =>");
         source.Line($"    (({call.ContainingType.Code()})receiver).{call.Name}({arguments});");
     }
@@ -84,7 +86,8 @@ sealed class CallEmitter(SourceProductionContext output)
         var read = Codec.For(parameter.Type)!.Read;
 
         // A client can send null whatever the declaration says; a body that does not expect it must not get it.
-        var required = parameter.Type.IsReferenceType && parameter.NullableAnnotation == NullableAnnotation.NotAnnotated;
+        var required = parameter.Type.IsReferenceType
+            && parameter.NullableAnnotation == NullableAnnotation.NotAnnotated;
         return fromClient && required ? $"{read} ?? throw new WireException(\"{parameter.Name} is missing.\")" : read;
     }
 

@@ -14,7 +14,8 @@ sealed class Codec(Func<string, string> write, string read, Func<string, string,
         IArrayTypeSymbol { Rank: 1 } array => For(array.ElementType) is { } item ? ArrayOf(item) : null,
         INamedTypeSymbol { EnumUnderlyingType: { } number } => For(number)?.CastTo(type, number),
         _ when type.Has("WireRecord") => Record(type),
-        _ => PrimitiveName(type) is { } name ? new(value => $"writer.Write{name}({value})", $"reader.Read{name}()") : null,
+        _ when PrimitiveName(type) is { } name => new(value => $"writer.Write{name}({value})", $"reader.Read{name}()"),
+        _ => null,
     };
 
     static string? PrimitiveName(ITypeSymbol type) => type.SpecialType switch

@@ -9,7 +9,8 @@ sealed class RecordEmitter(SourceProductionContext output)
 
     public void Emit(IEnumerable<INamedTypeSymbol> types)
     {
-        var records = types.Where(type => type.Has("WireRecord")).Select(type => (type, sent: SentMembers(type))).ToList();
+        var records = types.Where(type => type.Has("WireRecord"))
+            .Select(type => (type, sent: SentMembers(type))).ToList();
         if (records.Count == 0) return;
 
         source.Block($"file static class {Home}", () => records.ForEach(record => EmitCodec(record.type, record.sent)));

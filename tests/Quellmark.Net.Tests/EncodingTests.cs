@@ -54,7 +54,8 @@ public class EncodingTests
     public void AMessageIsItsPlainNamesHashAndItsFieldsWithMissingToldFromEmpty()
     {
         Assert.Equal("8FF8" + "0000" + "01", Convert.ToHexString(Message.Pack(new LoginMsg())));
-        Assert.Equal("8FF8" + "0100" + "00", Convert.ToHexString(Message.Pack(new LoginMsg { account = "", gifts = [] })));
+        Assert.Equal("8FF8" + "0100" + "00",
+            Convert.ToHexString(Message.Pack(new LoginMsg { account = "", gifts = [] })));
         Assert.Throws<WireException>(() => Message.Unpack<Loot>(Reader("8FF8000001")));
     }
 

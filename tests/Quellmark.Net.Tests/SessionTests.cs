@@ -58,7 +58,8 @@ public sealed class SessionTests : IDisposable
         Peer leaver = table.Join(), stayer = table.Join();
         leaver.Do(static () => World.Session.StopClient());
         table.Step(2);
-        Assert.Equal([0, 3, 3], new[] { leaver, stayer, Host }.Select(peer => peer.Get(static () => World.Creatures.Count)));
+        Assert.Equal([0, 3, 3],
+            new[] { leaver, stayer, Host }.Select(peer => peer.Get(static () => World.Creatures.Count)));
 
         Host.Do(static () => World.Session.StopHost());
         table.StepUntil(() => !stayer.Get(static () => NetClient.Active));

@@ -36,7 +36,8 @@ public static partial class LocalDB
     public static bool GoogleCertify()
     {
         string userId = GameApp.Backend.GameServices.UserId;
-        if (ExecuteScalar("SELECT * FROM account_certify WHERE google_id != 'a'") is { } owner) return userId.Equals(owner);
+        if (ExecuteScalar("SELECT * FROM account_certify WHERE google_id != 'a'") is { } owner)
+            return userId.Equals(owner);
 
         ExecuteNonQuery(Schema.AccountCertify.Put, userId);
         return true;

@@ -4,7 +4,9 @@ public static partial class LocalDB
 {
     public const int EquipmentSlots = 6, AvatarSlots = 5, WarehouseSlots = 70;
 
-    /// <summary>The whole character, less its quick slots, as a new unspawned object that the caller destroys.</summary>
+    /// <summary>
+    /// The whole character, less its quick slots, as a new unspawned object that the caller destroys.
+    /// </summary>
     public static Player? CharacterLoad(string characterName, List<Player>? classTemplates = null) =>
         Load(characterName, classTemplates ?? NetworkManagerMMO.GetPlayerClasses(), player =>
         {
@@ -33,7 +35,8 @@ public static partial class LocalDB
 
     public static void LoadQuickSlots(Player player) => player.QuickSlots.AddRange(
         from row in RowsOf(player, Schema.QuickSlots)
-        select new QuickSlot { Type = (QuickSlotType)row.Int("Type"), SlotIndex = row.Int("SlotIndex"), Value = row.Int("Value") });
+        let type = (QuickSlotType)row.Int("Type")
+        select new QuickSlot { Type = type, SlotIndex = row.Int("SlotIndex"), Value = row.Int("Value") });
 
     static Player? Load(string characterName, List<Player> classTemplates, Action<Player> loadLists)
     {
@@ -49,8 +52,10 @@ public static partial class LocalDB
         return Player.Build(template, row.Text("name"), player =>
         {
             player.SetProgress(row.Int("level"), row.Long("experience"), row.Long("gold"), row.Long("coins"));
-            (player.NetworkfaceIndex, player.NetworkClothesAddCount) = (row.Int("faceIndex"), row.Int("clothesAddCount"));
-            if (!player.agent.Warp(WholeUnits(new(row.Float("x"), row.Float("y"))))) player.agent.Warp(Player.g_CreatePosision);
+            player.NetworkfaceIndex = row.Int("faceIndex");
+            player.NetworkClothesAddCount = row.Int("clothesAddCount");
+            if (!player.agent.Warp(WholeUnits(new(row.Float("x"), row.Float("y")))))
+                player.agent.Warp(Player.g_CreatePosision);
 
             loadLists(player);
             player.RecomputeAndSet(row.Int("health"), row.Int("mana"));
@@ -59,11 +64,11 @@ public static partial class LocalDB
 
     static List<Row> RowsOf(Player player, Table table) => ExecuteReader(table.Select, CharacterKey(player));
 
-    static void LoadInventory(Player player) =>
-        player.inventory.AddRange(ReadSlots(player, Schema.Inventory, player.inventorySize, unknown: () => ItemSlot.Placeholder));
+    static void LoadInventory(Player player) => player.inventory.AddRange(
+        ReadSlots(player, Schema.Inventory, player.inventorySize, unknown: () => ItemSlot.Placeholder));
 
-    static void LoadWarehouse(Player player) =>
-        player.WareHouseInventory.AddRange(ReadSlots(player, Schema.Warehouse, WarehouseSlots, unknown: () => ItemSlot.Placeholder));
+    static void LoadWarehouse(Player player) => player.WareHouseInventory.AddRange(
+        ReadSlots(player, Schema.Warehouse, WarehouseSlots, unknown: () => ItemSlot.Placeholder));
 
     static void LoadEquipment(Player player) =>
         player.equipment.AddRange(ReadSlots(player, Schema.Equipment, EquipmentSlots, unknown: () => default));
@@ -87,8 +92,8 @@ public static partial class LocalDB
     {
         if (ScriptableItem.Find(row.Text("name")) is not { } definition) return null;
 
-        var slot = new ItemSlot(new Item(definition), row.Int("optionBonus"), row.Float("optionValue"), row.Int("amount"),
-            row.Int("enchantStat"), row.Bool("enchantEnd"), change: false, row.Bool("bLock"));
+        var slot = new ItemSlot(new Item(definition), row.Int("optionBonus"), row.Float("optionValue"),
+            row.Int("amount"), row.Int("enchantStat"), row.Bool("enchantEnd"), change: false, row.Bool("bLock"));
         if (!RandomOptionText.TryApply(row.Text("ranOption"), ref slot))
             Log.Warning($"{definition.name} is loaded without its malformed options \"{row.Text("ranOption")}\".");
         return slot;
@@ -128,7 +133,10 @@ public static partial class LocalDB
         from row in RowsOf(player, Schema.DailyContent)
         let type = (DailyContentType)row.Int("Type")
         where type == DailyContentType.OverPower || row.Int("DayNo") == Clock.UtcNow.DayOfYear
-        select new DailyContentSlot { Type = type, Index = row.Int("Index"), DayNo = row.Int("DayNo"), Count = row.Int("Count") });
+        select new DailyContentSlot
+        {
+            Type = type, Index = row.Int("Index"), DayNo = row.Int("DayNo"), Count = row.Int("Count"),
+        });
 
     static void LoadAttendContents(Player player) => player.AttendContents.AddRange(
         from row in RowsOf(player, Schema.AttendContent)

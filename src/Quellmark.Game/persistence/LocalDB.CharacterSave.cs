@@ -30,7 +30,8 @@ public static partial class LocalDB
     /// <summary>On the server: the owner has saved, so nothing counts as changed any more.</summary>
     public static void DBChangeStateClear(Player player)
     {
-        foreach (var slots in (SyncListItemSlot[])[player.inventory, player.equipment, player.avatar, player.WareHouseInventory])
+        SyncListItemSlot[] lists = [player.inventory, player.equipment, player.avatar, player.WareHouseInventory];
+        foreach (var slots in lists)
             for (int i = 0; i < slots.Count; i++) slots[i] = slots[i] with { changed = false };
 
         for (int i = 0; i < player.skills.Count; i++) player.skills[i] = player.skills[i] with { dbChange = false };
@@ -42,7 +43,8 @@ public static partial class LocalDB
     static void SaveInventory(Player player, bool all) => SaveSlots(player, player.inventory, Schema.Inventory, all);
     static void SaveEquipment(Player player, bool all) => SaveSlots(player, player.equipment, Schema.Equipment, all);
     static void SaveAvatar(Player player, bool all) => SaveSlots(player, player.avatar, Schema.Avatar, all);
-    static void SaveWarehouse(Player player, bool all) => SaveSlots(player, player.WareHouseInventory, Schema.Warehouse, all);
+    static void SaveWarehouse(Player player, bool all) =>
+        SaveSlots(player, player.WareHouseInventory, Schema.Warehouse, all);
 
     static void SaveSlots(Player player, SyncListItemSlot slots, Table table, bool all)
     {

@@ -2,7 +2,9 @@ namespace Quellmark.Game;
 
 public static partial class LocalDB
 {
-    /// <summary>The name under which a character is stored: in the world, a blank and a connection id follow it.</summary>
+    /// <summary>
+    /// The name under which a character is stored: in the world, a blank and a connection id follow it.
+    /// </summary>
     public static string CharacterKey(Player player) => player.Name.Split(' ')[0];
 
     /// <summary>The names of this device's characters, in alphabetical order whatever their case.</summary>

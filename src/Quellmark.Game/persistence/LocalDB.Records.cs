@@ -8,8 +8,8 @@ public static partial class LocalDB
     const int LongestList = 256;
 
     /// <summary>
-    /// Turns a record, which may come from another device, into a new unspawned player. Null for one of an unknown class
-    /// or one that no game could have made.
+    /// Turns a record, which may come from another device, into a new unspawned player. Null for one of an unknown
+    /// class or one that no game could have made.
     /// </summary>
     public static Player? BroadLoad(CharacterRecord playerData, List<Player> classTemplates, string hash)
     {
@@ -20,7 +20,8 @@ public static partial class LocalDB
         {
             player.accountHash = hash;
             player.SetProgress(playerData.level, playerData.experience, playerData.gold, playerData.coins);
-            (player.NetworkfaceIndex, player.NetworkClothesAddCount) = (playerData.faceIndex, playerData.clothesAddCount);
+            player.NetworkfaceIndex = playerData.faceIndex;
+            player.NetworkClothesAddCount = playerData.clothesAddCount;
             Place(player, Vector2.Round(new(playerData.x, playerData.y)));
             FillLists(player, playerData);
             player.RecomputeAndSet(playerData.health, playerData.mana);
@@ -40,8 +41,10 @@ public static partial class LocalDB
             && AreSound(record.equipment, EquipmentSlots) && AreSound(record.avatar, AvatarSlots);
     }
 
-    static bool AreSound(ItemSlot[]? slots, int most) => slots is null
-        || (slots.Length <= most && slots.All(slot => float.IsFinite(slot.optionValue) && RandomOptionText.AreSound(slot)));
+    static bool AreSound(ItemSlot[]? slots, int most) =>
+        slots is null || (slots.Length <= most && slots.All(IsSound));
+
+    static bool IsSound(ItemSlot slot) => float.IsFinite(slot.optionValue) && RandomOptionText.AreSound(slot);
 
     static void Place(Player player, Vector2 position)
     {

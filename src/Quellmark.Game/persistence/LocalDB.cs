@@ -16,14 +16,17 @@ public static partial class LocalDB
 
     public static string GetDataBasePath() => Path.Combine(App.DataFolder, databaseFile);
 
-    /// <summary>Opens the file and adds missing tables. One that is damaged or locked is reported and left as it is.</summary>
+    /// <summary>
+    /// Opens the file and adds missing tables. One that is damaged or locked is reported and left as it is.
+    /// </summary>
     public static bool Connect()
     {
         Close();
         bool isOpen = Attempt(() =>
         {
             connection = new Database(GetDataBasePath());
-            if (ExecuteScalar("PRAGMA quick_check") is string verdict and not "ok") throw new InvalidDataException(verdict);
+            if (ExecuteScalar("PRAGMA quick_check") is string verdict and not "ok")
+                throw new InvalidDataException(verdict);
             Commit(() => Array.ForEach(Schema.All, table => ExecuteNonQuery(table.Create)));
         });
 
@@ -73,7 +76,9 @@ public static partial class LocalDB
         }
     }
 
-    /// <summary>Runs work that the user waits for; if the file or its content fails it, says so and returns false.</summary>
+    /// <summary>
+    /// Runs work that the user waits for; if the file or its content fails it, says so and returns false.
+    /// </summary>
     public static bool Attempt(Action work)
     {
         try

@@ -6,7 +6,9 @@ public partial class Player
     public static Player? TemplateOf(PlayerClassType classType, List<Player> classTemplates) =>
         classTemplates.Find(template => template.Name == classType.ToString());
 
-    /// <summary>A filled copy of a class template, not yet spawned. If filling fails, no copy is left in the scene.</summary>
+    /// <summary>
+    /// A filled copy of a class template, not yet spawned. If filling fails, no copy is left in the scene.
+    /// </summary>
     public static Player Build(Player template, string name, Action<Player> fill)
     {
         var player = Node.Instantiate(template);

@@ -10,7 +10,9 @@ public sealed partial class NetworkIdentity
     /// <summary>Owner calls made by start hooks, kept until the owner has been sent the object.</summary>
     List<byte[]>? earlyOwnerCalls;
 
-    /// <summary>Who sees the object. Only a server has such a set: elsewhere it is null, which is not "nobody".</summary>
+    /// <summary>
+    /// Who sees the object. Only a server has such a set: elsewhere it is null, which is not "nobody".
+    /// </summary>
     public IReadOnlyList<Connection>? Observers => observers;
 
     public bool IsObservedBy(Connection connection) => observers?.Contains(connection) ?? false;
@@ -30,7 +32,8 @@ public sealed partial class NetworkIdentity
         }
         foreach (var connection in Wanted) ShowTo(connection);
 
-        if (initial && NetServer.LocalConnection is { } local && !IsObservedBy(local)) rule?.OnSetLocalVisibility(false);
+        if (initial && NetServer.LocalConnection is { } local && !IsObservedBy(local))
+            rule?.OnSetLocalVisibility(false);
     }
 
     /// <summary>Shows the object to a newcomer without waiting for the next rebuild, if its rule agrees.</summary>

@@ -1,6 +1,8 @@
 namespace Quellmark.Net;
 
-/// <summary>Makes its node a networked object: one id in every process, an owner, observers and replicated state.</summary>
+/// <summary>
+/// Makes its node a networked object: one id in every process, an owner, observers and replicated state.
+/// </summary>
 public sealed partial class NetworkIdentity : Component
 {
     static readonly Dictionary<uint, NetworkIdentity> ById = [];

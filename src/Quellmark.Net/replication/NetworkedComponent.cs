@@ -66,7 +66,9 @@ public abstract class NetworkedComponent : Component
     /// <summary>The object has been spawned on the server; nobody observes it yet.</summary>
     protected internal virtual void OnStartServer() { }
 
-    /// <summary>The object has arrived on a client, with its state. A host starts every object, observed or not.</summary>
+    /// <summary>
+    /// The object has arrived on a client, with its state. A host starts every object, observed or not.
+    /// </summary>
     protected internal virtual void OnStartClient() { }
 
     protected internal virtual void OnStartLocalPlayer() { }

@@ -10,7 +10,8 @@ static class Replicas
     {
         if (placed.Exists(identity => identity.Exists())) return placed;
 
-        placed = Scenes.FindAll<NetworkIdentity>(includeInactive: true).FindAll(found => found.Node.TemplatePath is null);
+        placed = Scenes.FindAll<NetworkIdentity>(includeInactive: true);
+        placed.RemoveAll(identity => identity.Node.TemplatePath is not null);
         for (int i = 0; i < placed.Count; i++) placed[i].Placement = (uint)i + 1;
         return placed;
     }

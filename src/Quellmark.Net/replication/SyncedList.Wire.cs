@@ -60,7 +60,8 @@ public partial class SyncedList<T>
     Change? Complete(Change received) => received.Operation switch
     {
         ListOperation.Add => received with { Index = Count },
-        ListOperation.Remove => IndexOfCopy(received.Item) is >= 0 and var index ? received with { Index = index } : null,
+        ListOperation.Remove =>
+            IndexOfCopy(received.Item) is >= 0 and var index ? received with { Index = index } : null,
         ListOperation.RemoveAt => received with { Item = items[received.Index] },
         > ListOperation.Touch => null,
         _ => received,

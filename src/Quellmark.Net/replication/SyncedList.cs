@@ -5,7 +5,9 @@ namespace Quellmark.Net;
 /// <summary>What a component needs of its lists, whatever their elements.</summary>
 public abstract class SyncedList
 {
-    /// <summary>Set while the owner is spawned on the server; before that there is nobody to tell of a change.</summary>
+    /// <summary>
+    /// Set while the owner is spawned on the server; before that there is nobody to tell of a change.
+    /// </summary>
     internal bool IsRecording { get; set; }
 
     internal abstract bool HasChanges { get; }

@@ -41,11 +41,14 @@ public sealed class Connection
 
     internal void Flush() => link.Flush();
 
-    /// <summary>Handles what has arrived, or discards it without handlers. Returns whether there was anything.</summary>
+    /// <summary>
+    /// Handles what has arrived, or discards it without handlers. Returns whether there was anything.
+    /// </summary>
     internal bool Receive(Handlers? handlers)
     {
         var count = 0;
-        for (; count < MaxMessagesPerFrame && link.TryReceive(out var message); count++) handlers?.Dispatch(this, message);
+        for (; count < MaxMessagesPerFrame && link.TryReceive(out var message); count++)
+            handlers?.Dispatch(this, message);
 
         if (count > 0) lastHeard = Time.UnscaledNow;
         else if (!IsLocal && Time.UnscaledNow - lastHeard > SilenceLimit) Disconnect();

@@ -1,6 +1,8 @@
 namespace Quellmark.Net;
 
-/// <summary>Starts and stops the process's server and client, drives both at the end of each frame, and hears of them.</summary>
+/// <summary>
+/// Starts and stops the process's server and client, drives both at the end of each frame, and hears of them.
+/// </summary>
 public abstract class NetworkSession : Component
 {
     /// <summary>A host's calls to itself may cause further ones, but must not keep the frame from ending.</summary>
@@ -9,7 +11,9 @@ public abstract class NetworkSession : Component
     /// <summary>Where a client connects to.</summary>
     public string networkAddress = "localhost";
 
-    /// <summary>The port to listen on or to connect to. A server given 0 takes a free one: see <see cref="NetServer.Port"/>.</summary>
+    /// <summary>
+    /// The port to listen on or to connect to. A server given 0 takes a free one: see <see cref="NetServer.Port"/>.
+    /// </summary>
     [Design] public ushort Port { get; set; } = 7777;
 
     /// <summary>
@@ -79,7 +83,9 @@ public abstract class NetworkSession : Component
     /// <summary>The client has stopped, whether by its own wish or because the server was lost.</summary>
     protected virtual void OnStopClient() { }
 
-    /// <summary>A client asks for its player; <paramref name="extra"/> is the framed message that it sent along.</summary>
+    /// <summary>
+    /// A client asks for its player; <paramref name="extra"/> is the framed message that it sent along.
+    /// </summary>
     protected internal abstract void OnServerAddPlayer(Connection connection, WireReader? extra);
 
     protected internal virtual void OnServerDisconnect(Connection connection)
@@ -87,7 +93,9 @@ public abstract class NetworkSession : Component
         if (connection.Player is { } player) NetServer.Destroy(player.Node);
     }
 
-    /// <summary>The server is reached and the shared clock is settled. The place to register the client's handlers.</summary>
+    /// <summary>
+    /// The server is reached and the shared clock is settled. The place to register the client's handlers.
+    /// </summary>
     protected internal virtual void OnClientConnect(Connection connection) => NetClient.Ready();
 
     /// <summary>The connection has ended, or (null) could not be made.</summary>

@@ -159,7 +159,8 @@ sealed class TcpLink : ILink
             if (bytes.Length < end) break;
 
             // A full inbox stops the reading, and TCP then slows the sender down.
-            if (await inbox.Writer.WaitToWriteAsync(abort.Token)) inbox.Writer.TryWrite(bytes[HeaderSize..end].ToArray());
+            if (await inbox.Writer.WaitToWriteAsync(abort.Token))
+                inbox.Writer.TryWrite(bytes[HeaderSize..end].ToArray());
             bytes = bytes[end..];
         }
         return bytes;

@@ -21,13 +21,16 @@ public class WireLayoutTests
         });
         AssertLayout("02 01 04 06 000000000000F03F 0000000000000040 0000000000000000",
             new Skill { hash = 1, dbChange = true, level = 2, tier = 3, castTimeEnd = 1, cooldownEnd = 2 });
-        AssertLayout("02 01 04 000000000000F03F 0000000000000000", new Buff { hash = 1, isDispell = true, level = 2, buffTimeEnd = 1 });
+        AssertLayout("02 01 04 000000000000F03F 0000000000000000",
+            new Buff { hash = 1, isDispell = true, level = 2, buffTimeEnd = 1 });
         AssertLayout("02 04 06", new Quest { hash = 1, goalValue = 2, progress = 3 });
         AssertLayout("02 01 04 06", new DailyQuest { hash = 1, Complete = true, progress = 2, WeekNo = 3 });
         AssertLayout("02 04 06 01", new MainQuestSlot { questType = 1, hashKey = 2, progress = 3, completed = true });
-        AssertLayout("02 04 06 01", new ClothesSlot { SlotIndex = 1, ItemHashKey = 2, ColorValue = 3, isAttach = true });
+        AssertLayout("02 04 06 01",
+            new ClothesSlot { SlotIndex = 1, ItemHashKey = 2, ColorValue = 3, isAttach = true });
         AssertLayout("02 FC0000000001", new ContentResourceSlot { Index = 1, Amount = 1L << 31 });
-        AssertLayout("02 04 06 08", new DailyContentSlot { Type = DailyContentType.OverPower, Index = 2, DayNo = 3, Count = 4 });
+        AssertLayout("02 04 06 08",
+            new DailyContentSlot { Type = DailyContentType.OverPower, Index = 2, DayNo = 3, Count = 4 });
         AssertLayout("02 04 06", new AttendContentSlot { Index = 1, DayNo = 2, Count = 3 });
         AssertLayout("02 02 020041 01 00 00", new Party { partyId = 1, members = ["A"], shareExperience = true });
         AssertLayout("02 04 06 01 08 0000803F 00000040 02 0A", new ItemDropData

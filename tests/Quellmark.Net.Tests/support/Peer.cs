@@ -3,7 +3,9 @@ using System.Runtime.Loader;
 
 namespace Quellmark.Net.Tests;
 
-/// <summary>A process of its own in all but name: a load context with separate statics, which runs static lambdas.</summary>
+/// <summary>
+/// A process of its own in all but name: a load context with separate statics, which runs static lambdas.
+/// </summary>
 sealed class Peer : AssemblyLoadContext
 {
     readonly Module tests;
@@ -18,7 +20,8 @@ sealed class Peer : AssemblyLoadContext
     public void Do<TIn>(TIn argument, Action<TIn> action) => Run(action, argument);
     public T Get<T>(Func<T> query) => (T)Run(query)!;
 
-    public void Settle() => Assert.True(SpinWait.SpinUntil(() => Get(static () => NetworkSession.IsTrafficSettled), 10_000));
+    public void Settle() =>
+        Assert.True(SpinWait.SpinUntil(() => Get(static () => NetworkSession.IsTrafficSettled), 10_000));
 
     protected override Assembly? Load(AssemblyName name) => name.Name is "Quellmark.Net" or "Quellmark.Engine"
         ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))

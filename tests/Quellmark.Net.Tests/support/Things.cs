@@ -93,6 +93,7 @@ public sealed class TestSession : NetworkSession
     protected internal override void OnServerAddPlayer(Connection connection, WireReader? extra)
     {
         Message.Unpack<LoginMsg>(extra ?? new(default));
-        if (connection.Player is null) NetServer.AddPlayer(connection, Node.Instantiate(Resources.Load<Node>("Player")));
+        if (connection.Player is null)
+            NetServer.AddPlayer(connection, Node.Instantiate(Resources.Load<Node>("Player")));
     }
 }

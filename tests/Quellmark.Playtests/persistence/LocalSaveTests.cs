@@ -19,7 +19,8 @@ public class LocalSaveTests
     {
         var record = CharactersServerToClientAvailableMsg.ConvertPlayer(player);
         record.name = LocalDB.CharacterKey(player);
-        record.skills = [.. record.skills!.Select(skill => new Skill { hash = skill.hash, level = skill.level, tier = skill.tier })];
+        record.skills = [.. record.skills!.Select(skill =>
+            new Skill { hash = skill.hash, level = skill.level, tier = skill.tier })];
         return Message.Pack(new CharactersServerToClientAvailableMsg { characters = [record] });
     }
 
@@ -47,7 +48,8 @@ public class LocalSaveTests
 
         LocalDB.SaveTimeRewardIpt(DateTime.UnixEpoch);
         LocalDB.SaveTimeRewardIpt(new DateTime(2031, 2, 3, 14, 5, 6));
-        Assert.Equal("2031-02-03 14:05:06", LocalDB.ExecuteScalar("SELECT group_concat(IptTime) FROM account_time_reward"));
+        Assert.Equal("2031-02-03 14:05:06",
+            LocalDB.ExecuteScalar("SELECT group_concat(IptTime) FROM account_time_reward"));
         Assert.Equal(new DateTime(2031, 2, 3, 14, 5, 6), LocalDB.LoadTimeRewardIpt());
 
         LocalDB.CharacterDelete(Name);
@@ -77,7 +79,8 @@ public class LocalSaveTests
             guest.Until(() => notices.Contains(Texts.Get("UIConst_System01")));
 
             var saved = LocalDB.CharacterLoad(Name)!;
-            Assert.Equal((24, 0, 4242), (saved.inventory[3].enchantStat, saved.WareHouseInventory[69].amount, saved.gold));
+            Assert.Equal((24, 0, 4242),
+                (saved.inventory[3].enchantStat, saved.WareHouseInventory[69].amount, saved.gold));
             saved.Node.Destroy();
         });
 
@@ -96,7 +99,8 @@ public class LocalSaveTests
         Assert.False(player.inventory[0].changed);
         Assert.Equal("2.0 -4.0", LocalDB.ExecuteScalar("SELECT x || ' ' || y FROM characters"));
         var saved = LocalDB.CharacterLoad(Name)!;
-        Assert.Equal((20, 1, 0), (saved.inventory[0].enchantStat, saved.inventory[1].enchantStat, saved.ContentResources.Count));
+        Assert.Equal((20, 1, 0),
+            (saved.inventory[0].enchantStat, saved.inventory[1].enchantStat, saved.ContentResources.Count));
         Assert.Equal(Player.g_CreatePosision, saved.Position);
     });
 
@@ -197,7 +201,8 @@ public class LocalSaveTests
         for (int kill = 0; kill < 6; kill++)
         {
             string[] arguments = [typeof(Playtest).Assembly.Location, "bench", "save", "--data-dir", folder];
-            using var saver = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+            using var saver =
+                Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
             Assert.StartsWith("Saving", saver.StandardOutput.ReadLine());
 
             // The journal exists only in the middle of a save.

@@ -24,7 +24,8 @@ public class SessionTests
         string account = Stranger.Account('A'), major = App.Version.Split('.')[0];
 
         foreach (string? version in new[] { null, major + "0.0" })
-            Assert.Equal((major + Refusals.UpdateNeeded, true), first.Send(new LoginMsg { account = account, version = version }));
+            Assert.Equal((major + Refusals.UpdateNeeded, true),
+                first.Send(new LoginMsg { account = account, version = version }));
         foreach (string? malformed in new[] { null, "ABC", Stranger.Account('G') })
             Assert.Equal((Refusals.BadRequest, true), first.LogIn(malformed));
 
@@ -58,7 +59,8 @@ public class SessionTests
         CharactersServerToClientAvailableMsg.CharacterPreview[]?[] unsound =
         [
             null, [], [sound with { classType = 4 }], [sound with { name = null }], [sound with { name = "Mira 0" }],
-            [sound with { x = float.NaN }], [sound with { equipment = new ItemSlot[7] }], [sound with { quests = new Quest[300] }],
+            [sound with { x = float.NaN }], [sound with { equipment = new ItemSlot[7] }],
+            [sound with { quests = new Quest[300] }],
             [sound with { avatar = [sound.avatar![0] with { Indexes = [1] }] }],
         ];
         Assert.All(unsound, characters => Assert.Equal((Refusals.BadCharacter, false), peer.Bring(characters)));
@@ -73,7 +75,8 @@ public class SessionTests
         }));
         var guest = Player.onlinePlayers["Veteran 1"];
         Assert.True(guest.agent.IsOnMesh && guest.inventory[0].IsEmpty && guest.equipment[0].IsEmpty);
-        Assert.Equal((guest.healthMax, sound.skills!.Length, 0), (guest.health, guest.skills.Count, guest.quests.Count));
+        Assert.Equal((guest.healthMax, sound.skills!.Length, 0),
+            (guest.health, guest.skills.Count, guest.quests.Count));
     });
 
     [Fact]

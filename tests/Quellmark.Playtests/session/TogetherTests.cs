@@ -12,9 +12,11 @@ public class TogetherTests
         return Player.FindOnline(name)!;
     }
 
-    static bool IsDrawn(Entity entity) => entity.Node.GetAllInChildren<SpriteRenderer>().Any(renderer => renderer.Enabled);
+    static bool IsDrawn(Entity entity) =>
+        entity.Node.GetAllInChildren<SpriteRenderer>().Any(renderer => renderer.Enabled);
 
-    static void AssertNear(Vector2 expected, Entity entity) => Assert.InRange(Vector2.Distance(expected, entity.Position), 0, 0.5);
+    static void AssertNear(Vector2 expected, Entity entity) =>
+        Assert.InRange(Vector2.Distance(expected, entity.Position), 0, 0.5);
 
     static void Walk(Device game, Player player, Vector2 goal)
     {
@@ -100,7 +102,8 @@ public class TogetherTests
             guest.Until(me.InParty);
             Assert.Equal([HostName, GuestName], me.Networkparty.members!);
 
-            Monster? Prey() => Scenes.FindAll<Monster>().Find(monster => Vector2.Distance(monster.Position, me.Position) < 6);
+            Monster? Prey() =>
+                Scenes.FindAll<Monster>().Find(monster => Vector2.Distance(monster.Position, me.Position) < 6);
             guest.Until(() => Prey() is not null);
             Fight(guest, me, Prey()!, Await(guest, HostName));
             guest.Meet("won");
@@ -114,7 +117,8 @@ public class TogetherTests
         game.Until(() =>
         {
             sawAllyStrike |= ally.state == StateType.CASTING;
-            if (me.state == StateType.IDLE && me.target == prey) me.TryUseSkill(Player.DefaultAttack, showFailPopup: false);
+            if (me.state == StateType.IDLE && me.target == prey)
+                me.TryUseSkill(Player.DefaultAttack, showFailPopup: false);
             return prey.health == 0;
         }, seconds: 40);
 

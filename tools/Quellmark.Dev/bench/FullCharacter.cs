@@ -26,25 +26,30 @@ public static class FullCharacter
 
         return new()
         {
-            name = Name, level = 100, x = start.X, y = start.Y, health = 50, mana = 20, faceIndex = 2, clothesAddCount = 12,
-            experience = 1234, gold = stamp, coins = 5_000_000_000,
+            name = Name, level = 100, x = start.X, y = start.Y, health = 50, mana = 20, faceIndex = 2,
+            clothesAddCount = 12, experience = 1234, gold = stamp, coins = 5_000_000_000,
             inventory = Slots(template.inventorySize, gear),
             wareHouse = Slots(LocalDB.WarehouseSlots, gear),
             equipment = Slots(LocalDB.EquipmentSlots, gear),
             avatar = Slots(LocalDB.AvatarSlots, [.. items.OfType<AvatarItem>()]),
             skills = [.. template.skillTemplates.Select(skill => new Skill(skill) { level = 1, tier = 1 })],
-            quests = [.. Some(ScriptableQuest.dict).Select(hash => new Quest { hash = hash, goalValue = 9, progress = 3 })],
+            quests = [.. Some(ScriptableQuest.dict).Select(hash =>
+                new Quest { hash = hash, goalValue = 9, progress = 3 })],
             dailyQuests = [.. Some(ScriptableDailyQuest.dict).Select(hash =>
                 new DailyQuest { hash = hash, progress = 1, WeekNo = (int)Clock.UtcNow.DayOfWeek })],
-            dailyContents = Many(8, i => new DailyContentSlot { Type = DailyContentType.OverPower, Index = i, Count = stamp }),
+            dailyContents = Many(8, i =>
+                new DailyContentSlot { Type = DailyContentType.OverPower, Index = i, Count = stamp }),
             attendContents = Many(2, i => new AttendContentSlot { Index = i, DayNo = 60, Count = stamp }),
             contentResources = Many(12, i => new ContentResourceSlot { Index = i, Amount = stamp }),
-            clothesSlots = Many(20, i => new ClothesSlot { SlotIndex = i, ItemHashKey = gear[i % gear.Count].Hash, ColorValue = i }),
-            MainQuestData = Many(2, i => new MainQuestSlot { questType = i, hashKey = 1, progress = stamp, completed = true }),
+            clothesSlots = Many(20, i =>
+                new ClothesSlot { SlotIndex = i, ItemHashKey = gear[i % gear.Count].Hash, ColorValue = i }),
+            MainQuestData = Many(2, i =>
+                new MainQuestSlot { questType = i, hashKey = 1, progress = stamp, completed = true }),
         };
     }
 
-    public static Player Build(int stamp = 7) => LocalDB.BroadLoad(Record(stamp), NetworkManagerMMO.GetPlayerClasses(), "")!;
+    public static Player Build(int stamp = 7) =>
+        LocalDB.BroadLoad(Record(stamp), NetworkManagerMMO.GetPlayerClasses(), "")!;
 
     static T[] Many<T>(int count, Func<int, T> make) => [.. Enumerable.Range(0, count).Select(make)];
 

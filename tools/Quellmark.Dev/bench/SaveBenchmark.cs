@@ -55,7 +55,8 @@ sealed class SaveBenchmark() : Benchmark("save", "Save a full character, in turn
         var player = FullCharacter.Build(stamp);
         double spent = Milliseconds(() =>
         {
-            if (!LocalDB.Transaction(() => LocalDB.CharacterSave(player, forceSave: true))) throw new IOException("The save failed.");
+            if (!LocalDB.Transaction(() => LocalDB.CharacterSave(player, forceSave: true)))
+                throw new IOException("The save failed.");
         });
         player.Node.Destroy();
         return spent;
@@ -68,7 +69,9 @@ sealed class SaveBenchmark() : Benchmark("save", "Save a full character, in turn
         return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 
-    /// <summary>Writes the saved character's rows into a second file, with statements and values made beforehand.</summary>
+    /// <summary>
+    /// Writes the saved character's rows into a second file, with statements and values made beforehand.
+    /// </summary>
     sealed class BareWriter : IDisposable
     {
         readonly SqliteConnection sqlite;
@@ -76,7 +79,8 @@ sealed class SaveBenchmark() : Benchmark("save", "Save a full character, in turn
 
         public BareWriter(string path)
         {
-            sqlite = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+            sqlite = new SqliteConnection(settings.ConnectionString);
             sqlite.Open();
             foreach (var table in Schema.OfCharacter)
             {

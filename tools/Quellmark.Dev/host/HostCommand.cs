@@ -15,9 +15,12 @@ static class HostCommand
 
     public static Command Create()
     {
-        Option<DirectoryInfo> folder = new("--data-dir") { Description = "Where the host keeps its data.", Required = true };
-        Option<ushort> port = new("--port") { Description = "The port to listen on.", DefaultValueFactory = _ => GameOptions.DefaultPort };
-        Option<uint> seconds = new("--seconds") { Description = "How long to stay in the world.", DefaultValueFactory = _ => 60 };
+        Option<DirectoryInfo> folder = new("--data-dir") { Description = "Where the data is kept.", Required = true };
+        Option<ushort> port = new("--port")
+        {
+            Description = "The port to listen on.", DefaultValueFactory = _ => GameOptions.DefaultPort,
+        };
+        Option<uint> seconds = new("--seconds") { Description = "How long to play.", DefaultValueFactory = _ => 60 };
 
         Command command = new("host", "Run the game without a window: create a character, host, save and end.")
         {
@@ -27,7 +30,8 @@ static class HostCommand
         {
             try
             {
-                return Run(arguments.GetRequiredValue(folder).FullName, arguments.GetValue(port), arguments.GetValue(seconds));
+                return Run(arguments.GetRequiredValue(folder).FullName, arguments.GetValue(port),
+                    arguments.GetValue(seconds));
             }
             catch (Exception failure) when (failure is PlaytestException or ContentException or IOException
                 or UnauthorizedAccessException)
@@ -69,7 +73,9 @@ static class HostCommand
         return hasFailed ? 1 : 0;
     }
 
-    /// <summary>Runs frames at the game's rate. Returns whether the condition ended them, rather than the time.</summary>
+    /// <summary>
+    /// Runs frames at the game's rate. Returns whether the condition ended them, rather than the time.
+    /// </summary>
     static bool PlayFor(TimeSpan limit, Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();

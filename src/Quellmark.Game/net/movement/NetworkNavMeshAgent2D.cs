@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The movement of what the server alone moves. Clients are told the goal, and find the way themselves.</summary>
+/// <summary>
+/// The movement of what the server alone moves. Clients are told the goal, and find the way themselves.
+/// </summary>
 public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
 {
     /// <summary>A copy at rest that is farther than this from the server's position jumps there.</summary>

@@ -2,7 +2,9 @@ namespace Quellmark.Game;
 
 public sealed partial class NetworkManagerMMO
 {
-    /// <summary>With <paramref name="isLoad"/> the device's characters, less those that cannot be built; else no list.</summary>
+    /// <summary>
+    /// With <paramref name="isLoad"/> the device's characters, less those that cannot be built; else no list.
+    /// </summary>
     public static CharactersClientToServerAvailableMsg MakeCharactersAvailableMessage(bool isLoad)
     {
         var message = new CharactersClientToServerAvailableMsg();
@@ -48,10 +50,12 @@ public sealed partial class NetworkManagerMMO
     {
         var template = GetPlayerClasses().ElementAtOrDefault(request.classIndex);
         if (!connection.IsLocal) ServerSendError(connection, Refusals.BadRequest, disconnect: false);
-        else if (!lobby.ContainsKey(connection)) ServerSendError(connection, Refusals.NotLoggedInToCreate, disconnect: true);
+        else if (!lobby.ContainsKey(connection))
+            ServerSendError(connection, Refusals.NotLoggedInToCreate, disconnect: true);
         else if (!IsFreeName(request.name)) ServerSendError(connection, Refusals.BadName, disconnect: false);
         else if (template is null) ServerSendError(connection, Refusals.BadRequest, disconnect: false);
-        else if (CreateCharacter(template, request.name!)) connection.Send(MakeCharactersAvailableMessage(isLoad: false));
+        else if (CreateCharacter(template, request.name!))
+            connection.Send(MakeCharactersAvailableMessage(isLoad: false));
     }
 
     void OnServerCharacterDelete(Connection connection, CharacterDeleteMsg request)
@@ -98,8 +102,9 @@ public sealed partial class NetworkManagerMMO
         foreach (var gift in newcomer.defaultItems)
             if (gift.item is not null) newcomer.InventoryAdd(new Item(gift.item), gift.amount);
 
-        newcomer.equipment.AddRange(newcomer.equipmentInfo.Take(LocalDB.EquipmentSlots).Select(info =>
-            info.defaultItem.item is { } item ? new ItemSlot(new Item(item), amount: info.defaultItem.amount) : default));
+        foreach (var worn in newcomer.equipmentInfo.Take(LocalDB.EquipmentSlots).Select(info => info.defaultItem))
+            newcomer.equipment.Add(worn.item is null ? default : new(new Item(worn.item), amount: worn.amount));
+
         newcomer.RecomputeAndSet(health: int.MaxValue, mana: int.MaxValue);
     }
 }

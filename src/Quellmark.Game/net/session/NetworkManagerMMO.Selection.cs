@@ -43,7 +43,8 @@ public sealed partial class NetworkManagerMMO
         state = NetworkState.Lobby;
         ClearPreviews();
 
-        foreach (var (slot, (location, character)) in selectionLocations.Zip(charactersAvailableMsg.characters!).Index())
+        var stands = selectionLocations.Zip(charactersAvailableMsg.characters!);
+        foreach (var (slot, (location, character)) in stands.Index())
         {
             if (Player.TemplateOf((PlayerClassType)character.classType, GetPlayerClasses()) is { } template)
                 LoadPreview(template, location, slot, character, hash);
@@ -83,6 +84,7 @@ public sealed partial class NetworkManagerMMO
     static void SetDefaultPreview(Player preview)
     {
         for (int i = 0; i < Math.Min(preview.equipment.Count, preview.equipmentInfo.Length); i++)
-            if (preview.equipmentInfo[i].defaultItem.item is EquipmentItem item) preview.equipment[i] = new ItemSlot(new Item(item));
+            if (preview.equipmentInfo[i].defaultItem.item is EquipmentItem item)
+                preview.equipment[i] = new ItemSlot(new Item(item));
     }
 }

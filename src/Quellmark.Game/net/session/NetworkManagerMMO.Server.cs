@@ -93,7 +93,8 @@ public sealed partial class NetworkManagerMMO
     {
         try
         {
-            if (Message.Unpack<CharactersServerToClientAvailableMsg>(request).characters is not [var record, ..]) return null;
+            if (Message.Unpack<CharactersServerToClientAvailableMsg>(request).characters is not [var record, ..])
+                return null;
             if (!IsCharacterName(record.name)) return null;
 
             // Two devices may well have characters of the same name.

@@ -15,7 +15,9 @@ public sealed partial class NetworkManagerMMO : NetworkSession
     public int characterLimit = 4;
     public int accountMaxLength = 16;
 
-    /// <summary>Begins the salt of the account hash. Devices recognise each other's users only if theirs agree.</summary>
+    /// <summary>
+    /// Begins the salt of the account hash. Devices recognise each other's users only if theirs agree.
+    /// </summary>
     public string accountSaltPrefix = "quellmark-salt-1";
 
     public static NetworkManagerMMO? Instance { get; private set; }
@@ -24,7 +26,8 @@ public sealed partial class NetworkManagerMMO : NetworkSession
 
     public static List<Player> GetPlayerClasses() => [.. Resources.LoadAll<Player>(PlayerClassFolder)];
 
-    public static Player GetPlayerClass(PlayerClassType classType) => Resources.Load<Player>($"{PlayerClassFolder}/{classType}");
+    public static Player GetPlayerClass(PlayerClassType classType) =>
+        Resources.Load<Player>($"{PlayerClassFolder}/{classType}");
 
     public static Vector2 GetStartPositionFor(PlayerClassType classType) => classType switch
     {

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Tells the server that this client is alive, and quits once its player has been taken out of the world.</summary>
+/// <summary>
+/// Tells the server that this client is alive, and quits once its player has been taken out of the world.
+/// </summary>
 public sealed class logoutTools : Component
 {
     const float MAX_LOGOUT_TIME = 5;

@@ -3,7 +3,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Quellmark.Game;
 
-/// <summary>An open SQLite file. Each statement is prepared once; its values are given in the order of its parameters.</summary>
+/// <summary>
+/// An open SQLite file. Each statement is prepared once; its values are given in the order of its parameters.
+/// </summary>
 public sealed partial class Database : IDisposable
 {
     /// <summary>The frame stands still while a statement waits for another program's lock.</summary>
@@ -14,7 +16,10 @@ public sealed partial class Database : IDisposable
 
     public Database(string path)
     {
-        var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = LockWaitSeconds };
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = path, Pooling = false, DefaultTimeout = LockWaitSeconds,
+        };
         sqlite = new SqliteConnection(settings.ConnectionString);
         sqlite.Open();
     }
@@ -27,7 +32,8 @@ public sealed partial class Database : IDisposable
         if (!prepared.TryGetValue(statement, out var command))
         {
             command = prepared[statement] = new SqliteCommand(statement, sqlite);
-            foreach (Match name in ParameterName().Matches(statement)) command.Parameters.AddWithValue(name.Value, null);
+            foreach (Match name in ParameterName().Matches(statement))
+                command.Parameters.AddWithValue(name.Value, null);
         }
 
         ArgumentOutOfRangeException.ThrowIfNotEqual(values.Length, command.Parameters.Count);

@@ -1,18 +1,27 @@
 using System.Globalization;
+using System.Text;
 
 namespace Quellmark.Game;
 
-/// <summary>A slot's random options as stored: the strength, then the index of each kind, as in "7.50@03@00@11@…@".</summary>
+/// <summary>
+/// A slot's random options as stored: the strength, then the index of each kind, as in "7.50@03@00@11@…@".
+/// </summary>
 public static class RandomOptionText
 {
     const char Separator = '@';
 
-    public static string Of(in ItemSlot slot) => slot.IsRandomOption
-        ? slot.RandomOptionValue.ToString("F2", CultureInfo.InvariantCulture) + Separator
-            + string.Concat(slot.Indexes!.Select(index => index.ToString("D2", CultureInfo.InvariantCulture) + Separator))
-        : "";
+    public static string Of(in ItemSlot slot)
+    {
+        if (!slot.IsRandomOption) return "";
 
-    /// <summary>Gives the slot the options of the text. A malformed text leaves it as it is, and answers false.</summary>
+        var text = new StringBuilder().Append(CultureInfo.InvariantCulture, $"{slot.RandomOptionValue:F2}{Separator}");
+        foreach (int index in slot.Indexes!) text.Append(CultureInfo.InvariantCulture, $"{index:D2}{Separator}");
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// Gives the slot the options of the text. A malformed text leaves it as it is, and answers false.
+    /// </summary>
     public static bool TryApply(string text, ref ItemSlot slot)
     {
         if (text == "") return true;
@@ -21,7 +30,8 @@ public static class RandomOptionText
         if (pieces.Length <= ItemSlot.RandomOptionCount) return false;
 
         // Some devices have written the strength with a decimal comma.
-        if (!float.TryParse(pieces[0].Replace(',', '.'), CultureInfo.InvariantCulture, out float strength)) return false;
+        if (!float.TryParse(pieces[0].Replace(',', '.'), CultureInfo.InvariantCulture, out float strength))
+            return false;
 
         int[] indexes = new int[ItemSlot.RandomOptionCount];
         for (int i = 0; i < indexes.Length; i++)
