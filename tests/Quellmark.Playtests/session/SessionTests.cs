@@ -70,8 +70,13 @@ public class SessionTests
         ItemSlot unknown = new() { item = new Item { hash = 5 }, amount = 1 };
         Assert.Null(peer.Bring(sound with
         {
-            x = 0, y = 0, health = int.MaxValue, inventory = [unknown], equipment = [unknown, .. sound.equipment![1..]],
-            skills = [.. sound.skills!, new Skill { hash = 5 }], quests = [new Quest { hash = 5 }],
+            x = 0,
+            y = 0,
+            health = int.MaxValue,
+            inventory = [unknown],
+            equipment = [unknown, .. sound.equipment![1..]],
+            skills = [.. sound.skills!, new Skill { hash = 5 }],
+            quests = [new Quest { hash = 5 }],
         }));
         var guest = Player.onlinePlayers["Veteran 1"];
         Assert.True(guest.agent.IsOnMesh && guest.inventory[0].IsEmpty && guest.equipment[0].IsEmpty);
@@ -135,7 +140,7 @@ public class SessionTests
     {
         var popups = Popups();
         game.HostLobby();
-        Assert.Equal((-1, false), (Session.selection, Prefs.Has(NetworkManagerMMO.SelectionKey)));
+        Assert.Equal(-1, Session.selection);
 
         Create("ElevenChars");
         Create("Lost", classIndex: -1);

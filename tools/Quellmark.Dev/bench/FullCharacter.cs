@@ -36,7 +36,7 @@ public static class FullCharacter
             quests = [.. Some(ScriptableQuest.dict).Select(hash =>
                 new Quest { hash = hash, goalValue = 9, progress = 3 })],
             dailyQuests = [.. Some(ScriptableDailyQuest.dict).Select(hash =>
-                new DailyQuest { hash = hash, progress = 1, WeekNo = (int)Clock.UtcNow.DayOfWeek })],
+                new DailyQuest { hash = hash, progress = 1, WeekNo = 1 })],
             dailyContents = Many(8, i =>
                 new DailyContentSlot { Type = DailyContentType.OverPower, Index = i, Count = stamp }),
             attendContents = Many(2, i => new AttendContentSlot { Index = i, DayNo = 60, Count = stamp }),

@@ -40,7 +40,7 @@ sealed class Entrance(Action<Func<bool>, string> until)
     {
         if (BackEndServerManager.instance is { nickName: null } backend) backend.UpdateNickname(name);
 
-        int classIndex = NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.Name == classType.ToString());
+        int classIndex = NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.classType == classType);
         if (!LocalDB.CharacterExists(name))
             Session.OnServerCharacterCreate(new CharacterCreateMsg { name = name, classIndex = classIndex });
 

@@ -34,8 +34,11 @@ public sealed partial class Device
     public void JoinLobby(int host = 0)
     {
         Until(() => Table.Arrivals.ContainsKey(Hosting(host)), seconds: 30);
-        Entrance.Join(PortOf(host));
+        JoinLobbyAt(PortOf(host));
     }
+
+    /// <summary>Joins a host that is none of the devices.</summary>
+    public void JoinLobbyAt(ushort port) => Entrance.Join(port);
 
     public Player Enter(string name, PlayerClassType classType = PlayerClassType.Warrior)
     {
