@@ -30,9 +30,8 @@ public class RemoteEconomyTests
             void Expect(Func<bool> outcome, [CallerArgumentExpression(nameof(outcome))] string text = "") =>
                 game.Until(outcome, seconds: 3, text);
 
-            ControlState.IsSkillAuto = true;
+            me.agent.Destination = Scenes.Find<ItemDrop>()!.Position;
             Expect(() => At("Lv10_Shoes1") >= 0);
-            ControlState.IsSkillAuto = false;
             me.CallCmdUseInventoryItem(At("Lv10_Shoes1"));
             Expect(() => me.GetEquipmentIndexByName("Lv10_Shoes1") >= 0 && At("Lv1_Shoes1") >= 0);
 
