@@ -22,7 +22,8 @@ public partial class Player
         }
     }
 
-    bool HasRoomFor(ScriptableItemAndAmount reward) => reward.item is null || InventoryCanAdd(new Item(reward.item), reward.amount);
+    bool HasRoomFor(ScriptableItemAndAmount reward) =>
+        reward.item is null || InventoryCanAdd(new Item(reward.item), reward.amount);
 
     void PayQuestReward(long rewardExp, long rewardGold, long rewardCoin, ScriptableItemAndAmount reward)
     {

@@ -148,7 +148,8 @@ public sealed class BagTests : ItemTest
     [Fact]
     public void Salvage_pays_once_for_each_unlocked_slot_and_keeps_what_is_too_good()
     {
-        Give(SlotOf("Lv30_Weapon3"), SlotOf("Lv30_Weapon3") with { bLock = true }, SlotOf("Lv1_Helm2"), SlotOf("Lv1_Helm3"), SlotOf(Costume));
+        Give(SlotOf("Lv30_Weapon3"), SlotOf("Lv30_Weapon3") with { bLock = true }, SlotOf("Lv1_Helm2"),
+            SlotOf("Lv1_Helm3"), SlotOf(Costume));
         Give("HealthPotion", 5);
         Give("ManaPotion", 5);
         Assert.Equal(3000 + 12 + 100, Hero.GetExtractionPreview(Hero.inventory, isEquipOnly: true).gold);

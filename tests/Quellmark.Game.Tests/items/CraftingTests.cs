@@ -9,7 +9,8 @@ public sealed class CraftingTests : ItemTest
     [Theory]
     [InlineData(0, Relic, CraftResultType.Success)]
     [InlineData(int.MaxValue, Unique, CraftResultType.Fail)]
-    public void A_craft_is_paid_in_full_and_only_a_success_takes_the_main_item(int roll, string left, CraftResultType answer)
+    public void A_craft_is_paid_in_full_and_only_a_success_takes_the_main_item(
+        int roll, string left, CraftResultType answer)
     {
         Afford(SlotOf(Unique, 5) with { optionBonus = 3, optionValue = 1 }, SlotOf(Rare));
         List<CraftResultType> answers = [];
@@ -60,7 +61,8 @@ public sealed class CraftingTests : ItemTest
         {
             Recipe.subResources = [same, same];
             Afford(SlotOf(Unique), SlotOf(Unique), SlotOf(Unique), SlotOf(Rare));
-            Assert.Equal(isEnough ? CraftResultType.Success : CraftResultType.NotEnoughSubResource, Hero.CanCraft(0, listed, Recipe.Hash));
+            Assert.Equal(isEnough ? CraftResultType.Success : CraftResultType.NotEnoughSubResource,
+                Hero.CanCraft(0, listed, Recipe.Hash));
         }
         finally
         {
@@ -79,7 +81,8 @@ public sealed class CraftingTests : ItemTest
         Hero.coins = Player.TradeCraftPrice;
 
         Hero.CallCmdTradeCraft(0, ItemOf(wanted).hash);
-        Assert.Equal((isTraded ? wanted : Unique, 7, isTraded), (Bag[0], Hero.inventory[0].enchantStat, Hero.coins == 0));
+        Assert.Equal(
+            (isTraded ? wanted : Unique, 7, isTraded), (Bag[0], Hero.inventory[0].enchantStat, Hero.coins == 0));
     }
 
     [Theory]
@@ -88,7 +91,8 @@ public sealed class CraftingTests : ItemTest
     [InlineData("EnchantStone", -3, 0, 12)]
     [InlineData("EnchantStone", 1 << 30, 0, 12)]
     [InlineData("Lv120_Weapon5", 1, 0, 12)]
-    public void The_material_shop_sells_only_what_it_lists_and_is_paid_for(string ware, int count, int bought, int oreLeft)
+    public void The_material_shop_sells_only_what_it_lists_and_is_paid_for(
+        string ware, int count, int bought, int oreLeft)
     {
         Give("IronOre", 12);
         Hero.CallCmdCraftTradeItemBuy(ItemOf(ware).hash, count);

@@ -19,14 +19,16 @@ public sealed class EnchantingTests : ItemTest
         Roll(roll);
         Hero.CallCmdEnchantStatItem(0);
 
-        Assert.Equal((succeeds ? level + 1 : level, !succeeds, true), (First.enchantStat, First.enchantEnd, First.changed));
+        Assert.Equal(
+            (succeeds ? level + 1 : level, !succeeds, true), (First.enchantStat, First.enchantEnd, First.changed));
         Assert.Equal((0, 0), (Hero.gold, Count("EnchantStone")));
     }
 
     [Fact]
     public void What_cannot_be_enchanted_or_paid_for_stays_as_it_is()
     {
-        Give(SlotOf(Sword), SlotOf(Sword, 25), SlotOf("Lv1_Accessory1"), SlotOf(Sword) with { enchantEnd = true }, SlotOf(Costume));
+        Give(SlotOf(Sword), SlotOf(Sword, 25), SlotOf("Lv1_Accessory1"), SlotOf(Sword) with { enchantEnd = true },
+            SlotOf(Costume));
         Hero.CallCmdEnchantStatItem(0);
         AssertTold("UIConst_Contents10");
         Give("EnchantStone", 1000);
@@ -70,7 +72,8 @@ public sealed class EnchantingTests : ItemTest
 
         Assert.Equal(["Lv30_Staff3"], Bag);
         Assert.Equal((0, 0, isGuaranteed ? 0 : 50), (Hero.gold, Count("EnchantStone"), Hero.coins));
-        Assert.Equal(succeeds ? (3, 5, First.Data!.RandomValue / 2) : default, (First.enchantStat, First.optionBonus, First.RandomOptionValue));
+        Assert.Equal(succeeds ? (3, 5, First.Data!.RandomValue / 2) : default,
+            (First.enchantStat, First.optionBonus, First.RandomOptionValue));
         Assert.True(First.bLock);
         Assert.Equal(FactorialResultType.WrongItem, Hero.CheckFactorialUse(1, 0, false));
         Assert.Equal(FactorialResultType.WrongItem, Hero.CheckFactorialUse(0, 1, false));

@@ -6,7 +6,8 @@ namespace Quellmark.Game.Tests;
 public sealed class HostileCommandTests : ItemTest
 {
     static readonly string[] wares =
-        [Sword, Helm, Costume, "Lv10_Weapon2", "Lv10_Staff4", "Lv10_Weapon4", "Lv120_Weapon5", "EnchantStone", "IronOre", "Coin", "ExpPotion"];
+        [Sword, Helm, Costume, "Lv10_Weapon2", "Lv10_Staff4", "Lv10_Weapon4", "Lv120_Weapon5", "EnchantStone",
+            "IronOre", "Coin", "ExpPotion"];
 
     static readonly Gen<int> number = Gen.Frequency(
         (8, Gen.Int[0, 5]), (2, Gen.Int[-2, 72]), (1, Gen.OneOf(int.MinValue, int.MaxValue, 1 << 30, -(1 << 30))));
@@ -52,7 +53,8 @@ public sealed class HostileCommandTests : ItemTest
         (player, a, _, _) => player.CallCmdTimeReward(a),
         (player, a, b, _) => player.CallCmdDailyItemAdd(a < 0 ? null : Ware(a).name, b),
         (player, a, b, _) => player.CallCmdPostItemAdd(a < 0 ? null : Ware(a).name, b),
-        (player, a, b, c) => player.CallCmdItemPickup(new ItemDropData { ItemHashKey = Ware(a).hash, amount = b, statEnchant = c }),
+        (player, a, b, c) =>
+            player.CallCmdItemPickup(new ItemDropData { ItemHashKey = Ware(a).hash, amount = b, statEnchant = c }),
     ];
 
     delegate void Command(Player player, int a, int b, int c);
@@ -64,7 +66,8 @@ public sealed class HostileCommandTests : ItemTest
     public void Moving_neither_loses_nor_copies_an_item_nor_wears_it_in_the_wrong_place() => Check(moves, () =>
     {
         Assert.Equal(Enumerable.Range(0, 7), Possessions.Select(slot => slot.enchantStat).Order());
-        Assert.All(Hero.equipment, (slot, index) => Assert.True(slot.IsEmpty || ((EquipmentItem)slot.Data!).CanEquip(Hero, index)));
+        Assert.All(Hero.equipment,
+            (slot, index) => Assert.True(slot.IsEmpty || ((EquipmentItem)slot.Data!).CanEquip(Hero, index)));
     });
 
     [Fact]
@@ -72,15 +75,18 @@ public sealed class HostileCommandTests : ItemTest
     {
         Assert.True(Hero.coins >= 0 && Hero.ContentResources.All(counter => counter.Amount >= 0));
         Assert.InRange(Hero.inventory.Count, 0, Hero.inventorySize);
-        Assert.All(Possessions, slot => Assert.True(slot is { amount: 1, enchantStat: >= 0 and <= 25, Data.GoesInBag: true }));
+        Assert.All(Possessions,
+            slot => Assert.True(slot is { amount: 1, enchantStat: >= 0 and <= 25, Data.GoesInBag: true }));
     });
 
     static Item Ware(int index) => ItemOf(wares[(uint)index % wares.Length]);
 
     void Check(Command[] commands, Action invariant)
     {
-        TalkTo(npc => (npc.saleItems, npc.raidRewardNeedItem, npc.raidItems) = ([.. wares.Select(name => ItemOf(name).data!)],
-            ItemOf("IronOre").data, [.. wares.Select(name => new RaidSaleItemInfo { item = ItemOf(name).data!, costAmount = 4 })]));
+        TalkTo(npc => (npc.saleItems, npc.raidRewardNeedItem, npc.raidItems) =
+            ([.. wares.Select(name => ItemOf(name).data!)],
+            ItemOf("IronOre").data,
+                [.. wares.Select(name => new RaidSaleItemInfo { item = ItemOf(name).data!, costAmount = 4 })]));
 
         Gen.Select(Gen.Int[0, commands.Length - 1], number, number, number).Array[60].Sample(script =>
         {

@@ -11,7 +11,8 @@ public sealed class ItemFormulaTests
     [InlineData(3, 20, Rarity.Rare, 28, 6000)]
     [InlineData(24, 50, Rarity.Relic, 500, 6_000_000)]
     public void An_enchant_attempt_costs(int level, int minLevel, Rarity rarity, int stones, int gold) => Assert.Equal(
-        (stones, gold), (ItemSlot.GetNeedEnchantItem(level, minLevel, rarity), ItemSlot.GetNeedEnchantGold(level, minLevel, rarity)));
+        (stones, gold), (ItemSlot.GetNeedEnchantItem(level, minLevel, rarity),
+            ItemSlot.GetNeedEnchantGold(level, minLevel, rarity)));
 
     [Theory]
     [InlineData(0, 100)]
@@ -19,15 +20,18 @@ public sealed class ItemFormulaTests
     [InlineData(11, 182)]
     [InlineData(20, 250)]
     [InlineData(25, 350)]
-    public void Enchanting_raises_a_hundred_to(int level, int value) => Assert.Equal(value, ItemSlot.Enchanted(100, level));
+    public void Enchanting_raises_a_hundred_to(int level, int value) =>
+        Assert.Equal(value, ItemSlot.Enchanted(100, level));
 
     [Theory]
     [InlineData(3, 20, 30, 6, 3500)]
     [InlineData(9, 30, 30, 0, 0)]
     [InlineData(9, 30, 20, 0, 0)]
     [InlineData(0, 20, 30, 0, 0)]
-    public void A_transfer_costs_what_the_dearer_item_would_have_cost_more(int level, int from, int to, long stones, long gold) =>
-        Assert.Equal((stones, gold), Gear(to, Rarity.Rare).TransferCostFrom(Gear(from, Rarity.Rare) with { enchantStat = level }));
+    public void A_transfer_costs_what_the_dearer_item_would_have_cost_more(
+        int level, int from, int to, long stones, long gold) =>
+        Assert.Equal((stones, gold), Gear(to, Rarity.Rare)
+            .TransferCostFrom(Gear(from, Rarity.Rare) with { enchantStat = level }));
 
     [Fact]
     public void The_dearest_transfer_does_not_wrap_around_to_free() => Assert.InRange(
@@ -43,7 +47,11 @@ public sealed class ItemFormulaTests
     [InlineData(30, Rarity.Unique, false, 15, 7, 3)]
     [InlineData(30, Rarity.Relic, false, 15, 8, 6)]
     public void Salvage_gives(int minLevel, Rarity rarity, bool crafted, params int[] materials) => Assert.Equal(
-        materials, new EquipmentItem { minLevel = minLevel, rarity = rarity, IsCraftItem = crafted }.GetExtractionCraftItem());
+        materials, new EquipmentItem
+        {
+            minLevel = minLevel, rarity = rarity, IsCraftItem =
+            crafted
+        }.GetExtractionCraftItem());
 
     [Theory]
     [InlineData(Rarity.Rare, 30_000, 6000)]
@@ -69,5 +77,6 @@ public sealed class ItemFormulaTests
             type => Assert.Equal(type == feeds, ScriptableItem.OptionTypeValidate(type, bonus)));
     }
 
-    static ItemSlot Gear(int minLevel, Rarity rarity) => new(new Item(new EquipmentItem { minLevel = minLevel, rarity = rarity }));
+    static ItemSlot Gear(int minLevel, Rarity rarity) =>
+        new(new Item(new EquipmentItem { minLevel = minLevel, rarity = rarity }));
 }

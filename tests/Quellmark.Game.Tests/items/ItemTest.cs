@@ -1,6 +1,8 @@
 namespace Quellmark.Game.Tests;
 
-/// <summary>A hero of level 50 with an empty bag and no money, and the means to fill the one and rig the dice.</summary>
+/// <summary>
+/// A hero of level 50 with an empty bag and no money, and the means to fill the one and rig the dice.
+/// </summary>
 public abstract class ItemTest : WorldTest
 {
     protected const string Sword = "Lv1_Weapon1", Helm = "Lv1_Helm1", Costume = "Costume_CatEars";
@@ -28,11 +30,15 @@ public abstract class ItemTest : WorldTest
 
     protected static Item ItemOf(string name) => new(ScriptableItem.Find(name) ?? throw new ArgumentException(name));
 
-    protected static ItemSlot SlotOf(string name, int enchant = 0) => new(ItemOf(name), enchantStat: enchant, change: false);
+    protected static ItemSlot SlotOf(string name, int enchant = 0) =>
+        new(ItemOf(name), enchantStat: enchant, change: false);
 
-    protected static string[] NamesIn(SyncListItemSlot slots) => [.. slots.Where(slot => !slot.IsEmpty).Select(slot => slot.item.name)];
+    protected static string[] NamesIn(SyncListItemSlot slots) =>
+        [.. slots.Where(slot => !slot.IsEmpty).Select(slot => slot.item.name)];
 
-    /// <summary>The next draws. One out of range counts as the nearest in range, so a large number is the worst luck.</summary>
+    /// <summary>
+    /// The next draws. One out of range counts as the nearest in range, so a large number is the worst luck.
+    /// </summary>
     protected static void Roll(params int[] draws) => Rng.Source = new LoadedDice(draws);
 
     protected void Give(params ItemSlot[] slots) => Hero.inventory.AddRange(slots);

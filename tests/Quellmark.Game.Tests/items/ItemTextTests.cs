@@ -6,14 +6,20 @@ public sealed class ItemTextTests : ItemTest
     public void A_name_carries_option_and_enchant_level()
     {
         Assert.Equal("Novice Sword", SlotOf(Sword).GetItemName());
-        Assert.Equal("<color=#7D78FF>Mighty</color> Novice Sword +3", (SlotOf(Sword, 3) with { optionBonus = 13 }).GetItemName());
-        Assert.Equal("<color=#7D78FF>Magnetic</color> Cat Ears", (SlotOf(Costume) with { optionBonus = 1 }).GetItemName());
+        Assert.Equal("<color=#7D78FF>Mighty</color> Novice Sword +3", (SlotOf(Sword, 3) with { optionBonus = 13 })
+            .GetItemName());
+        Assert.Equal("<color=#7D78FF>Magnetic</color> Cat Ears", (SlotOf(Costume) with { optionBonus = 1 })
+            .GetItemName());
     }
 
     [Fact]
     public void The_tool_tip_compares_with_what_is_worn_and_not_with_what_was()
     {
-        var offered = Weapon(new() { minLevel = 60, PhysicalAtkBonus = 100, ManaDrainBonus = 0.005f, ElementalAtk = ElementalType.Dark });
+        var offered = Weapon(new()
+        {
+            minLevel = 60, PhysicalAtkBonus = 100, ManaDrainBonus = 0.005f, ElementalAtk =
+            ElementalType.Dark
+        });
         var worn = Weapon(new() { PhysicalAtkBonus = 80, StrBonus = 4, ManaDrainBonus = 0.01734f });
         offered.enchantStat = 10;
 
@@ -29,7 +35,8 @@ public sealed class ItemTextTests : ItemTest
 
         Hero.equipment.Empty(0);
         Assert.Equal(["Physical attack +150 (100 + 50) "], Lines(offered.ToolTip())[1..^2]);
-        Assert.Equal(["Physical attack +100", "Mana drain +0.50%", "Element: Dark"], Lines(offered.Data!.ItemOptionTip()));
+        Assert.Equal(
+            ["Physical attack +100", "Mana drain +0.50%", "Element: Dark"], Lines(offered.Data!.ItemOptionTip()));
     }
 
     [Theory]
@@ -44,10 +51,13 @@ public sealed class ItemTextTests : ItemTest
     [Fact]
     public void The_enchant_window_gets_its_ranges()
     {
-        var weapon = Weapon(new() { PhysicalAtkBonus = 100 }) with { enchantStat = 10, optionBonus = 1, optionValue = 1 };
+        var weapon =
+            Weapon(new() { PhysicalAtkBonus = 100 }) with { enchantStat = 10, optionBonus = 1, optionValue = 1 };
 
-        Assert.Equal("Physical attack : 182 (<color=#86E57F>32</color>)\n", weapon.GetStringNextEnchantValues(11, isNextLevel: true));
-        Assert.Equal("Strength I(Sturdy) : 2.00 <color=#86E57F>(2.20 ~ 3.00)</color>", weapon.GetStringEquipPowerupOption(true));
+        Assert.Equal("Physical attack : 182 (<color=#86E57F>32</color>)\n",
+            weapon.GetStringNextEnchantValues(11, isNextLevel: true));
+        Assert.Equal("Strength I(Sturdy) : 2.00 <color=#86E57F>(2.20 ~ 3.00)</color>",
+            weapon.GetStringEquipPowerupOption(true));
         Assert.EndsWith("(+1.650 ~ +2.250)</color>", weapon.GetStringCostumePowerupOption(true));
         Assert.Equal(1 + 33, Lines(SlotOf(Sword).GetStringEquipMaxOptionValue()).Length);
     }
@@ -55,7 +65,8 @@ public sealed class ItemTextTests : ItemTest
     [Fact]
     public void Random_attack_counts_a_tenth_on_armour_and_nothing_on_a_costume()
     {
-        string[] shown = [.. new[] { Sword, Helm, Costume }.Select(name => SlotOf(name).ItemOptionValueOnly(RandomOptions.PATK, 2, 9))];
+        string[] shown = [.. new[] { Sword, Helm, Costume }.Select(name => SlotOf(name)
+            .ItemOptionValueOnly(RandomOptions.PATK, 2, 9))];
 
         Assert.Equal(["45", "4", ""], shown);
         Assert.Equal("1.23%", SlotOf(Helm).ItemOptionValueOnly(RandomOptions.Cri, 2, 2.478f));
@@ -71,7 +82,8 @@ public sealed class ItemTextTests : ItemTest
             var slot = new ItemSlot(new Item(item), optionBonus: i % 37, optionValue: 2.5f, enchantStat: i % 26);
             slot.RollRandomOptions(item.RandomValue);
             Assert.DoesNotContain("Missing_", string.Concat(
-                slot.GetItemName(), slot.ToolTip(), item.ItemOptionTip(), item.GetEquipTypeString(), item.GetRarityString(),
+                slot.GetItemName(), slot.ToolTip(), item.ItemOptionTip(), item.GetEquipTypeString(),
+                    item.GetRarityString(),
                 slot.ItemOptionTip(item.RandomValue), slot.GetStringRandomOptionValues(), slot.GetFactorialInfo(slot),
                 slot.GetStringEquipMaxOptionValue(), slot.GetStringCostumeMaxOptionValue()));
         }

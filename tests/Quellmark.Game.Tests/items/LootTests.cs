@@ -6,7 +6,8 @@ public sealed class LootTests : ItemTest
     [InlineData(false, 0, 1)]
     [InlineData(true, -5, 1.25)]
     [InlineData(true, 20, 1.5)]
-    public void Drops_come_at_their_chance_and_pass_the_check_on_their_way_back(bool hasBuff, float bonus, double factor)
+    public void Drops_come_at_their_chance_and_pass_the_check_on_their_way_back(
+        bool hasBuff, float bonus, double factor)
     {
         const int Kills = 20_000;
         var drops = Enumerable.Range(0, Kills).SelectMany(_ => ScriptableItem.GetDropItem(33, hasBuff, bonus)).ToList();
@@ -20,7 +21,8 @@ public sealed class LootTests : ItemTest
     [Fact]
     public void The_pedlar_draws_from_the_band_of_a_level()
     {
-        Assert.True(ScriptableItem.GetDropPedlarItem(Rarity.Rare, 17, 0) is EquipmentItem { minLevel: 10, rarity: Rarity.Rare });
+        Assert.True(ScriptableItem.GetDropPedlarItem(
+            Rarity.Rare, 17, 0) is EquipmentItem { minLevel: 10, rarity: Rarity.Rare });
         Assert.Null(ScriptableItem.GetDropPedlarItem(Rarity.Rare, 4, 0));
     }
 
@@ -59,7 +61,8 @@ public sealed class LootTests : ItemTest
             drop => (drop.ItemHashKey, drop.amount) = (ScriptableItem.CoinHash, -1), drop => drop.statEnchant = 26,
             drop => drop.optionBonus = 36, drop => drop.optionValue = float.NaN, drop => drop.optionValue = 50,
             drop => drop.RandomOptionValue = float.PositiveInfinity, drop => drop.Indexes = [1],
-            drop => drop.Indexes![3] = RandomOptionList.Count, drop => (drop.Indexes, drop.RandomOptionValue) = (null, 1),
+            drop =>
+                drop.Indexes![3] = RandomOptionList.Count, drop => (drop.Indexes, drop.RandomOptionValue) = (null, 1),
         ];
         foreach (var forge in forgeries)
         {

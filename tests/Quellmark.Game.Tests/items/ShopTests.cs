@@ -24,14 +24,16 @@ public sealed class ShopTests : ItemTest
     public void The_raid_shop_rolls_each_piece_and_its_price_does_not_wrap()
     {
         TalkTo(npc => (npc.raidRewardNeedItem, npc.raidItems) = (ItemOf("RaidToken").data,
-            [new() { item = ItemOf("Lv45_Weapon4").data!, costAmount = 4 }, new() { item = ItemOf("ExpPotion").data!, costAmount = 4 }]));
+            [new() { item = ItemOf("Lv45_Weapon4").data!, costAmount = 4 },
+                new() { item = ItemOf("ExpPotion").data!, costAmount = 4 }]));
         Give("RaidToken", 9);
 
         Hero.CallCmdNpcRaidBuyItem(1, 1 << 30);
         Hero.CallCmdNpcRaidBuyItem(0, 2);
 
         Assert.Equal((0, 1), (Count("ExpPotion"), Count("RaidToken")));
-        Assert.Equal(2, Hero.inventory.Where(slot => slot.IsRandomOption).DistinctBy(slot => slot.RandomOptionValue).Count());
+        Assert.Equal(2, Hero.inventory.Where(slot => slot.IsRandomOption).DistinctBy(slot => slot.RandomOptionValue)
+            .Count());
     }
 
     [Fact]
@@ -94,7 +96,8 @@ public sealed class ShopTests : ItemTest
 
     void BuyWithCoins(string name, int amount)
     {
-        var (index, category) = ItemMall.Instance.itemMallCategories.Index().Single(page => page.Item.items.Any(item => item.name == name));
+        var (index, category) = ItemMall.Instance.itemMallCategories.Index()
+            .Single(page => page.Item.items.Any(item => item.name == name));
         Hero.CallCmdUnlockItem(index, Array.FindIndex(category.items, item => item.name == name), amount);
     }
 }

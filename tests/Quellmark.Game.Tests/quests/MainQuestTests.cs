@@ -28,7 +28,8 @@ public sealed class MainQuestTests : QuestTest
     public void The_count_of_rounds_stops_at_102()
     {
         Hero.SetLoopQuestCount(102);
-        Hero.MainQuestData.Add(new MainQuestSlot { questType = Loop, hashKey = "Loop06_Match".GetStableHashCode(), progress = 999 });
+        Hero.MainQuestData.Add(
+            new MainQuestSlot { questType = Loop, hashKey = "Loop06_Match".GetStableHashCode(), progress = 999 });
 
         Hero.CallCmdMainQuestComplete(Loop);
         Assert.Equal((true, 102), (LoopSlot.completed, Hero.GetLoopQuestCount()));

@@ -9,14 +9,20 @@ public sealed class NpcQuestTests : QuestTest
     [InlineData(5, 10, 238)]
     [InlineData(5, 99, 238)]
     [InlineData(-200, 10, 0)]
-    public void Experience_shrinks_with_the_levels_above_the_quest_but_not_below_zero(int minLevel, int playerLevel, long reward) =>
-        Assert.Equal(reward, new KillQuest { minLevel = minLevel, maxLevel = 10, goalAmountPerExp = 0.05f }.GetRewardExp(10, playerLevel));
+    public void Experience_shrinks_with_the_levels_above_the_quest_but_not_below_zero(
+        int minLevel, int playerLevel, long reward) =>
+        Assert.Equal(reward, new KillQuest
+        {
+            minLevel = minLevel, maxLevel = 10, goalAmountPerExp =
+            0.05f
+        }.GetRewardExp(10, playerLevel));
 
     [Fact]
     public void A_quest_is_taken_once_within_its_levels_and_the_limit()
     {
         (Hero.level, Hero.activeQuestLimit) = (2, 2);
-        foreach (string name in new[] { "Hunt_Boar", "Hunt_Slime", "Hunt_Slime", "Hunt_BlueSlime", "Gather_SlimeJelly", "Nothing" })
+        foreach (string name in new[] { "Hunt_Boar", "Hunt_Slime", "Hunt_Slime", "Hunt_BlueSlime", "Gather_SlimeJelly",
+            "Nothing" })
             Hero.CallCmdAcceptQuestHash(name.GetStableHashCode());
 
         AssertTold("UIConst_Contents23");
@@ -59,7 +65,8 @@ public sealed class NpcQuestTests : QuestTest
     [Fact]
     public void An_outgrown_quest_leaves_without_costing_the_next_its_kill()
     {
-        Hero.quests.AddRange([new Quest(Hunt) { goalValue = 1 }, new Quest(Named("Gather_SlimeJelly")) { goalValue = 5 }]);
+        Hero.quests.AddRange(
+            [new Quest(Hunt) { goalValue = 1 }, new Quest(Named("Gather_SlimeJelly")) { goalValue = 5 }]);
 
         Roll(0);
         Kill("Slime");

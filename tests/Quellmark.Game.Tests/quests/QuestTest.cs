@@ -1,6 +1,8 @@
 namespace Quellmark.Game.Tests;
 
-/// <summary>Base of the quest tests, whose kills are only reported and so bring no experience or loot of their own.</summary>
+/// <summary>
+/// Base of the quest tests, whose kills are only reported and so bring no experience or loot of their own.
+/// </summary>
 public abstract class QuestTest : ItemTest
 {
     protected static Monster Template(string name) => Resources.Load<Monster>($"{WorldSurvey.MonsterFolder}/{name}");

@@ -63,7 +63,8 @@ public class RemoteEconomyTests
             Assert.Equal(2000 - 80 - 20 - 60 - 60 - 50, me.coins);
 
             long gold = me.gold;
-            me.CallCmdSetNPCTarget(Scenes.FindAll<Npc>().MinBy(npc => Vector2.Distance(npc.Position, me.Position))!.Identity);
+            me.CallCmdSetNPCTarget(Scenes.FindAll<Npc>()
+                .MinBy(npc => Vector2.Distance(npc.Position, me.Position))!.Identity);
             me.CallCmdNpcBuyItem(0, 1);
             Expect(() => At(Helm) >= 0 && me.gold == gold - 100);
             me.CallCmdExtractionInventory(At(Helm));
@@ -85,8 +86,13 @@ public class RemoteEconomyTests
         host => Serve(host, guest =>
         {
             Rng.Source = new Lucky();
-            guest.dailyQuests.Add(new DailyQuest { hash = "DailyHunt".GetStableHashCode(), progress = 45, WeekNo = Clock.UtcNow.DayOfYear });
-            for (int i = 0; i < 10; i++) host.Spawn("Slime", guest.Position + new Vector2(-1, i * 0.05f)).respawn = false;
+            guest.dailyQuests.Add(new DailyQuest
+            {
+                hash = "DailyHunt".GetStableHashCode(), progress = 45, WeekNo =
+                Clock.UtcNow.DayOfYear
+            });
+            for (int i = 0; i < 10; i++) host.Spawn("Slime", guest.Position + new Vector2(-1, i * 0.05f)).respawn =
+                false;
         }),
         game => Visit(game, me =>
         {
@@ -94,7 +100,8 @@ public class RemoteEconomyTests
             me.CallCmdAcceptQuestHash("Gather_SlimeJelly".GetStableHashCode());
             me.CallCmdMainQuestAccept((int)MainQuestType.LoopQuest);
 
-            foreach (var slime in Scenes.FindAll<Monster>().Where(monster => Vector2.Distance(monster.Position, me.Position) < 5))
+            foreach (var slime in Scenes.FindAll<Monster>()
+                .Where(monster => Vector2.Distance(monster.Position, me.Position) < 5))
             {
                 me.CallCmdSetTarget(slime.Identity);
                 game.FightUntil(() => slime.health == 0, seconds: 30);
@@ -112,6 +119,26 @@ public class RemoteEconomyTests
             me.CallCmdInitDailyQuest();
             game.Until(() => me.dailyQuests.Count >= 5 && !me.dailyQuests.Any(quest => quest.Complete));
         }));
+
+    [Fact]
+    public void A_party_splits_gold_and_passes_an_item_to_the_member_with_room() => Playtest.Run(
+        host => Serve(host, guest =>
+        {
+            var own = Player.localPlayer!;
+            own.agent.Warp(guest.Position);
+            host.Wait(2);
+            own.CallCmdPartyInvite(guest.Name);
+            guest.CallCmdPartyInviteAccept();
+            own.CallCmdPartySetGoldShare(true);
+            own.CallCmdPartySetItemShare(true);
+            own.InventoryAdd(ItemOf(Spare), own.InventorySlotsFree());
+            guest.NetworkIsBMBuff = true;
+
+            own.CallCmdItemPickup(ItemDropData.Of(new ItemSlot(ItemOf("Gold")), 7));
+            own.CallCmdItemPickup(ItemDropData.Of(new ItemSlot(ItemOf(Sword)), 1));
+            Assert.Equal(3, own.gold);
+        }),
+        game => Visit(game, me => Assert.Equal((6, 1), (me.gold, me.InventoryCount(ItemOf(Sword))))));
 
     static Item ItemOf(string name) => new(ScriptableItem.Find(name)!);
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Dev;
 
-/// <summary>Items and quests have names of their own and titles, and both chains of main quests have a beginning.</summary>
+/// <summary>
+/// Items and quests have names of their own and titles, and both chains of main quests have a beginning.
+/// </summary>
 sealed class EconomyRules : IContentRule
 {
     const string Folder = "Designs/Datas";
@@ -8,8 +10,11 @@ sealed class EconomyRules : IContentRule
     public IEnumerable<string> Violations()
     {
         // The catalogues cannot be built while names collide.
-        string[] collisions = [.. Collisions<ScriptableItem>(), .. Collisions<ScriptableRecipe>(), .. Collisions<ScriptableQuest>(),
-            .. Collisions<ScriptableMainQuest>(), .. Collisions<ScriptableDailyQuest>(), .. CounterKinds()];
+        string[] collisions =
+        [
+            .. Collisions<ScriptableItem>(), .. Collisions<ScriptableRecipe>(), .. Collisions<ScriptableQuest>(),
+            .. Collisions<ScriptableMainQuest>(), .. Collisions<ScriptableDailyQuest>(), .. CounterKinds(),
+        ];
         return collisions.Length > 0 ? collisions : [.. MissingTitles(), .. BrokenChains()];
     }
 
@@ -20,7 +25,8 @@ sealed class EconomyRules : IContentRule
 
     static IEnumerable<string> CounterKinds()
     {
-        var counted = Resources.LoadAll<ScriptableItem>(Folder).Where(item => item.IsContentResource).ToLookup(item => item.ContentResourceType);
+        var counted = Resources.LoadAll<ScriptableItem>(Folder).Where(item => item.IsContentResource)
+            .ToLookup(item => item.ContentResourceType);
         return from kind in Enum.GetValues<ContentResourceType>()
                where counted[kind].Count() != (kind == ContentResourceType.None ? 0 : 1)
                select $"{Folder}: {counted[kind].Count()} items are counted as {kind}";

@@ -11,7 +11,8 @@ static class ExportCommand
         {
             Description = "Where the files go; artifacts/export if left out.", Arity = ArgumentArity.ZeroOrOne,
         };
-        Command command = new("export", "Write the tables of item hashes, monsters, areas and the encyclopedia.") { folder };
+        Command command =
+            new("export", "Write the tables of item hashes, monsters, areas and the encyclopedia.") { folder };
         command.SetAction(arguments =>
         {
             Log.Written += (_, line) => Console.WriteLine(line);

@@ -1,6 +1,8 @@
 namespace Quellmark.Dev;
 
-/// <summary>The design team's tables of item hashes and of monster statistics. Each fills one of the two lists.</summary>
+/// <summary>
+/// The design team's tables of item hashes and of monster statistics. Each fills one of the two lists.
+/// </summary>
 sealed class TempJsonScriptable
 {
     public HsahKeyWithName[] HashDatas = [];
@@ -9,7 +11,8 @@ sealed class TempJsonScriptable
     public static TempJsonScriptable JsonHashSet()
     {
         Log.Error("Make Hash Json Start");
-        return new() { HashDatas = [.. ScriptableItem.dict.Values.Select(item => new HsahKeyWithName(item.Hash, item.name))] };
+        var items = ScriptableItem.dict.Values;
+        return new() { HashDatas = [.. items.Select(item => new HsahKeyWithName(item.Hash, item.name))] };
     }
 
     public static TempJsonScriptable JsonMonsterInfoSet()
@@ -29,6 +32,6 @@ sealed class TempJsonScriptable
 
     public sealed record HsahKeyWithName(int HashKey, string ItemName);
 
-    public sealed record JsonMonsterInfo(
-        string MonsterName, int Level, long Exp, int PhysicalDefense, int MagicalDefense, int PhysicalAtk, int MagicalAtk);
+    public sealed record JsonMonsterInfo(string MonsterName, int Level, long Exp,
+        int PhysicalDefense, int MagicalDefense, int PhysicalAtk, int MagicalAtk);
 }

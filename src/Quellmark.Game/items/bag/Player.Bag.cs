@@ -29,9 +29,10 @@ public partial class Player
         return Receive(item, amount, () =>
         {
             var slot = new ItemSlot(item, optionBonus, optionValue, 1, enchantStat, enchantEnd);
-            return randomOption == 0
-                ? slot
-                : slot with { IsRandomOption = true, RandomOptionValue = randomOption, Indexes = randomIndex ?? slot.Indexes };
+            if (randomOption == 0) return slot;
+
+            (slot.IsRandomOption, slot.RandomOptionValue) = (true, randomOption);
+            return slot with { Indexes = randomIndex ?? slot.Indexes };
         });
     }
 
@@ -52,7 +53,9 @@ public partial class Player
         ? int.CreateSaturating(GetContentResource(counted.ContentResourceType))
         : inventory.Where(slot => slot.Holds(item)).Sum(slot => slot.amount);
 
-    /// <summary>False when too few are held. A counter then stays as it is, but the bag has given what it had.</summary>
+    /// <summary>
+    /// False when too few are held. A counter then stays as it is, but the bag has given what it had.
+    /// </summary>
     public bool InventoryRemove(Item item, int amount)
     {
         if (item.data is { IsContentResource: true, ContentResourceType: var type })
@@ -80,9 +83,10 @@ public partial class Player
 
     /// <summary>Whether the bag holds equipment that a step of the guide can be shown on.</summary>
     /// <param name="checkLock">Asks for an unlocked item, and then the level does not matter.</param>
-    public bool HasInventoryEquipmentItem_Guide(bool checkLock, bool checkLevel, bool enableAcc) => inventory.Any(slot =>
-        slot.Data is EquipmentItem item && (enableAcc || item.category != EquipmentCategory.Accessory) &&
-        (checkLock ? !slot.bLock : !checkLevel || level >= item.minLevel));
+    public bool HasInventoryEquipmentItem_Guide(bool checkLock, bool checkLevel, bool enableAcc) =>
+        inventory.Any(slot =>
+            slot.Data is EquipmentItem item && (enableAcc || item.category != EquipmentCategory.Accessory) &&
+            (checkLock ? !slot.bLock : !checkLevel || level >= item.minLevel));
 
     int TakeFromBag(int index, int count)
     {

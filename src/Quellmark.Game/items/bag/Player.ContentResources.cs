@@ -31,8 +31,13 @@ public partial class Player
         var counter = new ContentResourceSlot { Index = (int)type, Amount = amount };
         int index = GetContentResourceSlotIndex(type);
 
-        if (index < 0 && ContentResources.Count >= ContentSlotSize) CallTargetInvenTargetMessage(InvenTargetMessageType.fullInven);
-        else if (index < 0) ContentResources.Add(counter);
+        if (index < 0 && ContentResources.Count >= ContentSlotSize)
+        {
+            CallTargetInvenTargetMessage(InvenTargetMessageType.fullInven);
+            return;
+        }
+
+        if (index < 0) ContentResources.Add(counter);
         else if (amount <= 0 && isRemoveItem) ContentResources.RemoveAt(index);
         else ContentResources[index] = counter;
     }

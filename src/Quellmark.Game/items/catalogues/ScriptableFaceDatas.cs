@@ -7,7 +7,9 @@ public sealed class ScriptableFaceDatas : Asset
 
     public List<FaceResourceData> faceDatas = [];
 
-    /// <summary>The number for whoever adds the next face; numbers are saved with characters and never reused.</summary>
+    /// <summary>
+    /// The number for whoever adds the next face; numbers are saved with characters and never reused.
+    /// </summary>
     public int nextAddIndex = 1;
 
     /// <summary>What every face shows while it blinks.</summary>
@@ -22,7 +24,8 @@ public sealed class ScriptableFaceDatas : Asset
         return cachedDic.TryGetValue(index, out var face) ? face : cachedDic[index] = Search(index);
     }
 
-    public List<FaceResourceData> GetFaceResourceDatas(Rarity rarity) => faceDatas.FindAll(face => face.rarity == rarity);
+    public List<FaceResourceData> GetFaceResourceDatas(Rarity rarity) =>
+        faceDatas.FindAll(face => face.rarity == rarity);
 
     FaceResourceData? Search(int index) => faceDatas.Find(face => face.index == index);
 }

@@ -47,8 +47,8 @@ public partial class Player
         }
 
         inventory.Empty(mainResource);
-        InventoryAdd(new Item(recipe.resultItem!), 1, main.enchantStat, main.enchantEnd, main.optionBonus, main.optionValue,
-            main.RandomOptionValue, main.Indexes);
+        InventoryAdd(new Item(recipe.resultItem!), 1, main.enchantStat, main.enchantEnd, main.optionBonus,
+            main.optionValue, main.RandomOptionValue, main.Indexes);
         CallTargetCraftResult(CraftResultType.Success);
         ForOpenDailyQuests((quest, index) => quest.OnCraftItem(this, index, 1));
         CallTargetSaveLocalPlayer();
@@ -67,7 +67,9 @@ public partial class Player
         RemoveAllAomountZeroContentResource();
     }
 
-    /// <summary>The listed slots that pay for the recipe's equipment, each for one piece; null when they do not match it.</summary>
+    /// <summary>
+    /// The listed slots that pay for the recipe's equipment, each for one piece; null when they do not match it.
+    /// </summary>
     int[]? FindCraftSlots(ScriptableRecipe recipe, int mainIndex, int[]? listed)
     {
         int[] slots = Array.FindAll(listed ?? [], index => inventory.At(index).Data is EquipmentItem);

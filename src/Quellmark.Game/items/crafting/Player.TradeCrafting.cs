@@ -6,7 +6,8 @@ public partial class Player
 
     /// <summary>Whether one crafted piece of equipment can be traded for the other.</summary>
     public static bool IsEnableTradeCraftItem(EquipmentItem targetEquip, EquipmentItem sourceEquip) =>
-        targetEquip is { IsCraftItem: true, IsEnableTrade: true } && sourceEquip is { IsCraftItem: true, IsEnableTrade: true } &&
+        targetEquip is { IsCraftItem: true, IsEnableTrade: true } &&
+        sourceEquip is { IsCraftItem: true, IsEnableTrade: true } &&
         (targetEquip.minLevel, targetEquip.rarity, targetEquip.category) ==
         (sourceEquip.minLevel, sourceEquip.rarity, sourceEquip.category);
 
@@ -14,7 +15,8 @@ public partial class Player
     void CmdTradeCraft(int slotIndex, int tradeItemKey)
     {
         var slot = inventory.At(slotIndex);
-        if (slot.Data is not EquipmentItem given || ScriptableItem.Find(tradeItemKey) is not EquipmentItem wanted) return;
+        if (slot.Data is not EquipmentItem given || ScriptableItem.Find(tradeItemKey) is not EquipmentItem wanted)
+            return;
         if (coins < TradeCraftPrice || !IsEnableTradeCraftItem(wanted, given)) return;
 
         coins -= TradeCraftPrice;

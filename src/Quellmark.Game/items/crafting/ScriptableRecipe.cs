@@ -3,7 +3,8 @@ namespace Quellmark.Game;
 /// <summary>How to turn one item of the bag and some materials into another item.</summary>
 public sealed class ScriptableRecipe : ScriptableObjectNonAlloc
 {
-    static readonly Catalogue<ScriptableRecipe> catalogue = new("Designs/Datas/Recipes/", name => $"같은 재료 들어갔음 : {name}");
+    static readonly Catalogue<ScriptableRecipe> catalogue =
+        new("Designs/Datas/Recipes/", name => $"같은 재료 들어갔음 : {name}");
 
     public int NeedLevel = 1;
 
@@ -25,7 +26,9 @@ public sealed class ScriptableRecipe : ScriptableObjectNonAlloc
     public IEnumerable<ScriptableItem> SlotMaterials =>
         subResources.Select(material => material.item).OfType<ScriptableItem>().Where(item => !item.IsContentResource);
 
-    /// <summary>The gold and counted materials for crafting from a slot, with the cost of carrying its enchant level over.</summary>
+    /// <summary>
+    /// The gold and counted materials for crafting from a slot, with the cost of carrying its enchant level over.
+    /// </summary>
     public (long Gold, Dictionary<ContentResourceType, long> Materials) BillFor(ItemSlot main)
     {
         var transfer = resultItem is null ? default : new ItemSlot(new Item(resultItem)).TransferCostFrom(main);

@@ -35,7 +35,8 @@ public sealed class PackageItem : UsableItem
     {
         foreach (var piece in items)
             if (player.InventoryAdd(new Item(piece.Item), piece.Amount * count))
-                player.CallTargetInvenTargetMessage_int2(InvenTargetMessageType.addItem_color, (int)piece.Item.rarity, piece.Item.Hash);
+                player.CallTargetInvenTargetMessage_int2(
+                    InvenTargetMessageType.addItem_color, (int)piece.Item.rarity, piece.Item.Hash);
     }
 
     bool HasRoom(Player player) => player.InventorySlotsFree() >= Math.Max(items.Length, BagSlotsNeeded);

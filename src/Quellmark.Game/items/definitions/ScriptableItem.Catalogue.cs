@@ -11,8 +11,9 @@ public partial class ScriptableItem
     static readonly Dictionary<int, ScriptableItem> contentItems = [];
 
     static readonly Catalogue<ScriptableItem> catalogue = new("Designs/Datas/Items/", name =>
-        $"Resources folder contains multiple ScriptableItems with the name {name}. If you are using subfolders like " +
-        "'Warrior/Ring' and 'Archer/Ring', then rename them to 'Warrior/(Warrior)Ring' and 'Archer/(Archer)Ring' instead.")
+        $"Resources folder contains multiple ScriptableItems with the name {name}. " +
+        "If you are using subfolders like 'Warrior/Ring' and 'Archer/Ring', " +
+        "then rename them to 'Warrior/(Warrior)Ring' and 'Archer/(Archer)Ring' instead.")
     {
         Loaded = definitions => Array.ForEach(definitions, Register),
     };
@@ -31,7 +32,8 @@ public partial class ScriptableItem
         return contentItems.TryGetValue(index, out result);
     }
 
-    public static ScriptableItem? Find(ContentResourceType type) => TryGetContentItem((int)type, out var item) ? item : null;
+    public static ScriptableItem? Find(ContentResourceType type) =>
+        TryGetContentItem((int)type, out var item) ? item : null;
 
     /// <summary>What can drop at a drop level, or null where nothing does.</summary>
     public static DropItemInfo? GetDropProbInfo(int dropLevel)

@@ -13,7 +13,8 @@ static class ToolTipText
     /// <summary>Ends the line with a line feed on every system.</summary>
     public static StringBuilder Line(this StringBuilder text, string line) => text.Append(line).Append('\n');
 
-    public static string Decimals(this float value, int count) => value.ToString($"F{count}", CultureInfo.InvariantCulture);
+    public static string Decimals(this float value, int count) =>
+        value.ToString($"F{count}", CultureInfo.InvariantCulture);
 
     public static string Digits(this int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>An item that a player can apply. The server asks <see cref="CanUse"/> and then calls <see cref="Use"/>.</summary>
+/// <summary>
+/// An item that a player can apply. The server asks <see cref="CanUse"/> and then calls <see cref="Use"/>.
+/// </summary>
 public class UsableItem : ScriptableItem
 {
     public int minLevel;

@@ -43,6 +43,7 @@ public partial struct ItemSlot
             (RandomOptions.PATK, equipment.PhysicalAtkBonus), (RandomOptions.MATK, equipment.MagicalAtkBonus),
             (RandomOptions.PDEF, equipment.PhysicalDefenseBonus), (RandomOptions.MDEF, equipment.MagicalDefenseBonus),
         ];
-        return string.Concat(stats.Where(stat => stat.Bare >= 1).Select(stat => $"{LabelOf(stat.Kind)} : {write(stat.Bare)}\n"));
+        return string.Concat(stats.Where(stat => stat.Bare >= 1)
+            .Select(stat => $"{LabelOf(stat.Kind)} : {write(stat.Bare)}\n"));
     }
 }

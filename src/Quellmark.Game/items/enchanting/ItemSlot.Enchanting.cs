@@ -45,13 +45,17 @@ public partial struct ItemSlot
     public long GetNeedFactorialEnchantGold(int level, int sourceMinLevel, Rarity sourceRarity) =>
         TransferCost(GetNeedEnchantGold, level, sourceMinLevel, sourceRarity);
 
-    /// <summary>What it costs to move another slot's enchant level onto this one; nothing unless both are equipment.</summary>
+    /// <summary>
+    /// What it costs to move another slot's enchant level onto this one; nothing unless both are equipment.
+    /// </summary>
     public (long Stones, long Gold) TransferCostFrom(ItemSlot source) => source.item.data is EquipmentItem from
         ? (GetNeedFactorialEnchantItem(source.enchantStat, from.minLevel, from.rarity),
             GetNeedFactorialEnchantGold(source.enchantStat, from.minLevel, from.rarity))
         : default;
 
-    /// <summary>How much more this item would have cost to bring to the level, counting the attempts that fail.</summary>
+    /// <summary>
+    /// How much more this item would have cost to bring to the level, counting the attempts that fail.
+    /// </summary>
     long TransferCost(Func<int, int, Rarity, int> attemptCost, int level, int sourceMinLevel, Rarity sourceRarity)
     {
         if (item.data is not EquipmentItem target) return 0;
@@ -59,7 +63,8 @@ public partial struct ItemSlot
         long sum = 0;
         for (int step = 0; step < Math.Min(level, MaxEnchantState); step++)
         {
-            int extra = attemptCost(step, target.minLevel, target.rarity) - attemptCost(step, sourceMinLevel, sourceRarity);
+            int extra =
+                attemptCost(step, target.minLevel, target.rarity) - attemptCost(step, sourceMinLevel, sourceRarity);
             sum += (long)MathF.Floor(extra / (Player.GetEnchantStatProp(step) * 0.01f));
         }
         return Math.Max(sum, 0);

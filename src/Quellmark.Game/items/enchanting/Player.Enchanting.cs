@@ -14,7 +14,8 @@ public partial class Player
     public static event Action<bool>? UnlockAnswered;
 
     /// <summary>The chance in per cent that is shown for an attempt at an enchant level.</summary>
-    public static int GetEnchantStatProp(int level) => level >= 0 && level < enchantChances.Length ? enchantChances[level] : 1;
+    public static int GetEnchantStatProp(int level) =>
+        level >= 0 && level < enchantChances.Length ? enchantChances[level] : 1;
 
     [ServerCommand]
     void CmdEnchantStatItem(int inventoryIndex)
@@ -37,7 +38,8 @@ public partial class Player
         gold -= price;
 
         bool succeeded = Rng.Range(0, 100) <= GetEnchantStatProp(slot.enchantStat);
-        inventory.Store(inventoryIndex, succeeded ? slot with { enchantStat = slot.enchantStat + 1 } : slot with { enchantEnd = true });
+        inventory.Store(inventoryIndex,
+            succeeded ? slot with { enchantStat = slot.enchantStat + 1 } : slot with { enchantEnd = true });
         CallTargetEnchantStatResult(succeeded);
         ForOpenDailyQuests((quest, index) => quest.OnEquipUpgarde(this, index));
         CallTargetSaveLocalPlayer();
@@ -61,12 +63,16 @@ public partial class Player
     [OwnerCall]
     void TargetEnchantUnlockResult(bool succeeded) => UnlockAnswered?.Invoke(succeeded);
 
-    bool TryGetEnchantable(int bagIndex, out ItemSlot slot) => TryGetSingle(bagIndex, out slot) &&
-        slot is { Data: EquipmentItem { category: not EquipmentCategory.Accessory }, enchantStat: < ItemSlot.MaxEnchantState };
+    bool TryGetEnchantable(int bagIndex, out ItemSlot slot) =>
+        TryGetSingle(bagIndex, out slot) && slot.enchantStat < ItemSlot.MaxEnchantState &&
+        slot.Data is EquipmentItem { category: not EquipmentCategory.Accessory };
 
-    /// <summary>A bag slot with one item of a kind that does not stack, provided the player can work on it now.</summary>
+    /// <summary>
+    /// A bag slot with one item of a kind that does not stack, provided the player can work on it now.
+    /// </summary>
     bool TryGetSingle(int bagIndex, out ItemSlot slot) =>
-        inventory.TryGetOccupied(bagIndex, out slot) && slot is { amount: 1, Data.maxStack: 1 } && InventoryOperationsAllowed();
+        inventory.TryGetOccupied(bagIndex, out slot) && slot is { amount: 1, Data.maxStack: 1 } &&
+        InventoryOperationsAllowed();
 
     /// <summary>Tells the owner when there are too few.</summary>
     bool TrySpendCoins(int price)

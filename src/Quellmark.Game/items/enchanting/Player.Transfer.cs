@@ -13,12 +13,14 @@ public partial class Player
         if (!CanMoveBetween(sourceInvenIndex, targetInvenIndex)) return FactorialResultType.WrongItem;
 
         var (source, receiver) = (inventory[sourceInvenIndex], inventory[targetInvenIndex]);
-        if (source.Data is not EquipmentItem from || receiver.Data is not EquipmentItem to) return FactorialResultType.WrongItem;
+        if (source.Data is not EquipmentItem from || receiver.Data is not EquipmentItem to)
+            return FactorialResultType.WrongItem;
         if (from.category != to.category) return FactorialResultType.OtherParts;
         if (useFactorialBuff && coins < TransferGuaranteePrice) return FactorialResultType.NotEnoughCoin;
 
         var cost = receiver.TransferCostFrom(source);
-        if (GetContentResource(ContentResourceType.EnchantItem) < cost.Stones) return FactorialResultType.NotEnoughEnchantItem;
+        if (GetContentResource(ContentResourceType.EnchantItem) < cost.Stones)
+            return FactorialResultType.NotEnoughEnchantItem;
         return gold < cost.Gold ? FactorialResultType.NotEnoughGold : FactorialResultType.Success;
     }
 

@@ -6,7 +6,9 @@ public partial class EquipmentItem
 {
     const int RandomStrengthText = 80, OptionAboveLimitText = 15, OptionPrefixText = 16, ElementOfAttackText = 71;
 
-    /// <summary>The statistics with the slot's enchantment and option, compared with what the local player wears.</summary>
+    /// <summary>
+    /// The statistics with the slot's enchantment and option, compared with what the local player wears.
+    /// </summary>
     public override string ToolTip(ItemSlot slotInfo)
     {
         var wornSlot = Player.localPlayer?.WornOfCategory(category) ?? default;
@@ -27,7 +29,8 @@ public partial class EquipmentItem
         var tip = new StringBuilder();
         foreach (var stat in EquipmentStat.BeforeOption.Concat(EquipmentStat.AfterOption)) stat.AppendPlain(tip, this);
         if (ElementalAtk != ElementalType.Normal)
-            tip.Line(ToolTipText.Format(ElementOfAttackText, ElementTexts is var (_, element) ? ToolTipText.Get(element) : ""));
+            tip.Line(ToolTipText.Format(
+                ElementOfAttackText, ElementTexts is var (_, element) ? ToolTipText.Get(element) : ""));
         EquipmentStat.SkillTime.AppendPlain(tip, this);
         return tip.ToString();
     }
@@ -53,7 +56,9 @@ public partial class EquipmentItem
         if (effect != "") tip.Line(ToolTipText.Get(OptionPrefixText) + effect);
     }
 
-    /// <summary>The gain in green or the loss in red against a worn item; empty when none is worn or nothing differs.</summary>
+    /// <summary>
+    /// The gain in green or the loss in red against a worn item; empty when none is worn or nothing differs.
+    /// </summary>
     public static string DifferenceString(EquipmentItem? worn, int value, int wornValue)
     {
         if (worn is null || value == wornValue) return "";
@@ -62,7 +67,8 @@ public partial class EquipmentItem
         return value > wornValue ? $"<color=#86E57F>({difference}) </color>" : Coloured(difference, isGain: false);
     }
 
-    public static string DifferenceEnchantString(EquipmentItem? worn, float enchantDiffValue, int value, int wornValue) =>
+    public static string DifferenceEnchantString(
+        EquipmentItem? worn, float enchantDiffValue, int value, int wornValue) =>
         DifferenceString(worn, value, (int)(wornValue * enchantDiffValue));
 
     public static string DifferenceString_RoundToInt(EquipmentItem? worn, float value, float wornValue, float multiply)
@@ -71,7 +77,8 @@ public partial class EquipmentItem
         return worn is null || difference == 0 ? "" : Coloured(difference.Digits(), value > wornValue);
     }
 
-    public static string DifferenceString(EquipmentItem? worn, float value, float wornValue, float multiply, int decimalCount)
+    public static string DifferenceString(
+        EquipmentItem? worn, float value, float wornValue, float multiply, int decimalCount)
     {
         decimalCount = Math.Max(decimalCount, 0);
         float scale = MathF.Pow(10, decimalCount);
@@ -79,5 +86,6 @@ public partial class EquipmentItem
         return worn is null || difference == 0 ? "" : Coloured(difference.Decimals(decimalCount), value > wornValue);
     }
 
-    static string Coloured(string difference, bool isGain) => $"<color={(isGain ? "#86E57F" : "Red")}>({difference})</color>";
+    static string Coloured(string difference, bool isGain) =>
+        $"<color={(isGain ? "#86E57F" : "Red")}>({difference})</color>";
 }

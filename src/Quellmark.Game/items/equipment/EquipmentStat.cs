@@ -43,7 +43,8 @@ abstract class EquipmentStat(int comparedText, int plainText, Func<EquipmentItem
     public void AppendCompared(StringBuilder tip, EquipmentItem item, ItemSlot slot, ItemSlot wornSlot)
     {
         var worn = wornSlot.Data as EquipmentItem;
-        var comparison = new Comparison(valueOf(item), slot.enchantStat, worn, worn is null ? 0 : valueOf(worn), wornSlot.enchantStat);
+        var comparison = new Comparison(
+            valueOf(item), slot.enchantStat, worn, worn is null ? 0 : valueOf(worn), wornSlot.enchantStat);
         if (comparison is { Value: 0, WornValue: 0 }) return;
 
         var (shown, isNegligible, difference) = Compare(comparison);
@@ -52,7 +53,8 @@ abstract class EquipmentStat(int comparedText, int plainText, Func<EquipmentItem
 
     public void AppendPlain(StringBuilder tip, EquipmentItem item)
     {
-        if (valueOf(item) is not 0 and var value && Plain(value) is { } shown) tip.Line(ToolTipText.Format(plainText, shown));
+        if (valueOf(item) is not 0 and var value && Plain(value) is { } shown)
+            tip.Line(ToolTipText.Format(plainText, shown));
     }
 
     protected abstract (string Shown, bool IsNegligible, string Difference) Compare(Comparison c);
@@ -60,15 +62,18 @@ abstract class EquipmentStat(int comparedText, int plainText, Func<EquipmentItem
     /// <summary>The value as the plain list shows it, or null when it is too small to show.</summary>
     protected virtual string? Plain(float value) => ((int)value).Digits();
 
-    protected readonly record struct Comparison(float Value, int Enchant, EquipmentItem? Worn, float WornValue, int WornEnchant);
+    protected readonly record struct Comparison(
+        float Value, int Enchant, EquipmentItem? Worn, float WornValue, int WornEnchant);
 
-    sealed class Whole(int compared, int plain, Func<EquipmentItem, float> valueOf) : EquipmentStat(compared, plain, valueOf)
+    sealed class Whole(int compared, int plain, Func<EquipmentItem, float> valueOf)
+        : EquipmentStat(compared, plain, valueOf)
     {
         protected override (string, bool, string) Compare(Comparison c) =>
             (((int)c.Value).Digits(), false, EquipmentItem.DifferenceString(c.Worn, (int)c.Value, (int)c.WornValue));
     }
 
-    sealed class Enchanted(int compared, int plain, Func<EquipmentItem, float> valueOf) : EquipmentStat(compared, plain, valueOf)
+    sealed class Enchanted(int compared, int plain, Func<EquipmentItem, float> valueOf)
+        : EquipmentStat(compared, plain, valueOf)
     {
         protected override (string, bool, string) Compare(Comparison c)
         {
@@ -83,8 +88,9 @@ abstract class EquipmentStat(int comparedText, int plainText, Func<EquipmentItem
     sealed class Rounded(int compared, int plain, Func<EquipmentItem, float> valueOf, float factor)
         : EquipmentStat(compared, plain, valueOf)
     {
-        protected override (string, bool, string) Compare(Comparison c) => (Plain(c.Value), (c.Value * factor).Rounded() == 0,
-            EquipmentItem.DifferenceString_RoundToInt(c.Worn, c.Value, c.WornValue, factor));
+        protected override (string, bool, string) Compare(Comparison c) =>
+            (Plain(c.Value), (c.Value * factor).Rounded() == 0,
+                EquipmentItem.DifferenceString_RoundToInt(c.Worn, c.Value, c.WornValue, factor));
 
         protected override string Plain(float value) => (value * factor).Rounded().Digits();
     }
@@ -98,7 +104,8 @@ abstract class EquipmentStat(int comparedText, int plainText, Func<EquipmentItem
             ((c.Value * factor).Decimals(decimals), MathF.Floor(Cut(c.Value)) == 0,
                 EquipmentItem.DifferenceString(c.Worn, c.Value, c.WornValue, factor, decimals));
 
-        protected override string? Plain(float value) => Cut(value) is not 0 and var cut ? cut.Decimals(decimals) : null;
+        protected override string? Plain(float value) =>
+            Cut(value) is not 0 and var cut ? cut.Decimals(decimals) : null;
 
         float Cut(float value) => MathF.Floor(value * factor * scale) / scale;
     }

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>One dropped item. The server hands it to the player who earned it, and gets it back at the pick-up.</summary>
+/// <summary>
+/// One dropped item. The server hands it to the player who earned it, and gets it back at the pick-up.
+/// </summary>
 [WireRecord]
 public sealed partial class ItemDropData
 {
@@ -19,19 +21,24 @@ public sealed partial class ItemDropData
     /// <summary>Only a picture of what a quest gathers: it flies to the player by itself and gives nothing.</summary>
     [NotSent] public bool isQuest;
 
-    /// <summary>Whether a drop could have looked like this. A record that comes back from a client may hold anything.</summary>
+    /// <summary>
+    /// Whether a drop could have looked like this. A record that comes back from a client may hold anything.
+    /// </summary>
     public bool IsPlausible =>
         amount >= 1 && statEnchant is >= 0 and <= ItemSlot.MaxEnchantState && HasPlausibleOption &&
         float.IsFinite(RandomOptionValue) && RandomOptionValue >= 0 && HasPlausibleIndexes;
 
     bool HasPlausibleOption =>
-        optionBonus >= 0 && optionValue >= 0 &&
-        optionBonus < (ScriptableItem.Find(ItemHashKey) is AvatarItem ? (int)CostumOptionBonus.End : (int)ItemOptionBonus.End) &&
-        optionValue <= ScriptableItem.OptionMaxValue() * ScriptableItem.OptionUpgradeMaxValue();
+        optionBonus >= 0 && optionBonus < OptionLimit &&
+        optionValue >= 0 && optionValue <= ScriptableItem.OptionMaxValue() * ScriptableItem.OptionUpgradeMaxValue();
+
+    int OptionLimit =>
+        ScriptableItem.Find(ItemHashKey) is AvatarItem ? (int)CostumOptionBonus.End : (int)ItemOptionBonus.End;
 
     bool HasPlausibleIndexes => Indexes is null
         ? RandomOptionValue == 0
-        : Indexes.Length == ItemSlot.RandomOptionCount && Indexes.All(index => index >= 0 && index < RandomOptionList.Count);
+        : Indexes.Length == ItemSlot.RandomOptionCount &&
+            Indexes.All(index => index >= 0 && index < RandomOptionList.Count);
 
     public static ItemDropData Of(ItemSlot slot, int amount) => new()
     {

@@ -61,5 +61,6 @@ public partial class Player
     }
 
     [OwnerCall]
-    void TargetSpawnItemDrop(ItemDropData dropData, Vector2 spawnPos) => SpawnItemDrop(dropData, spawnPos, isQuest: false);
+    void TargetSpawnItemDrop(ItemDropData dropData, Vector2 spawnPos) =>
+        SpawnItemDrop(dropData, spawnPos, isQuest: false);
 }

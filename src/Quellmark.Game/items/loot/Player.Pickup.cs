@@ -19,7 +19,9 @@ public partial class Player
 
     void PickUpGold(int amount)
     {
-        List<Player> receivers = party.shareGold && GetPartyMembersInProximity() is { Count: > 0 } members ? members : [this];
+        List<Player> receivers = party.shareGold && GetPartyMembersInProximity() is { Count: > 0 } members
+            ? members
+            : [this];
         int share = amount / receivers.Count;
         if (share < 1) return;
 
@@ -36,8 +38,8 @@ public partial class Player
         var item = new Item(definition);
         if ((InParty() && party.shareItem ? DrawReceiver(item, drop.amount) : this) is not { } receiver) return;
 
-        if (!receiver.InventoryAdd(item, drop.amount, drop.statEnchant, drop.enchantEnd, drop.optionBonus, drop.optionValue,
-                drop.RandomOptionValue, drop.Indexes))
+        if (!receiver.InventoryAdd(item, drop.amount, drop.statEnchant, drop.enchantEnd, drop.optionBonus,
+                drop.optionValue, drop.RandomOptionValue, drop.Indexes))
         {
             CallTargetShowTextStateInventoryFull();
             return;

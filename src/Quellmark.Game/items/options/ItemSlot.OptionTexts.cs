@@ -13,7 +13,8 @@ public partial struct ItemSlot
         (RandomOptions.FixDamage, 17), (RandomOptions.Speed, 24),
     ];
 
-    public string GetOptionName() => (item.data is AvatarItem ? OptionFamily.Costume : OptionFamily.Equipment).NameOf(optionBonus);
+    public string GetOptionName() =>
+        (item.data is AvatarItem ? OptionFamily.Costume : OptionFamily.Equipment).NameOf(optionBonus);
 
     /// <summary>The slot's random options at a strength, as lines of a tool tip.</summary>
     public string ItemOptionTip(float strength)
@@ -44,7 +45,8 @@ public partial struct ItemSlot
     /// <summary>The random options held, then the other kinds in grey, each with what a reroll could reach.</summary>
     public string GetStringRandomOptionValues()
     {
-        var text = new StringBuilder(GetStringHaveRandomOptionValues(item.data, true, Indexes, RandomOptionValue, true));
+        var text =
+            new StringBuilder(GetStringHaveRandomOptionValues(item.data, true, Indexes, RandomOptionValue, true));
         foreach (var kind in randomKinds)
             if (ItemOptionValueOnly(kind, ValueIndex(Indexes, kind), RandomOptionValue) == "")
                 text.Line($"<color=#828282>{LabelOf(kind)} : {RangeOf(kind, item.data)}</color>");
@@ -57,8 +59,10 @@ public partial struct ItemSlot
     public static string GetStringCostumeCurrentOptionValue(int bonus, float strength) =>
         OptionFamily.Costume.Current(bonus, strength);
 
-    public readonly string GetStringEquipCurrentOptionValue() => OptionFamily.Equipment.Current(optionBonus, optionValue);
-    public readonly string GetStringCostumeCurrentOptionValue() => OptionFamily.Costume.Current(optionBonus, optionValue);
+    public readonly string GetStringEquipCurrentOptionValue() =>
+        OptionFamily.Equipment.Current(optionBonus, optionValue);
+    public readonly string GetStringCostumeCurrentOptionValue() =>
+        OptionFamily.Costume.Current(optionBonus, optionValue);
 
     public readonly string GetStringEquipMaxOptionCurrentValue() => OptionFamily.Equipment.Maximum(optionBonus);
     public readonly string GetStringCostumeMaxOptionCurrentValue() => OptionFamily.Costume.Maximum(optionBonus);

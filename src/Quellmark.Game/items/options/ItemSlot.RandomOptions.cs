@@ -12,7 +12,8 @@ public partial struct ItemSlot
     /// <summary>What one point of table value gives at strength 1.</summary>
     public static float GetItemRandomOptionValue(RandomOptions kind) => kind switch
     {
-        RandomOptions.Str or RandomOptions.Int or RandomOptions.Dex or RandomOptions.PDEF or RandomOptions.MDEF => 0.02f,
+        RandomOptions.Str or RandomOptions.Int or RandomOptions.Dex => 0.02f,
+        RandomOptions.PDEF or RandomOptions.MDEF => 0.02f,
         RandomOptions.PATK or RandomOptions.MATK or RandomOptions.FixDamage => 0.05f,
         RandomOptions.Health or RandomOptions.Mana => 0.1f,
         RandomOptions.Cri or RandomOptions.Speed => 0.00005f,
@@ -42,7 +43,9 @@ public partial struct ItemSlot
         RandomGen();
     }
 
-    /// <summary>A random option's magnitude as text; empty when it is too small to show or this is no equipment.</summary>
+    /// <summary>
+    /// A random option's magnitude as text; empty when it is too small to show or this is no equipment.
+    /// </summary>
     public string ItemOptionValueOnly(RandomOptions kind, int valueIndex, float strength)
     {
         string number = WriteMagnitude(kind, Magnitude(kind, valueIndex, strength));
@@ -63,7 +66,9 @@ public partial struct ItemSlot
         return true;
     }
 
-    /// <summary>The strength that another item's random options would have on this one: the same share of its limit.</summary>
+    /// <summary>
+    /// The strength that another item's random options would have on this one: the same share of its limit.
+    /// </summary>
     public float TransferredStrength(ItemSlot source) => source.item.data?.RandomValue is { } limit and not 0
         ? (item.data?.RandomValue ?? 0) * (source.RandomOptionValue / limit)
         : 0;

@@ -81,7 +81,9 @@ public partial class Player
         if (slot.Data is TKind) return true;
 
         CallTargetContentsTargetMessage(
-            typeof(TKind) == typeof(AvatarItem) ? ContentsTargetMessageType.costumeOnly : ContentsTargetMessageType.equipOnly);
+            typeof(TKind) == typeof(AvatarItem)
+                ? ContentsTargetMessageType.costumeOnly
+                : ContentsTargetMessageType.equipOnly);
         return false;
     }
 

@@ -35,7 +35,9 @@ public partial class ScriptableItem
         _ => "",
     };
 
-    /// <summary>What an option does at that amount, as a line of a tool tip; empty when it is too small to show.</summary>
+    /// <summary>
+    /// What an option does at that amount, as a line of a tool tip; empty when it is too small to show.
+    /// </summary>
     public static string OptionValueConvert(ItemOptionBonus bonus, float optionValue)
     {
         if (KindOf(bonus) is not { } kind) return "";
@@ -69,7 +71,8 @@ public partial class ScriptableItem
         Listing<RandomOptions>(kind => $"{kind}", kind => ItemSlot.GetItemRandomOptionValue(kind) * strength);
 
     static string Listing<T>(Func<T, string> label, Func<T, float> amount) where T : struct, Enum =>
-        string.Concat(Enum.GetValues<T>().Select(kind => FormattableString.Invariant($"{label(kind)} : {amount(kind)}\n")));
+        string.Concat(Enum.GetValues<T>()
+            .Select(kind => FormattableString.Invariant($"{label(kind)} : {amount(kind)}\n")));
 
     static string OptionKey(int number) => $"UIConst_AddName{number:00}";
 

@@ -58,5 +58,6 @@ public partial class ScriptableItem
     static int TierOf(ItemOptionBonus bonus) => (int)bonus / OptionsPerTier;
 
     /// <summary>A kind of add-name option: its amount and name in each tier, and the numbers of its texts.</summary>
-    sealed record OptionKind(ItemOptionBonusType Feeds, float[] Amounts, OptionUnit Unit, int[] Names, int Label, int Effect);
+    sealed record OptionKind(
+        ItemOptionBonusType Feeds, float[] Amounts, OptionUnit Unit, int[] Names, int Label, int Effect);
 }

@@ -63,7 +63,8 @@ public partial class Player
 
     [OwnerCall]
     void TargetTimeReward(int goldBonus, int coinBonus) => ItemNotices.ShowRewards(
-        new(ScriptableItem.Find(ScriptableItem.GoldHash), goldBonus), new(ScriptableItem.Find(ScriptableItem.CoinHash), coinBonus));
+        new(ScriptableItem.Find(ScriptableItem.GoldHash), goldBonus),
+        new(ScriptableItem.Find(ScriptableItem.CoinHash), coinBonus));
 
     [OwnerCall]
     void TargetCmdDailyItemAddReward(int itemKey, int amount)

@@ -74,7 +74,8 @@ public partial class Player
         if (total.gold > 0)
         {
             gold += total.gold;
-            CallTargetContentsTargetMessage_int(ContentsTargetMessageType.extractionGold, int.CreateSaturating(total.gold));
+            CallTargetContentsTargetMessage_int(
+                ContentsTargetMessageType.extractionGold, int.CreateSaturating(total.gold));
         }
         foreach (var (kind, count) in total.craftItems.Index().Where(material => material.Item > 0))
         {

@@ -5,7 +5,8 @@ public partial class Player
     [ServerCommand]
     void CmdUnlockItem(int categoryIndex, int itemIndex, int itemAmount)
     {
-        if (ItemMall.Instance.Find(categoryIndex, itemIndex) is not { itemMallPrice: > 0 } ware || itemAmount < 1) return;
+        if (ItemMall.Instance.Find(categoryIndex, itemIndex) is not { itemMallPrice: > 0 } ware || itemAmount < 1)
+            return;
 
         long cost = ware.itemMallPrice * itemAmount;
         if (coins < cost) return;

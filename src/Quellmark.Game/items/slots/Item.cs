@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>A reference to an item definition. Only the hash travels; two items are the same when their hashes are.</summary>
+/// <summary>
+/// A reference to an item definition. Only the hash travels; two items are the same when their hashes are.
+/// </summary>
 [WireRecord]
 public partial struct Item(ScriptableItem definition) : IEquatable<Item>
 {

@@ -22,14 +22,18 @@ public partial struct ItemSlot
     /// <summary>Modified since the last save, which writes only such slots.</summary>
     public bool changed;
 
-    /// <summary>An <see cref="ItemOptionBonus"/> on equipment, a <see cref="CostumOptionBonus"/> on a costume.</summary>
+    /// <summary>
+    /// An <see cref="ItemOptionBonus"/> on equipment, a <see cref="CostumOptionBonus"/> on a costume.
+    /// </summary>
     public int optionBonus;
     public float optionValue;
 
     public bool IsRandomOption;
     public float RandomOptionValue;
 
-    /// <summary>For each kind of random option, an index into <see cref="RandomOptionList"/>. Replaced, never edited.</summary>
+    /// <summary>
+    /// For each kind of random option, an index into <see cref="RandomOptionList"/>. Replaced, never edited.
+    /// </summary>
     public int[]? Indexes;
 
     public ItemSlot(Item item, int optionBonus = 0, float optionValue = 0, int amount = 1, int enchantStat = 0,

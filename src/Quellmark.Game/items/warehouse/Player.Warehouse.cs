@@ -8,7 +8,8 @@ public partial class Player
     public int WarehouseSlotsFree() =>
         Math.Max(WareHouseInventory.Count, WareHouseSize) - WareHouseInventory.CountOccupied();
 
-    public bool WarehouseCanAddAmount(Item item, long amount) => WareHouseInventory.RoomFor(item, WareHouseSize) >= amount;
+    public bool WarehouseCanAddAmount(Item item, long amount) =>
+        WareHouseInventory.RoomFor(item, WareHouseSize) >= amount;
 
     public ItemSlot GetSlotInfo_wareHouse(int slotIndex, bool isWareHouse) =>
         (isWareHouse ? WareHouseInventory : inventory).At(slotIndex);

@@ -13,9 +13,10 @@ public partial struct DailyQuest(ScriptableDailyQuest definition)
     /// <summary>The day of the year, in UTC, on which it was issued.</summary>
     public int WeekNo;
 
-    public readonly ScriptableDailyQuest data => ScriptableDailyQuest.dict.GetValueOrDefault(hash) ?? throw new KeyNotFoundException(
-        $"There is no ScriptableDailyQuest with hash={hash}. " +
-        "Make sure that all ScriptableDailyQuest are in the Resources folder so they are loaded properly.");
+    public readonly ScriptableDailyQuest data =>
+        ScriptableDailyQuest.dict.GetValueOrDefault(hash) ?? throw new KeyNotFoundException(
+            $"There is no ScriptableDailyQuest with hash={hash}. " +
+            "Make sure that all ScriptableDailyQuest are in the Resources folder so they are loaded properly.");
 
     public readonly string name => data.name;
 

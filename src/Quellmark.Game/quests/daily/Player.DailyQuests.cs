@@ -23,14 +23,16 @@ public partial class Player
         if (dailyQuests.Count > 0 && dailyQuests.All(quest => quest.WeekNo == today)) return;
 
         dailyQuests.Clear();
-        dailyQuests.AddRange(ScriptableDailyQuest.GetDailyRandomQuest().Select(drawn => new DailyQuest(drawn) { WeekNo = today }));
+        dailyQuests.AddRange(ScriptableDailyQuest.GetDailyRandomQuest()
+            .Select(drawn => new DailyQuest(drawn) { WeekNo = today }));
         CallTargetSaveLocalPlayer();
     }
 
     [ServerCommand]
     void CmdDailyQuestClear(string? questName)
     {
-        if (questName?.GetStableHashCode() is not { } hash || !ScriptableDailyQuest.dict.TryGetValue(hash, out var definition)) return;
+        if (questName?.GetStableHashCode() is not { } hash ||
+            !ScriptableDailyQuest.dict.TryGetValue(hash, out var definition)) return;
         if (dailyQuests.FindIndex(held => held.hash == hash) is not (>= 0 and var index)) return;
 
         var quest = dailyQuests[index];
@@ -55,6 +57,7 @@ public partial class Player
         if (!quest.Complete) return;
 
         DailyQuestClaimed?.Invoke();
-        ItemNotices.ShowRewards(new ScriptableItemAndAmount(ScriptableItem.Find(ScriptableItem.CoinHash), quest.data.RewardCoin));
+        ItemNotices.ShowRewards(
+            new ScriptableItemAndAmount(ScriptableItem.Find(ScriptableItem.CoinHash), quest.data.RewardCoin));
     }
 }

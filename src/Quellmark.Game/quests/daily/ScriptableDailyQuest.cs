@@ -6,9 +6,9 @@ public sealed class ScriptableDailyQuest : Asset
     const int FewestADay = 5, MostADay = 9;
 
     static readonly Catalogue<ScriptableDailyQuest> catalogue = new("Designs/Datas/Dailys/", name =>
-        $"Resources folder contains multiple ScriptableDailyQuest with the name {name}. If you are using subfolders like " +
-        "'Warrior/BeginnerQuest' and 'Archer/BeginnerQuest', then rename them to 'Warrior/(Warrior)BeginnerQuest' and " +
-        "'Archer/(Archer)BeginnerQuest' instead.");
+        $"Resources folder contains multiple ScriptableDailyQuest with the name {name}. " +
+        "If you are using subfolders like 'Warrior/BeginnerQuest' and 'Archer/BeginnerQuest', " +
+        "then rename them to 'Warrior/(Warrior)BeginnerQuest' and 'Archer/(Archer)BeginnerQuest' instead.");
 
     public int RewardCoin;
     public DailyQuestType questType;
@@ -33,7 +33,8 @@ public sealed class ScriptableDailyQuest : Asset
     public void OnEnchantUpgarde(Player player, int index) => Count(DailyQuestType.EnchantUpgarde, player, index);
     public void OnUpgarde(Player player, int index) => Count(DailyQuestType.UpgradeEquip, player, index);
     public void OnMonsterKilled(Player player, int index) => Count(DailyQuestType.MonsterKill, player, index);
-    public void OnCraftItem(Player player, int index, int amount) => Count(DailyQuestType.CraftItem, player, index, amount);
+    public void OnCraftItem(Player player, int index, int amount) =>
+        Count(DailyQuestType.CraftItem, player, index, amount);
     public void OnHelpParty(Player player, int index) => Count(DailyQuestType.HelpParty, player, index);
     public void OnPartyPlay(Player player, int index) => Count(DailyQuestType.PartyPlay, player, index);
     public void OnLevelUp(Player player, int index) => Count(DailyQuestType.LevelUp, player, index);

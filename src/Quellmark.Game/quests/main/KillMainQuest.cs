@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>A step that counts kills: of one kind of monster, of any that is a match for the player, or of any at all.</summary>
+/// <summary>
+/// A step that counts kills: of one kind of monster, of any that is a match for the player, or of any at all.
+/// </summary>
 public sealed class KillMainQuest : CountedMainQuest
 {
     public Monster? killTarget;

@@ -72,7 +72,9 @@ public partial class Player
     void CmdMainQuestProgressAdd(int progress, int questType)
     {
         if (progress < 1 || questType != (int)MainQuestType.GuidQuest) return;
-        if (GetGuideQuest(MainQuestType.GuidQuest) is not { completed: false, Step: { } step and not CountedMainQuest } slot) return;
+
+        var slot = GetGuideQuest(MainQuestType.GuidQuest);
+        if (slot is not { completed: false, Step: { } step and not CountedMainQuest }) return;
 
         StoreMainQuest(slot with { progress = (int)Math.Min((long)slot.progress + progress, step.GetGoalValue(this)) });
     }
@@ -84,7 +86,8 @@ public partial class Player
     void ForOpenMainQuests(Action<ScriptableMainQuest, MainQuestType> visit)
     {
         foreach (var chain in (ReadOnlySpan<MainQuestType>)[MainQuestType.GuidQuest, MainQuestType.LoopQuest])
-            if (GetGuideQuest(chain) is { completed: false, Step: { } step } slot && slot.progress < step.GetGoalValue(this))
+            if (GetGuideQuest(chain) is { completed: false, Step: { } step } slot &&
+                slot.progress < step.GetGoalValue(this))
                 visit(step, chain);
     }
 

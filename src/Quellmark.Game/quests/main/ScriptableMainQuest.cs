@@ -20,7 +20,9 @@ public class ScriptableMainQuest : ScriptableObjectNonAlloc
     public bool EnableSkip;
     public int GoalValue = 1;
 
-    /// <summary>Goal and rewards come from the band that holds the player's count of rounds, where there is one.</summary>
+    /// <summary>
+    /// Goal and rewards come from the band that holds the player's count of rounds, where there is one.
+    /// </summary>
     public bool useLoopQuestInfo;
     public LoopQuestInfo[] loopQuestInfos = [];
 

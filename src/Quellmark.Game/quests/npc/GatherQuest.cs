@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Asks for something that certain monsters sometimes leave. It is only counted, and never enters the bag.</summary>
+/// <summary>
+/// Asks for something that certain monsters sometimes leave. It is only counted, and never enters the bag.
+/// </summary>
 public sealed class GatherQuest : ScriptableQuest
 {
     public Monster[] DropMonster = [];

@@ -26,9 +26,11 @@ public partial class Player
     public int QuestProgressPercent(string questName) =>
         FindQuest(questName) is { goalValue: > 0 } quest ? (int)((float)quest.progress / quest.goalValue * 100) : 0;
 
-    public bool QuestValueSet(ScriptableQuest quest, out Quest questData) => DrawGoal(quest, CanAcceptQuest(quest), out questData);
+    public bool QuestValueSet(ScriptableQuest quest, out Quest questData) =>
+        DrawGoal(quest, CanAcceptQuest(quest), out questData);
 
-    public bool QuestValueReset(ScriptableQuest quest, out Quest questData) => DrawGoal(quest, CanRestartQuest(quest), out questData);
+    public bool QuestValueReset(ScriptableQuest quest, out Quest questData) =>
+        DrawGoal(quest, CanRestartQuest(quest), out questData);
 
     /// <summary>Counts a kill for the main, daily and NPC quests, and pays the NPC quests that are done.</summary>
     public void QuestsOnKilled(Entity victim)
@@ -74,7 +76,8 @@ public partial class Player
     [ServerCommand]
     void CmdCancleQuest(int questHash)
     {
-        if (GetQuestIndexByHash(questHash) is >= 0 and var index && !quests[index].GetCompleted()) quests.RemoveAt(index);
+        if (GetQuestIndexByHash(questHash) is >= 0 and var index && !quests[index].GetCompleted())
+            quests.RemoveAt(index);
     }
 
     [OwnerCall]
@@ -105,9 +108,11 @@ public partial class Player
         PayQuestReward(rewardExp, rewardGold, rewardCoin: 0, definition.Reward);
 
         if (definition.goalAmountPerExp > 0)
-            CallTargetContentsTargetMessage_int(ContentsTargetMessageType.questRewardExp, int.CreateSaturating(rewardExp));
+            CallTargetContentsTargetMessage_int(
+                ContentsTargetMessageType.questRewardExp, int.CreateSaturating(rewardExp));
         if (definition.goalAmountPerGold >= 1)
-            CallTargetContentsTargetMessage_int(ContentsTargetMessageType.questRewardGold, int.CreateSaturating(rewardGold));
+            CallTargetContentsTargetMessage_int(
+                ContentsTargetMessageType.questRewardGold, int.CreateSaturating(rewardGold));
 
         if (QuestValueReset(definition, out var again))
         {

@@ -8,9 +8,10 @@ public partial struct Quest(ScriptableQuest definition)
     public int goalValue;
     public int progress;
 
-    public readonly ScriptableQuest data => ScriptableQuest.dict.GetValueOrDefault(hash) ?? throw new KeyNotFoundException(
-        $"There is no ScriptableQuest with hash={hash}. " +
-        "Make sure that all ScriptableQuests are in the Resources folder so they are loaded properly.");
+    public readonly ScriptableQuest data =>
+        ScriptableQuest.dict.GetValueOrDefault(hash) ?? throw new KeyNotFoundException(
+            $"There is no ScriptableQuest with hash={hash}. " +
+            "Make sure that all ScriptableQuests are in the Resources folder so they are loaded properly.");
 
     public readonly string name => data.name;
 
@@ -20,7 +21,8 @@ public partial struct Quest(ScriptableQuest definition)
 
     public void SetProgress(int val) => progress = val;
 
-    public readonly void OnKilled(Player player, int questIndex, Entity victim) => data.OnKilled(player, questIndex, victim);
+    public readonly void OnKilled(Player player, int questIndex, Entity victim) =>
+        data.OnKilled(player, questIndex, victim);
 
     public readonly void OnCompleted(Player player) => data.OnCompleted(player, this);
 }

@@ -14,7 +14,8 @@ public sealed class WorldSurvey
     /// <param name="roots">The top of the world scene, or of its template.</param>
     public WorldSurvey(IEnumerable<Node> roots)
     {
-        List<T> All<T>() where T : class => [.. roots.SelectMany(root => root.GetAllInChildren<T>(includeInactive: true))];
+        List<T> All<T>() where T : class =>
+            [.. roots.SelectMany(root => root.GetAllInChildren<T>(includeInactive: true))];
 
         (areas, npcs) = (All<ClientMapEvent>(), All<Npc>());
         haunts =
@@ -58,12 +59,16 @@ public sealed class WorldSurvey
         .. npcs.Select(npc => Describe(npc, WikiData.NpcType, NpcFolder, npc.Position)),
         .. Resources.LoadAll<Monster>(MonsterFolder).OrderBy(monster => monster.level).Select(monster => Describe(
             monster, WikiData.MonsterType, MonsterFolder,
-            haunts.Where(haunt => haunt.Template == monster).Select(haunt => (Vector2?)haunt.Position).FirstOrDefault())),
+            haunts.Where(haunt => haunt.Template == monster).Select(haunt => (Vector2?)haunt.Position)
+                .FirstOrDefault())),
     ];
 
-    /// <summary>The best first. An item with several chances, such as a level listed twice, has an entry for each.</summary>
+    /// <summary>
+    /// The best first. An item with several chances, such as a level listed twice, has an entry for each.
+    /// </summary>
     public static IEnumerable<JsonDropInfo> DropsOf(Monster monster) =>
-        from drop in monster.RaidDropChances.Select(chance => (chance.item, chance.probability)).Concat(KillDropsOf(monster))
+        from drop in monster.RaidDropChances.Select(chance => (chance.item, chance.probability))
+            .Concat(KillDropsOf(monster))
         where drop is { item: not null, probability: > 0 }
         orderby drop.item.rarity descending
         select new JsonDropInfo(drop.item.name, drop.probability * 100);
@@ -78,7 +83,8 @@ public sealed class WorldSurvey
 
         var grade = MonsterGrade.Of(monster.MonsterType);
         var elements = Enum.GetValues<ElementalType>().Where(element => Monster.StoneOf(element) is not null).ToList();
-        if (monster.FixedElemental != ElementalType.Normal) elements.RemoveAll(element => element != monster.FixedElemental);
+        if (monster.FixedElemental != ElementalType.Normal)
+            elements.RemoveAll(element => element != monster.FixedElemental);
 
         foreach (var element in elements) yield return (Monster.StoneOf(element), grade.ElementalDrop / elements.Count);
         yield return (ScriptableItem.Find(ContentResourceType.EnchantItem), grade.EnchantDrop);
