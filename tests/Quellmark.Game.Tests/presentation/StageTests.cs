@@ -1,0 +1,91 @@
+namespace Quellmark.Game.Tests;
+
+public class StageTests : WorldTest
+{
+    [Fact]
+    public void The_camera_trails_on_whole_pixels_and_jumps_after_a_warp()
+    {
+        var camera = Rig();
+        var target = camera.target = new Node("target") { Position = new(10, 0) };
+        Step();
+        Assert.Equal(new(53 / 64f, 0), camera.Position);
+        Assert.Equal(new(20, 11.25f), Camera.Main!.View.Size);
+
+        target.Position = new(30.3f, 0.001f);
+        Step();
+        Assert.Equal(target.Position, camera.Position);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 2, false)]
+    [InlineData(0.9f, 2, true)]
+    [InlineData(0.1f, 3, true)]
+    [InlineData(0.9f, 1, false)]
+    public void A_shake_gives_way_only_to_a_stronger_one_or_near_its_end(float after, float level, bool restarts)
+    {
+        var camera = Rig();
+        var shaker = ShakeCamera.Instance!;
+        shaker._shakeTime = 1;
+        shaker.SetShakeCamera(2);
+        Until(() => camera.Position != Vector2.Zero, seconds: 0.05f);
+        Wait(after);
+
+        shaker.SetShakeCamera(level);
+        Wait(1 - after);
+        Assert.Equal(restarts, shaker.IsShaking);
+        Wait(1);
+        Assert.Equal(Vector2.Zero, camera.Position);
+    }
+
+    [Fact]
+    public void Map_objects_sleep_outside_twice_the_width_of_the_view()
+    {
+        var camera = Rig();
+        Node near = new("near"), far = new("far");
+        new Node("world").Add(new MapCustomColliderController
+        {
+            MapCustomObjects = [near, far],
+            MapCustomBouns = [new(20, 0, 1, 1), new(0, 6, 1, 1)],
+        });
+        Step();
+        Assert.Equal((true, false), (near.IsActive, far.IsActive));
+
+        camera.Position = new(-1, 1);
+        Wait(0.32f);
+        Assert.Equal((false, true), (near.IsActive, far.IsActive));
+    }
+
+    [Fact]
+    public void A_bubble_opens_types_its_message_wraps_it_and_closes()
+    {
+        const string Words = "Mind the slimes on the way to the meadow!";
+        var bubble = Node.Instantiate(Resources.Load<SpeechBubbleController>("Effects/SpeechBubbleController"));
+        GameLoop.FrameEnding += bubble.OnUpdate;
+        bubble.ShowSpeechBubble(Words, entity: null, isAnimation: true);
+        Assert.False(bubble.Message.IsRunning);
+
+        Wait(0.32f + 0.45f);
+        Assert.Equal("Mind", bubble.Message.Text);
+        var small = bubble.BG.Size!.Value;
+
+        Until(() => bubble.Message.Text == Words);
+        Assert.Equal(small.Y + 0.55f * bubble.layoutScale.Y, bubble.BG.Size.Value.Y, precision: 3);
+        Wait(2.4f);
+        Assert.True(bubble.Message.IsRunning);
+        Wait(0.2f);
+        Assert.False(bubble.Message.IsRunning);
+        GameLoop.FrameEnding -= bubble.OnUpdate;
+    }
+
+    [Theory]
+    [InlineData(0, -80)]
+    [InlineData(0.5f, -20)]
+    [InlineData(1.2f, 0)]
+    public void A_volume_slider_spans_forty_decibels_and_ends_in_silence(float slider, float decibels)
+    {
+        DefaultBGMManager.SetBGMOption(slider);
+        Assert.Equal(decibels, Mixer.GetDecibels(Mixer.Music));
+    }
+
+    static CameraMMO2D Rig() => Node.Instantiate(Resources.Load<Node>("Scenes/CameraRig")).GetInChildren<CameraMMO2D>()!;
+}
