@@ -21,6 +21,11 @@ static unsafe partial class Sdl
     public static bool FindsDisplay()
     {
         const uint Video = 0x20;
+
+        // Looking for a display that nobody has named only makes other libraries complain.
+        static bool IsSet(string variable) => Environment.GetEnvironmentVariable(variable) is { Length: > 0 };
+        if (OperatingSystem.IsLinux() && !IsSet("DISPLAY") && !IsSet("WAYLAND_DISPLAY")) return false;
+
         return SDL_Init(Video) == 0 && Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()) is not ("offscreen" or "dummy");
     }
 
