@@ -6,6 +6,7 @@ RootCommand dev = new("Quellmark's development tools.")
     CheckCommand.Create(),
     ShotsCommand.Create(),
     HostCommand.Create(),
+    WindowCommand.Create(),
     BenchCommand.Create(),
     ExportCommand.Create(),
 };

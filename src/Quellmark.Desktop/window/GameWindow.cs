@@ -34,6 +34,9 @@ public sealed class GameWindow : Xna.Game
     public Frame Frame { get; } = new();
     public FramePainter Painter { get; private set; } = null!;
 
+    /// <summary>The real time since the present frame began.</summary>
+    public TimeSpan FrameAge => Stopwatch.GetElapsedTime(frameBegan);
+
     /// <summary>Runs the game from start to end.</summary>
     /// <param name="watch">Gets the window before its first frame.</param>
     /// <exception cref="NoDisplayException">No window can be opened.</exception>
@@ -98,7 +101,7 @@ public sealed class GameWindow : Xna.Game
 
     protected override void Draw(Xna.GameTime gameTime)
     {
-        var madeIn = Stopwatch.GetElapsedTime(frameBegan);
+        var madeIn = FrameAge;
         Painter.Paint(Frame, WindowInput.Picture);
         Painted?.Invoke(madeIn);
     }
@@ -108,7 +111,7 @@ public sealed class GameWindow : Xna.Game
         base.EndDraw();
 
         // Sleep counts in whole milliseconds, rounded down, which leaves the last word to the display's own pace.
-        var spare = TimeSpan.FromSeconds(1.0 / Math.Max(App.TargetFrameRate, 1)) - Stopwatch.GetElapsedTime(frameBegan);
+        var spare = TimeSpan.FromSeconds(1.0 / Math.Max(App.TargetFrameRate, 1)) - FrameAge;
         if (spare > TimeSpan.Zero) Thread.Sleep(spare);
     }
 

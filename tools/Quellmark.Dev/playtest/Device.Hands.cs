@@ -55,7 +55,8 @@ public sealed partial class Device
 
     void Send(InputEvent inputEvent)
     {
-        Input.Post(inputEvent);
+        if (window is null) Input.Post(inputEvent);
+        else window.Perform(inputEvent);
         Step();
     }
 

@@ -34,6 +34,15 @@ public sealed partial class Device
 
     Table Table => setup.Table;
 
+    GameOptions Options => new()
+    {
+        DataFolder = setup.DataFolder,
+        Port = PortOf(Number),
+        Clock = Table.Clock,
+        Seed = setup.Seed,
+        Backend = Backend.Connect(),
+    };
+
     /// <summary>The port that a device listens on when it hosts.</summary>
     public ushort PortOf(int device) => Table.Ports[device];
 
@@ -42,7 +51,8 @@ public sealed partial class Device
         for (int i = 0; i < frames; i++)
         {
             AwaitTraffic();
-            if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
+            if (window is not null) window.NextFrame();
+            else if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
             AwaitTraffic();
             Table.Frames.SignalAndWait();
 
@@ -87,29 +97,33 @@ public sealed partial class Device
         app = null;
     }
 
-    internal static void Live(DeviceSetup setup)
+    internal static void Live(DeviceSetup setup) => new Device(setup).Perform();
+
+    void Perform()
     {
-        var device = new Device(setup);
         try
         {
-            device.Start();
-            setup.Script(device);
-            device.FailOnBlemishes();
-            device.Meet("the end of all scripts");
+            if (window is null) Start();
+            Texts.Language = setup.Language;
+            Step();
+
+            setup.Script(this);
+            FailOnBlemishes();
+            Meet("the end of all scripts");
 
             // A device that ends first takes its connections along; what the others log of that is no fault.
-            device.Quit();
-            if (setup.Table.Players == 1) device.FailOnErrors();
+            Quit();
+            if (Table.Players == 1) FailOnErrors();
         }
         catch (Exception failure)
         {
-            string lastLines = string.Join('\n', device.log.TakeLast(12));
-            setup.Table.Failures.Enqueue($"Device {setup.Number}: {failure}\n--- last lines of its log ---\n{lastLines}");
-            device.Quit();
+            string lastLines = string.Join('\n', log.TakeLast(12));
+            Table.Failures.Enqueue($"Device {Number}: {failure}\n--- last lines of its log ---\n{lastLines}");
+            Quit();
         }
         finally
         {
-            setup.Table.Frames.RemoveParticipant();
+            Table.Frames.RemoveParticipant();
         }
     }
 
@@ -117,16 +131,7 @@ public sealed partial class Device
     {
         Log.Written += Note;
         SystemGlyphs.Install();
-        app = new GameApp(new GameOptions
-        {
-            DataFolder = setup.DataFolder,
-            Port = PortOf(Number),
-            Clock = Table.Clock,
-            Seed = setup.Seed,
-            Backend = Backend.Connect(),
-        });
-        Texts.Language = setup.Language;
-        Step();
+        app = new GameApp(Options);
     }
 
     /// <summary>Lets the sockets keep up, so that a message takes a frame or two however fast the frames come.</summary>

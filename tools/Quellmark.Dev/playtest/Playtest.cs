@@ -67,7 +67,7 @@ public sealed class Playtest : IDisposable
         folder.Delete(recursive: true);
     }
 
-    static ushort FreePort()
+    internal static ushort FreePort()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();

@@ -1,43 +1,50 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Quellmark.Dev;
 
-/// <summary>An X server without a screen, on a display number of its own, and the programs started on it.</summary>
-public sealed class VirtualDisplay : IDisposable
+/// <summary>An X server without a screen, on which this process and its children open their windows.</summary>
+sealed class VirtualDisplay : IDisposable
 {
-    readonly List<Process> processes = [];
-    readonly string name;
+    readonly Process server;
 
-    public VirtualDisplay(int width, int height)
+    public VirtualDisplay(Vector2 size)
     {
-        var server = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
-        name = ":" + (server.StandardOutput.ReadLine() ?? throw new IOException("Xvfb did not start."));
+        long began = Stopwatch.GetTimestamp();
+        server = Start("Xvfb", $"-displayfd 1 -screen 0 {size.X}x{size.Y}x24 -nolisten tcp -noreset");
+        Export("DISPLAY", ":" + (server.StandardOutput.ReadLine() ?? throw new PlaytestException("Xvfb did not start.")));
+        Export("SDL_VIDEODRIVER", "x11");
+        StartedIn = Stopwatch.GetElapsedTime(began);
     }
 
-    /// <summary>Starts a program whose standard output the caller may read. It ends with the display at the latest.</summary>
-    public Process Start(string program, params IEnumerable<string> arguments)
+    public TimeSpan StartedIn { get; }
+
+    /// <summary>Sets an environment variable also for native libraries, which do not see the runtime's own copy.</summary>
+    public static void Export(string variable, string value)
     {
-        ProcessStartInfo start = new(program, arguments) { RedirectStandardOutput = true };
-        (start.Environment["DISPLAY"], start.Environment["SDL_VIDEODRIVER"]) = (name, "x11");
-        processes.Add(Process.Start(start)!);
-        return processes[^1];
+        Environment.SetEnvironmentVariable(variable, value);
+        _ = setenv(variable, value, overwrite: 1);
     }
 
-    /// <summary>Runs a program to its end and returns what it printed.</summary>
-    public string Run(string program, params IEnumerable<string> arguments)
+    /// <summary>Works the display's mouse, keyboard or windows with xdotool.</summary>
+    public static void Do(string command)
     {
-        var process = Start(program, arguments);
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 ? output.Trim() : throw new IOException($"{program} ended with {process.ExitCode}.");
+        using var tool = Start("xdotool", command);
+        tool.WaitForExit();
+        if (tool.ExitCode != 0) throw new PlaytestException($"'xdotool {command}' failed.");
     }
 
+    // Asked to end rather than killed, so that it takes its socket and lock file along.
     public void Dispose()
     {
-        foreach (var process in Enumerable.Reverse(processes))
-        {
-            process.Kill();
-            process.Dispose();
-        }
+        const int Terminate = 15;
+        if (!server.HasExited) _ = kill(server.Id, Terminate);
+        server.Dispose();
     }
+
+    static Process Start(string program, string arguments) =>
+        Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true })!;
+
+    [DllImport("libc")] static extern int setenv(string name, string value, int overwrite);
+    [DllImport("libc")] static extern int kill(int process, int signal);
 }
