@@ -18,6 +18,20 @@ public class TileMapTests : GraphicsTest
     }
 
     [Fact]
+    public void A_shore_lies_under_every_higher_neighbour_in_all_its_variations()
+    {
+        var map = MapOf("~~~~~~~~~~\n,,,,,.....");
+        map.Legend['~'].ground.shore = [.. Enumerable.Range(0, 32).Select(piece => SpriteNamed("shore" + piece))];
+        new Node("map").Add(map);
+
+        // The same piece of the first set and of the second.
+        var shores = Drawn(Frame.World).Where(name => name.StartsWith("shore"));
+        Assert.Equal(["shore12", "shore28"], shores.Distinct().Order());
+        var corner = Camera.WorldToScreen(new(0.5f, -1.5f));
+        Assert.Matches(@"^water shore\d+ dirt12$", string.Join(' ', Drawn(Frame.World, quad => quad.Center == corner)));
+    }
+
+    [Fact]
     public void A_large_map_draws_just_enough_to_cover_the_view()
     {
         Lay(string.Join('\n', Enumerable.Repeat(new string('.', 200), 200)));
