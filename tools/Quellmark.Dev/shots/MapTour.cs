@@ -15,7 +15,7 @@ sealed class MapTour : ITour
             if (map.Node.Find("entry") is { } entry)
             {
                 player.WarpTo(entry);
-                game.Wait(1.5);
+                game.Wait(4);
                 game.Shot($"{name}-entry");
             }
             ShootFromAbove(game, map, name);
