@@ -17,6 +17,9 @@ public sealed partial class GameUIManager : Component
     public UIFieldList fieldList = null!;
     public UITeleportGate portalList = null!;
     public UISkills skills = null!;
+    public EnchantPopup enchantPopup = null!;
+    public UICrafting crafting = null!;
+    public UITradeCraft tradeCraft = null!;
 
     public static GameUIManager? Instance { get => field.OrNull(); private set; }
 

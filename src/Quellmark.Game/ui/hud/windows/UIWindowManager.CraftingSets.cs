@@ -4,10 +4,15 @@ public sealed partial class UIWindowManager
 {
     const string CraftingTitle = "제작";
 
-    // TODO: UICrafting.
-    public UIBaseWindow? _crafting;
+    public UICrafting _crafting = null!;
 
     public void ShowCrafting() => Show(CraftingTitle, _crafting);
 
-    // TODO: ShowCraftingResult, and ShowCraftingItemSlotPopup with its variants.
+    public void ShowCraftingResult(ScriptableItem itemData, ScriptableItem? resourceItem)
+    {
+        ShowCrafting();
+        _crafting.ForcedSelectItem_Result(itemData, resourceItem);
+    }
+
+    // TODO: ShowCraftingItemSlotPopup with its variants.
 }

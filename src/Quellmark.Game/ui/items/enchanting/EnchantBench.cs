@@ -1,0 +1,22 @@
+namespace Quellmark.Game;
+
+/// <summary>The page for work on a single item: the item, and beside it what the work would change or why it cannot.</summary>
+public sealed class EnchantBench : Component
+{
+    public EnchantSlot default_enchantSlot = null!;
+    public Text txt_workName = null!, txt_description = null!, txt_default_empty = null!;
+    public Node detailButton = null!;
+
+    internal void Show(EnchantWork work, EnchantOrder order)
+    {
+        string? objection = work.Objection(order.Target);
+        default_enchantSlot.SetData(order.Target, showFullName: true);
+        txt_workName.Key = work.NameKey;
+        txt_default_empty.Node.SetActive(objection is not null);
+        txt_description.Node.SetActive(objection is null);
+        detailButton.SetActive(objection is null && work.Possibilities(order.Target) is not null);
+
+        if (objection is null) txt_description.Content = work.Describe(order).TrimEnd();
+        else txt_default_empty.Key = objection;
+    }
+}
