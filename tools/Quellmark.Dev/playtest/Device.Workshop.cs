@@ -1,5 +1,3 @@
-using Quellmark.Game;
-
 namespace Quellmark.Dev;
 
 // What a player does in the enchanting and crafting windows.

@@ -1,5 +1,3 @@
-using Quellmark.Game;
-
 namespace Quellmark.Dev;
 
 /// <summary>Enchanting and crafting, with a well-filled bag.</summary>
@@ -11,6 +9,7 @@ sealed class WorkshopTour : ITour
     {
         var player = game.Host();
         Equip(player);
+        game.Wait(5);
         Enchant(game, player);
         Craft(game, player);
     }
@@ -18,6 +17,8 @@ sealed class WorkshopTour : ITour
     static void Equip(Player player)
     {
         (player.level, player.gold, player.coins) = (48, 2_450_000, 1200);
+        player.RecomputeStatistics();
+        player.Revive();
         ItemSlot[] bag =
         [
             Slot("Lv45_Weapon4", enchant: 2), Slot("Lv30_Weapon3", enchant: 9, ItemOptionBonus.ADDPhysicalPercent_2),
@@ -113,7 +114,7 @@ sealed class WorkshopTour : ITour
 
     static void Result(Device game, string picture)
     {
-        game.Wait(0.4);
+        game.Wait(3);
         game.Shot(picture);
         game.DismissResult();
     }
