@@ -10,14 +10,21 @@ public sealed partial class Device
         Click($"UIMinimap/{entry}");
     }
 
+    /// <summary>Clicks, lets whatever opens settle, and takes a picture.</summary>
+    public void ClickAndShoot(string path, string shot)
+    {
+        Click(path);
+        Wait(0.5);
+        Shot(shot);
+    }
+
     /// <summary>Steps beside the first townsperson who fits, and presses the talk button.</summary>
     public Npc TalkTo(Predicate<Npc> fits)
     {
         var npc = Scenes.FindAll<Npc>(includeInactive: true).Find(fits) ?? throw new PlaytestException("Nobody in the world fits.");
         Player.localPlayer!.CallCmdTeleportGate(new Vector3(npc.Position - Vector2.UnitY, 0));
-        Until(() => Player.localPlayer.GetTargetNpc() == npc);
-        Wait(0.5);
-        ClickText("UIConst_Talk");
+        Until(() => Player.localPlayer.GetTargetNpc() == npc && UIPlayerController.instance!.IsShowNpcTalkButton());
+        Click("tweenNpc");
         Until(() => IsShown("UINpcDialogue/panel"));
         return npc;
     }

@@ -15,15 +15,15 @@ sealed class OptionsTour : ITour
         UIGameExitPopup.Instance!.CloseAllUI();
 
         UIWindowManager.Instance!.ShowOption();
-        for (int tab = 0; tab < 3; tab++) ClickAndShoot($"optionTab{tab}", $"options-{tab}");
-        ClickAndShoot("btn_serverSave", "options-backup");
+        for (int tab = 0; tab < 3; tab++) game.ClickAndShoot($"optionTab{tab}", $"options-{tab}");
+        game.ClickAndShoot("btn_serverSave", "options-backup");
         game.Click("ServerSaveWindow/closeButton");
-        ClickAndShoot("cloudButton", "options-cloud");
+        game.ClickAndShoot("cloudButton", "options-cloud");
         game.Click("CloudComparison/closeButton");
         GameApp.Backend.Send(new BlockInChat(game.SignUpStranger("Bram")));
-        ClickAndShoot("blockListButton", "options-blocked");
+        game.ClickAndShoot("blockListButton", "options-blocked");
         game.Click("UIBanUserScript/closeButton");
-        ClickAndShoot("UIOption/quitButton", "exit");
+        game.ClickAndShoot("UIOption/quitButton", "exit");
         game.Click("UIGameExitPopup/cancelButton");
         game.Click("closeAllButton");
 
@@ -31,16 +31,9 @@ sealed class OptionsTour : ITour
         game.Shot("save-warning");
         game.Click("agreeButton");
         player.level = 31;
-        ClickAndShoot("UIReivewPopup/yesButton", "review");
+        game.ClickAndShoot("UIReivewPopup/yesButton", "review");
         game.Click("UIReivewPopup/noButton");
         Scenes.Find<UIPlayerMacroAttack>()!.StartMacroAttack();
-        ClickAndShoot("keyA", "macro-challenge");
-
-        void ClickAndShoot(string path, string shot)
-        {
-            game.Click(path);
-            game.Wait(0.5);
-            game.Shot(shot);
-        }
+        game.ClickAndShoot("keyA", "macro-challenge");
     }
 }

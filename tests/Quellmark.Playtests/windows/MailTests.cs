@@ -1,0 +1,49 @@
+using Quellmark.Backend;
+
+namespace Quellmark.Playtests;
+
+public class MailTests
+{
+    [Fact]
+    public void An_operators_mail_pays_exactly_once_even_across_a_restart()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(game =>
+        {
+            var player = game.EnterWorld();
+            game.Backend.Operator.SendMail("Mira", new Letter("Gift", "For your trouble.", "Gold", 500));
+            game.ClickMenu("mailButton");
+            game.Click("RecvButton");
+            game.Wait(1);
+
+            Assert.Equal(500, player.gold);
+            Assert.True(game.Shows("UIConst_PostEmpty"));
+        });
+
+        playtest.Play(game =>
+        {
+            Assert.Equal(500, game.EnterWorld().gold);
+            game.ClickMenu("mailButton");
+            Assert.True(game.Shows("UIConst_PostEmpty"));
+        });
+    }
+
+    [Theory]
+    [InlineData("Lv1_Weapon1", 100, "UIConst_Post13", true)]
+    [InlineData("NoSuchThing", 1, "UIConst_Post11", false)]
+    public void What_cannot_be_taken_stays_at_the_backend(string item, int count, string refusal, bool staysListed) =>
+        Playtest.Run(game =>
+        {
+            game.Host();
+            game.Backend.Operator.SendMail("Mira", new Letter("Gift", "Enjoy.", item, count));
+            game.ClickMenu("mailButton");
+            game.Click("RecvButton");
+            Assert.True(game.Shows(refusal));
+            Assert.Equal(staysListed, game.IsShown("RecvButton"));
+
+            game.SkipAhead(TimeSpan.FromMinutes(3));
+            game.Click("raceTab");
+            game.Click("adminTab");
+            Assert.True(game.IsShown("RecvButton"));
+        });
+}
