@@ -30,8 +30,8 @@ public sealed partial class Npc : Entity
     bool OffersService => saleItems.Length > 0 || raidItems.Length > 0 || offersPlayerWarehouse || isFaceChange
         || PartyDungeonID != NoDungeon || RaceDungeonID != NoDungeon;
 
-    // TODO: also true with isTalkGuid while the player's guide step is FirstNpcTalk or NPCTalk (needs UIGuidMainQuest).
-    public bool HasNPCDialogue(Player player) => OffersService;
+    public bool HasNPCDialogue(Player player) =>
+        OffersService || (isTalkGuid && UIGuidMainQuest.CurrentEntry(player) is { IsTalk: true });
 
     public int GetEquipmentIndexByName(string itemName) => equipment.FindIndex(slot => slot.Data?.name == itemName);
 

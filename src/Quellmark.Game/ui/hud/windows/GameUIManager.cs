@@ -15,6 +15,8 @@ public sealed partial class GameUIManager : Component
     public UICloudWarningPopup cloudWarningPopup = null!;
     public UIReivewPopup reviewPopup = null!;
     public UIFieldList fieldList = null!;
+    public UIGuidDialogue guidDialogue = null!;
+    public UIMoveGuidController moveGuidController = null!;
     public UITeleportGate portalList = null!;
     public UISkills skills = null!;
     public EnchantPopup enchantPopup = null!;

@@ -16,14 +16,13 @@ public sealed class UILeftWindowController : Component
     // TODO: UINearPlayer, with ShowNearPlayerButtonWindow and txt_macroDesc.
     public UIBaseWindow? _nearPlayer;
 
-    // TODO: UILevelUpGuid.
-    public UIBaseWindow? _levelUpGuid;
+    public UILevelUpGuid _levelUpGuid = null!;
 
     public static UILeftWindowController? Instance { get => field.OrNull(); private set; }
 
     public TabType currentTabType { get; private set; }
 
-    bool IsGuideShown => _levelUpGuid?.IsShowWindow() ?? false;
+    bool IsGuideShown => _levelUpGuid.IsShowWindow();
 
     public void SetTabType(TabType tabType)
     {
