@@ -9,7 +9,7 @@ public sealed partial class Device
     /// <summary>Unless this is set, the short cuts leave the spawners asleep, so that a script meets only its own monsters.</summary>
     public bool MeetsWildlife { get; set; }
 
-    /// <summary>Unless this is set, no login reward, word on saving or request for a review opens by itself.</summary>
+    /// <summary>Unless this is set, neither the login reward nor the guide that waits for it opens by itself.</summary>
     public bool SeesGreetings { get; set; }
 
     Entrance Entrance => new((condition, expectation) => Until(condition, seconds: 30, expectation));

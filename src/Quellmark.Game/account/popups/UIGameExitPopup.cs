@@ -24,6 +24,7 @@ public sealed class UIGameExitPopup : Component
 
     public void CloseAllUI()
     {
+        UIMinimap.instance?.FoldMenu();
         UIWindowManager.Instance?.CloseAllWindow();
         if (UIAlarmPopup.Instance is { panel.ActiveSelf: true, currentEnablePopupClose: true } question) question.OnClickButton2();
 

@@ -73,8 +73,8 @@ public sealed class UIGuidMainQuest : ScriptableMainQuest
     {
         if (entry.type is UIGuidMainQuestType.FirstMove or UIGuidMainQuestType.Move)
             foreach (var position in entry.targetPos) Markers?.CreateUIMoveGuid(this, position);
-        if (entry.IsTalk)
-            foreach (var position in entry.targetPos.Take(entry.targetNpc.Length)) Markers?.CreateUINPCGuid(this, position);
+        foreach (var npc in Scenes.FindAll<Npc>(includeInactive: true).Where(entry.AsksFor))
+            Markers?.CreateUINPCGuid(this, npc.Position);
 
         if (entry.type is UIGuidMainQuestType.Controller or UIGuidMainQuestType.FirstMove or UIGuidMainQuestType.FirstNpcTalk)
             UIGuideManager.Instance?.SetUIControllerType(entry.controllerType, EnableSkip);
@@ -87,10 +87,10 @@ public sealed class UIGuidMainQuest : ScriptableMainQuest
         public UIGuidMainQuestType type = UIGuidMainQuestType.Controller;
         public ControllerType controllerType;
 
-        /// <summary>Where markers stand: places to walk to, any one of which will do, or those of the NPCs below.</summary>
+        /// <summary>Places to walk to, any one of which will do.</summary>
         public Vector2[] targetPos = [];
 
-        /// <summary>The names of the NPCs to talk to, any one of whom will do.</summary>
+        /// <summary>The names of the NPCs to talk to, any one of whom will do. Each is marked where it stands.</summary>
         public string[] targetNpc = [];
 
         public bool IsTalk => type is UIGuidMainQuestType.FirstNpcTalk or UIGuidMainQuestType.NPCTalk;

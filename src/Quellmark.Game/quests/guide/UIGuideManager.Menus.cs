@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-// The lessons on travelling, quests, skills and saving.
+// The lessons on travelling, quests, skills, shopping and saving.
 public sealed partial class UIGuideManager
 {
     const int FirstLevelToMoveOn = 5;
@@ -82,6 +82,21 @@ public sealed partial class UIGuideManager
         yield return Say("UIGuidQuest_09_04");
         yield return Point(skills.AttachButton.Node, shortFocusEffectDelay);
         yield return Say("UIGuidQuest_09_05");
+    }
+
+    IEnumerable<Cue> TeachCoinShop()
+    {
+        const int PotionCategory = 1;
+
+        var shop = UIItemMall.Instance!;
+        yield return Say("UIGuidQuest_15_01");
+        yield return OpenMenu();
+        yield return Touch(Menu.btn_ItemMallButton, "UIGuidQuest_15_02");
+
+        shop.InitTutorial();
+        yield return Touch(Row<UIItemMallCategorySlot>(shop.categoryContent, PotionCategory)?.selectButton, "UIGuidQuest_15_03");
+        yield return Say("UIGuidQuest_15_04", "UIGuidQuest_15_05");
+        ending = SuccessGuideControl_NonCloseUI;
     }
 
     IEnumerable<Cue> TeachSaving()

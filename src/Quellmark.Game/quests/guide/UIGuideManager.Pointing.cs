@@ -103,7 +103,14 @@ public sealed partial class UIGuideManager
         return GuideOverlay.CopyOf(control, copiedObjects);
     }
 
-    void CreateEffect(Node target) => GuideOverlay.Lay(Node.Instantiate(originalGuideEffect, copiedObjects), target);
+    void CreateEffect(Node target)
+    {
+        const float RoomForHand = 130;
+
+        // The hand comes from below, except where that is off the screen.
+        var effect = GuideOverlay.Lay(Node.Instantiate(originalGuideEffect, copiedObjects), target);
+        if (target.Position.Y < RoomForHand) effect.LocalScale = new Vector2(1, -1);
+    }
 
     /// <summary>The component of a list's row, or null where the list is shorter.</summary>
     static T? Row<T>(Node list, int index = 0) where T : class => list.Children.ElementAtOrDefault(index)?.Get<T>();

@@ -51,7 +51,7 @@ public sealed partial class UIGuideManager : Component
         FollowQuests(player);
         if (lesson is null) return;
 
-        CloseRewards();
+        Hub.commonReward.ClosePanel();
         if (awaited?.Invoke() == false) return;
 
         ClearAllObjects();
@@ -73,12 +73,10 @@ public sealed partial class UIGuideManager : Component
         UIGuidMainQuest.ControllerType.LearnSkillGuid => TeachSkills(),
         UIGuidMainQuest.ControllerType.ServerSaveGuid => TeachBackups(),
         UIGuidMainQuest.ControllerType.ChangeField => TeachMovingOn(player),
+        UIGuidMainQuest.ControllerType.BMPotionGuid => TeachCoinShop(),
         // TODO: the lessons on items, once their windows exist.
         _ => null,
     };
-
-    // TODO: ClosePanel of UICommonReward.
-    static void CloseRewards() { }
 
     void SuccessGuideControl()
     {

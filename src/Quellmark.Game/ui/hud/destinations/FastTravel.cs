@@ -17,6 +17,7 @@ static class FastTravel
             return;
         }
 
+        UIMinimap.instance?.FoldMenu();
         Notices.ShowText(announcement);
         player.CallCmdTeleportGate(new Vector3(destination, 0));
     }

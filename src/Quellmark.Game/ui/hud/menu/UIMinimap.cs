@@ -48,6 +48,11 @@ public sealed partial class UIMinimap : HudWidget
         if (isTopDetailButtons) SetActiveMenuAlarm(false);
     }
 
+    public void FoldMenu()
+    {
+        if (isTopDetailButtons) OnClickTopDetailButtons();
+    }
+
     public void OpenMinimapBottomUI(int index)
     {
         if (index < 0 || index >= minimapBottomUIs.Length) index = 0;
@@ -60,8 +65,7 @@ public sealed partial class UIMinimap : HudWidget
     public void OnClickCrafting() => UIWindowManager.Instance?.ShowCrafting();
     public void OnClickCharacterInfo() => UIWindowManager.Instance?.ShowCharacterInfo();
 
-    // TODO: UIItemMall.OpenItemMall.
-    public void ShopOpenButton() { }
+    public void ShopOpenButton() => UIItemMall.Instance?.OpenItemMall();
 
     // TODO: Open of the party window.
     public void OnClickParty() { }

@@ -14,6 +14,7 @@ public sealed partial class GameUIManager : Component
     public Node obj_lowHealthEffect = null!;
     public UICloudWarningPopup cloudWarningPopup = null!;
     public UIReivewPopup reviewPopup = null!;
+    public UICommonReward commonReward = null!;
     public UIFieldList fieldList = null!;
     public UIGuidDialogue guidDialogue = null!;
     public UIMoveGuidController moveGuidController = null!;

@@ -11,6 +11,7 @@ public sealed class UINpcDialogue : Component
     public Button tradingButton = null!, playerWarehouseButton = null!, faceChangeButton = null!, raidRewardButton = null!;
     public Button partyDungeonButton = null!, raceDungeonButton = null!, raceDungeonRankButton = null!;
     public Button partyDungeonCountButton = null!, guideButton = null!;
+    public UIFaceChange uiFaceChange = null!;
     public UI_RaidPanel RaidRewardPanel = null!;
     public UIOverPowerDungeon OverPowerDungeonPanel = null!;
 
@@ -64,8 +65,7 @@ public sealed class UINpcDialogue : Component
         bool hasParty = npc.PartyDungeonID != Npc.NoDungeon, hasRace = npc.RaceDungeonID != Npc.NoDungeon;
         Offer(tradingButton, npc.saleItems.Length > 0, static () => UIWindowManager.Instance?.ShowNPCTrading());
         Offer(playerWarehouseButton, npc.offersPlayerWarehouse, static () => UIWindowManager.Instance?.ShowWarehouse());
-        // TODO: OpenPanel of UIFaceChange.
-        Offer(faceChangeButton, npc.isFaceChange, static () => { });
+        Offer(faceChangeButton, npc.isFaceChange, uiFaceChange.OpenPanel);
         Offer(raidRewardButton, npc.raidItems.Length > 0, RaidRewardPanel.Open);
         Offer(partyDungeonButton, hasParty, () => EnterPartyDungeon(player, npc));
         Offer(raceDungeonButton, hasRace, () => OnHost(() => player.CallCmdRaceDungeonStart(npc.RaceDungeonID)));

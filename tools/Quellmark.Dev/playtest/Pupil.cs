@@ -1,0 +1,67 @@
+namespace Quellmark.Dev;
+
+/// <summary>A player who does just what the guide points at, and hunts where it asks for kills.</summary>
+/// <param name="onPointed">Called before each press with the name of the step, while the guide is pointing.</param>
+public sealed class Pupil(Device game, Action<string>? onPointed = null)
+{
+    const int MostMoves = 1500;
+
+    static Player Me => Player.localPlayer!;
+    static MainQuestSlot Slot => Me.GetGuideQuest(MainQuestType.GuidQuest);
+
+    public static bool HasGraduated => Slot is { completed: true, Step.NextQuest: null };
+
+    public void FollowUntil(Func<bool> isDone)
+    {
+        for (int moves = 0; !isDone(); moves++)
+        {
+            if (moves == MostMoves) throw new PlaytestException($"The guide is stuck at {Slot.Step?.name}, entry {Slot.progress}.");
+            game.Wait(0.3);
+            if (!isDone()) MakeMove();
+        }
+    }
+
+    void MakeMove()
+    {
+        if (game.IsShown("SkipButton")) game.Click("SkipButton");
+        else if (game.IsShown("dailyReward/claimButton")) game.Click("dailyReward/claimButton");
+        else if (game.IsShown("agreeButton")) game.Click("agreeButton");
+        else if (game.IsShown("guideBox")) game.Click("guideBox");
+        else if (game.IsShown("confirmControls")) Press(game.FindAll("confirmControls").First());
+        else if (game.FindAll("GuideFocus").FirstOrDefault() is { } focus) Press(focus);
+        else if (game.IsShown("okButton")) game.Click("okButton");
+        else if (game.FindAll("UIMoveGuid").MinBy(marker => Vector2.Distance(marker.Position, Me.Position)) is { } goal) Walk(goal);
+        else if (!ControlState.isPlayGuide) TurnToTheGuidePage();
+    }
+
+    void Press(Node target)
+    {
+        onPointed?.Invoke(Slot.Step!.name);
+        game.ClickAt(Box.Of(target).ScreenRect.Center);
+    }
+
+    void Walk(Node marker)
+    {
+        var way = marker.Position - Me.Position;
+        game.Hold(Math.Abs(way.X) > Math.Abs(way.Y) ? way.X > 0 ? Key.Right : Key.Left : way.Y > 0 ? Key.Up : Key.Down, seconds: 0.15);
+        game.Wait(0.7);
+    }
+
+    void TurnToTheGuidePage()
+    {
+        if (game.IsShown("closeButton") || game.IsShown("WindowBG")) UIGameExitPopup.Instance!.CloseAllUI();
+
+        // Levels are given rather than earned: how long they take is for the balance runs to show.
+        if (Slot is { completed: true, Step.NextQuest: { } next } && Me.level < next.NeedLevel) game.Train(Me, next.NeedLevel);
+        else if (Slot is { completed: false, Step: KillMainQuest hunt } && Slot.progress < hunt.GoalValue) Hunt(hunt);
+        else if (game.FindAll("guideStepButton").Any(button => button.Require<Button>().IsUsable)) game.Click("guideStepButton");
+    }
+
+    void Hunt(KillMainQuest step)
+    {
+        Me.agent.Destination = Scenes.FindAll<Zor_Area_MobSpawner>().MinBy(den => Vector2.Distance(den.Position, Me.Position))!.Position;
+        game.Until(() => !Me.IsMoving() || ControlState.IsEvent, seconds: 30);
+        if (!ControlState.IsSkillAuto && !ControlState.IsEvent) game.Click("btn_autoButton");
+        game.Until(() => Slot.progress >= step.GoalValue || ControlState.IsEvent, seconds: 300);
+    }
+}
