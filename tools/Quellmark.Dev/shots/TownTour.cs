@@ -15,6 +15,20 @@ sealed class TownTour : ITour
         game.ClickAndShoot("raidRewardButton", "npc-raid-exchange");
         game.ClickAndShoot("Rewardimage", "npc-raid-offer");
 
+        Visit(npc => npc.isFaceChange, "npc-stylist");
+        game.Click("faceChangeButton");
+        game.Click("faceTab1");
+        game.ClickAndShoot("UIFaceChangeSlot", "npc-faces");
+
+        UIGameExitPopup.Instance!.CloseAllUI();
+        Player.localPlayer!.coins = 500;
+        game.ClickAndShoot("btn_ItemMallButton", "coin-shop");
+        game.ClickAndShoot("wares/buyButton", "coin-shop-costume");
+        game.Click("popupCostume/closeButton");
+        game.ClickText("ItemMallCategory_Potions");
+        game.Click("wares/buyButton");
+        game.ClickAndShoot("countButton", "coin-shop-count");
+
         void Visit(Predicate<Npc> fits, string shot)
         {
             UIGameExitPopup.Instance!.CloseAllUI();

@@ -18,7 +18,7 @@ public sealed class UI_RaidPanel : Component
     {
         DetailInfoItemIcon.Show(selectItem);
         (DetailInfoItemName.Content, DetailInfoItemName.Color) = (selectItem.DisplayName, selectItem.color);
-        DetailInfoItemDesc.Content = selectItem.ToolTip(default);
+        DetailInfoItemDesc.Content = selectItem.ToolTip(new ItemSlot(new Item(selectItem)));
         DetailInfoPanel.SetActive(true);
     }
 
