@@ -9,6 +9,9 @@ public partial class Entity
     /// <summary>How much a point of defence weighs. Widened floats on purpose: 1000 against 10 deals 499.</summary>
     public const double BattleDefenseBonusValue = 0.1f, BattleDefenseFixedBonusValue = 0.05f;
 
+    /// <summary>The parts of the critical chance in which a hit is stronger still.</summary>
+    public const float GreatCriticalShare = 0.2f, DeadlyCriticalShare = 0.1f;
+
     /// <summary>Any lower, and the defence formula would divide by zero or heal.</summary>
     const int LowestDefense = -9;
 
@@ -96,7 +99,9 @@ public partial class Entity
     (int Damage, DamageType Type) RollHit(Entity victim, long damage, int cap)
     {
         float draw = Rng.Value, chance = criticalChance;
-        double factor = draw < chance * 0.1f ? 2 : draw < chance * 0.2f ? 1.7 : draw < chance ? 1.5 : 1;
+        double factor = draw < chance * DeadlyCriticalShare ? 2
+            : draw < chance * GreatCriticalShare ? 1.7
+            : draw < chance ? 1.5 : 1;
         damage = Math.Min((long)(damage * factor), cap);
         if (this is Player player) damage = (long)(damage * player.elementalPercent(victim.ElementalDef));
         return ((int)Math.Min(damage, cap), factor > 1 ? DamageType.Crit : DamageType.Normal);
