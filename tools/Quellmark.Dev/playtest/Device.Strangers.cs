@@ -21,6 +21,7 @@ public sealed partial class Device
     public void SignUpLookalike(string nickname, params string[] characters)
     {
         string[] tables = [Tables.Characters, Tables.CharacterEquipment, Tables.CharacterAvatar, Tables.CharacterClothes];
+        string[] addedByService = [TableRow.KeyColumn, TableRow.UpdatedAtColumn, TableRow.OwnerColumn];
         LocalDB.SaveBackEndServer(Player.localPlayer!);
         SignUpStranger(nickname, kit =>
         {
@@ -30,6 +31,7 @@ public sealed partial class Device
                 foreach (string table in tables)
                 {
                     var row = GameApp.Backend.Send(new GetMyRows(table)).Answer![0];
+                    foreach (string column in addedByService) row.Remove(column);
                     keys[table] = kit.Send(new InsertRow(table, row)).Answer!.InDate;
                 }
 

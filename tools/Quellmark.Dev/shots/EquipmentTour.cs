@@ -10,6 +10,7 @@ sealed class EquipmentTour : ITour
         game.Dress(player, "Lv60_Armor4", enchant: 7);
         string[] pieces = ["Lv60_Helm3", "Lv60_Legs2", "Lv45_Accessory4", "Costume_FairyWings"];
         foreach (string piece in pieces) game.Dress(player, piece);
+        player.health = player.healthMax;
         game.Wait(5);
 
         game.ClickMenu("characterButton");

@@ -28,5 +28,6 @@ public sealed class UICharacterInfoSlot : Component
         obj_detail.SetActive(unfolds);
         desc.Node.SetActive(unfolds);
         desc.Format(tooltipKey, FormatValue);
+        Node.GetInParent<ScrollView>()?.Reveal(Node);
     }
 }
