@@ -23,6 +23,7 @@ public sealed partial class Device
         string[] tables = [Tables.Characters, Tables.CharacterEquipment, Tables.CharacterAvatar, Tables.CharacterClothes];
         string[] addedByService = [TableRow.KeyColumn, TableRow.UpdatedAtColumn, TableRow.OwnerColumn];
         LocalDB.SaveBackEndServer(Player.localPlayer!);
+        GameApp.Backend.Queue.Flush(realPatience);
         SignUpStranger(nickname, kit =>
         {
             foreach (string name in characters)
