@@ -8,6 +8,7 @@ RootCommand dev = new("Quellmark's development tools.")
     HostCommand.Create(),
     WindowCommand.Create(),
     BenchCommand.Create(),
+    BotsCommand.Create(),
     ExportCommand.Create(),
 };
 

@@ -5,7 +5,7 @@ namespace Quellmark.Net;
 /// <summary>The server half of the process: its connections and the objects that it has spawned.</summary>
 public static class NetServer
 {
-    const int MaxConnections = 100;
+    const int MaxConnections = 1000;
 
     static readonly List<Connection> Served = [];
 

@@ -59,15 +59,4 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
 
         return clock.Elapsed;
     }
-
-    static Option<int> Positive(string name, string description, int byDefault)
-    {
-        var option = new Option<int>(name) { Description = description, DefaultValueFactory = _ => byDefault };
-        option.Validators.Add(result =>
-        {
-            if (result.Tokens is [var given] && int.TryParse(given.Value, out int value) && value is < 1 or > 1000)
-                result.AddError($"{name} must be from 1 to 1000.");
-        });
-        return option;
-    }
 }

@@ -19,4 +19,15 @@ abstract class Benchmark(string name, string description)
         double[] sorted = [.. samples.Order()];
         return Math.Round(sorted[Math.Max((int)Math.Ceiling(sorted.Length * percent / 100) - 1, 0)], 3);
     }
+
+    protected static Option<int> Positive(string name, string description, int byDefault)
+    {
+        var option = new Option<int>(name) { Description = description, DefaultValueFactory = _ => byDefault };
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is [var given] && int.TryParse(given.Value, out int value) && value is < 1 or > 1000)
+                result.AddError($"{name} must be from 1 to 1000.");
+        });
+        return option;
+    }
 }

@@ -1,18 +1,9 @@
 using System.CommandLine;
-using System.Diagnostics;
-using Microsoft.Extensions.Logging;
-using Quellmark.Backend;
-using Quellmark.Net;
 
 namespace Quellmark.Dev;
 
-/// <summary>The real game in real time without a window, as a host that others can join.</summary>
 static class HostCommand
 {
-    const string CharacterName = "Keeper";
-
-    static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
-
     public static Command Create()
     {
         Option<DirectoryInfo> folder = new("--data-dir") { Description = "Where the data is kept.", Required = true };
@@ -45,52 +36,14 @@ static class HostCommand
 
     static int Run(string folder, ushort port, uint seconds)
     {
-        bool hasFailed = false;
-        Log.Written += (level, message) =>
-        {
-            if (level < LogLevel.Error) return;
-            hasFailed = true;
-            Console.Error.WriteLine(message);
-        };
-
-        using var backend = new BackendService(folder, TimeProvider.System);
-        using var app = new GameApp(new GameOptions { DataFolder = folder, Port = port, Backend = backend.Connect() });
-
-        var entrance = new Entrance((condition, expectation) =>
-        {
-            if (!PlayFor(patience, condition)) throw new PlaytestException($"Waited in vain for {expectation}.");
-        });
-        entrance.Host();
-        if (NetServer.Port == 0) throw new PlaytestException($"Port {port} cannot be opened.");
-
-        var player = entrance.Enter(CharacterName, PlayerClassType.Warrior);
+        using var host = new WindowlessHost(folder, port);
+        var player = host.Open();
         Console.WriteLine($"ready {App.Version}");
-        PlayFor(TimeSpan.FromSeconds(seconds), () => false);
+        host.PlayFor(TimeSpan.FromSeconds(seconds));
         player.SaveLocalData();
 
         // The copies to the backend and the cloud complete in the frames that follow.
-        PlayFor(TimeSpan.FromSeconds(0.5), () => false);
-        return hasFailed ? 1 : 0;
-    }
-
-    /// <summary>
-    /// Runs frames at the game's rate. Returns whether the condition ended them, rather than the time.
-    /// </summary>
-    static bool PlayFor(TimeSpan limit, Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var last = TimeSpan.Zero; !condition();)
-        {
-            if (App.QuitReason is { } reason) throw new PlaytestException($"The game ended: {reason}");
-            if (last >= limit) return false;
-
-            var rest = last + Device.FrameTime - watch.Elapsed;
-            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
-
-            var now = watch.Elapsed;
-            GameLoop.Step((float)(now - last).TotalSeconds);
-            last = now;
-        }
-        return true;
+        host.PlayFor(TimeSpan.FromSeconds(0.5));
+        return host.HasLoggedError ? 1 : 0;
     }
 }

@@ -11,9 +11,7 @@ public sealed partial class Device
     public void Train(Player player, int level)
     {
         player.level = level;
-        int tier = gearTiers.Last(tier => tier <= level);
-        foreach (var (slot, family) in GearOf(player.classType).Index())
-            player.equipment[slot] = new ItemSlot(new Item(ScriptableItem.Find($"Lv{tier}_{family}1")!));
+        foreach (var (slot, item) in PlainGear(player.classType, level).Index()) player.equipment[slot] = item;
 
         for (int round = 0; round < player.skills[0].maxLevel; round++)
             for (int i = 0; i < player.skills.Count; i++)
@@ -36,6 +34,12 @@ public sealed partial class Device
 
     /// <summary>Spawns a monster at an offset from the local player.</summary>
     public Monster Summon(string name, Vector2 offset) => Spawn(name, Player.localPlayer!.Position + offset);
+
+    internal static ItemSlot[] PlainGear(PlayerClassType classType, int level)
+    {
+        int tier = gearTiers.Last(tier => tier <= level);
+        return [.. GearOf(classType).Select(family => new ItemSlot(new Item(ScriptableItem.Find($"Lv{tier}_{family}1")!)))];
+    }
 
     static string[] GearOf(PlayerClassType classType) => classType switch
     {
