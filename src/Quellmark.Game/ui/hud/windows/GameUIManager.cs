@@ -15,6 +15,7 @@ public sealed partial class GameUIManager : Component
     public UICloudWarningPopup cloudWarningPopup = null!;
     public UIReivewPopup reviewPopup = null!;
     public UICommonReward commonReward = null!;
+    public UIInventory inventory = null!;
     public UIFieldList fieldList = null!;
     public UIGuidDialogue guidDialogue = null!;
     public UIMoveGuidController moveGuidController = null!;

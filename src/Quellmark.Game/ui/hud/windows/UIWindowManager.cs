@@ -35,7 +35,11 @@ public sealed partial class UIWindowManager : Component
         foreach (var window in managed) window.ClearWindow();
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        managed.Add(_itemPopup);
+    }
 
     protected override void OnStart() => CloseAllWindow();
 

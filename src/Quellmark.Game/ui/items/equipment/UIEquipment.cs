@@ -31,7 +31,7 @@ public sealed class UIEquipment : UIBaseWindow
         Instance = this;
         sheet.TileTapped += static tile =>
         {
-            // TODO: UIWindowManager.Instance?.ShowEquipmentItemSlotPopup(tile.WornIndex, tile.IsEquipment).
+            UIWindowManager.Instance?.ShowEquipmentItemSlotPopup(tile.WornIndex, tile.IsEquipment);
         };
     }
 

@@ -38,7 +38,7 @@ public sealed partial class UIUserInfo : Component
 
     protected override void OnCreate() => sheet.TileTapped += static tile =>
     {
-        // TODO: ItemSlotPopup.OpenPanel_UserInfo(tile.Worn).
+        ItemSlotPopup.Instance?.OpenPanel_UserInfo(tile.Worn);
     };
 
     static TargetUserDataInfo? LoadAccount(string nickName, string cacheIndate)
