@@ -14,5 +14,7 @@ public sealed partial class UIWindowManager
         _crafting.ForcedSelectItem_Result(itemData, resourceItem);
     }
 
-    // TODO: ShowCraftingItemSlotPopup with its variants.
+    public void ShowCraftingItemSlotPopup_Inventory(int slotIndex, UIInventory.InventoryTabType tabType) =>
+        ShowWithPopup(CraftingTitle, UIInventory.InventoryCategory.Crafting, _inventory, _crafting)
+            .SetInventorySlotIndex(slotIndex, tabType);
 }

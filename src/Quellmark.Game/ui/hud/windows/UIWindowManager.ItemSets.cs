@@ -30,16 +30,12 @@ public sealed partial class UIWindowManager
             .SetEquipmentSlotIndex(equipmentIndex, isEquipment);
     }
 
-    public void ShowCraftingItemSlotPopup_Inventory(int slotIndex, InventoryTabType tabType) =>
-        ShowWithPopup(CraftingTitle, InventoryCategory.Crafting, _inventory, _crafting)
-            .SetInventorySlotIndex(slotIndex, tabType);
-
     public void SetInventoryCategory(InventoryCategory inventoryCategory) =>
         _inventory.SetInventoryCategory(inventoryCategory);
 
     public void RefreshItemPopupSlotInventory() => _itemPopup.RefreshInventoryItemSlotPopup();
 
-    ItemSlotPopup ShowWithPopup(string title, InventoryCategory category, params UIBaseWindow?[] windows)
+    ItemSlotPopup ShowWithPopup(string title, InventoryCategory category, params UIBaseWindow[] windows)
     {
         Show(title, [.. windows, _itemPopup]);
         _itemPopup.SetItemPopupCategory(category);

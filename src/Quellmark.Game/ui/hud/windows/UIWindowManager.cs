@@ -43,9 +43,9 @@ public sealed partial class UIWindowManager : Component
 
     protected override void OnStart() => CloseAllWindow();
 
-    void Show(string title, params UIBaseWindow?[] windows)
+    void Show(string title, params UIBaseWindow[] windows)
     {
-        var set = new UIWindowInfo(title, [.. windows.OfType<UIBaseWindow>()]);
+        var set = new UIWindowInfo(title, windows);
         CloseWindows();
         WindowBG.SetActive(true);
         OpenWindows(set);

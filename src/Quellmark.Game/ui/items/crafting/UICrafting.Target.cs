@@ -34,7 +34,7 @@ public sealed partial class UICrafting
 
     public void OnClickDetailItem()
     {
-        // TODO: ItemSlotPopup.OpenPanel_UserInfo.
+        if (selectRecipe?.resultItem is { } result) ItemSlotPopup.Instance?.OpenPanel_UserInfo(new(new Item(result)));
     }
 
     public void OnClickProbHelp() => CraftingHelp.ExplainChance();

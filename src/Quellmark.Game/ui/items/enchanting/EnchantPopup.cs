@@ -72,10 +72,7 @@ public sealed partial class EnchantPopup : Component
         RefreshContentTab();
     }
 
-    public void OnClickTargetDetailInfo()
-    {
-        // TODO: ItemSlotPopup.OpenPanel_UserInfo.
-    }
+    public void OnClickTargetDetailInfo() => ItemSlotPopup.Instance?.OpenPanel_UserInfo(Order.Target);
 
     public void OnClickOptionDetail()
     {

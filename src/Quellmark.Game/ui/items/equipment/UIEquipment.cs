@@ -30,9 +30,7 @@ public sealed class UIEquipment : UIBaseWindow
     {
         Instance = this;
         sheet.TileTapped += static tile =>
-        {
             UIWindowManager.Instance?.ShowEquipmentItemSlotPopup(tile.WornIndex, tile.IsEquipment);
-        };
     }
 
     protected override void OnFrame()

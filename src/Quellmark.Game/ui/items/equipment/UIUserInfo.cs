@@ -37,9 +37,7 @@ public sealed partial class UIUserInfo : Component
     }
 
     protected override void OnCreate() => sheet.TileTapped += static tile =>
-    {
         ItemSlotPopup.Instance?.OpenPanel_UserInfo(tile.Worn);
-    };
 
     static TargetUserDataInfo? LoadAccount(string nickName, string cacheIndate)
     {

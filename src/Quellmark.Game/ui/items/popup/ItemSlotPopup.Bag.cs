@@ -31,8 +31,7 @@ public sealed partial class ItemSlotPopup
         UseButton.Node.SetActive(inBag || isCounted || (inWardrobe && !isWorn));
         DetachButton.Node.SetActive(inWardrobe && isWorn);
         EnchantButton.Node.SetActive(inBag && item is { maxStack: < 2 });
-        // TODO: UIQuickCraft.HasUses(item) for a bag item.
-        CraftAddButton.Node.SetActive(isCounted && isMaterial);
+        CraftAddButton.Node.SetActive(inBag ? UIQuickCraft.HasUses(item) : isCounted && isMaterial);
         ExtractionButton.Node.SetActive(inBag || isCounted);
         AddClothesButton.Node.SetActive(inBag && item is WearableItem);
         ClothesColorSetButton.Node.SetActive(
@@ -89,15 +88,12 @@ public sealed partial class ItemSlotPopup
     static void SayUsed(ScriptableItem item) =>
         Notices.ShowText(Texts.Format("UIConstItem01", item.DisplayName), Color.Yellow);
 
-    void StatEnchantItem(Player player)
-    {
-        // TODO: GameUIManager.Instance?.enchantPopup.OpenPanel(player, slotIndex).
-    }
+    void StatEnchantItem(Player player) => GameUIManager.Instance?.enchantPopup.OpenPanel(player, slotIndex);
 
     void OpenCrafting(Player player)
     {
-        // TODO: UIQuickCraft.OpenUI(shown, slotIndex) for a bag item.
         if (_inventoryTabType == InventoryTabType.Content) UIWindowManager.Instance?.ShowCrafting();
+        else UIQuickCraft.instance?.OpenUI(player.inventory.At(slotIndex), slotIndex);
     }
 
     void AskToSalvage(Player player)
