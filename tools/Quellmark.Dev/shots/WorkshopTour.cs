@@ -12,6 +12,7 @@ sealed class WorkshopTour : ITour
         game.Wait(5);
         Enchant(game, player);
         Craft(game, player);
+        VisitDormantWindows(game, player);
     }
 
     static void Equip(Player player)
@@ -110,6 +111,31 @@ sealed class WorkshopTour : ITour
         game.Shot("quick-craft");
         game.Click("tradeMark");
         game.Shot("trade-craft");
+        game.Click("UITradeCraft/confirmButton");
+        Result(game, "trade-craft-result");
+    }
+
+    static void VisitDormantWindows(Device game, Player player)
+    {
+        player.inventory.Store(OldSword, Slot("Lv30_Dagger5", enchant: 7, ItemOptionBonus.Dex_2));
+        Scenes.FindAll<FactorialPanel>()[0].OnOpen();
+        game.Click("chooseButton0");
+        game.Click("FactorialSlot");
+        game.Click("chooseButton1");
+        game.Shot("relic-transfer");
+        game.Click("FactorialPanel/closeButton");
+
+        Scenes.FindAll<SkillEnchantWindow>()[0].ShowWindow(player);
+        game.Click("SkillEnchantItemSlot");
+        game.Shot("skill-enchant");
+        game.Click("SkillEnchantWindow/closeButton");
+
+        var boxes = Scenes.FindAll<GachaWindow>()[0];
+        boxes.OpenGachaWindow(player, 0, isContentSlot: true);
+        game.Click("GachaWindow/openButton");
+        boxes.GatchaResult(["Lv45_Weapon4", "Lv30_Helm2", "Costume_CatEars", "Lv45_Staff5", "Lv20_Shoes1", "Lv45_Robe3"], left: 4);
+        game.Wait(18);
+        game.Shot("random-boxes");
     }
 
     static void Result(Device game, string picture)

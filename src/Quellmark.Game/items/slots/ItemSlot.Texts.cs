@@ -12,4 +12,6 @@ public partial struct ItemSlot
     }
 
     public string ToolTip() => Data?.ToolTip(this).Replace("{AMOUNT}", amount.Digits()) ?? "";
+
+    public string ToolTipWithOptions() => ToolTip() + (IsRandomOption ? ItemOptionTip(RandomOptionValue) : "");
 }

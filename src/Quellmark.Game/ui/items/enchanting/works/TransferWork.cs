@@ -55,7 +55,6 @@ sealed class TransferWork() : EnchantWork("UIConst_Enchant04")
         order.Player.CallCmdFactorialUse(order.SourceIndex, order.TargetIndex, order.IsGuaranteed);
 
     public override ItemResult Result(EnchantOrder order, bool succeeded) => succeeded
-        ? Compare(order, "UIConst_Enchant52", slot =>
-            slot.ToolTip() + (slot.IsRandomOption ? slot.ItemOptionTip(slot.RandomOptionValue) : ""))
+        ? Compare(order, "UIConst_Enchant52", slot => slot.ToolTipWithOptions())
         : ItemResult.Told(order.Target, succeeded, "UIConst_Enchant53", "UIConst_Enchant54");
 }
