@@ -22,6 +22,9 @@ abstract class EnchantWork(string nameKey)
     /// <summary>Everything that the dice may give; null where they give nothing.</summary>
     public virtual string? Possibilities(ItemSlot target) => null;
 
+    /// <summary>Written large over the description.</summary>
+    public virtual string? Headline(ItemSlot target) => null;
+
     public abstract string Hint(EnchantOrder order);
 
     /// <summary>What the work would change, as the target has or would have it.</summary>

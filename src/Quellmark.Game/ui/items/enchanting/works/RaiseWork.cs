@@ -7,12 +7,11 @@ sealed class RaiseWork() : LevelWork("UIConst_Enchant05")
 
     public override string Hint(EnchantOrder order) => Texts.Get("UIConst_EnchantRaiseHint");
 
-    public override string Describe(EnchantOrder order)
-    {
-        int level = order.Target.enchantStat;
-        return $"<size=40><b>+{level.Digits()}  →  <color=#FFC63F>+{(level + 1).Digits()}</color></b></size>\n\n"
-            + Or(order.Target.GetStringNextEnchantValues(level + 1, true), "UIConst_Enchant26");
-    }
+    public override string Headline(ItemSlot target) =>
+        $"+{target.enchantStat.Digits()}  →  <color=#FFC63F>+{(target.enchantStat + 1).Digits()}</color>";
+
+    public override string Describe(EnchantOrder order) =>
+        Or(order.Target.GetStringNextEnchantValues(order.Target.enchantStat + 1, true), "UIConst_Enchant26");
 
     public override IEnumerable<NeedItemInfo> Costs(EnchantOrder order) =>
         [NeedItemInfo.Gold(order.Target.GetNeedEnchantGold()), NeedItemInfo.Stones(order.Target.GetNeedEnchantItem())];
