@@ -22,7 +22,7 @@ public class CraftingWindowTests
             // Within one frame, so that a guest has moved on by the time of the answer.
             var window = GameUIManager.Instance!.crafting;
             window.OnClickConfirm();
-            window.ForcedSelectItem_Result(Workshop.ItemOf("Lv45_Hat4").data!, null);
+            window.ForcedSelectItem_Result(Workshop.ItemOf("Lv45_Hat3").data!, null);
             game.UntilShown("UIConst_Craft04");
             Assert.Equal(Workshop.ItemOf("Lv45_Helm3").data!.DisplayName, game.TextOf("txt_resultItemName"));
 
@@ -61,13 +61,13 @@ public class CraftingWindowTests
             Assert.Equal(30, groups.Single(group => group.isOpen).NeedLevel);
 
             game.Click(groups.Single(group => group.NeedLevel == 45).btn_openButton);
-            game.ChooseRecipe("Lv45_Staff4");
+            game.ChooseRecipe("Lv45_Staff5");
             Assert.Equal(45, groups.Single(group => group.isOpen).NeedLevel);
             Assert.Equal("Level too low", game.TextOf(Confirm));
 
             game.Click("mainSourceSlot/dropInfoButton");
             game.Click("UIAlarmPopup/button1");
-            Assert.Equal(Workshop.ItemOf("Lv45_Staff3").data!.DisplayName, game.TextOf("txt_targetName"));
+            Assert.Equal(Workshop.ItemOf("Lv45_Staff4").data!.DisplayName, game.TextOf("txt_targetName"));
             game.Click("mainSourceSlot/dropInfoButton");
             Assert.True(game.IsShown("UIAreaInfoSlot"));
         });

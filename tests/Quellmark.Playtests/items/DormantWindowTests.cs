@@ -21,7 +21,8 @@ public class DormantWindowTests
                 game.Click("chooseButton1");
                 game.Click(game.FindAll("FactorialSlot").Single(row => row.Require<FactorialSlot>().SlotIndex == index));
                 game.Click("FactorialPanel/confirmButton");
-                Assert.True(refusal is null ? !game.IsShown("FactorialPanel/panel") : game.Shows(refusal), refusal);
+                Assert.Equal(refusal is not null, game.IsShown("FactorialPanel/panel"));
+                if (refusal is not null) game.UntilShown(refusal);
             }
         });
 

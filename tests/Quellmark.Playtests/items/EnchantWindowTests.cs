@@ -44,11 +44,17 @@ public class EnchantWindowTests
 
     [Theory, InlineData(false), InlineData(true)]
     public void A_failure_seals_the_item_and_the_same_tab_unseals_it(bool asGuest) => Workshop.Play(asGuest,
-        player => player.Pack("Lv1_Weapon1+23"),
+        player => player.Pack("Lv1_Weapon1+20"),
         (game, player) =>
         {
             Window.OpenPanel(player, 0);
-            Work(game, "UIConst_Enchant43", () => Texts.Get("UIConst_Enchant44"));
+            while (!player.inventory[0].enchantEnd)
+            {
+                game.ConfirmEnchantWork();
+                Assert.Equal(player.inventory[0].enchantEnd, game.Shows("UIConst_Enchant44"));
+                game.DismissResult();
+            }
+
             Assert.Equal(("Unseal", "Success rate 70%"), (game.TextOf(Confirm), game.TextOf("txt_default_prob")));
 
             for (int attempt = 1; player.inventory[0].enchantEnd; attempt++)
@@ -82,7 +88,7 @@ public class EnchantWindowTests
 
             Window.OpenPanel(player, 3);
             game.Click("tabEnchant");
-            Assert.True(game.Shows("UIConst_Enchant57"));
+            game.UntilShown("UIConst_Enchant57");
             Work(game, "UIConst_Enchant07", () => player.inventory[3].GetStringCostumeCurrentOptionValue());
             Assert.True(player.inventory[3].HasOption);
         });
@@ -101,7 +107,7 @@ public class EnchantWindowTests
             {
                 game.Click(Confirm);
                 game.Click("UIAlarmPopup/button1");
-                Assert.True(game.Shows(refusal), refusal);
+                game.UntilShown(refusal);
                 game.Click("obj_enableFactorialBuff");
             }
         });

@@ -45,7 +45,7 @@ public sealed partial class UICrafting : UIBaseWindow
     /// <summary>Turns to the first recipe that makes an item, out of the given material if there is one.</summary>
     public void ForcedSelectItem_Result(ScriptableItem itemData, ScriptableItem? resourceItem)
     {
-        if (!IsShowWindow() || itemData is not EquipmentItem { IsCraftItem: true, category: var category }) return;
+        if (!IsShowWindow() || itemData is not EquipmentItem { category: var category }) return;
 
         var wanted = RecipesOf(category)
             .FirstOrDefault(recipe => recipe.resultItem == itemData && CheckResourceItem(recipe, resourceItem));
