@@ -1,23 +1,32 @@
 namespace Quellmark.Baker;
 
-/// <summary>Lays pictures out on pages and writes the pages. Identical pictures share their place.</summary>
+/// <summary>
+/// Lays pictures out on pages and writes the pages. Identical pictures share their place. The game loads a page when it
+/// first draws from it, so pages are small, and what is declared together stays together.
+/// </summary>
 static class Atlas
 {
-    const int PageSize = 2048;
+    const int UsualPageSize = 1024, LargestPageSize = 2048;
 
     /// <summary>Edge pixels are repeated this far, so that smooth sampling never picks up a neighbour.</summary>
     const int Padding = 2;
+
+    static readonly char[] Digits = [.. "0123456789"];
 
     public static Manifest Write(string name, List<Picture> pictures, string folder)
     {
         var silhouettes = pictures.Where(picture => picture.Source.HasSilhouette)
             .ToDictionary(picture => picture.Source.Name, picture => picture.Silhouette());
-        var shelves = new Shelves(PageSize);
+        var longestSide = pictures.Select(picture => Math.Max(picture.Raster.Width, picture.Raster.Height)).Append(0).Max();
+        var pageSize = longestSide + 2 * Padding <= UsualPageSize ? UsualPageSize : LargestPageSize;
+        var shelves = new Shelves(pageSize);
         var sprites = new Dictionary<string, Manifest.Sprite>();
         List<(int Page, SKPointI Corner, Raster Raster)> placed = [];
 
-        foreach (var twins in pictures.Concat(silhouettes.Values)
-            .OrderByDescending(picture => picture.Raster.Height).GroupBy(picture => picture.Raster.Fingerprint()))
+        var strips = pictures.GroupBy(picture => picture.Source.Name.TrimEnd(Digits)).Select(strip => strip
+            .Concat(strip.Select(frame => silhouettes.GetValueOrDefault(frame.Source.Name)).OfType<Picture>())
+            .OrderByDescending(picture => picture.Raster.Height));
+        foreach (var twins in strips.SelectMany(strip => strip).GroupBy(picture => picture.Raster.Fingerprint()))
         {
             var padded = Pad(twins.First());
             var (page, corner) = shelves.Place(padded.Width, padded.Height);
@@ -30,7 +39,7 @@ static class Atlas
         }
 
         var pages = shelves.PageHeights
-            .Select((height, index) => new Manifest.Page($"{name}-{index}.png", PageSize, height)).ToList();
+            .Select((height, index) => new Manifest.Page($"{name}-{index}.png", pageSize, height)).ToList();
         Parallel.For(0, pages.Count, index =>
         {
             var raster = new Raster(pages[index].Width, pages[index].Height);
@@ -44,7 +53,7 @@ static class Atlas
     static Raster Pad(Picture picture)
     {
         var box = SKRectI.Inflate(SKRectI.Create(picture.Raster.Width, picture.Raster.Height), Padding, Padding);
-        return Math.Max(box.Width, box.Height) <= PageSize
+        return Math.Max(box.Width, box.Height) <= LargestPageSize
             ? picture.Raster.Crop(box)
             : throw new SourceException(picture.Source.Origin, $"{picture.Source.Name} is too large for a page");
     }

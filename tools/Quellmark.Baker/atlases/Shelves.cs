@@ -1,6 +1,6 @@
 namespace Quellmark.Baker;
 
-/// <summary>Packs rectangles onto square pages in rows. It wastes little when they come tallest first.</summary>
+/// <summary>Packs rectangles onto square pages in rows, never going back further than the previous page.</summary>
 sealed class Shelves(int pageSize)
 {
     /// <summary>The unused right-hand end of each row.</summary>
@@ -21,9 +21,10 @@ sealed class Shelves(int pageSize)
 
     int AddRow(int height)
     {
-        var page = PageHeights.FindIndex(filled => filled + height <= pageSize);
-        if (page < 0)
+        var page = PageHeights.Count - 1;
+        if (page < 0 || PageHeights[page] + height > pageSize)
         {
+            rows.RemoveAll(row => row.Page < page);
             page = PageHeights.Count;
             PageHeights.Add(0);
         }
