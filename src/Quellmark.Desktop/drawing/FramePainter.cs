@@ -32,6 +32,7 @@ public sealed class FramePainter(GraphicsDevice device) : IDisposable
         }
 
         Paint(frame.Overlay);
+        Textures.ReleaseIdle();
     }
 
     /// <summary>Adds one quad to a batch that blends premultiplied colours.</summary>

@@ -5,6 +5,9 @@ namespace Quellmark.Desktop;
 /// <summary>The sound device.</summary>
 sealed class Speakers : IAudioOutput
 {
+    /// <summary>Anything longer is music, which is too large to keep once it has played.</summary>
+    const float LongestKeptSeconds = 10;
+
     readonly Dictionary<SoundClip, SoundEffect> sounds = [];
 
     Speakers() { }
@@ -26,11 +29,13 @@ sealed class Speakers : IAudioOutput
 
     public IVoice? Play(SoundClip clip, float volume, bool loop)
     {
-        if (!sounds.TryGetValue(clip, out var sound)) sounds[clip] = sound = SoundEffect.FromFile(clip.Path);
+        var sound = sounds.GetValueOrDefault(clip) ?? SoundEffect.FromFile(clip.Path);
+        bool isKept = clip.Length <= LongestKeptSeconds;
+        if (isKept) sounds[clip] = sound;
 
         var instance = sound.CreateInstance();
         instance.IsLooped = loop;
-        var voice = new Voice(instance) { Volume = volume };
+        var voice = new Voice(instance, isKept ? null : sound) { Volume = volume };
         try
         {
             instance.Play();
@@ -43,7 +48,7 @@ sealed class Speakers : IAudioOutput
         }
     }
 
-    sealed class Voice(SoundEffectInstance instance) : IVoice
+    sealed class Voice(SoundEffectInstance instance, SoundEffect? ownSound) : IVoice
     {
         public float Volume { set => instance.Volume = Math.Clamp(value, 0, 1); }
 
@@ -51,6 +56,7 @@ sealed class Speakers : IAudioOutput
         {
             instance.Stop();
             instance.Dispose();
+            ownSound?.Dispose();
         }
     }
 }

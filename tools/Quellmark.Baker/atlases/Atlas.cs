@@ -6,7 +6,7 @@ namespace Quellmark.Baker;
 /// </summary>
 static class Atlas
 {
-    const int UsualPageSize = 1024, LargestPageSize = 2048;
+    const int UsualPageWidth = 1024, UsualPageHeight = 384, LargestSide = 2048;
 
     /// <summary>Edge pixels are repeated this far, so that smooth sampling never picks up a neighbour.</summary>
     const int Padding = 2;
@@ -17,9 +17,8 @@ static class Atlas
     {
         var silhouettes = pictures.Where(picture => picture.Source.HasSilhouette)
             .ToDictionary(picture => picture.Source.Name, picture => picture.Silhouette());
-        var longestSide = pictures.Select(picture => Math.Max(picture.Raster.Width, picture.Raster.Height)).Append(0).Max();
-        var pageSize = longestSide + 2 * Padding <= UsualPageSize ? UsualPageSize : LargestPageSize;
-        var shelves = new Shelves(pageSize);
+        var pageWidth = pictures.Select(picture => picture.Raster.Width + 2 * Padding).Append(UsualPageWidth).Max();
+        var shelves = new Shelves(pageWidth, UsualPageHeight);
         var sprites = new Dictionary<string, Manifest.Sprite>();
         List<(int Page, SKPointI Corner, Raster Raster)> placed = [];
 
@@ -39,7 +38,7 @@ static class Atlas
         }
 
         var pages = shelves.PageHeights
-            .Select((height, index) => new Manifest.Page($"{name}-{index}.png", pageSize, height)).ToList();
+            .Select((height, index) => new Manifest.Page($"{name}-{index}.png", pageWidth, height)).ToList();
         Parallel.For(0, pages.Count, index =>
         {
             var raster = new Raster(pages[index].Width, pages[index].Height);
@@ -53,7 +52,7 @@ static class Atlas
     static Raster Pad(Picture picture)
     {
         var box = SKRectI.Inflate(SKRectI.Create(picture.Raster.Width, picture.Raster.Height), Padding, Padding);
-        return Math.Max(box.Width, box.Height) <= LargestPageSize
+        return Math.Max(box.Width, box.Height) <= LargestSide
             ? picture.Raster.Crop(box)
             : throw new SourceException(picture.Source.Origin, $"{picture.Source.Name} is too large for a page");
     }

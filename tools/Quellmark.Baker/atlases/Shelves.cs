@@ -1,7 +1,8 @@
 namespace Quellmark.Baker;
 
-/// <summary>Packs rectangles onto square pages in rows, never going back further than the previous page.</summary>
-sealed class Shelves(int pageSize)
+/// <summary>Packs rectangles onto pages in rows, never going back further than the previous page.</summary>
+/// <param name="fullHeight">A page that is filled this far gets no further row.</param>
+sealed class Shelves(int pageWidth, int fullHeight)
 {
     /// <summary>The unused right-hand end of each row.</summary>
     readonly List<(int Page, SKRectI Room)> rows = [];
@@ -22,13 +23,13 @@ sealed class Shelves(int pageSize)
     int AddRow(int height)
     {
         var page = PageHeights.Count - 1;
-        if (page < 0 || PageHeights[page] + height > pageSize)
+        if (page < 0 || PageHeights[page] >= fullHeight)
         {
             rows.RemoveAll(row => row.Page < page);
             page = PageHeights.Count;
             PageHeights.Add(0);
         }
-        rows.Add((page, SKRectI.Create(0, PageHeights[page], pageSize, height)));
+        rows.Add((page, SKRectI.Create(0, PageHeights[page], pageWidth, height)));
         PageHeights[page] += height;
         return rows.Count - 1;
     }
