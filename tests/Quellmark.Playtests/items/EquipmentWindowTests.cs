@@ -38,6 +38,22 @@ public class EquipmentWindowTests
         });
 
     [Fact]
+    public void Things_are_taken_off_and_worn_again_on_a_host_and_by_a_guest() => Playtest.Run(
+        host =>
+        {
+            var own = host.Host();
+            host.Meet("joined");
+            foreach (var player in Player.onlinePlayers.Values) host.Dress(player, "Costume_Fish");
+            ChangeClothes(host, own);
+        },
+        game =>
+        {
+            var me = game.Join();
+            game.Meet("joined");
+            ChangeClothes(game, me);
+        });
+
+    [Fact]
     public void Another_account_is_shown_by_character_and_only_when_it_can_be_read() => Playtest.Run(game =>
     {
         game.Dress(game.Host(), "Lv1_Weapon5", enchant: 7);
@@ -63,6 +79,10 @@ public class EquipmentWindowTests
 
         Assert.Equal("Alder\nFern\nX\nX", game.TextOf("userInfoTabButtons"));
         Assert.Equal("+7", game.TextOf("UIUserInfo/gearWeapon/enchantText"));
+        game.Click("UIUserInfo/gearWeapon");
+        Assert.Contains(ScriptableItem.Find("Lv1_Weapon5")!.DisplayName, game.TextOf("ItemSlotPopup/ItemName"));
+        Assert.False(game.IsShown("LockButton") || game.IsShown("EquipmentDetachButton"));
+        game.Click("ItemSlotPopup/obj_closeButton");
         game.Click("characterTab1");
         Assert.Equal([false, true, false, false], UIEquipment.Instance.userInfo.userInfoTabButtons.Select(tab => tab.IsOn));
 
@@ -105,4 +125,23 @@ public class EquipmentWindowTests
         Press("sendButton", "UIConst_Equip18");
         Assert.Equal("Rude!", Assert.Single(game.Backend.Operator.Reports()).Reason);
     });
+
+    static void ChangeClothes(Device game, Player me)
+    {
+        game.Meet("dressed");
+        game.Click("btn_InvenButton");
+        foreach (var (tile, item) in new[] { ("gearShoes", "Lv1_Shoes1"), ("costumeWeapon", "Costume_Fish") })
+        {
+            game.Click($"UIEquipment/{tile}");
+            game.Click("EquipmentDetachButton");
+            game.Until(() => game.IsShown($"{tile}/Silhouette") && me.GetInventoryIndexByName(item) >= 0);
+
+            game.Wait(Player.potionCooldownSeconds);
+            game.Click(Scenes.Find<UIInventory>()!.GetGuideUIInventorySlot(me.GetInventoryIndexByName(item))!);
+            game.Click("UseButton");
+            game.Until(() => !game.IsShown($"{tile}/Silhouette") && me.GetInventoryIndexByName(item) < 0);
+        }
+
+        game.Meet("done");
+    }
 }

@@ -19,6 +19,9 @@ sealed class EquipmentTour : ITour
         game.Click("slot_elemental");
         game.Wait(0.5);
         game.Shot("character-special");
+        game.Click("gearWeapon");
+        game.Shot("character-worn-item");
+        game.Click("ItemSlotPopup/obj_closeButton");
         game.Click("closeAllButton");
 
         game.SignUpLookalike("Bram", "Brambleton", "Fern");
@@ -26,6 +29,9 @@ sealed class EquipmentTour : ITour
         UIEquipment.Instance!.OpenPanel("Bram");
         game.Wait(4);
         game.Shot("user-info");
+        game.Click("UIUserInfo/gearWeapon");
+        game.Shot("user-item");
+        game.Click("ItemSlotPopup/obj_closeButton");
         game.Click("reportButton");
         game.Shot("user-report");
     }
