@@ -43,21 +43,22 @@ public class CraftingWindowTests
             game.ChooseItem(ChooseMain, 1);
 
             game.Click("sources/obj_selectButton");
-            Assert.Equal([0, 2], game.Choices());
+            Assert.Equal([0, 2], Workshop.Choices());
             game.Click("EnchantPopup_SelectItemSlot");
             game.ChooseItem("sources/obj_selectButton", 2);
             game.Click(Confirm);
 
-            Assert.Equal(["Lv45_Weapon2", "Lv45_Weapon3", null], player.inventory.Take(3).Select(slot => slot.Data?.name));
+            Assert.Equal(["Lv45_Weapon2", "Lv45_Weapon3", null],
+                player.inventory.Take(3).Select(slot => slot.Data?.name));
         });
 
     [Fact]
-    public void The_list_opens_at_the_level_reached_and_leads_to_the_recipes_of_materials() => Workshop.Play(asGuest: false,
+    public void The_list_opens_at_the_level_reached_and_traces_each_material() => Workshop.Play(asGuest: false,
         player => player.level = 44,
         (game, player) =>
         {
             game.ClickMenu("btn_craftingButton");
-            var groups = game.FindAll("UICrafting_ListGroupSlot").Select(row => row.Require<UICrafting_ListGroupSlot>()).ToList();
+            var groups = Scenes.FindAll<UICrafting_ListGroupSlot>();
             Assert.Equal(30, groups.Single(group => group.isOpen).NeedLevel);
 
             game.Click(groups.Single(group => group.NeedLevel == 45).btn_openButton);
@@ -77,15 +78,16 @@ public class CraftingWindowTests
         player => player.Pack("Lv45_Weapon4+5"),
         (game, player) =>
         {
-            UIQuickCraft.instance!.OpenUI(player.inventory[0], 0);
+            game.PressInItemPopup(0, "CraftAddButton");
             Assert.Equal((1, 3), (game.FindAll("craftMark").Count(), game.FindAll("tradeMark").Count()));
             game.ClickText(Workshop.ItemOf("Lv45_Staff4").data!.DisplayName);
             game.Click("UITradeCraft/confirmButton");
             game.UntilShown("UIConst_QuickCraftUI04");
-            Assert.Equal(("Lv45_Staff4", 5, 950), (player.inventory[0].item.name, player.inventory[0].enchantStat, player.coins));
+            Assert.Equal(("Lv45_Staff4", 5, 950),
+                (player.inventory[0].item.name, player.inventory[0].enchantStat, player.coins));
             game.DismissResult();
 
-            UIQuickCraft.instance.OpenUI(player.inventory[0], 0);
+            game.PressInItemPopup(0, "CraftAddButton");
             game.Click("craftMark");
             Assert.Equal(Workshop.ItemOf("Lv45_Staff5").data!.DisplayName, game.TextOf("txt_targetName"));
 

@@ -7,7 +7,8 @@ public class DormantWindowTests
         player =>
         {
             player.Pack("Lv45_Weapon5", "Lv45_Helm5", "Lv45_Staff5+19", "Lv45_Mace5+20", "Lv45_Dagger4");
-            foreach (int index in (int[])[2, 3]) player.inventory.Store(index, player.inventory[index] with { enchantEnd = true });
+            foreach (int index in (int[])[2, 3])
+                player.inventory.Store(index, player.inventory[index] with { enchantEnd = true });
         },
         (game, _) =>
         {
@@ -16,10 +17,10 @@ public class DormantWindowTests
             Assert.Equal(4, game.FindAll("FactorialSlot").Count());
             game.Click("FactorialSlot");
 
-            foreach (var (index, refusal) in new[] { (1, "of the same kind"), (2, "on the right is sealed"), (3, null) })
+            foreach (var (index, refusal) in new[] { (1, "of the same kind"), (2, "right is sealed"), (3, null) })
             {
                 game.Click("chooseButton1");
-                game.Click(game.FindAll("FactorialSlot").Single(row => row.Require<FactorialSlot>().SlotIndex == index));
+                game.Click(Scenes.FindAll<FactorialSlot>().Single(row => row.SlotIndex == index));
                 game.Click("FactorialPanel/confirmButton");
                 Assert.Equal(refusal is not null, game.IsShown("FactorialPanel/panel"));
                 if (refusal is not null) game.UntilShown(refusal);
@@ -36,7 +37,10 @@ public class DormantWindowTests
                 player, player.GetContentResourceSlotIndex(ContentResourceType.GuildItem), isContentSlot: true);
 
             (string Button, int Count)[] presses =
-                [("plusButton", 3), ("setButton1", 1), ("minusButton", 1), ("plusButton", 2), ("plusButton", 2), ("maxButton", 2)];
+            [
+                ("plusButton", 3), ("setButton1", 1), ("minusButton", 1),
+                ("plusButton", 2), ("plusButton", 2), ("maxButton", 2),
+            ];
             foreach (var (button, count) in presses)
             {
                 game.Click($"GachaWindow/{button}");

@@ -11,7 +11,7 @@ public class EnchantWindowTests
         player => player.Pack("Lv20_Weapon3+1", "Lv20_Staff3+7", "Lv20_Helm3"),
         (game, player) =>
         {
-            Window.OpenPanel(player, 0);
+            game.PressInItemPopup(0, "EnchantButton");
             Assert.Equal("Gold\n5000000 / 2000\nEnchant Stone\n3000 / 14", game.TextOf("needItems"));
             Work(game, "UIConst_Enchant42", () => player.inventory[0].GetStringNextEnchantValues(1, false));
             Assert.Equal((2, Workshop.Gold - 2000), (player.inventory[0].enchantStat, player.gold));
@@ -31,11 +31,12 @@ public class EnchantWindowTests
 
             game.Click("tabFactorial");
             game.Click("factorial_sourceEnchantSlot");
-            Assert.Equal([1], game.Choices());
+            Assert.Equal([1], Workshop.Choices());
             game.Click("EnchantPopup_SelectItemSlot");
             Assert.Equal("Success rate 90%", game.TextOf("txt_default_prob"));
             game.Click("obj_enableFactorialBuff");
-            Assert.Equal(("Success rate 100%", "Coins\n860 / 50"), (game.TextOf("txt_default_prob"), game.TextOf("needItems")));
+            Assert.Equal("Success rate 100%", game.TextOf("txt_default_prob"));
+            Assert.Equal("Coins\n860 / 50", game.TextOf("needItems"));
             Work(game, "UIConst_Enchant52", () => player.inventory[0].ToolTipWithOptions());
 
             Assert.Equal((7, true, 810), (player.inventory[0].enchantStat, player.inventory[1].IsEmpty, player.coins));

@@ -37,14 +37,16 @@ static class Workshop
     public static void Pack(this Player player, params string[] items)
     {
         foreach (var (index, parts) in items.Select(item => item.Split('+')).Index())
-            player.inventory.Store(index, new ItemSlot(ItemOf(parts[0]), enchantStat: parts.ElementAtOrDefault(1)?.ToInt() ?? 0));
+            player.inventory.Store(index,
+                new ItemSlot(ItemOf(parts[0]), enchantStat: parts.ElementAtOrDefault(1)?.ToInt() ?? 0));
     }
 
     /// <summary>The positions of the bag that the open choice of items lists.</summary>
-    public static int[] Choices(this Device game) =>
-        [.. game.FindAll("EnchantPopup_SelectItemSlot").Select(row => row.Require<EnchantPopup_SelectItemSlot>().inventoryIndex)];
+    public static int[] Choices() =>
+        [.. Scenes.FindAll<EnchantPopup_SelectItemSlot>().Select(row => row.inventoryIndex)];
 
-    public static bool CanPress(this Device game, string path) => game.FindAll(path).Single().Require<Button>().IsUsable;
+    public static bool CanPress(this Device game, string path) =>
+        game.FindAll(path).Single().Require<Button>().IsUsable;
 
     static Player Enrich(Player player, Action<Player> prepare)
     {

@@ -10,8 +10,8 @@ sealed class WorkshopTour : ITour
         var player = game.Host();
         Equip(player);
         game.Wait(5);
-        Enchant(game, player);
-        Craft(game, player);
+        Enchant(game);
+        Craft(game);
         VisitDormantWindows(game, player);
     }
 
@@ -28,22 +28,27 @@ sealed class WorkshopTour : ITour
         ];
         foreach (var (index, slot) in bag.Index()) player.inventory.Store(index, slot);
 
-        (string Name, int Amount)[] goods = [("EnchantStone", 1840), ("IronOre", 312), ("MoonIngot", 96), ("StarCrystal", 7), ("FireStone", 9)];
+        (string Name, int Amount)[] goods =
+            [("EnchantStone", 1840), ("IronOre", 312), ("MoonIngot", 96), ("StarCrystal", 7), ("FireStone", 9)];
         foreach (var (name, amount) in goods) player.InventoryAdd(new Item(ScriptableItem.Find(name)!), amount);
     }
 
     static ItemSlot Slot(string name, int enchant = 0, ItemOptionBonus option = ItemOptionBonus.Normal)
     {
         var item = ScriptableItem.Find(name)!;
-        var slot = new ItemSlot(new Item(item), (int)option, option == ItemOptionBonus.Normal ? 0 : 1.2f, enchantStat: enchant);
+        float strength = option == ItemOptionBonus.Normal ? 0 : 1.2f;
+        var slot = new ItemSlot(new Item(item), (int)option, strength, enchantStat: enchant);
         if (item.isRandomOption) slot.RollRandomOptions(item.RandomValue);
         return slot;
     }
 
-    static void Enchant(Device game, Player player)
+    static void Enchant(Device game)
     {
-        GameUIManager.Instance!.enchantPopup.OpenPanel(player, Sword);
+        game.PressInItemPopup(Sword, "EnchantButton");
         game.Shot("enchant");
+        game.Click("EnchantPopup/infoButton");
+        game.Shot("enchant-details");
+        ItemSlotPopup.Instance!.CloseWindow();
         game.Click("EnchantPopup/confirmButton");
         game.Click("UIAlarmPopup/button1");
         game.Wait(0.65);
@@ -86,13 +91,17 @@ sealed class WorkshopTour : ITour
         Result(game, "transfer-result");
     }
 
-    static void Craft(Device game, Player player)
+    static void Craft(Device game)
     {
+        game.Click("closeAllButton");
         game.ClickMenu("btn_craftingButton");
         game.Shot("crafting-empty");
         game.ChooseRecipe("Lv45_Weapon5");
         game.ChooseItem("mainSourceSlot/obj_selectButton", Sword);
         game.Shot("crafting");
+        game.Click("img_targetIcon");
+        game.Shot("crafting-details");
+        ItemSlotPopup.Instance!.CloseWindow();
         game.Click("sources/dropInfoButton");
         game.Shot("crafting-source");
         game.Click("UIAlarmPopup/button1");
@@ -107,7 +116,7 @@ sealed class WorkshopTour : ITour
         game.Click("UICraftTrade/closeButton");
         game.Click("closeAllButton");
 
-        UIQuickCraft.instance!.OpenUI(player.inventory[Sword], Sword);
+        game.PressInItemPopup(Sword, "CraftAddButton");
         game.Shot("quick-craft");
         game.Click("tradeMark");
         game.Shot("trade-craft");
@@ -133,7 +142,8 @@ sealed class WorkshopTour : ITour
         var boxes = Scenes.FindAll<GachaWindow>()[0];
         boxes.OpenGachaWindow(player, 0, isContentSlot: true);
         game.Click("GachaWindow/openButton");
-        boxes.GatchaResult(["Lv45_Weapon4", "Lv30_Helm2", "Costume_CatEars", "Lv45_Staff5", "Lv20_Shoes1", "Lv45_Robe3"], left: 4);
+        boxes.GatchaResult(
+            ["Lv45_Weapon4", "Lv30_Helm2", "Costume_CatEars", "Lv45_Staff5", "Lv20_Shoes1", "Lv45_Robe3"], left: 4);
         game.Wait(18);
         game.Shot("random-boxes");
     }

@@ -7,7 +7,8 @@ public sealed partial class UICrafting
     const float SecondsBetweenDrawings = 0.25f;
 
     public ItemIcon img_targetIcon = null!;
-    public Text txt_targetName = null!, txt_targetProb = null!, txt_targetPriceGold = null!, txt_targetPriceCoin = null!;
+    public Text txt_targetName = null!, txt_targetProb = null!;
+    public Text txt_targetPriceGold = null!, txt_targetPriceCoin = null!;
     public Node obj_targetPriceGold = null!, obj_targetPriceCoin = null!;
     public Node obj_propTextPos = null!, obj_mainResourceTextPos = null!, obj_subResourceTextPos = null!;
     public UICrafting_SourceSlot mainSourceSlot = null!;
@@ -63,13 +64,16 @@ public sealed partial class UICrafting
         txt_targetProb.Set($"{Texts.Get("UIConst_Enchant12")} : {(int)((selectRecipe?.SuccessProb ?? 0) * 100)}%");
 
         var main = player!.inventory.At(selectMainResource);
-        var carryOver = result is null || main.IsEmpty ? default : new ItemSlot(new Item(result)).TransferCostFrom(main);
+        var carryOver = result is null || main.IsEmpty
+            ? default
+            : new ItemSlot(new Item(result)).TransferCostFrom(main);
         ShowPrices(NeedItemInfo.Gold((selectRecipe?.NeedGold ?? 0) + carryOver.Gold));
         ShowMaterials(carryOver.Stones);
 
         var verdict = Verdict;
         confirmButton.Interactable = verdict == CraftResultType.Success;
-        confirmButton.Label.Key = verdict == CraftResultType.NotEnoughLevel ? "UIConst_Craft20" : "UIConstCommon_Confirm";
+        confirmButton.Label.Key =
+            verdict == CraftResultType.NotEnoughLevel ? "UIConst_Craft20" : "UIConstCommon_Confirm";
     }
 
     void ShowPrices(NeedItemInfo gold)

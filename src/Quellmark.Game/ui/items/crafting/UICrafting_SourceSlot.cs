@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>One material of a recipe: a counter against what is owned, or equipment to be picked from the bag.</summary>
+/// <summary>One material of a recipe: a counter against what is owned, or equipment to pick from the bag.</summary>
 public sealed class UICrafting_SourceSlot : Component
 {
     public ItemIcon img_icon = null!;

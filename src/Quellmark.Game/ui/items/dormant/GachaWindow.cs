@@ -2,7 +2,7 @@ using Quellmark.Net;
 
 namespace Quellmark.Game;
 
-/// <summary>Asks how many random boxes to open, and reveals what they held. The server opens none; nothing opens this.</summary>
+/// <summary>Opens random boxes and reveals what they held. The server opens none, and nothing shows this.</summary>
 public sealed class GachaWindow : UIBaseWindow
 {
     const int MostRevealed = 10;
@@ -22,7 +22,8 @@ public sealed class GachaWindow : UIBaseWindow
     public void OpenGachaWindow(Player player, int inventoryIndex, bool isContentSlot)
     {
         (this.player, this.inventoryIndex) = (player, inventoryIndex);
-        var (slot, counter) = (player.inventory.At(inventoryIndex), player.ContentResources.ElementAtOrDefault(inventoryIndex));
+        var slot = player.inventory.At(inventoryIndex);
+        var counter = player.ContentResources.ElementAtOrDefault(inventoryIndex);
         var box = isContentSlot ? ScriptableItem.Find((ContentResourceType)counter.Index) : slot.Data;
         Amount = isContentSlot ? counter.Amount : slot.amount;
 

@@ -31,6 +31,7 @@ public sealed class SkillEnchantWindow : Component
     void SlotClick(SkillEnchantItemSlot chosen)
     {
         selectInventoryItem = chosen.SlotIndex;
-        foreach (var row in itemList.content.GetAllInChildren<SkillEnchantItemSlot>()) row.Select.SetActive(row == chosen);
+        foreach (var row in itemList.content.GetAllInChildren<SkillEnchantItemSlot>())
+            row.Select.SetActive(row == chosen);
     }
 }

@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>The page for work on a single item: the item, and beside it what the work would change or why it cannot.</summary>
+/// <summary>The page for a single item, with what the work would change or why it cannot be done.</summary>
 public sealed class EnchantBench : Component
 {
     public EnchantSlot default_enchantSlot = null!;

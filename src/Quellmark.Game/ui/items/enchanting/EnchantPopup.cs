@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>The workshop in which an item of the bag is improved. Each of its tabs offers an <see cref="EnchantWork"/>.</summary>
+/// <summary>The workshop for an item of the bag. Each of its tabs offers an <see cref="EnchantWork"/>.</summary>
 public sealed partial class EnchantPopup : Component
 {
     const int NoItem = -1;
@@ -95,7 +95,8 @@ public sealed partial class EnchantPopup : Component
         slot.Data is EquipmentItem || (slot.Data is AvatarItem && CanUseAvatar(currentTitleTab));
 
     bool SuitsAsSource(ItemSlot slot) =>
-        (slot.Data, Order.Target.Data) is (EquipmentItem source, EquipmentItem target) && source.category == target.category;
+        (slot.Data, Order.Target.Data) is (EquipmentItem source, EquipmentItem target)
+        && source.category == target.category;
 
     void OnClickSelectItemSlot(int inventoryIndex, bool isTarget)
     {

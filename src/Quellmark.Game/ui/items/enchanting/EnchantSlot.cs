@@ -16,7 +16,8 @@ public sealed class EnchantSlot : Component
         icon.Sprite = item?.image;
         itemName.Content = item is null ? "" : showFullName ? Slot.GetItemName() : item.DisplayName;
         itemName.Color = item?.color ?? Color.Grey;
-        foreach (var frame in (ReadOnlySpan<Image>)[grade1, grade2]) frame.Color = itemName.Color.WithAlpha(frame.Alpha);
+        foreach (var frame in (ReadOnlySpan<Image>)[grade1, grade2])
+            frame.Color = itemName.Color.WithAlpha(frame.Alpha);
     }
 
     public void StartEnchantPopupSlotEffect(Action afterAction)

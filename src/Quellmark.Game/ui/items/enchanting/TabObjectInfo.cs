@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>A tab of the enchanting window. One that is closed to the item is greyed, but can be pressed to learn why.</summary>
+/// <summary>A tab of the enchanting window. One closed to the item is greyed, and says why when pressed.</summary>
 public sealed class TabObjectInfo : Component
 {
     public Button btn_tab = null!;

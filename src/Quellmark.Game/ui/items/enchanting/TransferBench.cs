@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>The page of the transfer: the item given up and the one that receives, each with what it would carry.</summary>
+/// <summary>The transfer's page: the item given up and the receiver, each with what it would carry.</summary>
 public sealed class TransferBench : Component
 {
     const float SecondsBeforeFlight = 0.5f;

@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>What lies on the enchanting bench. The slots are copies, and so still tell how things were before the work.</summary>
+/// <summary>What lies on the enchanting bench. The slots are copies: they tell how things were before.</summary>
 readonly record struct EnchantOrder(Player Player, int TargetIndex, int SourceIndex, bool IsGuaranteed)
 {
     public ItemSlot Target { get; } = Player.inventory.At(TargetIndex);
