@@ -16,6 +16,7 @@ public sealed partial class BackEndServerManager
         if (!notices.Succeeded)
         {
             Log.Info($"공지사항 불러오기 실패 - {notices}");
+            Social.ReportFailure(notices);
             return;
         }
 

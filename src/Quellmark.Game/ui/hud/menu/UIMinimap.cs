@@ -67,8 +67,7 @@ public sealed partial class UIMinimap : HudWidget
 
     public void ShopOpenButton() => UIItemMall.Instance?.OpenItemMall();
 
-    // TODO: Open of the party window.
-    public void OnClickParty() { }
+    public void OnClickParty() => UIParty.instance?.Open();
 
     public void OnClickQuest() => UIQuests.Instance?.OpenPanel();
 

@@ -13,8 +13,8 @@ public sealed class UILeftWindowController : Component
 
     public UISimpleQuest _simpleQuest = null!;
 
-    // TODO: UINearPlayer, with ShowNearPlayerButtonWindow and txt_macroDesc.
-    public UIBaseWindow? _nearPlayer;
+    public UINearPlayer _nearPlayer = null!;
+    public UINearPlayerButtonWindow _nearPlayerButtonWindow = null!;
 
     public UILevelUpGuid _levelUpGuid = null!;
 
@@ -41,6 +41,12 @@ public sealed class UILeftWindowController : Component
     {
         ToggleTab(TabType.LevelupGuide);
         HideLevelUpGuidAlarm();
+    }
+
+    public void ShowNearPlayerButtonWindow(Player targetPlayer)
+    {
+        _nearPlayerButtonWindow.SetTargetPlayer(targetPlayer);
+        _nearPlayerButtonWindow.Node.SetActive(true);
     }
 
     public void SetActiveNearPlayerAlarm(bool value) => obj_nearPlayerAlarm.SetActive(value);
@@ -86,6 +92,7 @@ public sealed class UILeftWindowController : Component
     void ShowTab(TabType tab)
     {
         _panel.SetActive(tab != TabType.Close);
+        _nearPlayerButtonWindow.Close();
         ShowPage(_simpleQuest, _simpleQuestImage, tab == TabType.Quest);
         ShowPage(_nearPlayer, _nearPlayerImage, tab == TabType.NearPlayer);
         ShowPage(_levelUpGuid, _levelUpGuidImage, tab == TabType.LevelupGuide);

@@ -109,7 +109,7 @@ public sealed class UINpcDialogue : Component
     static void ShowRaceRanking(Npc npc)
     {
         if (RaceDungeonManager.manager.Find(npc.RaceDungeonID) is not { } race) return;
-        // TODO: UIRanking.OpenRanking(race.RankTableName, Texts.Format("UIConst_RaceRank", Texts.Get(npc.RaceDungeonName))).
+        UIRanking.instance?.OpenRanking(race.RankTableName, Texts.Format("UIConst_RaceRank", Texts.Get(npc.RaceDungeonName)));
     }
 
     static void AskRemainingEntries(Player player, Npc npc)
