@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Logging;
 using Quellmark.Backend;
+using Quellmark.Backend.Client;
 using Quellmark.Desktop;
 using Quellmark.Net;
 
@@ -40,7 +41,7 @@ public sealed partial class Device
         Port = PortOf(Number),
         Clock = Table.Clock,
         Seed = setup.Seed,
-        Backend = Backend.Connect(),
+        Backend = Table.BackendAddress is { } address ? new HttpBackendConnection(address) : Backend.Connect(),
     };
 
     /// <summary>The port that a device listens on when it hosts.</summary>

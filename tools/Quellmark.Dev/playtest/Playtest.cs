@@ -19,7 +19,7 @@ public sealed class Playtest : IDisposable
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-");
 
-    public Playtest() => Backend = new BackendService(Path.Combine(folder.FullName, "backend"), Clock);
+    public Playtest() => Backend = new BackendService(BackendFolder, Clock);
 
     /// <summary>The one backend that all devices sign in to.</summary>
     public BackendService Backend { get; }
@@ -32,6 +32,11 @@ public sealed class Playtest : IDisposable
 
     /// <summary>Without one, shots are checked but not painted.</summary>
     public string? ShotFolder { get; init; } = Path.Combine(ContentFolders.Locate().Baked, "..", "shots");
+
+    /// <summary>The devices reach the backend's data through a web server, which scripts can stop.</summary>
+    public bool OverHttp { get; init; }
+
+    string BackendFolder => Path.Combine(folder.FullName, "backend");
 
     /// <summary>Plays scripts side by side on devices that have never run the game.</summary>
     public static void Run(params Action<Device>[] scripts)
@@ -50,7 +55,13 @@ public sealed class Playtest : IDisposable
     public void Play(params Action<Device>?[] scripts)
     {
         using var frames = new Barrier(scripts.Count(script => script is not null), _ => Clock.Advance(Device.FrameTime));
-        var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Backend, Clock, Clock.Advance, [], []);
+        using var server = OverHttp ? new StandaloneBackend(BackendFolder, Clock) : null;
+        server?.SetRunning(true);
+        var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Backend, Clock, Clock.Advance, [], [])
+        {
+            BackendAddress = server?.Address,
+            SetBackendRunning = server is null ? null : server.SetRunning,
+        };
 
         var threads = scripts.Index().Where(seat => seat.Item is not null).Select(seat => new Thread(() =>
             DeviceContext.Invoke(Device.Live, new DeviceSetup(
@@ -80,6 +91,8 @@ sealed record Table(Barrier Frames, ushort[] Ports, BackendService Backend, Time
     Action<TimeSpan> AdvanceClock, ConcurrentDictionary<string, int> Arrivals, ConcurrentQueue<string> Failures)
 {
     public int Players { get; } = Frames.ParticipantCount;
+    public Uri? BackendAddress { get; init; }
+    public Action<bool>? SetBackendRunning { get; init; }
 }
 
 sealed record DeviceSetup(int Number, Action<Device> Script, Table Table, string DataFolder, Language Language, int Seed,
