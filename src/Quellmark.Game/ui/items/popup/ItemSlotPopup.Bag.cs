@@ -28,6 +28,7 @@ public sealed partial class ItemSlotPopup
         bool isMaterial = item?.ContentResourceType is >= ContentResourceType.Craft01 and <= ContentResourceType.Craft03;
 
         UseButton.Label.Key = item is WearableItem ? "UIConst_EquipNow" : "UIConst_ItemPopup_Use";
+        UseButton.Interactable = item is UsableItem;
         UseButton.Node.SetActive(inBag || isCounted || (inWardrobe && !isWorn));
         DetachButton.Node.SetActive(inWardrobe && isWorn);
         EnchantButton.Node.SetActive(inBag && item is { maxStack: < 2 });
@@ -53,7 +54,7 @@ public sealed partial class ItemSlotPopup
 
     void Use(Player player)
     {
-        if (player.SlotOn(_inventoryTabType, slotIndex).Data is not UsableItem item || item is GaChaItem) return;
+        if (shown.Data is not UsableItem item || item is GaChaItem) return;
 
         if (_inventoryTabType == InventoryTabType.Equip)
         {
@@ -64,9 +65,10 @@ public sealed partial class ItemSlotPopup
             player.CallCmdUseInventoryClothesItem(slotIndex);
             SayUsed(item);
         }
-        else if (item.CanUse(player))
+        else if (item.CanUse(player) && player.GetContentResourceSlotIndex(item.ContentResourceType) is >= 0 and var counter)
         {
-            player.CallCmdUseInventoryContentItem(slotIndex);
+            // Found by its kind: a counter that has run out meanwhile has moved the later ones forward.
+            player.CallCmdUseInventoryContentItem(counter);
             SayUsed(item);
         }
     }

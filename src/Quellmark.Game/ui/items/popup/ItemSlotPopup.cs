@@ -16,6 +16,7 @@ public sealed partial class ItemSlotPopup : UIBaseWindow
     public Button LockButton = null!;
     public Image LockButtonImage = null!;
     public Sprite img_lock = null!, img_unlock = null!;
+    public Color unlockedTint;
     public Node InventoryButtonParent = null!, NPCStoreButtonParent = null!, EquipmentButtonParent = null!;
     public Node WarehouseButtonParent = null!;
 
@@ -42,10 +43,9 @@ public sealed partial class ItemSlotPopup : UIBaseWindow
         EquipmentButtonParent.SetActive(category == InventoryCategory.Equipment);
         WarehouseButtonParent.SetActive(category == InventoryCategory.Warehouse);
         StoreBG.SetActive(category != InventoryCategory.inventory);
-        PopupParent.Offset = PopupParent.Offset with
-        {
-            X = category switch { InventoryCategory.inventory => BesideBagX, InventoryCategory.UserInfo => DetailViewX, _ => 0 },
-        };
+
+        float x = category == InventoryCategory.inventory ? BesideBagX : IsDetailView ? DetailViewX : 0;
+        PopupParent.Offset = PopupParent.Offset with { X = x };
     }
 
     /// <summary>Shows any slot, only to be read. It is no part of the manager's sets.</summary>
@@ -120,11 +120,19 @@ public sealed partial class ItemSlotPopup : UIBaseWindow
         (ItemName.Content, ItemName.Color) = (slot.GetItemName(), item.color);
         ItemKind.Content = $"{item.GetRarityString()} {item.GetEquipTypeString()}";
         ItemTooltip.Content = ToolTipOf(slot, item).TrimEnd();
-        tooltipView.ScrollToStart();
+        FitToolTip();
 
-        LockButtonImage.Sprite = slot.bLock ? img_lock : img_unlock;
+        (LockButtonImage.Sprite, LockButtonImage.Color) = slot.bLock ? (img_lock, Color.White) : (img_unlock, unlockedTint);
         LockButton.Node.SetActive(!IsDetailView && _inventoryTabType == InventoryTabType.Equip &&
                                   popupMode is emPopupMode.Inventory or emPopupMode.Equipment);
+    }
+
+    /// <summary>The well is as high as its text, within the limits of its box; what is longer scrolls.</summary>
+    void FitToolTip()
+    {
+        Canvas.Refresh();
+        tooltipView.Box.Size = tooltipView.Box.Size with { Y = tooltipView.content.ActualSize.Y };
+        tooltipView.ScrollToStart();
     }
 
     string ToolTipOf(ItemSlot slot, ScriptableItem item)
