@@ -6,7 +6,7 @@ namespace Quellmark.Playtests;
 public class BagTests
 {
     const string Sword = "Lv10_Weapon3", Robe = "Lv10_Robe3", Helm = "Lv10_Helm2", Heavy = "Lv45_Weapon2";
-    const string Potion = "HealthPotion", Ore = "IronOre";
+    const string Potion = "HealthPotion", Ore = "IronOre", Hat = "Costume_StrawHat";
 
     [Fact]
     public void A_host_does_the_day_s_errands() => Playtest.Run(game => RunErrands(game, Stock(game.Host())));
@@ -131,9 +131,31 @@ public class BagTests
         game.Until(() => Has(me, Sword));
     });
 
+    [Fact]
+    public void The_pop_up_leads_to_the_workshops() => Playtest.Run(game =>
+    {
+        Stock(game.Host());
+        game.ClickMenu("btn_InvenButton");
+        (string, string, string)[] ways =
+            [("EnchantButton", "EnchantPopup", Sword), ("CraftAddButton", "UIQuickCraft", "Lv10_Weapon4")];
+        foreach (var (button, window, named) in ways)
+        {
+            ClickItem(game, Sword);
+            game.Click(button);
+            game.Step();
+            Assert.Contains(ItemOf(named).data!.DisplayName, game.TextOf($"{window}/panel"));
+            game.Click($"{window}/closeButton");
+        }
+
+        game.Click("tabContent");
+        ClickItem(game, Ore);
+        game.Click("CraftAddButton");
+        Assert.True(UIWindowManager.Instance!._crafting.IsShowWindow());
+    });
+
     static Player Stock(Player player)
     {
-        (player.level, player.gold, player.coins) = (10, 5000, Player.ClothesSlotPrice);
+        (player.level, player.gold, player.coins) = (10, 5000, ItemOf(Hat).itemMallPrice + Player.ClothesSlotPrice);
         foreach (string name in (string[])[Sword, Robe, Helm, Heavy]) player.InventoryAdd(ItemOf(name), 1);
         foreach (string name in (string[])[Potion, Ore]) player.InventoryAdd(ItemOf(name), 30);
         return player;
@@ -141,6 +163,7 @@ public class BagTests
 
     static void RunErrands(Device game, Player me)
     {
+        BuyHat(game, me);
         game.ClickMenu("btn_InvenButton");
         Drink(game, me);
         DyeAndWear(game, me);
@@ -148,6 +171,16 @@ public class BagTests
         game.Click("closeAllButton");
         Buy(game, me);
         StoreAndWithdraw(game, me);
+    }
+
+    static void BuyHat(Device game, Player me)
+    {
+        game.ClickMenu("btn_ItemMallButton");
+        game.ClickText("ItemMallCategory_Outfits");
+        game.Click("UIItemMallSlot/buyButton");
+        game.Click("UIItemMall_CostumePopup/buyButton");
+        game.Until(() => Has(me, Hat));
+        game.Click("UIItemMall/closeButton");
     }
 
     static void Drink(Device game, Player me)
@@ -163,9 +196,11 @@ public class BagTests
 
     static void DyeAndWear(Device game, Player me)
     {
-        ClickItem(game, Robe);
+        ClickItem(game, Hat);
         game.Click("AddClothesButton");
-        game.Until(() => me.ClothesAt(0)?.ItemHashKey == ItemOf(Robe).hash);
+        ClickItem(game, Hat);
+        game.Click("UseButton");
+        game.Until(() => me.ClothesAt(0)?.ItemHashKey == ItemOf(Hat).hash && me.GetAvatarIndexByName(Hat) >= 0);
 
         game.Click("tabClothes");
         game.ClickSlot(0);
@@ -181,7 +216,7 @@ public class BagTests
         game.Click("confirmDyeButton");
         game.Click("UseButton");
         game.Until(() => game.IsShown("inventory/EquipIcon"));
-        Assert.Equal(Utils.IntToColor(pink), me.Outfit.VisibleAt(AvatarContentSlotIndex.Chest)?.Color);
+        Assert.Equal(Utils.IntToColor(pink), me.Outfit.VisibleAt(AvatarContentSlotIndex.Head)?.Color);
 
         game.ClickSlot(0);
         game.Click("RemoveClothesButton");
@@ -269,9 +304,10 @@ public class BagTests
         return npc;
     }
 
-    static void ClickItem(Device game, string name) => game.ClickSlot(ItemOf(name).data is { IsContentResource: true } counted
-        ? Player.localPlayer!.GetContentResourceSlotIndex(counted.ContentResourceType)
-        : Player.localPlayer!.GetInventoryIndexByName(name));
+    static void ClickItem(Device game, string name) =>
+        game.ClickSlot(ItemOf(name).data is { IsContentResource: true } counted
+            ? Player.localPlayer!.GetContentResourceSlotIndex(counted.ContentResourceType)
+            : Player.localPlayer!.GetInventoryIndexByName(name));
 
     static void Confirm(Device game) => game.Click("UIAlarmPopup/button1");
 

@@ -10,7 +10,7 @@ public sealed partial class UIWindowManager
     public UIEquipment _equipment = null!;
     public UICharacterInfo _characterInfo = null!;
 
-    /// <summary>Managed like the others, but it lies in a layer in front, where any window can show an item in it.</summary>
+    /// <summary>Managed like the others, but in a layer in front, so that any window can use it.</summary>
     public ItemSlotPopup _itemPopup = null!;
 
     public void ShowInventory() => Show(BagTitle, _inventory, _equipment);

@@ -15,7 +15,7 @@ public static class BagPages
         _ => Math.Max(defaultUISlotCount, player.quests.Count),
     };
 
-    /// <summary>What lies at a place of a tab. Only the first tab's slots are real; the others are made for show.</summary>
+    /// <summary>What lies at a place of a tab. All but the first tab's slots are made for show.</summary>
     public static ItemSlot SlotOn(this Player player, InventoryTabType tab, int place) => tab switch
     {
         InventoryTabType.Equip => player.inventory.TryGetOccupied(place, out var slot) ? slot : default,

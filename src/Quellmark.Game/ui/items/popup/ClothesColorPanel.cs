@@ -37,7 +37,7 @@ public sealed class ClothesColorPanel : Component
 
     public void OnClickCloseClothesColorPanel() => panel.SetActive(false);
 
-    /// <summary>The middle of the stretch that packs to this shade, so that an unmoved slider changes nothing.</summary>
+    /// <summary>The middle of the stretch that packs to this shade, which an unmoved slider then keeps.</summary>
     static float PositionOf(float channel) => (channel * Shades + 0.5f) / (Shades - 1);
 
     void OnChangeClothesColor()

@@ -25,7 +25,8 @@ public sealed partial class ItemSlotPopup
         bool inBag = _inventoryTabType == InventoryTabType.Equip;
         bool isCounted = _inventoryTabType == InventoryTabType.Content;
         bool inWardrobe = _inventoryTabType == InventoryTabType.Clothes;
-        bool isMaterial = item?.ContentResourceType is >= ContentResourceType.Craft01 and <= ContentResourceType.Craft03;
+        bool isMaterial =
+            item?.ContentResourceType is >= ContentResourceType.Craft01 and <= ContentResourceType.Craft03;
 
         UseButton.Label.Key = item is WearableItem ? "UIConst_EquipNow" : "UIConst_ItemPopup_Use";
         UseButton.Interactable = item is UsableItem;
@@ -65,12 +66,20 @@ public sealed partial class ItemSlotPopup
             player.CallCmdUseInventoryClothesItem(slotIndex);
             SayUsed(item);
         }
-        else if (item.CanUse(player) && player.GetContentResourceSlotIndex(item.ContentResourceType) is >= 0 and var counter)
+        else
         {
-            // Found by its kind: a counter that has run out meanwhile has moved the later ones forward.
-            player.CallCmdUseInventoryContentItem(counter);
-            SayUsed(item);
+            UseContentItem(player, item);
         }
+    }
+
+    static void UseContentItem(Player player, UsableItem item)
+    {
+        // Found by its kind: a counter that has run out meanwhile has moved the later ones forward.
+        int counter = player.GetContentResourceSlotIndex(item.ContentResourceType);
+        if (counter < 0 || !item.CanUse(player)) return;
+
+        player.CallCmdUseInventoryContentItem(counter);
+        SayUsed(item);
     }
 
     static void UseItem(Player player, UsableItem item, int place, ItemSlot slot)

@@ -14,8 +14,8 @@ public sealed partial class ItemSlotPopup
     public void SetEquipmentSlotIndex(int equipmentIndex, bool isEquipment)
     {
         _isEquipmentSlotEquipment = isEquipment;
-        if (Player.localPlayer is { } player)
-            Show(emPopupMode.Equipment, equipmentIndex, (isEquipment ? player.equipment : player.avatar).At(equipmentIndex));
+        var worn = isEquipment ? Player.localPlayer?.equipment : Player.localPlayer?.avatar;
+        if (worn is not null) Show(emPopupMode.Equipment, equipmentIndex, worn.At(equipmentIndex));
     }
 
     public void SetWarehouseSlotIndex(int warehouseIndex)

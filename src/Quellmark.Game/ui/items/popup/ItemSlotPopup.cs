@@ -5,7 +5,7 @@ namespace Quellmark.Game;
 /// <summary>One item with its tool tip, and the buttons for what can be done with it where it lies.</summary>
 public sealed partial class ItemSlotPopup : UIBaseWindow
 {
-    /// <summary>Beside the bag the card takes the equipment's place; a detail view stands clear of its opener.</summary>
+    /// <summary>Beside the bag the card takes the equipment's place; a detail view stands to the right.</summary>
     const float BesideBagX = -275, DetailViewX = 332.5f;
 
     public ItemIcon ItemIcon = null!;
@@ -122,7 +122,8 @@ public sealed partial class ItemSlotPopup : UIBaseWindow
         ItemTooltip.Content = ToolTipOf(slot, item).TrimEnd();
         FitToolTip();
 
-        (LockButtonImage.Sprite, LockButtonImage.Color) = slot.bLock ? (img_lock, Color.White) : (img_unlock, unlockedTint);
+        LockButtonImage.Sprite = slot.bLock ? img_lock : img_unlock;
+        LockButtonImage.Color = slot.bLock ? Color.White : unlockedTint;
         LockButton.Node.SetActive(!IsDetailView && _inventoryTabType == InventoryTabType.Equip &&
                                   popupMode is emPopupMode.Inventory or emPopupMode.Equipment);
     }
@@ -150,7 +151,7 @@ public sealed partial class ItemSlotPopup : UIBaseWindow
         Notices.Show(shown.bLock ? "UIConst_ItemPopup36" : "UIConst_ItemPopup35");
     }
 
-    /// <summary>While auto-play salvages, equipment that lands in the bag is in danger: the player is asked first.</summary>
+    /// <summary>Auto-salvage endangers equipment that lands in the bag, so the player is asked first.</summary>
     static void WarnOfAutoSalvage(ScriptableItem? moved, string subTitleKey, string messageKey, Action deed)
     {
         if (moved is EquipmentItem && UIPlayerController.EquipExtractionAutoIndex >= 0)

@@ -11,7 +11,8 @@ public sealed class UINpcTradingSlot : Component
     {
         icon.Show(ware);
         (itemName.Content, itemName.Color) = (ware.DisplayName, ware.color);
-        itemKind.Content = ware is WearableItem worn ? $"Lv. {worn.minLevel.Digits()}  {worn.GetEquipTypeString()}" : "";
+        itemKind.Content =
+            ware is WearableItem worn ? $"Lv. {worn.minLevel.Digits()}  {worn.GetEquipTypeString()}" : "";
         gold.Set($"{ware.GetBuyPrice()}");
         button.OnClick.SetListener(() => UIWindowManager.Instance?.ShowNPCTradingItemSlotPopup_NPCStore(index));
     }
