@@ -22,6 +22,7 @@ sealed class FrameBenchmark() : Benchmark("frame", "Frame time in the real windo
     readonly Xna.Color[] onePixel = new Xna.Color[1];
     SpriteBatch? bareBatch;
     long allocatedBefore;
+    int fallen;
 
     public override object Run(ParseResult arguments)
     {
@@ -50,6 +51,7 @@ sealed class FrameBenchmark() : Benchmark("frame", "Frame time in the real windo
             start_s = Math.Round(start.TotalSeconds, 2),
             quads_p50 = Percentile(samples.Select(sample => (double)sample.Quads), 50),
             frames = samples.Count,
+            kills = fallen,
         };
     }
 
@@ -59,18 +61,20 @@ sealed class FrameBenchmark() : Benchmark("frame", "Frame time in the real windo
         game.Train(hero, HeroLevel);
         Navigation.TryFindNearest(field, maxDistance: 10, out var spot);
         hero.agent.Warp(spot);
+        game.Click("btn_autoButton");
 
         window.AfterPaint = madeIn => Measure(window.Window, madeIn);
         Fight(game, hero, warmUp);
         samples.Clear();
         Fight(game, hero, duration);
         window.AfterPaint = null;
+        if (!ControlState.IsSkillAuto || fallen == 0) throw new PlaytestException("Auto-play did not fight.");
     }
 
     void Fight(Device game, Player hero, TimeSpan time)
     {
         var watch = Stopwatch.StartNew();
-        game.FightUntil(() =>
+        game.Until(() =>
         {
             hero.health = hero.healthMax;
             KeepCrowd(hero.Position);
@@ -81,7 +85,7 @@ sealed class FrameBenchmark() : Benchmark("frame", "Frame time in the real windo
     /// <summary>Replaces the fallen.</summary>
     void KeepCrowd(Vector2 center)
     {
-        crowd.RemoveAll(monster => monster.IsDestroyed || monster.health == 0);
+        fallen += crowd.RemoveAll(monster => monster.IsDestroyed || monster.health == 0);
         while (crowd.Count < Monsters)
         {
             if (!Navigation.TryFindNearest(center + Rng.InsideUnitCircle * spread, spread.X, out var place)) continue;
