@@ -2,6 +2,7 @@ using System.CommandLine;
 using Quellmark.Backend;
 using Quellmark.Backend.Client;
 using Quellmark.Game;
+using static System.Environment;
 
 namespace Quellmark.Desktop;
 
@@ -14,8 +15,8 @@ static class Program
     {
         Description = "Where this device keeps its characters, key, preferences and log.",
         HelpName = "DIR",
-        DefaultValueFactory = _ => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.DoNotVerify), "Quellmark"),
+        DefaultValueFactory = _ => Path.Combine(
+            GetFolderPath(SpecialFolder.LocalApplicationData, SpecialFolderOption.DoNotVerify), "Quellmark"),
     };
 
     static readonly Option<Uri?> backend = new("--backend")
@@ -40,11 +41,13 @@ static class Program
 
     static int Main(string[] args)
     {
-        RootCommand command = new("Quellmark, a role-playing game to play alone or together.") { dataFolder, backend, port };
+        RootCommand command =
+            new("Quellmark, a role-playing game to play alone or together.") { dataFolder, backend, port };
         command.SetAction(Play);
 
         var parsed = command.Parse(args);
-        return parsed.Errors is [var mistake, ..] ? Fail($"{mistake.Message} (see --help)", BadArguments) : parsed.Invoke();
+        if (parsed.Errors is [var mistake, ..]) return Fail($"{mistake.Message} (see --help)", BadArguments);
+        return parsed.Invoke();
     }
 
     static int Play(ParseResult arguments)
@@ -59,7 +62,9 @@ static class Program
             {
                 DataFolder = folder,
                 Port = arguments.GetValue(port),
-                Backend = arguments.GetValue(backend) is { } url ? new HttpBackendConnection(url) : ownBackend.Connect(),
+                Backend = arguments.GetValue(backend) is { } url
+                    ? new HttpBackendConnection(url)
+                    : ownBackend.Connect(),
             });
             return 0;
         }

@@ -3,10 +3,12 @@ using Texture = Quellmark.Engine.Texture;
 
 namespace Quellmark.Desktop;
 
-/// <summary>The graphics device's copies of the engine's textures, made on first use and kept while they are in use.</summary>
+/// <summary>
+/// The graphics device's copies of the engine's textures, made on first use and kept while they are in use.
+/// </summary>
 public sealed class DeviceTextures(GraphicsDevice device)
 {
-    const double SecondsKeptIdle = 15;
+    const double SecondsKeptIdle = 10;
 
     readonly Dictionary<Texture, Copy> copies = [];
     byte[] upload = [];

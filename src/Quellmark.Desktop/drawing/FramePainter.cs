@@ -11,7 +11,8 @@ public sealed class FramePainter(GraphicsDevice device) : IDisposable
     readonly SpriteBatch batch = new(device);
     readonly RenderTarget2D light = new(device, LightWidth, LightHeight);
     readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    readonly BlendState multiply = new() { ColorSourceBlend = Blend.DestinationColor, ColorDestinationBlend = Blend.Zero };
+    readonly BlendState multiply =
+        new() { ColorSourceBlend = Blend.DestinationColor, ColorDestinationBlend = Blend.Zero };
 
     public DeviceTextures Textures { get; } = new(device);
 
@@ -38,8 +39,10 @@ public sealed class FramePainter(GraphicsDevice device) : IDisposable
     /// <summary>Adds one quad to a batch that blends premultiplied colours.</summary>
     public static void Draw(SpriteBatch batch, Texture2D texture, in Quad quad)
     {
-        var source = new Xna.Rectangle((int)quad.Source.X, (int)quad.Source.Y, (int)quad.Source.Width, (int)quad.Source.Height);
-        var mirroring = (quad.Size.X < 0 ? SpriteEffects.FlipHorizontally : 0) | (quad.Size.Y < 0 ? SpriteEffects.FlipVertically : 0);
+        var (x, y, width, height) = quad.Source;
+        var source = new Xna.Rectangle((int)x, (int)y, (int)width, (int)height);
+        var mirroring = (quad.Size.X < 0 ? SpriteEffects.FlipHorizontally : 0)
+            | (quad.Size.Y < 0 ? SpriteEffects.FlipVertically : 0);
 
         // A premultiplied colour without alpha hides nothing and so only adds: no change of state is needed.
         var (r, g, b, a) = quad.Color;
@@ -59,7 +62,8 @@ public sealed class FramePainter(GraphicsDevice device) : IDisposable
     {
         device.SetRenderTarget(light);
         device.Clear(new Xna.Color(frame.Ambient.R, frame.Ambient.G, frame.Ambient.B));
-        batch.Begin(transformMatrix: Xna.Matrix.CreateScale(LightWidth / Screen.Size.X, LightHeight / Screen.Size.Y, 1));
+        var shrink = new Vector2(LightWidth, LightHeight) / Screen.Size;
+        batch.Begin(transformMatrix: Xna.Matrix.CreateScale(shrink.X, shrink.Y, 1));
         foreach (ref readonly var quad in frame.Lights.Quads) Draw(batch, Textures.Of(quad.Texture), quad);
         batch.End();
         device.SetRenderTarget(null);

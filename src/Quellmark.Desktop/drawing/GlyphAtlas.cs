@@ -41,7 +41,8 @@ sealed class GlyphAtlas
     void MakeRoom(SKSizeI size)
     {
         if (x + size.Width > PageSize) (x, y, shelfHeight) = (0, y + shelfHeight, 0);
-        if (y + size.Height > PageSize) (page, pageCount, x, y, shelfHeight) = (new(PageSize, PageSize), pageCount + 1, 0, 0, 0);
+        if (y + size.Height > PageSize)
+            (page, pageCount, x, y, shelfHeight) = (new(PageSize, PageSize), pageCount + 1, 0, 0, 0);
         shelfHeight = Math.Max(shelfHeight, size.Height);
     }
 

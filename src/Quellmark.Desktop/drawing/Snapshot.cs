@@ -58,14 +58,16 @@ public sealed class Snapshot : IDisposable
         foreach (ref readonly var quad in list.Quads)
         {
             using var tint = SKColorFilter.CreateBlendMode(ToSkia(quad.Color), SKBlendMode.Modulate);
-            (paint.ColorFilter, paint.BlendMode) = (tint, quad.Blend == BlendMode.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
+            (paint.ColorFilter, paint.BlendMode) =
+                (tint, quad.Blend == BlendMode.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
 
             canvas.Save();
             if (quad.Clip is { } clip) canvas.ClipRect(ToSkia(clip));
             canvas.Translate(quad.Center.X, quad.Center.Y);
             canvas.RotateRadians(quad.Rotation);
             canvas.Scale(quad.Size.X, -quad.Size.Y);
-            canvas.DrawImage(ImageOf(quad.Texture), ToSkia(quad.Source), SKRect.Create(-0.5f, -0.5f, 1, 1), smooth, paint);
+            canvas.DrawImage(ImageOf(quad.Texture), ToSkia(quad.Source), SKRect.Create(-0.5f, -0.5f, 1, 1), smooth,
+                paint);
             canvas.Restore();
         }
     }

@@ -7,7 +7,9 @@ public sealed class SystemGlyphs : IGlyphSource
 {
     const float MeasuringSize = 256;
 
-    /// <summary>All text is set in a bold face; what is meant to stand out is fattened by this share of its size.</summary>
+    /// <summary>
+    /// All text is set in a bold face; what is meant to stand out is fattened by this share of its size.
+    /// </summary>
     const float BoldSpread = 0.014f;
 
     static readonly string[] families =
@@ -17,7 +19,10 @@ public sealed class SystemGlyphs : IGlyphSource
     ];
 
     readonly List<SKFont> fonts =
-        [.. families.Select(name => SKFontManager.Default.MatchFamily(name, SKFontStyle.Bold)).OfType<SKTypeface>().Select(FontOf)];
+    [
+        .. families.Select(name => SKFontManager.Default.MatchFamily(name, SKFontStyle.Bold))
+            .OfType<SKTypeface>().Select(FontOf),
+    ];
 
     readonly Dictionary<int, (SKFont Font, ushort Id, float Advance)> characters = [];
     readonly Dictionary<(int CodePoint, bool Bold, int Size, int Outline), Glyph?> glyphs = [];
@@ -45,10 +50,12 @@ public sealed class SystemGlyphs : IGlyphSource
         var (font, id, _) = Find(codePoint);
         font.Size = pixelSize;
         using var shape = font.GetGlyphPath(id);
-        return glyphs[key] = shape is null or { IsEmpty: true } ? null : atlas.Add(shape, outline + (bold ? BoldSpread * pixelSize : 0));
+        float spread = outline + (bold ? BoldSpread * pixelSize : 0);
+        return glyphs[key] = shape is null or { IsEmpty: true } ? null : atlas.Add(shape, spread);
     }
 
-    static SKFont FontOf(SKTypeface face) => new(face) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+    static SKFont FontOf(SKTypeface face) =>
+        new(face) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
 
     (SKFont Font, ushort Id, float Advance) Find(int codePoint)
     {

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Quellmark.Desktop;
 
-/// <summary>Reads the engine's textures as premultiplied RGBA, the form in which they are filtered and blended.</summary>
+/// <summary>
+/// Reads the engine's textures as premultiplied RGBA, the form in which they are filtered and blended.
+/// </summary>
 static class TexturePixels
 {
     /// <summary>Changes whenever the texture's pixels do.</summary>
@@ -12,7 +14,8 @@ static class TexturePixels
     {
         var format = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         if (texture is FileTexture file)
-            return SKBitmap.Decode(file.Path, format) ?? throw new IOException($"{file.Path} is missing or not a picture.");
+            return SKBitmap.Decode(file.Path, format)
+                ?? throw new IOException($"{file.Path} is missing or not a picture.");
 
         var bitmap = new SKBitmap(format);
         fixed (byte* pixels = ((MemoryTexture)texture).Pixels)

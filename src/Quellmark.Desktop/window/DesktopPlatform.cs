@@ -16,7 +16,8 @@ sealed class DesktopPlatform : IPlatform
     public void OpenUrl(string url)
     {
         // Addresses also come from the backend, and the desktop would as readily start a program.
-        bool isLink = Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" or "mailto";
+        bool isLink =
+            Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" or "mailto";
         if (!isLink || Sdl.OpenUrl(address!.AbsoluteUri) != 0) Log.Warning($"Could not open {url} in a browser.");
     }
 
@@ -25,7 +26,8 @@ sealed class DesktopPlatform : IPlatform
         if (area is { } box)
         {
             var picture = WindowInput.Picture;
-            int* place = stackalloc[] { picture.X + (int)box.X, picture.Bottom - (int)box.Max.Y, (int)box.Width, (int)box.Height };
+            var (left, top) = (picture.X + (int)box.X, picture.Bottom - (int)box.Max.Y);
+            int* place = stackalloc[] { left, top, (int)box.Width, (int)box.Height };
             Sdl.SetTextInputRect(place);
         }
 

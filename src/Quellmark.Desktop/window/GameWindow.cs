@@ -28,7 +28,9 @@ public sealed class GameWindow : Xna.Game
         (IsFixedTimeStep, InactiveSleepTime) = (false, TimeSpan.Zero);
     }
 
-    /// <summary>Raised when a frame has been handed to the graphics device, with the time that the game took to make it.</summary>
+    /// <summary>
+    /// Raised when a frame has been handed to the graphics device, with the time that the game took to make it.
+    /// </summary>
     public event Action<TimeSpan>? Painted;
 
     public Frame Frame { get; } = new();
@@ -95,7 +97,12 @@ public sealed class GameWindow : Xna.Game
 
         long previous = frameBegan;
         frameBegan = Stopwatch.GetTimestamp();
+        string scene = Scenes.Current;
         GameLoop.Step((float)Stopwatch.GetElapsedTime(previous, frameBegan).TotalSeconds);
+
+        // Loading leaves much garbage, and a change of scene is the one moment at which a pause goes unnoticed.
+        if (Scenes.Current != scene)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Frame.Capture();
     }
 

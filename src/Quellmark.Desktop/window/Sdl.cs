@@ -8,7 +8,9 @@ static unsafe partial class Sdl
     const string Library = "SDL2";
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, (_, assembly, paths) => NativeLibrary.Load(
-        OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0",
+        OperatingSystem.IsWindows() ? "SDL2.dll"
+        : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib"
+        : "libSDL2-2.0.so.0",
         assembly, paths));
 
     public enum EventType
@@ -26,7 +28,8 @@ static unsafe partial class Sdl
         static bool IsSet(string variable) => Environment.GetEnvironmentVariable(variable) is { Length: > 0 };
         if (OperatingSystem.IsLinux() && !IsSet("DISPLAY") && !IsSet("WAYLAND_DISPLAY")) return false;
 
-        return SDL_Init(Video) == 0 && Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()) is not ("offscreen" or "dummy");
+        return SDL_Init(Video) == 0
+            && Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()) is not ("offscreen" or "dummy");
     }
 
     public static string GetClipboardText()
@@ -40,7 +43,8 @@ static unsafe partial class Sdl
     /// <param name="pixels">RGBA bytes.</param>
     public static void SetIcon(nint window, nint pixels, int width, int height, int rowBytes)
     {
-        nint surface = SDL_CreateRGBSurfaceFrom(pixels, width, height, 32, rowBytes, 0xFF, 0xFF00, 0xFF0000, 0xFF000000);
+        nint surface =
+            SDL_CreateRGBSurfaceFrom(pixels, width, height, 32, rowBytes, 0xFF, 0xFF00, 0xFF0000, 0xFF000000);
         SDL_SetWindowIcon(window, surface);
         SDL_FreeSurface(surface);
     }

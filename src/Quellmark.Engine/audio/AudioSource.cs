@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>Plays one clip at a time on a mixer channel, for as long as it runs. See also <see cref="Mixer.Play"/>.</summary>
+/// <summary>
+/// Plays one clip at a time on a mixer channel, for as long as it runs. See also <see cref="Mixer.Play"/>.
+/// </summary>
 public sealed class AudioSource : Component
 {
     Playback? playback;

@@ -30,12 +30,16 @@ static class GroundPainter
     static void DrawCorner(DrawList list, TileGrid grid, int column, int row, in Matrix3x2 toScreen, Color tint)
     {
         ReadOnlySpan<Terrain> around =
-            [grid[column, row].ground, grid[column + 1, row].ground, grid[column, row + 1].ground, grid[column + 1, row + 1].ground];
+        [
+            grid[column, row].ground, grid[column + 1, row].ground,
+            grid[column, row + 1].ground, grid[column + 1, row + 1].ground,
+        ];
 
         float noise = TileGrid.Noise(column, row, ForTile);
         var square = new Rect(column, -row - 1, 1, 1);
 
-        for (var terrain = LowestAbove(int.MinValue, around); terrain is not null; terrain = LowestAbove(terrain.level, around))
+        for (var terrain = LowestAbove(int.MinValue, around); terrain is not null;
+            terrain = LowestAbove(terrain.level, around))
         {
             // A terrain runs on underneath the higher ones, so that no gap opens between their edges.
             int covered = QuadrantsFrom(terrain.level, around);
@@ -43,7 +47,8 @@ static class GroundPainter
                 ? TileGrid.Choose(terrain.tiles, noise, terrain.framesPerSecond)
                 : Piece(terrain.edges, covered, noise);
             DrawSquare(list, sprite, square, toScreen, tint);
-            DrawSquare(list, Piece(terrain.shore, QuadrantsFrom(terrain.level + 1, around), noise), square, toScreen, tint);
+            DrawSquare(list, Piece(terrain.shore, QuadrantsFrom(terrain.level + 1, around), noise), square, toScreen,
+                tint);
         }
     }
 

@@ -5,7 +5,9 @@ public sealed class TileGrid
 {
     readonly Tile[][] rows;
 
-    /// <exception cref="FormatException">The text is empty or ragged, or has a letter that the legend lacks.</exception>
+    /// <exception cref="FormatException">
+    /// The text is empty or ragged, or has a letter that the legend lacks.
+    /// </exception>
     public TileGrid(string text, IReadOnlyDictionary<char, Tile> legend)
     {
         string[] lines = text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);

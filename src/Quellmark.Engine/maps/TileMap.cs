@@ -12,7 +12,9 @@ public sealed class TileMap : Renderer
     const float NavCellSize = 0.5f;
     const int GroundPart = -1, ForJitterX = 11, ForJitterY = 12, ForVariation = 13;
 
-    /// <summary>Figures have their feet a unit below their position, so the whole picture lies that much lower.</summary>
+    /// <summary>
+    /// Figures have their feet a unit below their position, so the whole picture lies that much lower.
+    /// </summary>
     static readonly Vector2 toGround = new(0, -1);
 
     readonly List<StandingProp> standing = [];
@@ -38,7 +40,8 @@ public sealed class TileMap : Renderer
 
     /// <exception cref="FormatException">The rows do not make a map.</exception>
     /// <summary>The cell at a point of the world; beyond the map, the nearest one of its edge.</summary>
-    public Tile TileAt(Vector2 point) => grid[(int)float.Round(point.X - Position.X), (int)float.Round(Position.Y - point.Y)];
+    public Tile TileAt(Vector2 point) =>
+        grid[(int)float.Round(point.X - Position.X), (int)float.Round(Position.Y - point.Y)];
 
     public TileGrid ReadGrid() => new(Rows, Legend);
 
@@ -86,7 +89,8 @@ public sealed class TileMap : Renderer
     {
         if (part == GroundPart)
         {
-            GroundPainter.Draw(list, grid, visibleGround, Matrix3x2.CreateTranslation(GroundOrigin) * worldToScreen, Color);
+            var groundToScreen = Matrix3x2.CreateTranslation(GroundOrigin) * worldToScreen;
+            GroundPainter.Draw(list, grid, visibleGround, groundToScreen, Color);
             return;
         }
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Engine.Tests;
 
-/// <summary>A camera at the origin that sees 20 by 11.25 units, and sprites that can be told apart in a frame.</summary>
+/// <summary>
+/// A camera at the origin that sees 20 by 11.25 units, and sprites that can be told apart in a frame.
+/// </summary>
 public abstract class GraphicsTest : EngineTest
 {
     readonly Dictionary<Texture, string> names = [];

@@ -10,12 +10,13 @@ public class DamageNumberTests : WorldTest
     [InlineData(1, 40, 0, Normal, 7, "40 7", "47")]
     [InlineData(2, 40, 9, Miss, 0, "miss miss", "0")]
     [InlineData(1, 0, 0, Heal, 0, "miss", "0")]
-    public void A_report_is_split_into_numbers_that_add_up_to_a_total(int hits, int physical, int magical, DamageType type,
-        int bonus, string numbers, string total)
+    public void A_report_is_split_into_numbers_that_add_up_to_a_total(int hits, int physical, int magical,
+        DamageType type, int bonus, string numbers, string total)
     {
         Enter();
         var victim = SpawnPlayer("Victim");
-        victim.damageEffectController!.AddDamageEffectInfo(hits, "", physical, magical, type, type, bonus, Vector2.UnitX);
+        victim.damageEffectController!.AddDamageEffectInfo(hits, "", physical, magical, type, type, bonus,
+            Vector2.UnitX);
         Step(6);
 
         var shown = Scenes.FindAll<UIDamageText>();

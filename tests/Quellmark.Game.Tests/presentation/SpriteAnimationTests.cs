@@ -78,7 +78,8 @@ public class SpriteAnimationTests : WorldTest
     [InlineData(4, false, 0, 2f, 1.5f)]
     [InlineData(4, true, 0, 2.5f, 2.5f)]
     [InlineData(1, false, 0, null, 1)]
-    public void An_effect_ends_with_its_frames_or_its_time(int frames, bool loops, float delay, float? lifetime, float endsAfter)
+    public void An_effect_ends_with_its_frames_or_its_time(int frames, bool loops, float delay, float? lifetime,
+        float endsAfter)
     {
         var node = new Node("effect");
         var effect = node.Add(new SkillAnimation
@@ -100,8 +101,11 @@ public class SpriteAnimationTests : WorldTest
 
     static T Actor<T>(string body, string death) where T : BaseAnimationController, new()
     {
-        var actor = new Node("body", new Node("actor")).Add<SpriteRenderer>().Node.Add(
-            new T { SpriteData = ScriptableSprites.FromContent(body), DeathSpriteData = ScriptableSprites.FromContent(death) });
+        var actor = new Node("body", new Node("actor")).Add<SpriteRenderer>().Node.Add(new T
+        {
+            SpriteData = ScriptableSprites.FromContent(body),
+            DeathSpriteData = ScriptableSprites.FromContent(death),
+        });
         actor.Initialize(entity: null);
         return actor;
     }
@@ -109,10 +113,13 @@ public class SpriteAnimationTests : WorldTest
     static T Layer<T>(string strip) where T : SubAnimation, new()
     {
         var renderer = new Node("layer").Add<SpriteRenderer>();
-        return renderer.Node.Add(new T { renderer = renderer, spritesToAnimate = ScriptableSprites.FromContent(strip) });
+        return renderer.Node.Add(
+            new T { renderer = renderer, spritesToAnimate = ScriptableSprites.FromContent(strip) });
     }
 
-    /// <summary>Drives a controller as its owner would, and lists the frames that it shows one after the other.</summary>
+    /// <summary>
+    /// Drives a controller as its owner would, and lists the frames that it shows one after the other.
+    /// </summary>
     List<int> Play(BaseAnimationController actor, float seconds)
     {
         List<int> shown = [];

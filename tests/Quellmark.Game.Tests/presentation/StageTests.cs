@@ -87,5 +87,6 @@ public class StageTests : WorldTest
         Assert.Equal(decibels, Mixer.GetDecibels(Mixer.Music));
     }
 
-    static CameraMMO2D Rig() => Node.Instantiate(Resources.Load<Node>("Scenes/CameraRig")).GetInChildren<CameraMMO2D>()!;
+    static CameraMMO2D Rig() =>
+        Node.Instantiate(Resources.Load<Node>("Scenes/CameraRig")).GetInChildren<CameraMMO2D>()!;
 }

@@ -7,8 +7,11 @@ using Xna = Microsoft.Xna.Framework;
 
 namespace Quellmark.Dev;
 
-/// <summary>Times the real window's frames during a crowded fight, against the same quads in a bare sprite batch.</summary>
-sealed class FrameBenchmark() : Benchmark("frame", "Frame time in the real window under Xvfb, in auto-play among 60 monsters.")
+/// <summary>
+/// Times the real window's frames during a crowded fight, against the same quads in a bare sprite batch.
+/// </summary>
+sealed class FrameBenchmark()
+    : Benchmark("frame", "Frame time in the real window under Xvfb, in auto-play among 60 monsters.")
 {
     const int Monsters = 60, HeroLevel = 8;
 
@@ -61,6 +64,7 @@ sealed class FrameBenchmark() : Benchmark("frame", "Frame time in the real windo
         game.Train(hero, HeroLevel);
         Navigation.TryFindNearest(field, maxDistance: 10, out var spot);
         hero.agent.Warp(spot);
+        hero.SetDefaultQuickSkillSlot();
         game.Click("btn_autoButton");
 
         window.AfterPaint = madeIn => Measure(window.Window, madeIn);
@@ -89,7 +93,8 @@ sealed class FrameBenchmark() : Benchmark("frame", "Frame time in the real windo
         while (crowd.Count < Monsters)
         {
             if (!Navigation.TryFindNearest(center + Rng.InsideUnitCircle * spread, spread.X, out var place)) continue;
-            var monster = Node.Instantiate(Resources.Load<Monster>($"Entities/Monsters/{Rng.Pick(kinds)}"), position: place);
+            var monster =
+                Node.Instantiate(Resources.Load<Monster>($"Entities/Monsters/{Rng.Pick(kinds)}"), position: place);
             monster.respawn = false;
             NetServer.Spawn(monster.Node);
             crowd.Add(monster);

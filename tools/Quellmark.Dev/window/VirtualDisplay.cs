@@ -12,14 +12,17 @@ sealed class VirtualDisplay : IDisposable
     {
         long began = Stopwatch.GetTimestamp();
         server = Start("Xvfb", $"-displayfd 1 -screen 0 {size.X}x{size.Y}x24 -nolisten tcp -noreset");
-        Export("DISPLAY", ":" + (server.StandardOutput.ReadLine() ?? throw new PlaytestException("Xvfb did not start.")));
+        Export("DISPLAY",
+            ":" + (server.StandardOutput.ReadLine() ?? throw new PlaytestException("Xvfb did not start.")));
         Export("SDL_VIDEODRIVER", "x11");
         StartedIn = Stopwatch.GetElapsedTime(began);
     }
 
     public TimeSpan StartedIn { get; }
 
-    /// <summary>Sets an environment variable also for native libraries, which do not see the runtime's own copy.</summary>
+    /// <summary>
+    /// Sets an environment variable also for native libraries, which do not see the runtime's own copy.
+    /// </summary>
     public static void Export(string variable, string value)
     {
         Environment.SetEnvironmentVariable(variable, value);

@@ -14,7 +14,8 @@ static class WindowCommand
     public static Command Create()
     {
         Argument<DirectoryInfo> folder = new("DIR") { Description = "A new folder for the data, pictures and sound." };
-        Command command = new("window", "Play the first minute in the real window under Xvfb, by mouse and keyboard.") { folder };
+        Command command =
+            new("window", "Play the first minute in the real window under Xvfb, by mouse and keyboard.") { folder };
         command.SetAction(arguments =>
         {
             try
@@ -76,7 +77,8 @@ static class WindowCommand
         var shown = window.ReadPixels();
         game.Shot(name);
         using var expected = SKBitmap.Decode(Path.Combine(folder, name + ".png"));
-        using var actual = SKImage.FromPixelCopy(new SKImageInfo(Width, Height, SKColorType.Rgb888x), MemoryMarshal.AsBytes(shown.AsSpan()));
+        using var actual = SKImage.FromPixelCopy(new SKImageInfo(Width, Height, SKColorType.Rgb888x),
+            MemoryMarshal.AsBytes(shown.AsSpan()));
         using var png = actual.Encode();
         File.WriteAllBytes(Path.Combine(folder, name + "-window.png"), png.ToArray());
 
@@ -85,7 +87,8 @@ static class WindowCommand
         {
             var (x, y) = (i % Width, i / Width);
             var other = picture.Contains(x, y) ? expected.GetPixel(x - picture.X, y - picture.Y) : SKColors.Black;
-            return Math.Abs(pixel.R - other.Red) + Math.Abs(pixel.G - other.Green) + Math.Abs(pixel.B - other.Blue) > ColorTolerance;
+            return Math.Abs(pixel.R - other.Red) + Math.Abs(pixel.G - other.Green)
+                + Math.Abs(pixel.B - other.Blue) > ColorTolerance;
         }).Count();
         Console.WriteLine($"{name}: {differing} of {shown.Length} pixels differ from the software painter's");
         Expect(differing < shown.Length * MostDifferingShare, $"the window does not show {name}.png");

@@ -14,7 +14,8 @@ public sealed class Camera : Component
     /// <summary>The part of the world that is on the screen.</summary>
     public Rect View => Rect.Around(Position, Screen.Size / PixelsPerUnit);
 
-    internal Matrix3x2 WorldToScreenMatrix => Matrix3x2.CreateTranslation(-View.Min) * Matrix3x2.CreateScale(PixelsPerUnit);
+    internal Matrix3x2 WorldToScreenMatrix =>
+        Matrix3x2.CreateTranslation(-View.Min) * Matrix3x2.CreateScale(PixelsPerUnit);
 
     float PixelsPerUnit => Screen.Size.Y / (2 * OrthographicSize);
 

@@ -24,7 +24,8 @@ public sealed class Light : Component
         foreach (var light in running)
         {
             var area = Rect.Around(light.Position, new Vector2(2 * light.WaveringRadius()));
-            if (area.Overlaps(view)) list.Add(falloff, new Rect(0, 0, FalloffSize, FalloffSize), area, toScreen, light.Color);
+            if (area.Overlaps(view))
+                list.Add(falloff, new Rect(0, 0, FalloffSize, FalloffSize), area, toScreen, light.Color);
         }
     }
 

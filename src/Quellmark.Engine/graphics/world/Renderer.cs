@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>Something that is drawn in the world while it runs. Below a canvas it is drawn there, in canvas units.</summary>
+/// <summary>
+/// Something that is drawn in the world while it runs. Below a canvas it is drawn there, in canvas units.
+/// </summary>
 public abstract class Renderer : Component, IFadeable
 {
     static readonly List<Renderer> running = [];

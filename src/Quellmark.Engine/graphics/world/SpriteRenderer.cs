@@ -8,7 +8,9 @@ public sealed class SpriteRenderer : Renderer
     [Design] public bool FlipY { get; set; }
     [Design] public BlendMode Blend { get; set; }
 
-    /// <summary>Stretches the sprite to this many units. One with a border is sliced, and its border keeps its size.</summary>
+    /// <summary>
+    /// Stretches the sprite to this many units. One with a border is sliced, and its border keeps its size.
+    /// </summary>
     [Design] public Vector2? Size { get; set; }
 
     /// <summary>How strongly the sprite's shape is painted over in white, from 0 to 1.</summary>

@@ -32,8 +32,10 @@ public sealed class WorldText : Renderer
     {
         get
         {
-            var style = new TextStyle(Size) { Align = Align, Bold = Bold, Markup = Markup, Wrap = WrapWidth is not null };
-            if (layout.Set(Text, style) || measuredFor != WrapWidth) extent = layout.Measure(WrapWidth ?? float.PositiveInfinity);
+            var style =
+                new TextStyle(Size) { Align = Align, Bold = Bold, Markup = Markup, Wrap = WrapWidth is not null };
+            if (layout.Set(Text, style) || measuredFor != WrapWidth)
+                extent = layout.Measure(WrapWidth ?? float.PositiveInfinity);
             measuredFor = WrapWidth;
             return extent;
         }
@@ -55,5 +57,6 @@ public sealed class WorldText : Renderer
     }
 
     internal override void Draw(DrawList list, in Matrix3x2 worldToScreen, int part) =>
-        layout.Draw(list, Area, Node.LocalToWorld * worldToScreen, Color, Outline ? Size * OutlineShare : 0, OutlineColor);
+        layout.Draw(list, Area, Node.LocalToWorld * worldToScreen, Color, Outline ? Size * OutlineShare : 0,
+            OutlineColor);
 }

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Plays a figure's clips frame by frame. Its owner sets <see cref="States"/> and steps it late in the frame.</summary>
+/// <summary>
+/// Plays a figure's clips frame by frame. Its owner sets <see cref="States"/> and steps it late in the frame.
+/// </summary>
 public abstract class BaseAnimationController : Component
 {
     const float maxHitColorTime = 0.5f;
@@ -197,7 +199,8 @@ public abstract class BaseAnimationController : Component
 
         ChangeSprite(_spriteIndex);
         foreach (var emitter in particleSystems)
-            if (emitter.IsPlaying && _spriteIndex < positions.Length) emitter.Position = positions[_spriteIndex].Position;
+            if (emitter.IsPlaying && _spriteIndex < positions.Length)
+                emitter.Position = positions[_spriteIndex].Position;
 
         if (++_spriteIndex > clip.EndIndex && clip.IsLoop) _spriteIndex = clip.StartIndex;
     }

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Switches objects of the map off while they are far outside the view, checking a few times a second.</summary>
+/// <summary>
+/// Switches objects of the map off while they are far outside the view, checking a few times a second.
+/// </summary>
 public abstract class MapCuller : Component
 {
     const float Period = 0.3f;
@@ -20,6 +22,7 @@ public abstract class MapCuller : Component
         mapBoundDealy = 0;
 
         var cameraBounds = Rect.Around(view.Center, view.Size * new Vector2(2, 1));
-        for (int i = 0; i < MapCustomObjects.Count; i++) SetMapCustomEnable(i, MapCustomBouns[i].Overlaps(cameraBounds));
+        for (int i = 0; i < MapCustomObjects.Count; i++)
+            SetMapCustomEnable(i, MapCustomBouns[i].Overlaps(cameraBounds));
     }
 }

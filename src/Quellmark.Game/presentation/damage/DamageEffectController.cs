@@ -37,8 +37,8 @@ public sealed class DamageEffectController : Component
         _ => isPhysical ? PYSICAL_DAMAGE_COLOR : MAGIC_DAMAGE_COLOR,
     };
 
-    public static void ShowHitEffect(Entity? targetEntity, Vector2 HitDirection, SkillEffectAnimation? hitSkillAnimation,
-        float hitSkillAnimatPlayTime)
+    public static void ShowHitEffect(Entity? targetEntity, Vector2 HitDirection,
+        SkillEffectAnimation? hitSkillAnimation, float hitSkillAnimatPlayTime)
     {
         if (hitSkillAnimatPlayTime <= 0 || hitSkillAnimation is null) return;
         if (targetEntity.OrNull() is not { effectMount: { } mount } target) return;
@@ -65,12 +65,14 @@ public sealed class DamageEffectController : Component
         _damageEffectInfos.Enqueue(
             new(hits, skillName, PerHit(pysicalDmg), PerHit(magicalDmg), pysicalDamageType, magicalDamageType, HitDir));
         if (addFixedDamage != 0)
-            _damageEffectInfos.Enqueue(new(1, skillName, addFixedDamage, 0, DamageType.AddDamage, DamageType.AddDamage, HitDir));
+            _damageEffectInfos.Enqueue(
+                new(1, skillName, addFixedDamage, 0, DamageType.AddDamage, DamageType.AddDamage, HitDir));
     }
 
     /// <summary>Shows what the ground underfoot took or gave.</summary>
     public void ShowTHDDamagePopup(bool damageHeal, int amount, Color damageHealColor, Color noDamageHealColor) =>
-        SetDamageTextUI(amount, DamageType.Heal, damageHeal ? damageHealColor : noDamageHealColor, delay: 0, Vector2.Zero);
+        SetDamageTextUI(amount, DamageType.Heal, damageHeal ? damageHealColor : noDamageHealColor, delay: 0,
+            Vector2.Zero);
 
     public void OnUpdate()
     {

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Quellmark.Game;
 
-/// <summary>Makes the single numbers over one entity and shows their running total. It is active while it has one.</summary>
+/// <summary>
+/// Makes the single numbers over one entity and shows their running total. It is active while it has one.
+/// </summary>
 public sealed class UIDamageTextController : Component
 {
     const float totalDamageKeepTime = 3, FadeTime = 1;
@@ -26,7 +28,8 @@ public sealed class UIDamageTextController : Component
 
     public void Initialize(Entity target, bool isLocalPlayer, DamageEffectController damageEffectController)
     {
-        (targetEntity, this.isLocalPlayer, ownerDamageEffectController) = (target, isLocalPlayer, damageEffectController);
+        (targetEntity, this.isLocalPlayer, ownerDamageEffectController) =
+            (target, isLocalPlayer, damageEffectController);
         despawnDelta = 0;
         childTextList.Clear();
         ClearTotalDamage();

@@ -64,7 +64,8 @@ public sealed class DummyEffect : Component
         Show(ReadyFrame);
 
         if (particles is [var lone] && transforms.ElementAtOrDefault(SelectPivot) is { } place)
-            (lone.Position, lone.Node.Rotation, lone.Node.YRotation) = (place.Position, place.Rotation, place.YRotation);
+            (lone.Position, lone.Node.Rotation, lone.Node.YRotation) =
+                (place.Position, place.Rotation, place.YRotation);
         if (AppearEffect is not null) Node.Instantiate(AppearEffect, Node, baseRenderer.Position);
         startEffect?.Position = baseRenderer.Position;
     }

@@ -20,7 +20,8 @@ public sealed class FlarParticle : Component
         static float Channel() => Rng.Range(0.1f, 0.7f);
         float Scatter() => Rng.Range(-length / 2, length / 2);
 
-        image.Color = (bRandomColor ? new Color(Channel(), Channel(), Channel()) : color).WithAlpha(this.bNoAlpha ? 1 : 0);
+        image.Color =
+            (bRandomColor ? new Color(Channel(), Channel(), Channel()) : color).WithAlpha(this.bNoAlpha ? 1 : 0);
         this.bNoAlpha &= bNoAlpha;
         (this.speed, speedY, tick, bAni) = (speed, FirstRise, 0, true);
         Box.Of(Node).Offset = center + new Vector2(Scatter(), Scatter());

@@ -10,5 +10,6 @@ public sealed class ShakeObject : Shaker
 
     protected override void OnCreate() => org = Node.LocalPosition;
 
-    protected override void Displace(Vector2 offset) => Node.LocalPosition = org + (isY ? offset : offset with { Y = 0 });
+    protected override void Displace(Vector2 offset) =>
+        Node.LocalPosition = org + (isY ? offset : offset with { Y = 0 });
 }

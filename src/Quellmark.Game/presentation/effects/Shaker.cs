@@ -56,7 +56,8 @@ public abstract class Shaker : Component
         isDisplaced = !isDisplaced;
         if (!isDisplaced && _isChangeDirection) _shakeAngle = Rng.Range(0, 360);
 
-        float distance = isDisplaced ? _currentShakeLevel * _shakeDistance * _damageShakingCurve.Evaluate(_elapseTime) : 0;
+        float distance =
+            isDisplaced ? _currentShakeLevel * _shakeDistance * _damageShakingCurve.Evaluate(_elapseTime) : 0;
         var (sin, cos) = float.SinCos(float.DegreesToRadians(_shakeAngle));
         Displace(new Vector2(cos, sin) * distance);
     }

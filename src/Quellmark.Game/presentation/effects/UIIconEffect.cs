@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary><see cref="RotateX"/> turns the width away, <see cref="RotateY"/> the height; the third spins in the picture.</summary>
+/// <summary>
+/// <see cref="RotateX"/> turns the width away, <see cref="RotateY"/> the height; the third spins in the picture.
+/// </summary>
 public enum UIIconRotate { None, RotateX, RotateY, RotateZ }
 
 /// <summary>Spins an icon, bobs it up and down, or both.</summary>
@@ -49,7 +51,8 @@ public sealed class UIIconEffect : Component
 
         rotateValue = (rotateValue + seconds * rotateSpeed) % 360;
         if (rotate == UIIconRotate.RotateX) Node.YRotation = rotateValue;
-        if (rotate == UIIconRotate.RotateY) Node.LocalScale = startScale * new Vector2(1, float.CosPi(rotateValue / 180));
+        if (rotate == UIIconRotate.RotateY)
+            Node.LocalScale = startScale * new Vector2(1, float.CosPi(rotateValue / 180));
         if (rotate == UIIconRotate.RotateZ) Node.Rotation = rotateValue;
         if (UIUpDownDist == 0) return;
 

@@ -45,7 +45,8 @@ public sealed class DefaultBGMManager : Component
         if (checkOverlap && bgmType == currentBGMType) return;
 
         currentBGMType = (int)bgmType < bgmGroupInfos.Length ? bgmType : BGMGroupType.Field;
-        PlayBGM(bgmGroupInfos.ElementAtOrDefault((int)currentBGMType)?.bgmNames is [_, ..] names ? Rng.Pick(names) : "");
+        var group = bgmGroupInfos.ElementAtOrDefault((int)currentBGMType);
+        PlayBGM(group?.bgmNames is [_, ..] names ? Rng.Pick(names) : "");
     }
 
     /// <summary>A track that does not exist leaves the music as it is.</summary>
