@@ -1,0 +1,106 @@
+namespace Quellmark.Playtests;
+
+public class GuideTests
+{
+    static MainQuestSlot Slot => Player.localPlayer!.GetGuideQuest(MainQuestType.GuidQuest);
+
+    static void AssertNothingIsLocked(Device game)
+    {
+        Assert.False(ControlState.isPlayGuide || ControlState.isLockKeyboard);
+        Assert.DoesNotContain(["lockBG", "GuideFocus", "guideBox", "UIMoveGuid"], game.IsShown);
+    }
+
+    /// <summary>Enters the world with the guide chain at the first entry of a step.</summary>
+    static Player BeginAt(Device game, string step, int level = 1)
+    {
+        game.SeesGreetings = true;
+        var player = game.Host();
+        player.level = level;
+        player.MainQuestData.Add(new MainQuestSlot { questType = (int)MainQuestType.GuidQuest, hashKey = step.GetStableHashCode() });
+        game.Click("dailyReward/closeButton");
+        return player;
+    }
+
+    [Theory]
+    [InlineData(PlayerClassType.Warrior)]
+    [InlineData(PlayerClassType.Wizard)]
+    [InlineData(PlayerClassType.Thief)]
+    [InlineData(PlayerClassType.Priest)]
+    public void Pressing_what_the_guide_points_at_leads_through_all_of_it(PlayerClassType classType) => Playtest.Run(game =>
+    {
+        game.SeesGreetings = game.WatchesCutscenes = game.MeetsWildlife = true;
+        game.EnterWorld(classType);
+        HashSet<string> pointedIn = [];
+
+        new Pupil(game, step => pointedIn.Add(step)).FollowUntil(() => Pupil.HasGraduated);
+
+        AssertNothingIsLocked(game);
+        var lessons = ScriptableMainQuest.dict.Values.OfType<UIGuidMainQuest>().ToList();
+        Assert.Equal(Enum.GetValues<UIGuidMainQuest.ControllerType>(),
+            lessons.SelectMany(step => step.guidInfos).Select(entry => entry.controllerType).Order());
+        Assert.Equal(["Guide19_Level"], lessons.Select(step => step.name).Except(pointedIn));
+    });
+
+    [Fact]
+    public void Quitting_in_the_middle_of_a_step_resumes_at_its_entry()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(game =>
+        {
+            game.SeesGreetings = true;
+            var player = game.EnterWorld();
+            new Pupil(game).FollowUntil(() => Slot.progress == 1);
+            player.SaveLocalData();
+        });
+
+        playtest.Play(game =>
+        {
+            game.SeesGreetings = true;
+            game.EnterWorld();
+            game.UntilShown("UIGuidQuest_02_01");
+            new Pupil(game).FollowUntil(() => Slot.Step?.name == "Guide02_Talk");
+        });
+    }
+
+    [Fact]
+    public void A_veteran_passes_the_first_steps_unhindered_and_one_talk_counts_once() => Playtest.Run(game =>
+    {
+        var talk = (UIGuidMainQuest)ScriptableMainQuest.dict["Guide02_Talk".GetStableHashCode()];
+        (talk.GoalValue, talk.guidInfos) = (3, [.. talk.guidInfos, .. talk.guidInfos, new() { type = UIGuidMainQuestType.None }]);
+        var player = BeginAt(game, talk.name);
+
+        new Pupil(game).FollowUntil(() => Slot.progress > 0);
+        Assert.Equal(1, Slot.progress);
+
+        player.level = 2;
+        game.Until(() => Slot.progress == 2);
+        AssertNothingIsLocked(game);
+    });
+
+    [Fact]
+    public void Skipping_a_lesson_on_items_counts_it_and_gives_automatic_salvage_back() => Playtest.Run(game =>
+    {
+        UIPlayerController.EquipExtractionAutoIndex = 1;
+        BeginAt(game, "Guide06_Equip");
+        game.UntilShown("UIGuidQuest_12_01");
+        Assert.Equal(-1, UIPlayerController.EquipExtractionAutoIndex);
+
+        game.Click("obj_skip");
+
+        game.Until(() => Slot.completed);
+        Assert.Equal(1, UIPlayerController.EquipExtractionAutoIndex);
+        AssertNothingIsLocked(game);
+    });
+
+    [Fact]
+    public void Typing_shows_a_character_at_a_time_and_never_half_a_tag() => Playtest.Run(game =>
+    {
+        var page = new Typewriter("a<color=red>bc</color> <3", typingDelay: 0);
+        List<string> stages = [];
+        while (page.Step()) stages.Add(page.Shown);
+
+        Assert.Equal(6, stages.Count);
+        Assert.Equal("a<color=red>b</color><color=clear>c <3</color>", stages[1]);
+        Assert.All(stages, stage => Assert.Equal("abc <3", Markup.Strip(stage)));
+    });
+}
