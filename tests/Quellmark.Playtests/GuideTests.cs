@@ -13,7 +13,7 @@ public class GuideTests
     /// <summary>Enters the world with the guide chain at the first entry of a step.</summary>
     static Player BeginAt(Device game, string step, int level = 1)
     {
-        game.SeesGreetings = true;
+        game.TakesLessons = true;
         var player = game.Host();
         player.level = level;
         player.MainQuestData.Add(new MainQuestSlot { questType = (int)MainQuestType.GuidQuest, hashKey = step.GetStableHashCode() });
@@ -28,7 +28,7 @@ public class GuideTests
     [InlineData(PlayerClassType.Priest)]
     public void Pressing_what_the_guide_points_at_leads_through_all_of_it(PlayerClassType classType) => Playtest.Run(game =>
     {
-        game.SeesGreetings = game.WatchesCutscenes = game.MeetsWildlife = true;
+        game.TakesLessons = game.WatchesCutscenes = game.MeetsWildlife = true;
         game.EnterWorld(classType);
         HashSet<string> pointedIn = [];
 
@@ -47,7 +47,7 @@ public class GuideTests
         using var playtest = new Playtest();
         playtest.Play(game =>
         {
-            game.SeesGreetings = true;
+            game.TakesLessons = true;
             var player = game.EnterWorld();
             new Pupil(game).FollowUntil(() => Slot.progress == 1);
             player.SaveLocalData();
@@ -55,7 +55,7 @@ public class GuideTests
 
         playtest.Play(game =>
         {
-            game.SeesGreetings = true;
+            game.TakesLessons = true;
             game.EnterWorld();
             game.UntilShown("UIGuidQuest_02_01");
             new Pupil(game).FollowUntil(() => Slot.Step?.name == "Guide02_Talk");

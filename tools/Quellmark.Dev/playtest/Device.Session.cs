@@ -9,8 +9,11 @@ public sealed partial class Device
     /// <summary>Unless this is set, the short cuts leave the spawners asleep, so that a script meets only its own monsters.</summary>
     public bool MeetsWildlife { get; set; }
 
-    /// <summary>Unless this is set, neither the login reward nor the guide that waits for it opens by itself.</summary>
+    /// <summary>Unless this is set, no login reward, word on saving or request for a review opens by itself.</summary>
     public bool SeesGreetings { get; set; }
+
+    /// <summary>Unless this is set, the guide stays silent. It begins after the greetings, so those are shown too.</summary>
+    public bool TakesLessons { get; set; }
 
     Entrance Entrance => new((condition, expectation) => Until(condition, seconds: 30, expectation));
 
@@ -53,7 +56,8 @@ public sealed partial class Device
     {
         if (!WatchesCutscenes) Scenes.FindAll<EventScene>().ForEach(scene => scene.Node.Destroy());
         if (!MeetsWildlife) Scenes.FindAll<Zor_Area_Spawner>(includeInactive: true).ForEach(spawner => spawner.area.Enabled = false);
-        if (GameUIManager.Instance is { } hub) hub.cloudWarningPopup.Enabled = hub.reviewPopup.Enabled = SeesGreetings;
+        if (GameUIManager.Instance is { } hub) hub.cloudWarningPopup.Enabled = hub.reviewPopup.Enabled = SeesGreetings || TakesLessons;
+        UIGuideManager.Instance?.Enabled = TakesLessons;
     }
 
     static string Hosting(int device) => $"device {device} hosts";

@@ -1,10 +1,12 @@
 namespace Quellmark.Dev;
 
 /// <summary>A player who does just what the guide points at, and hunts where it asks for kills.</summary>
-/// <param name="onPointed">Called before each press with the name of the step, while the guide is pointing.</param>
+/// <param name="onPointed">Called with the name of the step whenever the guide points at something new.</param>
 public sealed class Pupil(Device game, Action<string>? onPointed = null)
 {
-    const int MostMoves = 1500;
+    const int MostMoves = 1000;
+
+    Node? pointedAt;
 
     static Player Me => Player.localPlayer!;
     static MainQuestSlot Slot => Me.GetGuideQuest(MainQuestType.GuidQuest);
@@ -15,7 +17,12 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
     {
         for (int moves = 0; !isDone(); moves++)
         {
-            if (moves == MostMoves) throw new PlaytestException($"The guide is stuck at {Slot.Step?.name}, entry {Slot.progress}.");
+            if (moves == MostMoves)
+            {
+                game.Shot("guide/stuck");
+                throw new PlaytestException($"The guide is stuck at {Slot.Step?.name}, entry {Slot.progress}.");
+            }
+
             game.Wait(0.3);
             if (!isDone()) MakeMove();
         }
@@ -31,12 +38,13 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         else if (game.FindAll("GuideFocus").FirstOrDefault() is { } focus) Press(focus);
         else if (game.IsShown("okButton")) game.Click("okButton");
         else if (game.FindAll("UIMoveGuid").MinBy(marker => Vector2.Distance(marker.Position, Me.Position)) is { } goal) Walk(goal);
-        else if (!ControlState.isPlayGuide) TurnToTheGuidePage();
+        else if (!ControlState.isPlayGuide && Slot.Step is not null) TurnToTheGuidePage();
     }
 
     void Press(Node target)
     {
-        onPointed?.Invoke(Slot.Step!.name);
+        if (target != pointedAt) onPointed?.Invoke(Slot.Step!.name);
+        pointedAt = target;
         game.ClickAt(Box.Of(target).ScreenRect.Center);
     }
 
@@ -54,7 +62,8 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         // Levels are given rather than earned: how long they take is for the balance runs to show.
         if (Slot is { completed: true, Step.NextQuest: { } next } && Me.level < next.NeedLevel) game.Train(Me, next.NeedLevel);
         else if (Slot is { completed: false, Step: KillMainQuest hunt } && Slot.progress < hunt.GoalValue) Hunt(hunt);
-        else if (game.FindAll("guideStepButton").Any(button => button.Require<Button>().IsUsable)) game.Click("guideStepButton");
+        else if (game.FindAll("guideStepButton").FirstOrDefault() is not { } button) game.Click("levelUpGuidImage");
+        else if (button.Require<Button>().IsUsable) game.Click(button);
     }
 
     void Hunt(KillMainQuest step)

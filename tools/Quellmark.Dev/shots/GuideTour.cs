@@ -5,7 +5,7 @@ sealed class GuideTour : ITour
 {
     public void Play(Device game)
     {
-        game.SeesGreetings = game.MeetsWildlife = true;
+        game.TakesLessons = game.MeetsWildlife = true;
         game.Host();
         game.Click("dailyReward/claimButton");
         game.Shot("reward");

@@ -1,3 +1,5 @@
+using static Quellmark.Game.UIGuidMainQuest;
+
 namespace Quellmark.Game;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed partial class UIGuideManager : Component
     static GameUIManager Hub => GameUIManager.Instance!;
     static UIMinimap Menu => UIMinimap.instance!;
 
-    public void SetUIControllerType(UIGuidMainQuest.ControllerType uiControllerType, bool canSkip)
+    public void SetUIControllerType(ControllerType uiControllerType, bool canSkip)
     {
         StopGuide();
         if (Player.localPlayer is not { } player || ScriptOf(uiControllerType, player) is not { } script) return;
@@ -52,29 +54,40 @@ public sealed partial class UIGuideManager : Component
         if (lesson is null) return;
 
         Hub.commonReward.ClosePanel();
-        if (awaited?.Invoke() == false) return;
+        if (awaited is not null)
+        {
+            // The script goes on a frame later, when whatever the player has just opened has drawn itself.
+            if (!awaited()) return;
+            awaited = null;
+            ClearAllObjects();
+            return;
+        }
 
-        ClearAllObjects();
         if (lesson.MoveNext()) awaited = lesson.Current;
         else ending?.Invoke();
     }
 
-    IEnumerable<Cue>? ScriptOf(UIGuidMainQuest.ControllerType type, Player player) => type switch
+    IEnumerable<Cue>? ScriptOf(ControllerType type, Player player) => type switch
     {
-        UIGuidMainQuest.ControllerType.SelectController => TeachControls(),
-        UIGuidMainQuest.ControllerType.Move => TeachMoving(player),
-        UIGuidMainQuest.ControllerType.NPCTalk => TeachTalking(player),
-        UIGuidMainQuest.ControllerType.LocalSaveGuid => TeachSaving(),
-        UIGuidMainQuest.ControllerType.UseField => TeachFields(),
-        UIGuidMainQuest.ControllerType.UsePortal => TeachPortals(),
-        UIGuidMainQuest.ControllerType.UseSkill => TeachAttacking(),
-        UIGuidMainQuest.ControllerType.UseAuto => TeachAutoPlay(),
-        UIGuidMainQuest.ControllerType.GetQuest => TeachQuests(player),
-        UIGuidMainQuest.ControllerType.LearnSkillGuid => TeachSkills(),
-        UIGuidMainQuest.ControllerType.ServerSaveGuid => TeachBackups(),
-        UIGuidMainQuest.ControllerType.ChangeField => TeachMovingOn(player),
-        UIGuidMainQuest.ControllerType.BMPotionGuid => TeachCoinShop(),
-        // TODO: the lessons on items, once their windows exist.
+        ControllerType.SelectController => TeachControls(),
+        ControllerType.Move => TeachMoving(player),
+        ControllerType.NPCTalk => TeachTalking(player),
+        ControllerType.LocalSaveGuid => TeachSaving(),
+        ControllerType.UseField => TeachFields(),
+        ControllerType.UsePortal => TeachPortals(),
+        ControllerType.UseSkill => TeachAttacking(),
+        ControllerType.UseAuto => TeachAutoPlay(),
+        ControllerType.GetQuest => TeachQuests(player),
+        ControllerType.LearnSkillGuid => TeachSkills(),
+        ControllerType.ServerSaveGuid => TeachBackups(),
+        ControllerType.ChangeField => TeachMovingOn(player),
+        ControllerType.BMPotionGuid => TeachCoinShop(),
+        ControllerType.AttachEquip => TeachEquipping(player),
+        ControllerType.ExtractionGuide => TeachSalvaging(player),
+        ControllerType.EnchantGuid => TeachEnchanting(player),
+        ControllerType.AddNameGuid => TeachNaming(player),
+        ControllerType.RandomOptionRerollGuid => TeachRerolling(player),
+        ControllerType.Crafting => TeachCrafting(),
         _ => null,
     };
 
