@@ -80,8 +80,9 @@ public class GuideTests
     [Fact]
     public void Skipping_a_lesson_on_items_counts_it_and_gives_automatic_salvage_back() => Playtest.Run(game =>
     {
+        var player = BeginAt(game, "Guide06_Equip");
+        player.inventory[0] = player.inventory[0] with { bLock = true };
         UIPlayerController.EquipExtractionAutoIndex = 1;
-        BeginAt(game, "Guide06_Equip");
         game.UntilShown("UIGuidQuest_12_01");
         Assert.Equal(-1, UIPlayerController.EquipExtractionAutoIndex);
 

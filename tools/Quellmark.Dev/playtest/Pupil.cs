@@ -72,5 +72,6 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         game.Until(() => !Me.IsMoving() || ControlState.IsEvent, seconds: 30);
         if (!ControlState.IsSkillAuto && !ControlState.IsEvent) game.Click("btn_autoButton");
         game.Until(() => Slot.progress >= step.GoalValue || ControlState.IsEvent, seconds: 300);
+        game.Press(Key.Down);
     }
 }
