@@ -131,4 +131,22 @@ public class ZoneTests : ArenaTest
         Assert.Equal((0, 0, 0),
             (Hero.skills.Sum(skill => skill.level), Hero.healthPassiveBonus, Hero.inventory[0].amount));
     }
+
+    [Fact]
+    public void A_counted_scroll_is_paid_from_its_counter_and_not_with_the_bag_slot_of_the_same_number()
+    {
+        const ContentResourceType Kind = ContentResourceType.GuildItem;
+        UsableItem[] scrolls = [new MonsterScrollItem(), new Zor_ItemSkillReset { decreaseAmount = 2 }];
+        Hero.inventory.Add(ItemSlot.Placeholder with { amount = 3 });
+        Hero.AddContentResource(Kind, 4, isRemoveItem: true);
+
+        foreach (var scroll in scrolls)
+        {
+            (scroll.IsContentResource, scroll.ContentResourceType) = (true, Kind);
+            scroll.Use(Hero, 0);
+        }
+
+        scrolls[1].Use(Hero, 0);
+        Assert.Equal((3, 1), (Hero.inventory[0].amount, Hero.GetContentResource(Kind)));
+    }
 }

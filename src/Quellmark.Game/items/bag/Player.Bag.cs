@@ -70,11 +70,16 @@ public partial class Player
         return amount == 0;
     }
 
-    /// <summary>Uses up one of an item, from the counter of its kind or else from that position of the bag.</summary>
-    public void ConsumeOne(ScriptableItem item, int inventoryIndex)
+    /// <summary>
+    /// Uses up some of an item, from the counter of its kind or else from that position of the bag. False, with
+    /// nothing taken, when too few are there.
+    /// </summary>
+    public bool TryConsume(ScriptableItem item, int inventoryIndex, int count = 1)
     {
-        if (item.IsContentResource) AddContentResource(item.ContentResourceType, -1, isRemoveItem: true);
-        else TakeFromBag(inventoryIndex, 1);
+        if (count == 0) return true;
+        if (item.IsContentResource) return InventoryRemove(new Item(item), count);
+
+        return inventory.At(inventoryIndex).amount >= count && TakeFromBag(inventoryIndex, count) > 0;
     }
 
     public int GetInventoryIndexByName(string itemName) => inventory.IndexOfName(itemName);

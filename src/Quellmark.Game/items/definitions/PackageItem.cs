@@ -24,7 +24,7 @@ public sealed class PackageItem : UsableItem
         if (!HasRoom(player)) return;
 
         base.Use(player, inventoryIndex);
-        player.ConsumeOne(this, inventoryIndex);
+        player.TryConsume(this, inventoryIndex);
         Unpack(player, count: 1);
     }
 

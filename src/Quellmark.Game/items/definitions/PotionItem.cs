@@ -29,7 +29,7 @@ public sealed class PotionItem : UsableItem
         }
         base.Use(player, index);
         player.EXPBonusPotionTime = Clock.UtcNow + ExpBonusDuration;
-        player.ConsumeOne(this, index);
+        player.TryConsume(this, index);
         player.CallTargetExpPotionTimeGet();
         player.CallTargetSaveLocalPlayer();
     }
@@ -58,6 +58,6 @@ public sealed class PotionItem : UsableItem
         player.experience += usageExperience;
         player.health += (int)MathF.Floor(usagePerHealth * player.healthMax);
         player.mana += (int)MathF.Floor(usagePerMana * player.manaMax);
-        player.ConsumeOne(this, index);
+        player.TryConsume(this, index);
     }
 }

@@ -17,9 +17,7 @@ public sealed class MonsterScrollItem : UsableItem
             }
         }
 
-        var slot = player.inventory[inventoryIndex];
-        slot.DecreaseAmount(1);
-        player.inventory[inventoryIndex] = slot;
+        player.TryConsume(this, inventoryIndex);
         player.CallTargetSaveLocalPlayer();
     }
 
