@@ -46,7 +46,6 @@ sealed class SocialTour : ITour
         foreach (string name in (string[])["Hazel", "Ivo", "Juniper"])
             game.SignUpStranger(name, kit => kit.Send(new ApplyToGuild(BackEndServerManager.instance!.MyGuildInfo!.GuildIndate)));
         game.Click("ManagerButton");
-        game.Wait(4);
         Visit("guild-applicants", "applicantsButton");
         game.ClickRow("UIRecvGuildSlot", "Hazel", "ApplyButton");
         game.ClickRow("UIRecvGuildSlot", "Ivo", "ApplyButton");

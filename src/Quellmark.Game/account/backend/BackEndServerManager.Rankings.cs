@@ -49,7 +49,7 @@ public sealed partial class BackEndServerManager
 
         Log.Info("랭킹 리스트 조회");
         var top = Kit.Send(new GetTopRanks(table.IndateKey, RankListLength));
-        if (!top.Succeeded) Notices.ShowText("랭킹을 산정하지 못했습니다.", Color.Red);
+        if (!top.Succeeded) Notices.Show("UIConst_RankFailed", Color.Red);
 
         table.lastListReadTime = Clock.UtcNow;
         return table.listInfo = [.. (top.Answer ?? []).Select(RaceRankingUserInfo.From)];

@@ -9,7 +9,7 @@ public sealed class UIServerGuildMemberSlot : Component
     public Sprite[] GuildPositionSprite = [];
     public Image PositionImage = null!;
     public Text MemberText = null!, MemberTypeText = null!;
-    public Button SelectButton = null!;
+    public Button? SelectButton;
 
     /// <param name="select">Null when the row is not to be pressed.</param>
     public void Show(GuildUserInfo member, Action? select)
@@ -17,7 +17,7 @@ public sealed class UIServerGuildMemberSlot : Component
         MemberText.Content = member.nickName;
         MemberTypeText.Key = positionKeys[(int)member.position];
         PositionImage.Sprite = GuildPositionSprite[(int)member.position];
-        SelectButton.Interactable = select is not null;
-        if (select is not null) SelectButton.OnClick.SetListener(select);
+        SelectButton?.Interactable = select is not null;
+        if (select is not null) SelectButton?.OnClick.SetListener(select);
     }
 }
