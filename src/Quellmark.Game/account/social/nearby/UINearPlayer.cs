@@ -44,15 +44,26 @@ public sealed class UINearPlayer : UIBaseWindow
         UILeftWindowController.Instance?.SetActiveNearPlayerAlarm(false);
     }
 
+    /// <summary>Stepped by the left panel, because this list does not run while that is folded away.</summary>
+    public void LateUpdate_ClosePanelSearch()
+    {
+        if (!_isFirstOpen && SearchIfDue(_searchClosePanelNearPlayerDelayTime))
+            UILeftWindowController.Instance?.SetActiveNearPlayerAlarm(_targetPlayers.Count > 0);
+    }
+
     protected override void OnLateFrame()
     {
-        if (Player.localPlayer is not { } player || NetServer.Active || (_isFirstOpen && !IsShowWindow())) return;
-        if ((_deltaSearchNearPlayer -= Time.Delta) > 0) return;
+        if (IsShowWindow() && SearchIfDue(_searchNearPlayerDelayTime)) SetSlot();
+    }
 
+    bool SearchIfDue(float period)
+    {
+        if (Player.localPlayer is not { } player || NetServer.Active) return false;
+        if ((_deltaSearchNearPlayer -= Time.Delta) > 0) return false;
+
+        _deltaSearchNearPlayer = period;
         SetNearPlayerList(player);
-        _deltaSearchNearPlayer = IsShowWindow() ? _searchNearPlayerDelayTime : _searchClosePanelNearPlayerDelayTime;
-        if (IsShowWindow()) SetSlot();
-        else UILeftWindowController.Instance?.SetActiveNearPlayerAlarm(_targetPlayers.Count > 0);
+        return true;
     }
 
     void SetNearPlayerList(Player player)

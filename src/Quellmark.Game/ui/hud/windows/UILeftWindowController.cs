@@ -83,6 +83,8 @@ public sealed class UILeftWindowController : Component
         if (Player.localPlayer is null) _panel.SetActive(false);
     }
 
+    protected override void OnLateFrame() => _nearPlayer.LateUpdate_ClosePanelSearch();
+
     static bool IsShowLevelUpGuidAlarm() =>
         Player.localPlayer is { } player && player.GetGuideQuest(MainQuestType.GuidQuest) is { Step: { } step } slot
         && (slot.completed ? step.NextQuest?.NeedLevel <= player.level : slot.progress >= step.GetGoalValue(player));
