@@ -45,6 +45,7 @@ public sealed class GameWindow : Xna.Game
     public static void Play(GameOptions options, Action<GameWindow>? watch = null)
     {
         if (!Sdl.FindsDisplay()) throw new NoDisplayException("there is no display.");
+        NativeHeap.ReturnLargeBlocksAtOnce();
         SystemGlyphs.Install();
 
         try
