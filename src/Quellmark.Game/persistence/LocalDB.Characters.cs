@@ -5,7 +5,7 @@ public static partial class LocalDB
     /// <summary>
     /// The name under which a character is stored: in the world, a blank and a connection id follow it.
     /// </summary>
-    public static string CharacterKey(Player player) => player.Name.Split(' ')[0];
+    public static string CharacterKey(Player player) => player.CharacterName;
 
     /// <summary>The names of this device's characters, in alphabetical order whatever their case.</summary>
     public static List<string> CharactersForAccount() =>

@@ -51,12 +51,12 @@ public class PlayerCommandTests : PlayerTest
     }
 
     [Fact]
-    public void Only_a_possible_nickname_reaches_the_name_plate()
+    public void Only_a_possible_nickname_reaches_the_name_plate_and_the_character_keeps_its_name()
     {
         var player = Enter();
-        foreach (string? name in (string?[])["Mira", "<color=red>GM", "", null, "Elevenchars"])
-            player.CallCmdServerNameChange(name);
-        Assert.Equal("Mira", player.serverName);
+        foreach (string? nickname in (string?[])["Mira", "<color=red>GM", "", null, "Elevenchars"])
+            player.CallCmdServerNameChange(nickname);
+        Assert.Equal(("Mira", "Hero"), (player.DisplayName, player.CharacterName));
     }
 
     [Fact]

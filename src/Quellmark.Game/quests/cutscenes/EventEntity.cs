@@ -65,7 +65,7 @@ public sealed class EventEntity : Component
     {
         if (Player.localPlayer is not { animationController: CharacterAnimationController model } player) return;
 
-        npcName = player.DisplayName;
+        npcName = player.CharacterName;
         animationController.SpriteData = model.SpriteData;
         foreach (var (layer, worn) in Layers.Zip(model.EquipmentAnimations))
         {

@@ -2,9 +2,6 @@ namespace Quellmark.Game;
 
 public partial class Player
 {
-    /// <summary>Raised on the owner when a daily quest has been paid.</summary>
-    public static event Action? DailyQuestClaimed;
-
     /// <summary>Visits each daily quest that is not yet claimed, with its index.</summary>
     public void ForOpenDailyQuests(Action<DailyQuest, int> visit)
     {
@@ -56,7 +53,6 @@ public partial class Player
     {
         if (!quest.Complete) return;
 
-        DailyQuestClaimed?.Invoke();
         ItemNotices.ShowRewards(
             new ScriptableItemAndAmount(ScriptableItem.Find(ScriptableItem.CoinHash), quest.data.RewardCoin));
     }

@@ -4,9 +4,6 @@ public partial class Player
 {
     public int activeQuestLimit = 10;
 
-    /// <summary>Raised on the owner when the server has granted a quest.</summary>
-    public static event Action? QuestAccepted;
-
     public int GetQuestIndexByHash(int questHash) => quests.FindIndex(quest => quest.hash == questHash);
 
     public int GetQuestIndexByName(string questName) => GetQuestIndexByHash(questName.GetStableHashCode());
@@ -80,8 +77,9 @@ public partial class Player
             quests.RemoveAt(index);
     }
 
+    /// <summary>Part of the protocol, but the quest's new row is notice enough.</summary>
     [OwnerCall]
-    void TargetQuestAcceptGuid() => QuestAccepted?.Invoke();
+    void TargetQuestAcceptGuid() { }
 
     [OwnerCall]
     void TargetQuestDropItem(int itemDataKey, Vector2 spawnPos)

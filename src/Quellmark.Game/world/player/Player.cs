@@ -30,7 +30,7 @@ public sealed partial class Player : Entity
     public long UserNo { get; set; } = -1;
 
     /// <summary>The name without the connection number that the server appends to it.</summary>
-    public string CharacterName => DisplayName;
+    public string CharacterName => base.DisplayName;
 
     /// <summary>Attendance counters; they travel with the character record only.</summary>
     public List<AttendContentSlot> AttendContents { get; } = [];
