@@ -7,7 +7,7 @@ public sealed class UIGuideMessage : Component
     const float Clearance = 96;
 
     const float ScreenMargin = 12;
-    static readonly Vector2 restingPlace = new(640, 590);
+    static readonly Vector2 restingPlace = new(640, 210);
 
     public Box panel = null!;
     public Text txt_desc = null!;

@@ -31,7 +31,7 @@ public sealed class UICharacterStatusBar : Component
     {
         if (Player.localPlayer is not { } player) return;
 
-        hpPanel.SetActive(player.state != StateType.DEAD);
+        hpPanel.SetActive(player.state != StateType.DEAD && !ControlState.IsEvent);
         if (hpPanel.ActiveSelf) ShowHealth(player);
 
         castPanel.SetActive(player is { state: StateType.CASTING, currentSkill: >= 0 } && player.skills[player.currentSkill].showCastBar);
