@@ -35,7 +35,8 @@ public abstract class EngineTest : IDisposable
         return new ContentFolders(Folder.FullName, Folder.FullName);
     }
 
-    protected void Open(string yaml, string file = "test.yaml") => Resources.Open(Write(yaml, file), GetType().Assembly);
+    protected void Open(string yaml, string file = "test.yaml") =>
+        Resources.Open(Write(yaml, file), GetType().Assembly);
 
     void Note(LogLevel level, string message)
     {

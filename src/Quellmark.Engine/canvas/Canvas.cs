@@ -33,7 +33,9 @@ public sealed partial class Canvas : CanvasPart
         }
     }
 
-    /// <summary>True while the pointer is on the interface, or held down since it was: the world should ignore it.</summary>
+    /// <summary>
+    /// True while the pointer is on the interface, or held down since it was: the world should ignore it.
+    /// </summary>
     public static bool IsPointerOver => Pointer.IsCaptured || HitAt(Input.PointerPosition) is not null;
 
     /// <summary>Lays out whatever has changed. Every frame ends with it; call it to measure something sooner.</summary>

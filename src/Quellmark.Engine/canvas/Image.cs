@@ -41,7 +41,8 @@ public sealed class Image : Graphic
         if (look.State != state || !ReferenceEquals(look.Of, Sprite))
         {
             bool isPlain = state == WidgetState.Normal || Sprite is null;
-            look = (Sprite, state, isPlain ? null : SpriteAtlas.Find($"{Sprite!.Name}-{state.ToString().ToLowerInvariant()}"));
+            look = (Sprite, state,
+                isPlain ? null : SpriteAtlas.Find($"{Sprite!.Name}-{state.ToString().ToLowerInvariant()}"));
         }
 
         return look.Version is not null;
@@ -53,7 +54,8 @@ public sealed class Image : Graphic
 
         var (area, color, fill) = (Box.Area, Color * tint, Math.Min(Fill, 1));
         if (KeepAspect)
-            area = Rect.Around(area.Center, sprite.Size * Math.Min(area.Width / sprite.Size.X, area.Height / sprite.Size.Y));
+            area = Rect.Around(area.Center,
+                sprite.Size * Math.Min(area.Width / sprite.Size.X, area.Height / sprite.Size.Y));
 
         list.Blend = Blend;
         if (fill < 1 && Direction >= FillDirection.Clockwise)

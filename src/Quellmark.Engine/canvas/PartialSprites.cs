@@ -6,15 +6,19 @@ static class PartialSprites
     const int StripsInAQuarter = 40;
 
     /// <param name="part">Fractions of the sprite from its bottom left corner; they are moved to whole texels.</param>
-    public static void AddPart(this DrawList list, Sprite sprite, Rect area, Rect part, in Matrix3x2 toScreen, Color color)
+    public static void AddPart(this DrawList list, Sprite sprite, Rect area, Rect part, in Matrix3x2 toScreen,
+        Color color)
     {
         var whole = sprite.Source;
         var texels = Rect.Between(Vector2.Round(part.Min * whole.Size), Vector2.Round(part.Max * whole.Size));
         var source = texels with { X = whole.X + texels.X, Y = whole.Max.Y - texels.Max.Y };
-        list.Add(sprite.Texture, source, area.Part(new Rect(texels.Min / whole.Size, texels.Size / whole.Size)), toScreen, color);
+        list.Add(sprite.Texture, source, area.Part(new Rect(texels.Min / whole.Size, texels.Size / whole.Size)),
+            toScreen, color);
     }
 
-    /// <summary>A slice that begins at the top. There are only rectangles to draw with, so its edge is made of strips.</summary>
+    /// <summary>
+    /// A slice that begins at the top. There are only rectangles to draw with, so its edge is made of strips.
+    /// </summary>
     public static void AddSector(this DrawList list, Sprite sprite, Rect area, float turns, bool clockwise,
         in Matrix3x2 toScreen, Color color)
     {
@@ -27,7 +31,8 @@ static class PartialSprites
                 // Worked out for the top right quarter, then turned into place.
                 float low = (float)i / strips, high = (i + 1f) / strips;
                 float reach = filled >= 1 ? 1 : Math.Min((low + high) / 2 * slope, 1);
-                var part = Rect.Between(Turn(new(0, low), quarter, clockwise), Turn(new(reach, high), quarter, clockwise));
+                var part =
+                    Rect.Between(Turn(new(0, low), quarter, clockwise), Turn(new(reach, high), quarter, clockwise));
                 list.AddPart(sprite, area, part, toScreen, color);
             }
         }

@@ -47,12 +47,15 @@ public sealed class Text : Graphic
     {
         get
         {
-            layout.Set(Content, new TextStyle(Size) { Bold = Bold, Align = Align, Wrap = Wrap, Markup = Markup, Shrink = Shrink });
+            layout.Set(Content,
+                new TextStyle(Size) { Bold = Bold, Align = Align, Wrap = Wrap, Markup = Markup, Shrink = Shrink });
             return layout;
         }
     }
 
-    /// <summary>Shows an interpolated string. It allocates only when the result changes, so it suits every frame.</summary>
+    /// <summary>
+    /// Shows an interpolated string. It allocates only when the result changes, so it suits every frame.
+    /// </summary>
     public void Set(TextBuilder words) => SetContent(words.Written);
 
     /// <summary>Shows the text of a key with its placeholder filled in; as frugal as <see cref="Set"/>.</summary>

@@ -29,7 +29,8 @@ sealed class Binder(ContentLoader loader, Node? owner)
             if (target is Component self && NodeLookup.Implied(self, member) is { } found)
                 member.Set(target, ElementType(member.Type) is null ? found[0] : Collect(member.Type, found));
             else if (member.IsRequired && member.Get(target) is null)
-                Resources.Report(values.Mistake($"{type.Name}.{member.Name} is not bound{(owner is null ? "" : $" in '{owner}'")}"));
+                Resources.Report(
+                    values.Mistake($"{type.Name}.{member.Name} is not bound{(owner is null ? "" : $" in '{owner}'")}"));
         }
 
         return target;
@@ -70,17 +71,22 @@ sealed class Binder(ContentLoader loader, Node? owner)
         if (type.IsAssignableTo(typeof(SceneObject))) return FindInScene(word, type);
         if (!type.IsAssignableTo(typeof(Asset)) || Scalars.ReadsItself(type)) return Scalars.Parse(text, type);
 
-        return loader.Load(loader.Index.Resolve(word, type.Name, d => !d.IsAbstract && loader.KindOf(d).IsAssignableTo(type)));
+        return loader.Load(
+            loader.Index.Resolve(word, type.Name, d => !d.IsAbstract && loader.KindOf(d).IsAssignableTo(type)));
     }
 
-    /// <summary>A node of the same tree if one has that name, else a template. A leading slash means a template.</summary>
+    /// <summary>
+    /// A node of the same tree if one has that name, else a template. A leading slash means a template.
+    /// </summary>
     SceneObject FindInScene(Yaml.Word word, Type type)
     {
         if (owner is not null && NodeLookup.Named(owner, word.AsText(), type) is { } near) return near;
 
-        var template = loader.Index.Resolve(word, type == typeof(Node) ? "node or template" : $"node or template with a {type.Name} named",
+        var template = loader.Index.Resolve(word,
+            type == typeof(Node) ? "node or template" : $"node or template with a {type.Name} named",
             d => !d.IsAbstract && loader.KindOf(d) == typeof(Node));
-        return NodeLookup.PartOf((Node)loader.Load(template), type) ?? throw word.Mistake($"'{template.Path}' has no {type.Name}");
+        return NodeLookup.PartOf((Node)loader.Load(template), type)
+            ?? throw word.Mistake($"'{template.Path}' has no {type.Name}");
     }
 
     object ConvertMap(Yaml.Map map, Type type, object? current)
@@ -97,7 +103,8 @@ sealed class Binder(ContentLoader loader, Node? owner)
     {
         try
         {
-            if (element == typeof(Sprite) && value is Yaml.Word { Text: { } strip }) return Collect(type, SpriteAtlas.Strip(strip));
+            if (element == typeof(Sprite) && value is Yaml.Word { Text: { } strip })
+                return Collect(type, SpriteAtlas.Strip(strip));
         }
         catch (FormatException exception)
         {
@@ -119,22 +126,31 @@ sealed class Binder(ContentLoader loader, Node? owner)
     static Yaml.Map NameByPosition(Yaml.Row row, Type type)
     {
         var members = DesignMember.Of(type);
-        if (row.Items.Count > members.Length) throw row.Mistake($"a {type.Name} cannot be made of {row.Items.Count} values");
+        if (row.Items.Count > members.Length)
+            throw row.Mistake($"a {type.Name} cannot be made of {row.Items.Count} values");
 
-        var named = new Yaml.Map(row.Location, new(members.Zip(row.Items, (m, item) => KeyValuePair.Create(m.Name, item))));
-        return type == typeof(Color) && row.Items.Count == 3 ? named.With(nameof(Color.A), new Yaml.Word(row.Location, "1")) : named;
+        var named =
+            new Yaml.Map(row.Location, new(members.Zip(row.Items, (m, item) => KeyValuePair.Create(m.Name, item))));
+        return type == typeof(Color) && row.Items.Count == 3
+            ? named.With(nameof(Color.A), new Yaml.Word(row.Location, "1"))
+            : named;
     }
 
     static object Create(Type type, Yaml at) =>
-        type.IsValueType || (!type.IsAbstract && !type.IsAssignableTo(typeof(SceneObject)) && type.GetConstructor(Type.EmptyTypes) is not null)
+        type.IsValueType || (!type.IsAbstract && !type.IsAssignableTo(typeof(SceneObject))
+            && type.GetConstructor(Type.EmptyTypes) is not null)
             ? Activator.CreateInstance(type)!
-            : throw at.Mistake(type.IsAbstract ? $"say which 'type' of {type.Name} this is" : $"a {type.Name} is given by name");
+            : throw at.Mistake(type.IsAbstract
+                ? $"say which 'type' of {type.Name} this is"
+                : $"a {type.Name} is given by name");
 
     static object Collect(Type listType, IReadOnlyList<object?> items)
     {
         var array = Array.CreateInstance(ElementType(listType)!, items.Count);
         for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
-        return listType.IsArray ? array : Activator.CreateInstance(listType, BindingFlags.Default, null, [array], null)!;
+        return listType.IsArray
+            ? array
+            : Activator.CreateInstance(listType, BindingFlags.Default, null, [array], null)!;
     }
 
     static void ProveTextKeys(Yaml value)

@@ -29,7 +29,8 @@ sealed class ContentIndex
         {
             [var only] => only,
             [] => throw reference.Mistake($"there is no {kind} '{name}'"),
-            var several => throw reference.Mistake($"'{name}' could be {string.Join(" or ", several.Select(d => d.Path))}"),
+            var several =>
+                throw reference.Mistake($"'{name}' could be {string.Join(" or ", several.Select(d => d.Path))}"),
         };
     }
 
@@ -39,7 +40,8 @@ sealed class ContentIndex
         {
             var definition = new Definition(folder, row.FillIn(namePattern), row.Apply(body));
             if (!byPath.TryAdd(definition.Path, definition))
-                throw body.Mistake($"'{definition.Path}' is already defined at {byPath[definition.Path].Body.Location}");
+                throw body.Mistake(
+                    $"'{definition.Path}' is already defined at {byPath[definition.Path].Body.Location}");
         }
     }
 }

@@ -19,7 +19,8 @@ sealed class ContentLoader(ContentIndex index, IEnumerable<Assembly> assemblies)
         Expander.Expand(definition)["type"] is { } name ? FindType(name.AsText(), typeof(Asset), name) : typeof(Node);
 
     public Type FindType(string name, Type expected, Yaml at) =>
-        types[name].FirstOrDefault(expected.IsAssignableFrom) ?? throw at.Mistake($"there is no {expected.Name} type '{name}'");
+        types[name].FirstOrDefault(expected.IsAssignableFrom)
+            ?? throw at.Mistake($"there is no {expected.Name} type '{name}'");
 
     public object Load(Definition definition)
     {
@@ -44,7 +45,9 @@ sealed class ContentLoader(ContentIndex index, IEnumerable<Assembly> assemblies)
         }
     }
 
-    /// <summary>Makes every node and component first and fills them after, so that any may refer to any other.</summary>
+    /// <summary>
+    /// Makes every node and component first and fills them after, so that any may refer to any other.
+    /// </summary>
     public Node BuildTree(Yaml.Map body, Action<Node>? shaped = null)
     {
         List<(Component Component, Yaml.Map Values)> unfilled = [];
@@ -79,7 +82,8 @@ sealed class ContentLoader(ContentIndex index, IEnumerable<Assembly> assemblies)
     void Place(Node node, Yaml.Map body)
     {
         var binder = new Binder(this, node);
-        T Setting<T>(string key, T fallback) => body[key] is { } value ? (T)binder.Convert(value, typeof(T))! : fallback;
+        T Setting<T>(string key, T fallback) =>
+            body[key] is { } value ? (T)binder.Convert(value, typeof(T))! : fallback;
 
         node.SetActive(Setting("active", true));
         node.Tag = Setting("tag", "");

@@ -17,6 +17,8 @@ sealed class Definition(string folder, string name, Yaml.Map body)
     /// <summary>The body with its bases and parameters worked in.</summary>
     public Yaml.Map? Expanded { get; set; }
 
-    /// <summary>The asset or template, from the moment its building begins, so that references may form cycles.</summary>
+    /// <summary>
+    /// The asset or template, from the moment its building begins, so that references may form cycles.
+    /// </summary>
     public object? Loaded { get; set; }
 }

@@ -41,7 +41,8 @@ sealed class DesignMember
         var fields = type.GetFields(Declared).Where(IsDesign)
             .Select(field => new DesignMember(field, field.FieldType, field.GetValue, field.SetValue));
         var properties = type.GetProperties(Declared).Where(IsDesign)
-            .Select(property => new DesignMember(property, property.PropertyType, property.GetValue, property.SetValue));
+            .Select(property =>
+            new DesignMember(property, property.PropertyType, property.GetValue, property.SetValue));
         return byType[type] = [.. Of(type.BaseType), .. fields, .. properties];
     }
 

@@ -5,7 +5,8 @@ namespace Quellmark.Engine;
 
 /// <summary>
 /// A call that a layout binds to a widget. <c>Close</c> and <c>SelectTab(2)</c> go to the nearest enclosing component
-/// that has such a method; <c>UIMail.Open</c> goes to the nearest component of that type, and <c>panel.SetActive(false)</c>
+/// that has such a method; <c>UIMail.Open</c> goes to the nearest component of that type, and
+/// <c>panel.SetActive(false)</c>
 /// to the nearest node of that name or one of its components.
 /// </summary>
 public sealed partial class MethodCall
@@ -16,7 +17,9 @@ public sealed partial class MethodCall
     [Design] MethodInfo method = null!;
     [Design] object?[] arguments = [];
 
-    /// <summary>Makes the call. A method that takes a parameter for which the layout gave nothing gets <paramref name="value"/>.</summary>
+    /// <summary>
+    /// Makes the call. A method that takes a parameter for which the layout gave nothing gets <paramref name="value"/>.
+    /// </summary>
     public void Invoke(object? value = null)
     {
         if (target.IsDestroyed) return;
@@ -33,11 +36,13 @@ public sealed partial class MethodCall
         foreach (var target in Candidates(call.Groups["target"].Value, owner))
         {
             var method = target.GetType().GetMethods(AnyInstance)
-                .Where(m => m.Name == call.Groups["method"].Value && m.GetParameters().Length - written.Length is 0 or 1)
+                .Where(m =>
+                m.Name == call.Groups["method"].Value && m.GetParameters().Length - written.Length is 0 or 1)
                 .MinBy(m => m.GetParameters().Length);
             if (method is null) continue;
 
-            var values = written.Zip(method.GetParameters(), (word, parameter) => Scalars.Parse(word, parameter.ParameterType));
+            var values =
+                written.Zip(method.GetParameters(), (word, parameter) => Scalars.Parse(word, parameter.ParameterType));
             return new MethodCall { target = target, method = method, arguments = [.. values] };
         }
 

@@ -3,7 +3,9 @@ namespace Quellmark.Engine;
 /// <summary>Finds the nodes and components of a tree that a design member means.</summary>
 static class NodeLookup
 {
-    /// <summary>The nearest node of that name that fits: below the owner first, then below each of its parents.</summary>
+    /// <summary>
+    /// The nearest node of that name that fits: below the owner first, then below each of its parents.
+    /// </summary>
     public static SceneObject? Named(Node owner, string path, Type type)
     {
         if (path == ".") return PartOf(owner, type);
@@ -30,7 +32,8 @@ static class NodeLookup
         if (PartsOf(namesakes, type) is { Count: > 0 } named) return named;
         if (element is not null || type == typeof(Node) || type == typeof(Box) || !member.IsRequired) return null;
 
-        // Engine components are everywhere, so only the node's own will do. A game's own kind may be the only one around.
+        // Engine components are everywhere, so only the node's own will do. A game's own kind may be the only one
+        // around.
         if (PartOf(self.Node, type) is { } own && own != self) return [own];
         if (type.Assembly == typeof(Node).Assembly) return null;
 

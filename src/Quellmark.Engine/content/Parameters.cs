@@ -3,14 +3,18 @@ using System.Text.RegularExpressions;
 
 namespace Quellmark.Engine;
 
-/// <summary>Named values that fill in <c>$name</c> (a whole value of any kind) and <c>${name}</c> (within a text).</summary>
+/// <summary>
+/// Named values that fill in <c>$name</c> (a whole value of any kind) and <c>${name}</c> (within a text).
+/// </summary>
 sealed partial class Parameters(IReadOnlyDictionary<string, Yaml> values)
 {
     static readonly Parameters none = new(new Dictionary<string, Yaml>());
 
     IReadOnlyDictionary<string, Yaml> Values => values;
 
-    /// <summary>One set of values for each copy that <c>each</c> or <c>repeat</c> asks for; else one empty set.</summary>
+    /// <summary>
+    /// One set of values for each copy that <c>each</c> or <c>repeat</c> asks for; else one empty set.
+    /// </summary>
     public static IEnumerable<Parameters> RowsOf(Yaml.Map body)
     {
         if (body["repeat"] is { } repeat)
@@ -25,7 +29,8 @@ sealed partial class Parameters(IReadOnlyDictionary<string, Yaml> values)
     }
 
     /// <summary>One copy of a body that asked for copies.</summary>
-    public Yaml.Map Apply(Yaml.Map body) => this == none ? body : (Yaml.Map)FillIn(body.Without("each", "cross", "repeat"));
+    public Yaml.Map Apply(Yaml.Map body) =>
+        this == none ? body : (Yaml.Map)FillIn(body.Without("each", "cross", "repeat"));
 
     /// <summary>Names that are not in this set stay as they are, for an inner <c>each</c> to fill.</summary>
     public Yaml FillIn(Yaml value) => values.Count == 0 ? value : value switch

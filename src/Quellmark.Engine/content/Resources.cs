@@ -15,8 +15,12 @@ public static class Resources
 
     public static ContentFolders Folders { get; private set; } = new("", "");
 
-    /// <summary>Reads every content file. <paramref name="gameAssemblies"/> hold the types that content may name.</summary>
-    /// <exception cref="ContentException">A file is malformed. Loading throws it too, for a mistake in a definition.</exception>
+    /// <summary>
+    /// Reads every content file. <paramref name="gameAssemblies"/> hold the types that content may name.
+    /// </summary>
+    /// <exception cref="ContentException">
+    /// A file is malformed. Loading throws it too, for a mistake in a definition.
+    /// </exception>
     public static void Open(ContentFolders folders, params Assembly[] gameAssemblies)
     {
         Folders = folders;
@@ -27,7 +31,9 @@ public static class Resources
         loader = new ContentLoader(new ContentIndex(files[false]), [typeof(Resources).Assembly, .. gameAssemblies]);
     }
 
-    /// <summary>The asset, the template (as a <see cref="Node"/>) or the template's component at a path, or null.</summary>
+    /// <summary>
+    /// The asset, the template (as a <see cref="Node"/>) or the template's component at a path, or null.
+    /// </summary>
     public static T? Find<T>(string path) where T : class =>
         loader.Index.At(path) is { IsAbstract: false } definition ? As<T>(definition) : null;
 
@@ -43,7 +49,8 @@ public static class Resources
         return
         [
             .. loader.Index.All
-                .Where(definition => !definition.IsAbstract && definition.Folder.StartsWith(prefix, StringComparison.Ordinal))
+                .Where(definition =>
+                !definition.IsAbstract && definition.Folder.StartsWith(prefix, StringComparison.Ordinal))
                 .Where(definition => loader.KindOf(definition).IsAssignableTo(wantsAssets ? typeof(T) : typeof(Node)))
                 .Select(As<T>).OfType<T>(),
         ];

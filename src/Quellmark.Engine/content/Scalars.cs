@@ -15,11 +15,13 @@ static class Scalars
     {
         if (type == typeof(string)) return text;
         if (type == typeof(Vector2)) return new Vector2((float)Parse(text, typeof(float)));
-        if (type == typeof(Edges)) return Parse(text, typeof(float)) is float all ? new Edges(all, all, all, all) : default;
+        if (type == typeof(Edges))
+            return Parse(text, typeof(float)) is float all ? new Edges(all, all, all, all) : default;
         if (type.IsPrimitive) return Convert.ChangeType(text.Replace("_", ""), type, CultureInfo.InvariantCulture);
         if (type.IsEnum)
         {
-            return Enum.TryParse(type, text, out object? value) || Enum.TryParse(type, text, ignoreCase: true, out value)
+            return Enum.TryParse(type, text, out object? value)
+                || Enum.TryParse(type, text, ignoreCase: true, out value)
                 ? value
                 : throw new FormatException($"'{text}' is none of {string.Join(", ", Enum.GetNames(type))}");
         }

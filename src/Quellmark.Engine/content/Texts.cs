@@ -58,15 +58,18 @@ public static partial class Texts
         foreach (var (keyPattern, entry) in files.SelectMany(file => file.Entries))
             Resources.Attempt(() =>
             {
-                foreach (var row in Parameters.RowsOf(entry.AsMap())) Add(row.FillIn(keyPattern), row.Apply(entry.AsMap()));
+                foreach (var row in Parameters.RowsOf(entry.AsMap()))
+                    Add(row.FillIn(keyPattern), row.Apply(entry.AsMap()));
             });
     }
 
     static void Add(string key, Yaml.Map entry)
     {
-        string[] translations = [.. codes.Select(code => entry.Text(code) ?? throw entry.Mistake($"'{key}' has no '{code}' text"))];
+        string[] translations =
+            [.. codes.Select(code => entry.Text(code) ?? throw entry.Mistake($"'{key}' has no '{code}' text"))];
         if (!table.TryAdd(key, translations)) throw entry.Mistake($"the text '{key}' is defined twice");
-        if (entry.Entries.Count > codes.Length) throw entry.Mistake($"'{key}' has more than three texts; quote those with a comma");
+        if (entry.Entries.Count > codes.Length)
+            throw entry.Mistake($"'{key}' has more than three texts; quote those with a comma");
         if (translations.Select(PlaceholdersOf).Distinct().Count() > 1)
             throw entry.Mistake($"the translations of '{key}' differ in their placeholders");
     }

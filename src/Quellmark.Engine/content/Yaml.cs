@@ -3,7 +3,9 @@ using YamlDotNet.Core.Events;
 
 namespace Quellmark.Engine;
 
-/// <summary>A value of a content file that remembers where it was written. Values are never changed once shared.</summary>
+/// <summary>
+/// A value of a content file that remembers where it was written. Values are never changed once shared.
+/// </summary>
 abstract record Yaml(ContentLocation Location)
 {
     public bool IsNull => this is Word { Text: null };
@@ -11,7 +13,8 @@ abstract record Yaml(ContentLocation Location)
     public string AsText() => (this as Word)?.Text ?? throw Mistake("expected a single value");
 
     /// <summary>Nothing counts as an empty mapping.</summary>
-    public Map AsMap() => this as Map ?? (IsNull ? new Map(Location, []) : throw Mistake("expected 'name: value' pairs"));
+    public Map AsMap() =>
+        this as Map ?? (IsNull ? new Map(Location, []) : throw Mistake("expected 'name: value' pairs"));
 
     /// <summary>A lone value counts as a list of one, and nothing as an empty list.</summary>
     public IReadOnlyList<Yaml> AsList() => (this as Row)?.Items ?? (IsNull ? [] : [this]);

@@ -33,7 +33,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         Vector2.Abs(new Vector2(m.M11, m.M12) * Width) + Vector2.Abs(new Vector2(m.M21, m.M22) * Height));
 
     /// <summary>What is left inside the edges, with y up.</summary>
-    public Rect Inset(Edges edges) => new(new(X + edges.Left, Y + edges.Bottom), Vector2.Max(Size - edges.Size, Vector2.Zero));
+    public Rect Inset(Edges edges) =>
+        new(new(X + edges.Left, Y + edges.Bottom), Vector2.Max(Size - edges.Size, Vector2.Zero));
 
     /// <summary>The piece that <paramref name="fractions"/> is of the unit square.</summary>
     public Rect Part(Rect fractions) => new(Min + fractions.Min * Size, fractions.Size * Size);

@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>The game's picture: the largest 16:9 rectangle of the window. Its pixels count from the bottom left.</summary>
+/// <summary>
+/// The game's picture: the largest 16:9 rectangle of the window. Its pixels count from the bottom left.
+/// </summary>
 public static class Screen
 {
     /// <summary>The size that layouts are written for; one canvas unit is one pixel at this size.</summary>

@@ -12,7 +12,8 @@ public static class SpriteAtlas
     public static IEnumerable<Sprite> All => sprites.Values;
 
     /// <summary>The sprite of that name, or the first frame of the strip of that name.</summary>
-    public static Sprite? Find(string name) => sprites.GetValueOrDefault(name) ?? sprites.GetValueOrDefault($"{name}/0");
+    public static Sprite? Find(string name) =>
+        sprites.GetValueOrDefault(name) ?? sprites.GetValueOrDefault($"{name}/0");
 
     /// <summary>The frames of a strip. A single sprite counts as a strip of one.</summary>
     public static Sprite[] Strip(string name)

@@ -17,7 +17,9 @@ public sealed class NavAgent : Component
     /// <summary>The agent halts when this much of its path is left.</summary>
     [Design] public float StoppingDistance { get; set; }
 
-    /// <summary>Where the agent is going: the reachable point nearest to what was asked for, or where it stands.</summary>
+    /// <summary>
+    /// Where the agent is going: the reachable point nearest to what was asked for, or where it stands.
+    /// </summary>
     public Vector2 Destination
     {
         get => HasPath || PathPending ? goal : Position;
@@ -109,7 +111,8 @@ public sealed class NavAgent : Component
 
     void HeadFor(Vector2 destination)
     {
-        if (!IsRunning || !FindFooting() || Navigation.Reachable(grid!, Position, destination) is not { } reachable) return;
+        if (!IsRunning || !FindFooting() || Navigation.Reachable(grid!, Position, destination) is not { } reachable)
+            return;
         if (reachable == goal && (HasPath || PathPending)) return;
 
         goal = reachable;

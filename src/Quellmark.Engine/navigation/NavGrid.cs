@@ -49,7 +49,9 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
 
     internal Vector2 CenterOf(int x, int y) => origin + new Vector2(x + 0.5f, y + 0.5f) * cellSize;
 
-    /// <summary>A number shared by exactly the points that can be reached from this one; 0 off the walkable ground.</summary>
+    /// <summary>
+    /// A number shared by exactly the points that can be reached from this one; 0 off the walkable ground.
+    /// </summary>
     internal int RegionAt(Vector2 point) => IsWalkable(point) && CellAt(point) is var (x, y) ? RegionOf(x, y) : 0;
 
     /// <summary>The walkable point nearest to <paramref name="point"/>, in one region or, with 0, in any.</summary>
@@ -67,7 +69,8 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
                 for (int x = centerX - ring; x <= centerX + ring; x += Math.Abs(y - centerY) == ring ? 1 : 2 * ring)
                 {
                     if (!this[x, y] || (region != 0 && RegionOf(x, y) != region)) continue;
-                    var candidate = Rect.Around(CenterOf(x, y), new Vector2(cellSize * (1 - 2 * Margin))).ClosestPoint(point);
+                    var candidate =
+                        Rect.Around(CenterOf(x, y), new Vector2(cellSize * (1 - 2 * Margin))).ClosestPoint(point);
                     float distance = Vector2.Distance(candidate, point);
                     if (distance < maxDistance) (best, maxDistance) = (candidate, distance);
                 }
@@ -75,7 +78,9 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
         return best;
     }
 
-    /// <summary>Whether the straight line between two points crosses walkable cells only, and squeezes past no corner.</summary>
+    /// <summary>
+    /// Whether the straight line between two points crosses walkable cells only, and squeezes past no corner.
+    /// </summary>
     internal bool IsClear(Vector2 from, Vector2 to)
     {
         var (x, y) = CellAt(from);
@@ -90,7 +95,8 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
         {
             if (x == endX && y == endY) return true;
 
-            bool atCorner = x != endX && y != endY && Math.Abs(next.X - next.Y) < Margin * Math.Min(perCell.X, perCell.Y);
+            bool atCorner =
+                x != endX && y != endY && Math.Abs(next.X - next.Y) < Margin * Math.Min(perCell.X, perCell.Y);
             if (atCorner && !(this[x + stepX, y] && this[x, y + stepY])) return false;
 
             if (y == endY || (x != endX && next.X < next.Y)) (x, next.X) = (x + stepX, next.X + perCell.X);

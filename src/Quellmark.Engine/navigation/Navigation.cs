@@ -19,7 +19,8 @@ public static class Navigation
     public static bool IsWalkable(Vector2 point) => GridUnder(point) is not null;
 
     /// <summary>Whether one can walk from one point to the other.</summary>
-    public static bool Connects(Vector2 from, Vector2 to) => GridUnder(from) is { } grid && grid.RegionAt(from) == grid.RegionAt(to);
+    public static bool Connects(Vector2 from, Vector2 to) =>
+        GridUnder(from) is { } grid && grid.RegionAt(from) == grid.RegionAt(to);
 
     public static bool TryFindNearest(Vector2 point, float maxDistance, out Vector2 nearest)
     {

@@ -3,7 +3,8 @@ namespace Quellmark.Engine;
 /// <summary>A* over a grid's cells, with the result pulled straight wherever the way is clear.</summary>
 sealed class PathFinder
 {
-    static readonly (int X, int Y)[] directions = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
+    static readonly (int X, int Y)[] directions =
+        [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
     static readonly float diagonal = float.Sqrt(2);
 
     readonly PriorityQueue<int, float> open = new();

@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>A shape that queries find by its node's layer. It follows the node's place and scale, and never turns.</summary>
+/// <summary>
+/// A shape that queries find by its node's layer. It follows the node's place and scale, and never turns.
+/// </summary>
 public abstract class Collider : Component
 {
     static long nextSerial;

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quellmark.Engine;
 
-/// <summary>Overlap queries and triggers. A query fills its buffer, oldest collider first, and returns how many it stored.</summary>
+/// <summary>
+/// Overlap queries and triggers. A query fills its buffer, oldest collider first, and returns how many it stored.
+/// </summary>
 public static class Physics
 {
     static readonly List<Collider> triggers = [], found = [];

@@ -10,7 +10,8 @@ sealed class SpatialIndex
     /// <summary>Keeps cell numbers, and so loops over them, finite whatever position comes in.</summary>
     const float FarthestCell = 1 << 12;
 
-    readonly Dictionary<(int X, int Y), List<Collider>>[] layers = [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), List<Collider>>())];
+    readonly Dictionary<(int X, int Y), List<Collider>>[] layers =
+        [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), List<Collider>>())];
     readonly List<Collider> stale = [];
     int usedLayers;
     long queryNumber;
@@ -113,6 +114,7 @@ sealed class SpatialIndex
         public static CellRange Covering(Rect area) =>
             new(CellOf(area.X), CellOf(area.Y), CellOf(area.Max.X), CellOf(area.Max.Y));
 
-        static int CellOf(float coordinate) => (int)Math.Clamp(float.Floor(coordinate / CellSize), -FarthestCell, FarthestCell);
+        static int CellOf(float coordinate) =>
+            (int)Math.Clamp(float.Floor(coordinate / CellSize), -FarthestCell, FarthestCell);
     }
 }

@@ -7,6 +7,8 @@ public interface IPlatform
 
     void OpenUrl(string url);
 
-    /// <summary>Says where text is being typed, in screen pixels, so that an input method can appear beside it.</summary>
+    /// <summary>
+    /// Says where text is being typed, in screen pixels, so that an input method can appear beside it.
+    /// </summary>
     void SetTextInputArea(Rect? area);
 }

@@ -12,7 +12,9 @@ public static class Prefs
 
     static Prefs() => GameLoop.FrameEnding += Save;
 
-    /// <summary>Reads the file; a missing or damaged one gives empty preferences. Without a path nothing is stored.</summary>
+    /// <summary>
+    /// Reads the file; a missing or damaged one gives empty preferences. Without a path nothing is stored.
+    /// </summary>
     public static void Open(string? path)
     {
         (file, values, hasChanges) = (path, [], false);
@@ -41,7 +43,8 @@ public static class Prefs
     }
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
-    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetFloat(string key, float value) =>
+        SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     public static void Delete(string key) => hasChanges |= values.Remove(key);
 

@@ -66,11 +66,15 @@ public abstract class Component : SceneObject
     /// <summary>Calls back once after a time. Timers run on while the component is off, and end with it.</summary>
     public TimedCall After(float seconds, Action action) => Scheduler.Add(this, seconds, period: null, action);
 
-    /// <summary>Calls back every <paramref name="period"/> seconds, first after one period unless told otherwise.</summary>
+    /// <summary>
+    /// Calls back every <paramref name="period"/> seconds, first after one period unless told otherwise.
+    /// </summary>
     public TimedCall Every(float period, Action action, float? firstAfter = null) =>
         Scheduler.Add(this, firstAfter ?? period, period, action);
 
-    /// <summary>Runs a routine up to its first wait now, and on from there until it ends or the node goes inactive.</summary>
+    /// <summary>
+    /// Runs a routine up to its first wait now, and on from there until it ends or the node goes inactive.
+    /// </summary>
     public Routine Run(IEnumerable<Wait> steps)
     {
         var routine = new Routine(this, steps);

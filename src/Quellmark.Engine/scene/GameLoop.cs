@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>Steps the scene. The window calls it once a frame; without a window, anyone may, as fast as they like.</summary>
+/// <summary>
+/// Steps the scene. The window calls it once a frame; without a window, anyone may, as fast as they like.
+/// </summary>
 public static class GameLoop
 {
     static readonly Queue<Component> awaitingStart = [];

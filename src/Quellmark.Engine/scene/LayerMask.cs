@@ -14,7 +14,8 @@ public readonly record struct LayerMask(int Bits)
         ? layer
         : throw new FormatException($"there is no layer '{name}'; the layers are {string.Join(", ", names)}");
 
-    public static LayerMask Of(params string[] layers) => layers.Aggregate(0, (bits, name) => bits | 1 << LayerOf(name));
+    public static LayerMask Of(params string[] layers) =>
+        layers.Aggregate(0, (bits, name) => bits | 1 << LayerOf(name));
 
     public static LayerMask FromContent(string text) => Of(text.Split(',', StringSplitOptions.TrimEntries));
 

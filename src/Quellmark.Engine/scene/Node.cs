@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>An object of the scene tree: a name, a place, ordered children and the components that act for it.</summary>
+/// <summary>
+/// An object of the scene tree: a name, a place, ordered children and the components that act for it.
+/// </summary>
 public sealed partial class Node : SceneObject
 {
     readonly List<Node> children = [];

@@ -16,6 +16,8 @@ public static class SceneObjectExtensions
     /// <summary>True for an object that is neither null nor destroyed.</summary>
     public static bool Exists([NotNullWhen(true)] this SceneObject? subject) => subject is { IsDestroyed: false };
 
-    /// <summary>The object, or null once it is destroyed: makes <c>?.</c> and <c>??</c> safe on kept references.</summary>
+    /// <summary>
+    /// The object, or null once it is destroyed: makes <c>?.</c> and <c>??</c> safe on kept references.
+    /// </summary>
     public static T? OrNull<T>(this T? subject) where T : SceneObject => subject.Exists() ? subject : null;
 }

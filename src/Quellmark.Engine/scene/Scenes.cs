@@ -14,7 +14,9 @@ public static class Scenes
 
     internal static List<Node> RootList { get; } = [];
 
-    /// <summary>Replaces the scene with the children of the template "Scenes/name" when the next frame begins.</summary>
+    /// <summary>
+    /// Replaces the scene with the children of the template "Scenes/name" when the next frame begins.
+    /// </summary>
     public static void Load(string name) => pending = name;
 
     /// <summary>The first active node of that name.</summary>
@@ -23,7 +25,8 @@ public static class Scenes
     public static IEnumerable<Node> FindTagged(string tag) => ActiveNodes().Where(node => node.Tag == tag);
 
     public static T? Find<T>(bool includeInactive = false) where T : class =>
-        SearchedRoots(includeInactive).Select(root => root.GetInChildren<T>(includeInactive)).OfType<T>().FirstOrDefault();
+        SearchedRoots(includeInactive).Select(root => root.GetInChildren<T>(includeInactive)).OfType<T>()
+            .FirstOrDefault();
 
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class =>
         [.. SearchedRoots(includeInactive).SelectMany(root => root.GetAllInChildren<T>(includeInactive))];

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Quellmark.Engine;
 
-/// <summary>Deep-copies a subtree through its design members. Assets and things outside the subtree are shared.</summary>
+/// <summary>
+/// Deep-copies a subtree through its design members. Assets and things outside the subtree are shared.
+/// </summary>
 sealed class TreeCopier
 {
     readonly Dictionary<object, object> twins = new(ReferenceEqualityComparer.Instance);

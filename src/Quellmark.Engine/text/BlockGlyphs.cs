@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>Stands in where there are no fonts: every character is a block, half a square or a whole one wide.</summary>
+/// <summary>
+/// Stands in where there are no fonts: every character is a block, half a square or a whole one wide.
+/// </summary>
 public sealed class BlockGlyphs : IGlyphSource
 {
     const float InkHeight = 0.7f;

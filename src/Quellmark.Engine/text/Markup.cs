@@ -5,7 +5,9 @@ namespace Quellmark.Engine;
 /// <summary>One character of a text, in the colour of the innermost tag around it.</summary>
 readonly record struct Letter(int CodePoint, Color? Color);
 
-/// <summary>Colour tags such as <c>&lt;color=red&gt;</c>. They nest; a broken or unclosed one is ordinary text.</summary>
+/// <summary>
+/// Colour tags such as <c>&lt;color=red&gt;</c>. They nest; a broken or unclosed one is ordinary text.
+/// </summary>
 public static class Markup
 {
     const string Opening = "<color=", Closing = "</color>";
@@ -44,7 +46,8 @@ public static class Markup
 
             Rune.DecodeFromUtf16(text.AsSpan(at), out var rune, out length);
             if (rune.Value is WordJoiner or '\r') continue;
-            letters.Add(new Letter(rune.Value == '\t' ? ' ' : rune.Value, colors.TryPeek(out var color) ? color : null));
+            letters.Add(
+                new Letter(rune.Value == '\t' ? ' ' : rune.Value, colors.TryPeek(out var color) ? color : null));
         }
     }
 
@@ -61,7 +64,8 @@ public static class Markup
                 tags[opening.Start] = (opening.Length, opening.Color);
                 tags[at] = (Closing.Length, null);
             }
-            else if (rest.StartsWith(Opening, StringComparison.OrdinalIgnoreCase) && rest.IndexOf('>') is > 0 and var end
+            else if (rest.StartsWith(Opening, StringComparison.OrdinalIgnoreCase)
+                && rest.IndexOf('>') is > 0 and var end
                 && Color.TryParse(rest[Opening.Length..end].Trim('"'), out var color))
             {
                 unclosed.Push((at, end + 1, color));

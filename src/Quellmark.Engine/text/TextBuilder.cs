@@ -4,7 +4,9 @@ using System.Text;
 
 namespace Quellmark.Engine;
 
-/// <summary>An interpolated string, written in the invariant culture into a buffer that is used over and over.</summary>
+/// <summary>
+/// An interpolated string, written in the invariant culture into a buffer that is used over and over.
+/// </summary>
 [InterpolatedStringHandler]
 public ref struct TextBuilder(int literalLength, int formattedCount)
 {

@@ -8,7 +8,9 @@ public sealed partial class TextLayout
     /// <summary>Larger text is scaled from a few sizes, or one growing title would fill the glyph atlas.</summary>
     const int LargestExactSize = 64, LargeSizeStep = 16;
 
-    /// <summary>Draws the text in a box of a space with y up, from glyphs of the size that they have on the screen.</summary>
+    /// <summary>
+    /// Draws the text in a box of a space with y up, from glyphs of the size that they have on the screen.
+    /// </summary>
     /// <param name="color">For what no tag colours. Its alpha fades the tagged parts and the outline too.</param>
     /// <param name="outline">The outline's thickness in the units of the box.</param>
     public void Draw(DrawList list, Rect box, in Matrix3x2 toScreen, Color color, float outline = 0,
@@ -51,7 +53,8 @@ public sealed partial class TextLayout
             float pen = -line.Width * place.X;
             for (int i = line.Start; i < line.End; pen += advances[i++])
             {
-                if (Glyphs.GlyphOf(letters[i].CodePoint, style.Bold, brush.PixelSize, outline) is not { } glyph) continue;
+                if (Glyphs.GlyphOf(letters[i].CodePoint, style.Bold, brush.PixelSize, outline) is not { } glyph)
+                    continue;
 
                 var tint = outline == 0 && letters[i].Color is { } tag ? tag.WithAlpha(tag.A * color.A) : color;
                 var corner = Vector2.Round(new Vector2(pen, baseline) * brush.Em) + glyph.Offset;

@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>A text broken into lines for a box. It works only when the text, its style or the box has changed.</summary>
+/// <summary>
+/// A text broken into lines for a box. It works only when the text, its style or the box has changed.
+/// </summary>
 public sealed partial class TextLayout
 {
     /// <summary>From one baseline to the next, as a fraction of the font size.</summary>

@@ -2,7 +2,9 @@ namespace Quellmark.Engine;
 
 public enum TweenStyle { Once, Loop, PingPong }
 
-/// <summary>Moves a factor between 0 and 1 over time, for a subclass to turn into a value. It pauses while hidden.</summary>
+/// <summary>
+/// Moves a factor between 0 and 1 over time, for a subclass to turn into a value. It pauses while hidden.
+/// </summary>
 public abstract class Tween : Component
 {
     [Design] MethodCall[] onFinished = [];

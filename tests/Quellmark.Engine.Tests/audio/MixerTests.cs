@@ -27,9 +27,11 @@ public class MixerTests : EngineTest
         const int BytesPerSecond = 8000;
 
         Open("{}");
-        byte[] format = [1, 0, 1, 0, .. BitConverter.GetBytes(8000), .. BitConverter.GetBytes(BytesPerSecond), 1, 0, 8, 0];
+        byte[] format =
+            [1, 0, 1, 0, .. BitConverter.GetBytes(8000), .. BitConverter.GetBytes(BytesPerSecond), 1, 0, 8, 0];
         File.WriteAllBytes(Path.Combine(Folder.CreateSubdirectory("sounds").FullName, "bell.wav"),
-            [.. "RIFF....WAVEfmt "u8, 16, 0, 0, 0, .. format, .. "data"u8, .. BitConverter.GetBytes(BytesPerSecond / 2)]);
+            [.. "RIFF....WAVEfmt "u8, 16, 0, 0, 0, .. format, .. "data"u8,
+                .. BitConverter.GetBytes(BytesPerSecond / 2)]);
         return SoundClip.FromContent("bell");
     }
 

@@ -8,12 +8,18 @@ public sealed class LayoutTests : CanvasTest
     [InlineData("{name: it, Box: {size: [40, 20], anchor: TopRight, offset: [-5, -10]}}", 235, 70, 40, 20)]
     [InlineData("{name: it, Box: {size: [0, 20], stretch: X, anchor: Bottom, margin: [1, 2, 3, 4]}}", 1, 4, 276, 20)]
     [InlineData("{name: it}", 0, 0, 280, 100)]
-    [InlineData($"{{name: it, Box: {{anchor: BottomLeft, padding: 5}}, Row: {{gap: 4}}, children: [{Square}, {Square}]}}", 0, 0, 54, 30)]
-    [InlineData($"{{Box: {{stretch: Both}}, Row: {{gap: 10}}, children: [{Square}, {{Box: {{grow: 1}}}}, {{name: it, Box: {{grow: 3}}}}]}}", 100, 0, 180, 100)]
-    [InlineData($"{{Box: {{stretch: Both}}, Column: {{align: BottomRight}}, children: [{{name: it, Box: {{size: 30}}}}, {Square}]}}", 250, 20, 30, 30)]
-    [InlineData("{Box: {stretch: Both}, Grid: {cell: [90, 30], gap: 5}, children: [{repeat: 4}, {name: it}]}", 95, 35, 90, 30)]
+    [InlineData(
+        $"{{name: it, Box: {{anchor: BottomLeft, padding: 5}}, Row: {{gap: 4}}, children: [{Square}, {Square}]}}",
+            0, 0, 54, 30)]
+    [InlineData(
+        $"{{Box: {{stretch: Both}}, Row: {{gap: 10}}, children: [{Square}, {{Box: {{grow: 1}}}}, {{name: it, Box: {{grow: 3}}}}]}}", 100, 0, 180, 100)]
+    [InlineData(
+        $"{{Box: {{stretch: Both}}, Column: {{align: BottomRight}}, children: [{{name: it, Box: {{size: 30}}}}, {Square}]}}", 250, 20, 30, 30)]
+    [InlineData("{Box: {stretch: Both}, Grid: {cell: [90, 30], gap: 5}, children: [{repeat: 4}, {name: it}]}", 95, 35,
+        90, 30)]
     [InlineData("{name: it, Box: {anchor: BottomLeft, max: [50, 0]}, Text: {content: abc defg hi}}", 0, 0, 50, 75)]
-    [InlineData("{Box: {size: [70, 0], anchor: BottomLeft}, Row: , children: [{name: it, Text: {content: abc defg}}, {Box: {size: 20}}]}", 0, 0, 50, 50)]
+    [InlineData(
+        "{Box: {size: [70, 0], anchor: BottomLeft}, Row: , children: [{name: it, Text: {content: abc defg}}, {Box: {size: 20}}]}", 0, 0, 50, 50)]
     public void Boxes_find_their_place(string layout, float x, float y, float width, float height)
     {
         Show($"{{Box: {{size: [280, 100], anchor: BottomLeft}}, children: [{layout}]}}");
@@ -73,11 +79,13 @@ public sealed class LayoutTests : CanvasTest
     [InlineData(FillDirection.Down, 0.5f, 50, 0, 25)]
     [InlineData(FillDirection.Clockwise, 0.125f, 12.5f, 16.7f, 33.3f)]
     [InlineData(FillDirection.CounterClockwise, 0.75f, 75, -8.3f, -8.3f)]
-    public void A_partly_filled_image_covers_that_part(FillDirection direction, float fill, float percent, float x, float y)
+    public void A_partly_filled_image_covers_that_part(FillDirection direction, float fill, float percent, float x,
+        float y)
     {
         Show($"{{name: it, Image: {{direction: {direction}}}}}");
         var (image, list) = (Find<Image>("it"), new DrawList());
-        (image.Sprite, image.Fill) = (new Sprite("", new MemoryTexture(1, 1), new Rect(0, 0, 400, 400), default, 4), fill);
+        (image.Sprite, image.Fill) =
+            (new Sprite("", new MemoryTexture(1, 1), new Rect(0, 0, 400, 400), default, 4), fill);
         Canvas.DrawAll(list);
 
         var pieces = list.Quads.ToArray().Select(quad => (Area: quad.Size.X * quad.Size.Y, quad.Center)).ToList();

@@ -15,7 +15,9 @@ public sealed class WidgetTests : CanvasTest
     [InlineData($"{Button}, {{Image: , Box: {{size: 99}}}}", false)]
     [InlineData($"{{CanvasGroup: {{interactable: false}}, children: [{Button}]}}", false)]
     [InlineData($"{{CanvasGroup: {{solid: false}}, children: [{Button}]}}", false)]
-    [InlineData("{Box: {size: 9, clip: true, offset: 30}, children: [{name: button, Button: , Box: {size: 40, offset: -30}}]}", false)]
+    [InlineData(
+        "{Box: {size: 9, clip: true, offset: 30}, children: [{name: button, Button: , Box: {size: 40, offset: -30}}]}",
+            false)]
     public void A_button_is_clicked_only_where_it_can_be_reached(string layout, bool isClicked)
     {
         Show(layout);
@@ -128,5 +130,6 @@ public sealed class WidgetTests : CanvasTest
     }
 
     static void Press(params Key[] keys) =>
-        Send([.. keys.Select(key => new InputEvent.KeyPressed(key)), .. keys.Select(key => new InputEvent.KeyReleased(key))]);
+        Send([.. keys.Select(key => new InputEvent.KeyPressed(key)),
+            .. keys.Select(key => new InputEvent.KeyReleased(key))]);
 }

@@ -19,7 +19,8 @@ public class PhysicsTests : EngineTest
     public void A_query_finds_what_a_plain_search_finds_however_the_bodies_move()
     {
         var point = Gen.Select(Gen.Float[-40, 40], Gen.Float[-40, 40], (x, y) => new Vector2(x, y));
-        var bodies = Enumerable.Range(0, 30).Select(i => Body($"{i}", default, i % 3 == 0 ? "Monster" : "Player")).ToArray();
+        var bodies =
+            Enumerable.Range(0, 30).Select(i => Body($"{i}", default, i % 3 == 0 ? "Monster" : "Player")).ToArray();
         var results = new Collider[8];
 
         Gen.Select(point.Array[bodies.Length], point, Gen.Float[0, 60]).Sample((places, center, radius) =>
@@ -28,7 +29,8 @@ public class PhysicsTests : EngineTest
 
             int count = Physics.OverlapCircle(center, radius, LayerMask.Of("Player"), results);
 
-            var expected = bodies.Where((body, i) => i % 3 != 0 && Vector2.Distance(body.Position, center) <= radius + body.Radius);
+            var expected = bodies.Where((body, i) =>
+                i % 3 != 0 && Vector2.Distance(body.Position, center) <= radius + body.Radius);
             Assert.Equal(expected.Take(results.Length), results[..count]);
         }, threads: 1);
     }

@@ -44,14 +44,16 @@ public class SceneTests : EngineTest
         parent.Destroy();
         Step();
 
-        Assert.Equal("create enable start frame late disable enable frame late disable destroy", string.Join(' ', diary.lines));
+        Assert.Equal("create enable start frame late disable enable frame late disable destroy",
+            string.Join(' ', diary.lines));
         Assert.False(diary.Exists());
     }
 
     [Fact]
     public void A_frame_survives_a_component_that_throws_and_one_destroyed_in_its_middle()
     {
-        var (thrower, victim, bystander) = (new Node("a").Add<Diary>(), new Node("b").Add<Diary>(), new Node("c").Add<Diary>());
+        var (thrower, victim, bystander) =
+            (new Node("a").Add<Diary>(), new Node("b").Add<Diary>(), new Node("c").Add<Diary>());
         thrower.onFrame = () =>
         {
             victim.Node.Destroy();

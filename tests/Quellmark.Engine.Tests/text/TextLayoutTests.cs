@@ -32,7 +32,8 @@ public sealed class TextLayoutTests
     public void Tags_nest_and_fade_with_the_text_while_escaped_ones_are_shown()
     {
         var (faint, list) = (Color.White.WithAlpha(0.5f), new DrawList());
-        Laid("a<color=red>b<color=#0000ff>c</color>d</color>e", wrapping).Draw(list, new(0, 0, 99, 9), Matrix3x2.Identity, faint);
+        Laid("a<color=red>b<color=#0000ff>c</color>d</color>e", wrapping)
+            .Draw(list, new(0, 0, 99, 9), Matrix3x2.Identity, faint);
 
         Assert.Equal([faint, Color.Red * faint, Color.Blue * faint, Color.Red * faint, faint],
             list.Quads.ToArray().Select(quad => quad.Color));

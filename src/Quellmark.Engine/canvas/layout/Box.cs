@@ -40,13 +40,17 @@ public sealed partial class Box : Component
     /// <summary>Room kept free inside the box, around its text and its children.</summary>
     [Design] public Edges Padding { get; set => Change(ref field, value); }
 
-    /// <summary>Anchors the box to its parent's outer edge, outside its layout and without adding to its size.</summary>
+    /// <summary>
+    /// Anchors the box to its parent's outer edge, outside its layout and without adding to its size.
+    /// </summary>
     [Design] public bool Floating { get; set => Change(ref field, value); }
 
     /// <summary>Cuts off whatever the node and its children would show outside the box.</summary>
     [Design] public bool Clip { get; set; }
 
-    /// <summary>The size from the last layout; <see cref="Canvas.Refresh"/> brings it up to date within a frame.</summary>
+    /// <summary>
+    /// The size from the last layout; <see cref="Canvas.Refresh"/> brings it up to date within a frame.
+    /// </summary>
     public Vector2 ActualSize { get; private set; }
 
     /// <summary>The box in its node's own space.</summary>
@@ -56,7 +60,8 @@ public sealed partial class Box : Component
     public Rect Inside => Area.Inset(Padding);
 
     /// <summary>In screen pixels, ignoring any rotation.</summary>
-    public Rect ScreenRect => Rect.Between(Node.ToWorld(Area.Min) * Screen.Scale, Node.ToWorld(Area.Max) * Screen.Scale);
+    public Rect ScreenRect =>
+        Rect.Between(Node.ToWorld(Area.Min) * Screen.Scale, Node.ToWorld(Area.Max) * Screen.Scale);
 
     /// <summary>The node's box, which is added if it has none yet.</summary>
     public static Box Of(Node node)
@@ -70,7 +75,9 @@ public sealed partial class Box : Component
     /// <summary>A screen pixel in the node's own space.</summary>
     public Vector2 FromScreen(Vector2 pixel) => Node.ToLocal(pixel / Screen.Scale);
 
-    /// <summary>Takes the place and size that another box has on the screen, wherever in the tree that one is.</summary>
+    /// <summary>
+    /// Takes the place and size that another box has on the screen, wherever in the tree that one is.
+    /// </summary>
     public void Cover(Box other)
     {
         Canvas.Refresh();

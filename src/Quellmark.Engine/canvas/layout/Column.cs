@@ -24,6 +24,7 @@ public sealed class Column() : LinearLayout(Alignment.Top)
 
         float top = area.Y + TotalLength + (area.Height - TotalLength) * Align.Fraction().Y;
         for (int i = 0; i < children.Count; top -= lengths[i++] + Gap)
-            children[i].PlaceIn(area with { Y = top - lengths[i], Height = lengths[i] }, Align, Fill ? Axes.Both : Axes.Y);
+            children[i].PlaceIn(area with { Y = top - lengths[i], Height = lengths[i] }, Align,
+                Fill ? Axes.Both : Axes.Y);
     }
 }

@@ -37,5 +37,7 @@ public sealed class Grid : Layout
     static float Span(int count, float cell, float gap) => Math.Max(count * (cell + gap) - gap, 0);
 
     int ColumnsIn(float width) =>
-        Columns > 0 || Cell.X == 0 ? Math.Max(Columns, 1) : Math.Max((int)((width + Gap.X + 0.01f) / (Cell.X + Gap.X)), 1);
+        Columns > 0 || Cell.X == 0
+            ? Math.Max(Columns, 1)
+            : Math.Max((int)((width + Gap.X + 0.01f) / (Cell.X + Gap.X)), 1);
 }

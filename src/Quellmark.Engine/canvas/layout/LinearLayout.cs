@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>What rows and columns share: children one after another, with the spare room going to those that grow.</summary>
+/// <summary>
+/// What rows and columns share: children one after another, with the spare room going to those that grow.
+/// </summary>
 public abstract class LinearLayout(Alignment defaultAlign) : Layout
 {
     /// <summary>The room of each child along the line, margins included.</summary>

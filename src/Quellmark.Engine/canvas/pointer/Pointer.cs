@@ -73,7 +73,8 @@ static class Pointer
         Tell(clicked, static (listener, _) => listener.OnPointerClick());
     }
 
-    static void Grab(Node? node, Vector2 pixel) => Tell(Pressed = node, static (listener, at) => listener.OnPointerDown(at), pixel);
+    static void Grab(Node? node, Vector2 pixel) =>
+        Tell(Pressed = node, static (listener, at) => listener.OnPointerDown(at), pixel);
 
     static void LetGo(Vector2 pixel)
     {
@@ -100,7 +101,8 @@ static class Pointer
         {
             try
             {
-                if (node.Components[i] is IPointerListener listener and Component { Enabled: true }) message(listener, pixel);
+                if (node.Components[i] is IPointerListener listener and Component { Enabled: true })
+                    message(listener, pixel);
             }
             catch (Exception exception)
             {

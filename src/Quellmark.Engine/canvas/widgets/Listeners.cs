@@ -1,6 +1,8 @@
 namespace Quellmark.Engine;
 
-/// <summary>Who hears of a widget's event, besides the calls that its layout binds. A copy of the widget has only those.</summary>
+/// <summary>
+/// Who hears of a widget's event, besides the calls that its layout binds. A copy of the widget has only those.
+/// </summary>
 public abstract class Listeners<TListener>(Func<MethodCall[]> boundCalls) where TListener : Delegate
 {
     private protected TListener? All { get; private set; }

@@ -55,7 +55,8 @@ public sealed class ScrollView : Widget
     protected internal override void OnFrame()
     {
         float seconds = Time.UnscaledDelta;
-        if (IsPressed && gearing == 1 && seconds > 0) speed = float.Lerp(speed, (Scroll - scrollLastFrame) / seconds, 0.5f);
+        if (IsPressed && gearing == 1 && seconds > 0)
+            speed = float.Lerp(speed, (Scroll - scrollLastFrame) / seconds, 0.5f);
         else if (Math.Abs(speed) > SlowestGlide)
         {
             Scroll += speed * seconds;
@@ -72,7 +73,8 @@ public sealed class ScrollView : Widget
 
         // The thumb moves against the content, and by less.
         float travel = Box.Of(track).Inside.Size[Axis] - thumb.ActualSize[Axis];
-        if (travel > 0 && Box.Of(track).ScreenRect.Contains(Node.ToWorld(point) * Screen.Scale)) gearing = -Range / travel;
+        if (travel > 0 && Box.Of(track).ScreenRect.Contains(Node.ToWorld(point) * Screen.Scale))
+            gearing = -Range / travel;
     }
 
     private protected override void OnDrag(Vector2 point)

@@ -50,7 +50,8 @@ public sealed partial class TextField
         composing = "";
         string accepted = string.Concat(typed.Where(c => digitsOnly ? char.IsAsciiDigit(c) : !char.IsControl(c)));
         int room = maxLength > 0 ? Math.Max(maxLength - Value.Length, 0) : int.MaxValue;
-        if (accepted.Length > room) accepted = accepted[..(room > 0 && char.IsLowSurrogate(accepted[room]) ? room - 1 : room)];
+        if (accepted.Length > room)
+            accepted = accepted[..(room > 0 && char.IsLowSurrogate(accepted[room]) ? room - 1 : room)];
         Replace(caretIndex, caretIndex, accepted);
     }
 

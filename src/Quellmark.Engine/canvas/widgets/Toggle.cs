@@ -5,7 +5,9 @@ public sealed class Toggle : Widget
 {
     public Node? whenOn, whenOff;
 
-    /// <summary>Makes it one of a choice: switching it on switches its siblings off, and a click never switches it off.</summary>
+    /// <summary>
+    /// Makes it one of a choice: switching it on switches its siblings off, and a click never switches it off.
+    /// </summary>
     public bool radio;
 
     [Design] MethodCall[] onChange = [];

@@ -3,7 +3,9 @@ namespace Quellmark.Engine;
 /// <summary>How a widget looks. A sprite named "name-hover", for one, stands in for "name" in that state.</summary>
 public enum WidgetState { Normal, Hover, Pressed, Disabled, Focused }
 
-/// <summary>A control that takes the pointer in its box. Its events tell of the user's doing, never of the code's.</summary>
+/// <summary>
+/// A control that takes the pointer in its box. Its events tell of the user's doing, never of the code's.
+/// </summary>
 public abstract class Widget : CanvasPart, IPointerListener
 {
     static readonly Color pressedShade = new(0.8f, 0.8f, 0.8f), disabledShade = new(0.62f, 0.62f, 0.62f, 0.85f);
