@@ -203,7 +203,9 @@ public sealed partial class Node : SceneObject
     void Detach()
     {
         var parent = Parent;
-        Siblings.Remove(this);
+
+        // From the end: what goes is mostly an effect that has just come, and the root may hold thousands.
+        if (Siblings.LastIndexOf(this) is >= 0 and var index) Siblings.RemoveAt(index);
         Parent = null;
         InvalidateTransform();
         parent?.ChildrenChanged?.Invoke();

@@ -40,8 +40,14 @@ public static class RemoteCalls
     internal static void ReceiveCommand(Connection sender, WireReader frame)
     {
         var (target, index, key, arguments) = ReadFrame(frame);
-        if (target?.Owner == sender) Dispatch(target, index, key, arguments, isCommand: true);
-        else Log.Warning($"A command from {sender} was dropped: the object is unknown or not its own.");
+        if (target?.Owner != sender)
+        {
+            Log.Warning($"A command from {sender} was dropped: the object is unknown or not its own.");
+            return;
+        }
+
+        Dispatch(target, index, key, arguments, isCommand: true);
+        target.FlushIfCrowded();
     }
 
     internal static void ReceiveCall(Connection server, WireReader frame)

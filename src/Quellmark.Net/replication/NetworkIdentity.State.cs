@@ -2,7 +2,15 @@ namespace Quellmark.Net;
 
 public sealed partial class NetworkIdentity
 {
+    /// <summary>Leaves room in a message for the most that one more command can change.</summary>
+    const int MaxWaitingListChanges = 64;
+
     static readonly WireWriter StateBlock = new();
+
+    int waitingListChanges;
+
+    /// <summary>Spares the end of each frame a look into every part and list of the many objects at rest.</summary>
+    internal bool MayHaveChanges { get; set; }
 
     /// <summary>Sends what has changed now, ahead of any call that follows, whatever the send intervals.</summary>
     public void FlushState()
@@ -10,8 +18,26 @@ public sealed partial class NetworkIdentity
         if (IsServer) SendChanges(ignoreIntervals: true);
     }
 
+    internal void NoteListChange() => (MayHaveChanges, waitingListChanges) = (true, waitingListChanges + 1);
+
+    /// <summary>Keeps a run of commands from piling up more changes than one message can carry.</summary>
+    internal void FlushIfCrowded()
+    {
+        if (waitingListChanges <= MaxWaitingListChanges) return;
+
+        waitingListChanges = 0;
+        FlushState();
+    }
+
     internal void SendChanges(bool ignoreIntervals)
     {
+        if (!MayHaveChanges)
+        {
+            waitingListChanges = 0;
+            return;
+        }
+
+        MayHaveChanges = false;
         if (!observers!.Exists(static observer => !observer.IsLocal))
         {
             foreach (var part in Parts) part.ClearChanges();
@@ -21,7 +47,10 @@ public sealed partial class NetworkIdentity
         ulong due = 0;
         foreach (var part in Parts)
         {
-            if (ignoreIntervals ? part.HasChanges : part.IsUpdateDue) due |= BitOf(part);
+            if (!part.HasChanges) continue;
+
+            if (ignoreIntervals || part.IsUpdateDue) due |= BitOf(part);
+            else MayHaveChanges = true;
         }
         if (due == 0) return;
 

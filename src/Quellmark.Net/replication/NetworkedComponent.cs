@@ -33,7 +33,7 @@ public abstract class NetworkedComponent : Component
 
     internal bool HasChanges => ChangeMask != 0 || ChangedLists() != 0;
 
-    internal bool IsUpdateDue => Time.UnscaledNow - lastUpdateTime >= SyncInterval && HasChanges;
+    internal bool IsUpdateDue => Time.UnscaledNow - lastUpdateTime >= SyncInterval;
 
     /// <summary>Writes the whole state, or what has changed. Returns whether there was anything to tell.</summary>
     public virtual bool OnSerialize(WireWriter writer, bool initial)
@@ -56,7 +56,11 @@ public abstract class NetworkedComponent : Component
         }
     }
 
-    protected void MarkChanged(ulong bits = 1) => ChangeMask |= bits;
+    protected void MarkChanged(ulong bits = 1)
+    {
+        ChangeMask |= bits;
+        spawnedAs?.MayHaveChanges = true;
+    }
 
     /// <summary>Generated from the [Synced] lists.</summary>
     protected virtual void RegisterLists() { }
@@ -82,7 +86,7 @@ public abstract class NetworkedComponent : Component
         lists.Clear();
         RegisterLists();
         lists.Sort((left, right) => left.Bit.CompareTo(right.Bit));
-        foreach (var (_, list) in lists) list.IsRecording = identity.IsServer;
+        foreach (var (_, list) in lists) list.Sender = identity.IsServer ? identity : null;
     }
 
     internal void ClearChanges()

@@ -6,9 +6,9 @@ namespace Quellmark.Net;
 public abstract class SyncedList
 {
     /// <summary>
-    /// Set while the owner is spawned on the server; before that there is nobody to tell of a change.
+    /// The object that the list belongs to, once spawned on the server; before that there is nobody to tell of a change.
     /// </summary>
-    internal bool IsRecording { get; set; }
+    internal NetworkIdentity? Sender { get; set; }
 
     internal abstract bool HasChanges { get; }
 
@@ -107,7 +107,11 @@ public partial class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T> wher
             case ListOperation.Set or ListOperation.Touch: items[index] = item; break;
         }
 
-        if (IsRecording) pending.Add(change);
+        if (Sender is not null)
+        {
+            pending.Add(change);
+            Sender.NoteListChange();
+        }
         Changed?.Invoke(operation, index, item);
     }
 

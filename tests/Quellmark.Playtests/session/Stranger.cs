@@ -1,18 +1,18 @@
-using System.Buffers.Binary;
-using System.Net.Sockets;
 using Quellmark.Net;
 
 namespace Quellmark.Playtests;
 
 /// <summary>A peer that is not the game: a bare socket that sends the device's host whatever a test likes.</summary>
-sealed class Stranger(Device game) : IDisposable
+sealed class Stranger(Device game) : BarePeer(game.PortOf(game.Number))
 {
-    readonly TcpClient socket = new("localhost", game.PortOf(game.Number)) { NoDelay = true };
-
     public static string Account(char digit) => new(digit, 40);
 
     /// <summary>Returns the refusal that the message is answered with, or null when there is none.</summary>
-    public (string?, bool)? Send<T>(T message) where T : IWireRecord<T> => Exchange(Message.Pack(message));
+    public (string?, bool)? Send<T>(T message) where T : IWireRecord<T>
+    {
+        Post(Message.Pack(message));
+        return Exchange();
+    }
 
     public (string?, bool)? LogIn(string? account) => Send(new LoginMsg { account = account, version = App.Version });
 
@@ -21,34 +21,42 @@ sealed class Stranger(Device game) : IDisposable
 
     public (string?, bool)? AddPlayer(byte[] extra)
     {
-        var request = new WireWriter();
-        request.WriteFixed16(Message.IdOf("AddPlayer"));
-        request.WriteBlock(extra);
-        return Exchange(request.ToArray());
+        PostAddPlayer(extra);
+        return Exchange();
     }
 
-    public void Dispose() => socket.Dispose();
-
-    (string?, bool)? Exchange(byte[] message)
+    /// <summary>Logs in with a character, and returns the host's copy of it.</summary>
+    public Player Enter(char account, CharactersServerToClientAvailableMsg.CharacterPreview character)
     {
-        var stream = socket.GetStream();
-        byte[] length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, message.Length);
-        stream.Write([.. length, .. message]);
+        Assert.Null(LogIn(Account(account)));
+        Assert.Null(Bring(character));
+        return Player.onlinePlayers.Values.Single(player => player.accountHash == Account(account));
+    }
+
+    /// <summary>Posts a command to a player, its own or not. The arguments are strings and ints, or else bytes.</summary>
+    public void Command(Player player, string name, params object[] arguments)
+    {
+        var (key, call) = RemoteCalls.ByKey.Single(entry => entry.Value.Name == name);
+        int part = player.Node.Components.OfType<NetworkedComponent>().ToList().FindIndex(call.Declarer.IsInstanceOfType);
+
+        var writer = new WireWriter();
+        foreach (object argument in arguments)
+        {
+            if (argument is string text) writer.WriteString(text);
+            else if (argument is int number) writer.WriteInt(number);
+            else Array.ForEach((byte[])argument, writer.WriteByte);
+        }
+        PostCommand(player.NetId, part, key, writer.Written);
+    }
+
+    /// <summary>Sends what was posted, gives the host time to answer and returns its last refusal.</summary>
+    public (string?, bool)? Exchange()
+    {
+        Flush();
         game.Step(3);
 
-        while (socket.Available > 0)
-        {
-            stream.ReadExactly(length);
-            byte[] answer = new byte[BinaryPrimitives.ReadInt32BigEndian(length)];
-            stream.ReadExactly(answer);
-
-            var reader = new WireReader(answer);
-            if (reader.ReadFixed16() != Message.IdOf<ErrorMsg>()) continue;
-
-            var error = ErrorMsg.Deserialize(reader);
-            return (error.text, error.causesDisconnect);
-        }
-        return null;
+        ErrorMsg? error = null;
+        Receive((id, body) => error = id == Message.IdOf<ErrorMsg>() ? ErrorMsg.Deserialize(body) : error);
+        return error is null ? null : (error.text, error.causesDisconnect);
     }
 }

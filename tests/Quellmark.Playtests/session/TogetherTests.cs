@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quellmark.Net;
 
 namespace Quellmark.Playtests;
@@ -114,18 +113,7 @@ public class TogetherTests
     [Fact]
     public void The_windowless_host_takes_a_guest_from_another_process_and_ends_well() => Playtest.Run(guest =>
     {
-        guest.Until(() => NetworkManagerMMO.Instance is not null);
-        string[] arguments =
-        [
-            typeof(Playtest).Assembly.Location, "host", "--data-dir", Path.Combine(App.DataFolder, "host"),
-            "--port", $"{guest.PortOf(0)}", "--seconds", "8",
-        ];
-        using var host = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
-        Assert.Equal($"ready {App.Version}", host.StandardOutput.ReadLine());
-
-        // That host lives in real time.
-        GameLoop.FrameEnding += () => Thread.Sleep(Device.FrameTime);
-        guest.JoinLobbyAt(guest.PortOf(0));
+        using var host = HostProcess.StartAndJoin(guest, seconds: 8);
         guest.Enter("Bram");
         Await(guest, "Keeper 0");
 

@@ -77,5 +77,12 @@ public class BarePeer : IDisposable
         }
     }
 
+    /// <summary>Ends as a killed program does: with a reset, here in the middle of a message.</summary>
+    public void Crash()
+    {
+        socket.Send([0, 0, 1, 0, 42]);
+        socket.Close(timeout: 0);
+    }
+
     public void Dispose() => socket.Dispose();
 }

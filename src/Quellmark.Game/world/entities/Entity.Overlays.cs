@@ -83,7 +83,7 @@ public partial class Entity
 
     void UpdatePictures()
     {
-        UpdateOverlays();
+        if (!proxchecker.IsOutOfSight) UpdateOverlays();
         damageEffectController?.OnUpdate();
         speechBubbleController?.OnUpdate();
         UpdateCastSkillArea();

@@ -51,8 +51,10 @@ public sealed partial class Monster : Entity
 
     protected override void OnLateFrame()
     {
+        if (isRaid && IsStepping && IsServer) AnnounceRanking();
+        if (proxchecker.IsOutOfSight) return;
+
         if (IsStepping && IsClient) UpdateLook();
-        if (IsStepping && IsServer && isRaid) AnnounceRanking();
         animationController.OnUpdate();
     }
 

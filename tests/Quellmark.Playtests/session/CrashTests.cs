@@ -1,0 +1,94 @@
+using Quellmark.Backend;
+using Quellmark.Net;
+using static Quellmark.Playtests.BackendScripts;
+
+namespace Quellmark.Playtests;
+
+public class CrashTests
+{
+    const int Warren = 1, Pit = 4;
+
+    static object? SavedGold() => LocalDB.ExecuteScalar("SELECT gold FROM characters");
+
+    [Theory]
+    [InlineData("CmdDungeonStart", Warren)]
+    [InlineData("CmdRaceDungeonStart", Pit)]
+    public void A_leader_killed_while_saving_in_a_dungeon_frees_party_dungeon_and_account(string start, int index) =>
+        Playtest.Run(game =>
+        {
+            var me = game.Host();
+            var character = FullCharacter.Record() with { level = 20, health = int.MaxValue };
+            var dungeon = Scenes.FindAll<Dungeon>().Single(dungeon => dungeon.DungeonIndex == index);
+
+            using var peer = new Stranger(game);
+            var leader = peer.Enter('A', character);
+            peer.Command(leader, "CmdPartyInvite", me.Name);
+            peer.Command(leader, start, index);
+            peer.Exchange();
+            me.CallCmdPartyInviteAccept();
+            game.Until(() => me.InParty() && Entity.All.Any(entity => entity.target == leader), seconds: 30);
+
+            peer.Command(leader, "CmdSaveIsChecking");
+            peer.Flush();
+            peer.Crash();
+            game.Until(() => !leader.Exists() && !me.InParty(), seconds: 1);
+
+            while (dungeon.IsDungeonStated()) GameLoop.Step(0.25f);
+            using var again = new Stranger(game);
+            again.Command(again.Enter('A', character), start, index);
+            again.Exchange();
+            Assert.True(dungeon.IsDungeonStated());
+        });
+
+    [Fact]
+    public void A_guest_whose_host_is_killed_is_told_and_keeps_its_last_save()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(guest =>
+        {
+            using var host = HostProcess.StartAndJoin(guest, seconds: 60);
+            var me = guest.Enter("Bram");
+            me.CallCmdPostItemAdd("Gold", 4321);
+            me.CallCmdSaveIsChecking();
+            guest.Until(() => SavedGold() is 4321L);
+
+            me.CallCmdSaveIsChecking();
+            guest.Step();
+            host.Kill();
+            guest.UntilShown("UIConst_MultiServerCon04");
+        });
+        playtest.Play(game => Assert.Equal(4321, game.Host("Bram").gold));
+    }
+
+    [Fact]
+    public void A_backend_killed_during_saves_costs_only_the_copies_until_it_is_back()
+    {
+        using var spare = new Playtest();
+        string folder = spare.DataFolderOf(0);
+        using var backend = new BackendProcess(folder);
+        using var playtest = new Playtest(DateTimeOffset.UtcNow) { BackendAddress = backend.Address };
+        playtest.Play(game =>
+        {
+            var me = game.Host();
+            var messages = Messages();
+            bool SaveSays(string key)
+            {
+                me.gold++;
+                me.SaveLocalData();
+                Assert.Equal(me.gold, SavedGold());
+                Thread.Sleep(Device.FrameTime);
+                return messages.Exists(message => message.StartsWith(Texts.Get(key)));
+            }
+
+            game.Until(() => SaveSays("UIConst_System10"));
+            me.SaveLocalData();
+            backend.Dispose();
+            game.Until(() => SaveSays("UIConst_System11"));
+
+            using var revived = new BackendProcess(folder, backend.Address.ToString());
+            messages.Clear();
+            game.Until(() => SaveSays("UIConst_System12"));
+            game.Until(() => MyRows(Backend.Client.Tables.Characters)[0].Number("Gold") == me.gold);
+        });
+    }
+}
