@@ -35,7 +35,7 @@ public static partial class LocalDB
             record.quests, record.dailyQuests, record.dailyContents, record.attendContents, record.contentResources,
             record.clothesSlots, record.MainQuestData, record.skills,
         ];
-        return new Vector2(record.x, record.y).IsFinite()
+        return new Vector2(record.x, record.y).IsFinite() && record.level is >= 1 and <= Player.maxLevel
             && lists.All(list => list is not { Length: > LongestList })
             && AreSound(record.inventory, template.inventorySize) && AreSound(record.wareHouse, WarehouseSlots)
             && AreSound(record.equipment, EquipmentSlots) && AreSound(record.avatar, AvatarSlots);

@@ -1,4 +1,4 @@
-using Quellmark.Backend;
+using Quellmark.Backend.Client;
 using Quellmark.Net;
 using static Quellmark.Playtests.BackendScripts;
 
@@ -61,12 +61,9 @@ public class CrashTests
     }
 
     [Fact]
-    public void A_backend_killed_during_saves_costs_only_the_copies_until_it_is_back()
+    public void A_backend_lost_during_saves_costs_only_the_copies_until_it_is_back()
     {
-        using var spare = new Playtest();
-        string folder = spare.DataFolderOf(0);
-        using var backend = new BackendProcess(folder);
-        using var playtest = new Playtest(DateTimeOffset.UtcNow) { BackendAddress = backend.Address };
+        using var playtest = new Playtest { OverHttp = true };
         playtest.Play(game =>
         {
             var me = game.Host();
@@ -82,13 +79,13 @@ public class CrashTests
 
             game.Until(() => SaveSays("UIConst_System10"));
             me.SaveLocalData();
-            backend.Dispose();
+            game.SetBackendRunning(false);
             game.Until(() => SaveSays("UIConst_System11"));
 
-            using var revived = new BackendProcess(folder, backend.Address.ToString());
+            game.SetBackendRunning(true);
             messages.Clear();
             game.Until(() => SaveSays("UIConst_System12"));
-            game.Until(() => MyRows(Backend.Client.Tables.Characters)[0].Number("Gold") == me.gold);
+            game.Until(() => MyRows(Tables.Characters)[0].Number("Gold") == me.gold);
         });
     }
 }

@@ -11,7 +11,7 @@ public class HostileTests
         characters = [CharactersServerToClientAvailableMsg.ConvertPlayer(player)],
     });
 
-    /// <summary>A character of the right shape, all of whose numbers are that one.</summary>
+    /// <summary>A character of the right shape, with that number wherever the host takes any.</summary>
     static CharacterRecord Absurd(int number)
     {
         var sound = FullCharacter.Record(stamp: number);
@@ -20,9 +20,14 @@ public class HostileTests
 
         return sound with
         {
-            level = number, experience = number, coins = number, faceIndex = number, clothesAddCount = number,
-            inventory = Twisted(sound.inventory), wareHouse = Twisted(sound.wareHouse),
-            equipment = Twisted(sound.equipment), avatar = Twisted(sound.avatar),
+            experience = number,
+            coins = number,
+            faceIndex = number,
+            clothesAddCount = number,
+            inventory = Twisted(sound.inventory),
+            wareHouse = Twisted(sound.wareHouse),
+            equipment = Twisted(sound.equipment),
+            avatar = Twisted(sound.avatar),
             skills = [.. sound.skills!.Select(skill => skill with { level = number, tier = number })],
             clothesSlots = [new() { SlotIndex = number, ItemHashKey = number, ColorValue = number, isAttach = true }],
             MainQuestData = [new() { questType = number, hashKey = number, progress = number }],

@@ -60,7 +60,7 @@ public class SessionTests
         [
             null, [], [sound with { classType = 4 }], [sound with { name = null }], [sound with { name = "Mira 0" }],
             [sound with { x = float.NaN }], [sound with { equipment = new ItemSlot[7] }],
-            [sound with { quests = new Quest[300] }],
+            [sound with { quests = new Quest[300] }], [sound with { level = -1_000_000, experience = long.MaxValue }],
             [sound with { avatar = [sound.avatar![0] with { Indexes = [1] }] }],
         ];
         Assert.All(unsound, characters => Assert.Equal((Refusals.BadCharacter, false), peer.Bring(characters)));
