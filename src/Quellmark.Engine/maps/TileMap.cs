@@ -38,24 +38,31 @@ public sealed class TileMap : Renderer
 
     Vector2 GroundOrigin => Position + toGround;
 
-    /// <exception cref="FormatException">The rows do not make a map.</exception>
     /// <summary>The cell at a point of the world; beyond the map, the nearest one of its edge.</summary>
     public Tile TileAt(Vector2 point) =>
         grid[(int)float.Round(point.X - Position.X), (int)float.Round(Position.Y - point.Y)];
 
-    public TileGrid ReadGrid() => new(Rows, Legend);
+    /// <summary>All but the closed terrain and the props' footprints. A template can be asked too.</summary>
+    /// <exception cref="FormatException">The rows do not make a map.</exception>
+    public NavGrid ReadWalkableGround()
+    {
+        grid = new TileGrid(Rows, Legend);
+        var ground = NavGrid.Open(Area, NavCellSize);
+
+        for (int row = 0; row < grid.Rows; row++)
+            for (int column = 0; column < grid.Columns; column++)
+                if (!grid[column, row].ground.walkable) ground.Block(Rect.Around(PlaceOf(column, row), Vector2.One));
+
+        foreach (var (prop, column, row) in AllProps())
+            if (!prop.flat) ground.Block(Rect.Around(PlaceOf(column, row) + prop.footprintOffset, prop.footprint));
+        return ground;
+    }
 
     protected override void OnCreate()
     {
-        grid = ReadGrid();
-        navGrid = NavGrid.Open(Area, NavCellSize);
+        navGrid = ReadWalkableGround();
         Ornaments = new Node("ornaments", Node);
-
-        for (int row = -Surround; row < grid.Rows + Surround; row++)
-            for (int column = -Surround; column < grid.Columns + Surround; column++)
-                BuildCell(column, row);
-
-        foreach (var placement in Props) Stand(placement.prop, placement.column, placement.row);
+        foreach (var (prop, column, row) in AllProps()) Stand(prop, column, row);
     }
 
     protected override void OnEnable()
@@ -99,21 +106,22 @@ public sealed class TileMap : Renderer
         list.Add(sprite, sprite.Bounds.Moved(foot), worldToScreen, Color);
     }
 
-    void BuildCell(int column, int row)
+    Vector2 PlaceOf(float column, float row) => Position + new Vector2(column, -row);
+
+    IEnumerable<(Prop Prop, float Column, float Row)> AllProps()
     {
-        var tile = grid[column, row];
-        if (!tile.ground.walkable) navGrid.Block(Rect.Around(Position + new Vector2(column, -row), Vector2.One));
-        if (tile.prop is not null) Stand(tile.prop, column, row);
+        for (int row = -Surround; row < grid.Rows + Surround; row++)
+            for (int column = -Surround; column < grid.Columns + Surround; column++)
+                if (grid[column, row].prop is { } prop) yield return (prop, column, row);
+
+        foreach (var placement in Props) yield return (placement.prop, placement.column, placement.row);
     }
 
     void Stand(Prop prop, float column, float row)
     {
         float Noise(int purpose) => TileGrid.Noise((int)column, (int)row, purpose);
 
-        var place = Position + new Vector2(column, -row);
-        if (!prop.flat) navGrid.Block(Rect.Around(place + prop.footprintOffset, prop.footprint));
-
-        var foot = place + toGround + new Vector2(Noise(ForJitterX) * 2 - 1, Noise(ForJitterY) * 2 - 1) * prop.jitter;
+        var foot = PlaceOf(column, row) + toGround + new Vector2(Noise(ForJitterX) * 2 - 1, Noise(ForJitterY) * 2 - 1) * prop.jitter;
         var reach = prop.sprites.Select(sprite => sprite.Bounds)
             .Aggregate((a, b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
         standing.Add(new(prop, foot, Noise(ForVariation), reach.Moved(foot)));

@@ -71,7 +71,7 @@ public class TileMapTests : GraphicsTest
     [InlineData("..\n.", "row 1 is not as long")]
     [InlineData("..\n.?", "row 1 has '?'")]
     public void A_mistake_in_the_rows_is_named(string rows, string reason) =>
-        Assert.Contains(reason, Assert.Throws<FormatException>(() => MapOf(rows).ReadGrid()).Message);
+        Assert.Contains(reason, Assert.Throws<FormatException>(() => MapOf(rows).ReadWalkableGround()).Message);
 
     TileMap Lay(string rows) => new Node("map").Add(MapOf(rows));
 

@@ -25,7 +25,7 @@ public class DungeonTests
     [Fact]
     public void Each_stage_of_the_tower_opens_the_next() => Playtest.Run(game =>
     {
-        var (player, rewards) = Arrive(game, level: 16);
+        var (player, rewards) = Arrive(game, level: 24);
 
         for (int stage = 1; stage <= 3; stage++)
         {

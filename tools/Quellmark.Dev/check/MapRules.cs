@@ -7,18 +7,18 @@ sealed class MapRules : IContentRule
 
     public IEnumerable<string> Violations() =>
     [
-        .. Resources.LoadAll<TileMap>(Folder).Select(MistakeIn).OfType<string>(),
+        .. DesignedWorld.All<TileMap>().Select(MistakeIn).OfType<string>(),
         .. Resources.LoadAll<Terrain>(Folder).Where(terrain => !IsWhole(terrain.edges) || !IsWhole(terrain.shore))
             .Select(terrain => $"{Folder}/{terrain.Name}: its edges or shore are not sets of {Terrain.PiecesInSet} pieces"),
     ];
 
     static bool IsWhole(Sprite[] sets) => sets.Length % Terrain.PiecesInSet == 0;
 
-    static string? MistakeIn(TileMap map)
+    public static string? MistakeIn(TileMap map)
     {
         try
         {
-            map.ReadGrid();
+            map.ReadWalkableGround();
             return null;
         }
         catch (FormatException mistake)

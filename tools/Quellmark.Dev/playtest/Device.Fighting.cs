@@ -13,10 +13,7 @@ public sealed partial class Device
         player.level = level;
         foreach (var (slot, item) in PlainGear(player.classType, level).Index()) player.equipment[slot] = item;
 
-        for (int round = 0; round < player.skills[0].maxLevel; round++)
-            for (int i = 0; i < player.skills.Count; i++)
-                if (player.CanUpgradeSkill(player.skills[i], false)) player.CallCmdUpgradeSkill(i, false);
-
+        SpendSkillPoints(player);
         player.RecomputeStatistics();
         (player.health, player.mana) = (player.healthMax, player.manaMax);
         Step(2);
@@ -41,7 +38,15 @@ public sealed partial class Device
         return [.. GearOf(classType).Select(family => new ItemSlot(new Item(ScriptableItem.Find($"Lv{tier}_{family}1")!)))];
     }
 
-    static string[] GearOf(PlayerClassType classType) => classType switch
+    internal static void SpendSkillPoints(Player player)
+    {
+        for (int round = 0; round < player.skills[0].maxLevel; round++)
+            for (int i = 0; i < player.skills.Count; i++)
+                if (player.CanUpgradeSkill(player.skills[i], false)) player.CallCmdUpgradeSkill(i, false);
+    }
+
+    /// <summary>The families of equipment that suit a class, in the order of the slots.</summary>
+    internal static string[] GearOf(PlayerClassType classType) => classType switch
     {
         PlayerClassType.Warrior => ["Weapon", "Helm", "Armor", "Legs", "Shoes", "Accessory"],
         PlayerClassType.Wizard => ["Staff", "Hat", "Robe", "Legs", "Shoes", "Accessory"],
