@@ -24,9 +24,10 @@ public static partial class Utils
         _ => 10,
     };
 
-    /// <summary>The gap between two bodies, as skill ranges measure it.</summary>
-    public static float ClosestDistance(Collider a, Collider b) =>
-        Vector2.Distance(a.ClosestPointOnBounds(b.Position), b.ClosestPointOnBounds(a.Position));
+    /// <summary>The gap between two bodies, as skill ranges measure it; none where they overlap.</summary>
+    public static float ClosestDistance(Collider a, Collider b) => a.Bounds.Overlaps(b.Bounds)
+        ? 0
+        : Vector2.Distance(a.ClosestPointOnBounds(b.Position), b.ClosestPointOnBounds(a.Position));
 
     /// <summary>Left or right as the vector leans, or the default when it is upright.</summary>
     public static Vector2 OrthonormalVector2(Vector2 vector, Vector2 defaultVector)

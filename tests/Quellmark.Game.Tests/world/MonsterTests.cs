@@ -22,6 +22,17 @@ public class MonsterTests : ArenaTest
     }
 
     [Fact]
+    public void A_monster_can_bite_someone_who_stands_inside_it()
+    {
+        var slime = Monster("Slime", 4);
+        slime.agent.Warp(Hero.Position - Vector2.UnitY);
+
+        Hero.DealDamageAt(slime, null, 5, 0, 0, 1);
+
+        Until(() => IsHurt(Hero));
+    }
+
+    [Fact]
     public void A_fierce_monster_attacks_who_comes_near_and_turns_only_to_someone_much_nearer()
     {
         var boar = Monster("Boar", 10);

@@ -186,7 +186,11 @@ public abstract class BaseAnimationController : Component
 
     protected virtual void SetFlash(float strength) => _spriteRender?.Flash = strength;
 
-    protected virtual void OnFadedIn() => ShowShadow();
+    protected virtual void OnFadedIn()
+    {
+        // A cutscene may have hidden the figure meanwhile.
+        if (Node.ActiveSelf) ShowShadow();
+    }
 
     void StepFrame()
     {
