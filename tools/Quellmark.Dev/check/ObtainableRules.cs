@@ -12,8 +12,12 @@ sealed class ObtainableRules : IContentRule
 
         foreach (var quest in ScriptableQuest.dict.Values)
         {
-            Monster[] targets = quest switch { KillQuest kill => [kill.killTarget],
-                GatherQuest gather => gather.DropMonster, _ => [] };
+            Monster[] targets = quest switch
+            {
+                KillQuest kill => [kill.killTarget],
+                GatherQuest gather => gather.DropMonster,
+                _ => []
+            };
             if (!targets.Any(monsters.Contains))
                 yield return $"{Folder}/Quests/{quest}: nothing spawns what it asks for";
         }

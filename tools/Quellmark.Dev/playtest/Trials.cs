@@ -1,9 +1,9 @@
 namespace Quellmark.Dev;
 
-/// <summary>The hard fights of the world, each met at its own level with plain gear and a few potions.</summary>
+/// <summary>The hard fights of the world, each met at its own level with plain gear and ten potions.</summary>
 public static class Trials
 {
-    const int Potions = 5;
+    const int Potions = 10;
 
     static readonly TimeSpan limit = TimeSpan.FromMinutes(5);
 
