@@ -82,8 +82,9 @@ public class ChatTests
 
             if (game.Number == 0) game.SetBackendRunning(true);
             game.Until(() => GameApp.Backend.Send(new GetServerTime()).Succeeded);
-            game.TypeInChat("this one reconnects");
+            game.Press(Key.Enter);
             MeetInChannel(game, "back in the channel");
+            game.Press(Key.Enter);
             game.Say("back again");
             game.UntilHeard("Mira back again");
             game.UntilHeard("Bram back again");
@@ -143,6 +144,25 @@ public class ChatTests
         game.Wait(1);
         Assert.False(game.IsShown("NoticePanel"));
     });
+
+    [Fact]
+    public void News_is_listed_and_mail_that_cannot_be_read_says_so()
+    {
+        using var playtest = new Playtest { OverHttp = true };
+        playtest.Play(game =>
+        {
+            game.Host();
+            game.Backend.Operator.SetNotice("The festival begins", "", "");
+            game.ClickMenu("notificationsButton");
+            game.UntilShown("The festival begins");
+            game.Click("noticeListUI/closeButton");
+            Assert.False(game.IsShown("noticeListUI"));
+
+            game.SetBackendRunning(false);
+            game.ClickMenu("mailButton");
+            game.UntilShown("UIConst_SocialOffline");
+        });
+    }
 
     internal static void MeetInChannel(Device game, string meeting = "in the channel")
     {

@@ -14,6 +14,16 @@ public sealed partial class UIChatting
     /// <summary>True once the chat service has said that it is open.</summary>
     public bool chatStatus { get; private set; }
 
+    /// <summary>Shows the box and rejoins any channel that was lost, in time for the next line.</summary>
+    public void OpenChatUI()
+    {
+        SetActiveChatUI(true);
+        if (!chatStatus) return;
+
+        if (!publicChannel.Room.IsJoined) publicChannel.Connect();
+        EnterGuildChatServer(directJoin: true);
+    }
+
     /// <param name="directJoin">False to wait a moment, as after a change of membership.</param>
     public void EnterGuildChatServer(bool directJoin)
     {

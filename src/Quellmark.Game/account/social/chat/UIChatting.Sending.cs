@@ -29,7 +29,7 @@ public sealed partial class UIChatting
 
     public void ButtonInputOpen()
     {
-        SetActiveChatUI(true);
+        OpenChatUI();
         ChattInputField.Node.SetActive(true);
         ChattInputField.Focus();
     }

@@ -31,7 +31,11 @@ public sealed partial class UIChatting : HudWidget
 
     public void SetActiveChatUI(bool value) => ChattingListBoard.SetActive(value);
 
-    public void ChatUIOnOff() => SetActiveChatUI(!ChattingListBoard.ActiveSelf);
+    public void ChatUIOnOff()
+    {
+        if (ChattingListBoard.ActiveSelf) SetActiveChatUI(false);
+        else OpenChatUI();
+    }
 
     public void LocalSystemMsgAdd(string msg) => AddSystemLine(msg, ChattingType.Normal);
 

@@ -5,9 +5,7 @@ namespace Quellmark.Game;
 /// <summary>One kind of mail, as last read from the backend.</summary>
 public sealed class Mailbox(MailKind kind)
 {
-    static readonly TimeSpan timeBetweenReads = TimeSpan.FromMinutes(2);
-
-    DateTime lastRefreshTime = DateTime.UnixEpoch;
+    readonly Throttle reads = new(TimeSpan.FromMinutes(2));
 
     public MailKind Kind => kind;
     public List<MailEntry> Letters { get; private set; } = [];
@@ -19,15 +17,7 @@ public sealed class Mailbox(MailKind kind)
 
     public void Refresh()
     {
-        if (Clock.UtcNow - lastRefreshTime <= timeBetweenReads) return;
-        lastRefreshTime = Clock.UtcNow;
-
-        var result = GameApp.Backend.Send(new ListMail(kind));
-        if (result.Answer is not { } mails)
-        {
-            Log.Warning($"The mail cannot be read: {result.Message}");
-            return;
-        }
+        if (!reads.TryPass() || Social.Ask(new ListMail(kind)).Answer is not { } mails) return;
 
         Letters = [.. mails.Where(mail => mail is { InDate.Length: > 0, Content: not null })];
         if (Letters.Count < mails.Length) Log.Warning($"{mails.Length - Letters.Count} unreadable mail(s) were left out.");
