@@ -78,6 +78,19 @@ public class GuideTests
     });
 
     [Fact]
+    public void The_pages_after_the_first_talk_keep_the_keyboard() => Playtest.Run(game =>
+    {
+        var player = BeginAt(game, "Guide02_Talk");
+        new Pupil(game).FollowUntil(() => Slot.progress > 0);
+        game.UntilShown("UIGuidMainQuest_02_01");
+        var place = player.Position;
+
+        game.Hold(Key.Down, seconds: 0.5);
+
+        Assert.Equal(place, player.Position);
+    });
+
+    [Fact]
     public void Skipping_a_lesson_on_items_counts_it_and_gives_automatic_salvage_back() => Playtest.Run(game =>
     {
         var player = BeginAt(game, "Guide06_Equip");

@@ -41,9 +41,10 @@ public sealed class UIGuidMainQuest : ScriptableMainQuest
     /// <summary>The current entry is done: the server is asked to count it.</summary>
     public void OnCompletedQuest(Player player)
     {
-        if (player.GetGuideQuest(MainQuestType.GuidQuest).hashKey != Hash || CurrentEntry(player) is not { } entry) return;
+        if (player.GetGuideQuest(MainQuestType.GuidQuest).hashKey != Hash || CurrentEntry(player) is null) return;
 
-        if (entry.controllerType == ControllerType.Move) UIGuideManager.Instance?.ClearGuideAllUI();
+        // Now rather than when the script gets there, which would lift the lock of whatever follows the entry.
+        UIGuideManager.Instance?.StopGuide();
         Markers?.CompleteGuid(isSendComplete: false);
         player.CallCmdMainQuestProgressAdd(1, (int)MainQuestType.GuidQuest);
     }

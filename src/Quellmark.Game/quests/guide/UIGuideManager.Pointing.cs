@@ -16,7 +16,7 @@ public sealed partial class UIGuideManager
 
     public UIGuideMessage guideMessage = null!;
 
-    public void ClearGuideAllUI()
+    void ClearGuideAllUI()
     {
         ClearAllObjects();
         SetLockBG(false);

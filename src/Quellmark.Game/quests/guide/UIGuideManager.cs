@@ -106,7 +106,7 @@ public sealed partial class UIGuideManager : Component
     }
 
     /// <summary>Ends the lesson without counting it. Disposing runs its <c>finally</c> blocks, however far it had come.</summary>
-    void StopGuide()
+    public void StopGuide()
     {
         lesson?.Dispose();
         lesson = null;
