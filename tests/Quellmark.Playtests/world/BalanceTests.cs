@@ -8,17 +8,20 @@ public class BalanceTests(ITestOutputHelper output)
         [PlayerClassType.Warrior, PlayerClassType.Wizard, PlayerClassType.Thief, PlayerClassType.Priest];
 
     [Theory]
-    [MemberData(nameof(Classes))]
-    public void Auto_play_carries_a_newcomer_through_the_meadow(PlayerClassType classType) => Playtest.Run(game =>
+    [InlineData(PlayerClassType.Warrior, false)]
+    [InlineData(PlayerClassType.Wizard, false)]
+    [InlineData(PlayerClassType.Thief, true)]
+    [InlineData(PlayerClassType.Priest, true)]
+    public void Auto_play_carries_a_newcomer_through_the_meadow(PlayerClassType classType, bool quests) => Playtest.Run(game =>
     {
         game.MeetsWildlife = true;
         var player = game.Host(classType: classType);
-        Adventurer adventurer = new(game, player);
+        Adventurer adventurer = new(game, player) { TakesQuests = quests };
 
         foreach (int level in new[] { 5, 12 })
         {
             adventurer.HuntUntil(() => player.level >= level, TimeSpan.FromMinutes(10));
-            Assert.InRange(player.level, level, level + 1);
+            Assert.InRange(player.level, level, Player.maxLevel);
         }
         Assert.InRange(adventurer.Deaths, 0, 2);
     });

@@ -25,28 +25,36 @@ sealed class ReachRules : IContentRule
 
     static IEnumerable<Place> Starts() =>
     [
-        .. Enum.GetValues<PlayerClassType>().Select(type => new Place($"the start of {type}", NetworkManagerMMO.GetStartPositionFor(type))),
+        .. Enum.GetValues<PlayerClassType>()
+            .Select(type => new Place($"the start of {type}", NetworkManagerMMO.GetStartPositionFor(type))),
         .. DesignedWorld.All<Quellmark.Net.StartPosition>().Select(start => Place.Of(start.Node)),
     ];
 
     static IEnumerable<Place> Fields() => DesignedWorld.All<UIFieldList>().SelectMany(list => list.ChapterList)
-        .SelectMany(chapter => chapter.FieldList).Select(field => new Place($"the field {field.FieldName}", field.FieldPos));
+        .SelectMany(chapter => chapter.FieldList)
+        .Select(field => new Place($"the field {field.FieldName}", field.FieldPos));
 
     /// <summary>Where the lists lead that may be the only way there.</summary>
     static IEnumerable<Place> Entrances() =>
     [
-        .. DesignedWorld.All<UIRaidList>().SelectMany(list => list.RaidList).Select(raid => new Place($"the entrance of {raid.NameText}", raid.RaidPos)),
-        .. DesignedWorld.All<UITeleportGate>().SelectMany(list => list.TeleportLists).Select(gate => new Place($"the gate to {gate.Name}", gate.Position)),
+        .. DesignedWorld.All<UIRaidList>().SelectMany(list => list.RaidList)
+            .Select(raid => new Place($"the entrance of {raid.NameText}", raid.RaidPos)),
+        .. DesignedWorld.All<UITeleportGate>().SelectMany(list => list.TeleportLists)
+            .Select(gate => new Place($"the gate to {gate.Name}", gate.Position)),
     ];
 
     IEnumerable<string> BadArrivals()
     {
-        var beyondGates = gates.Select(gate => gate.destination).Concat(DesignedWorld.All<Dungeon>().Select(run => run.ExitPosition));
-        foreach (var place in Starts().Concat(Fields()).Concat(Entrances()).Concat(beyondGates.OfType<Node>().Distinct().Select(Place.Of)))
+        var beyondGates = gates.Select(gate => gate.destination)
+            .Concat(DesignedWorld.All<Dungeon>().Select(run => run.ExitPosition))
+            .OfType<Node>().Distinct().Select(Place.Of);
+        foreach (var place in Starts().Concat(Fields()).Concat(Entrances()).Concat(beyondGates))
         {
             if (!Navigation.IsWalkable(place.Point)) yield return $"{place} is not on walkable ground";
-            else if (!Reaches(FootholdsFrom([place]), Player.g_CreatePosision)) yield return $"{place} has no way to town";
-            if (gates.Exists(gate => Vector2.Distance(gate.Position, place.Point) < GateClearance)) yield return $"{place} lies in a gate";
+            else if (!Reaches(FootholdsFrom([place]), Player.g_CreatePosision))
+                yield return $"{place} has no way to town";
+            if (gates.Exists(gate => Vector2.Distance(gate.Position, place.Point) < GateClearance))
+                yield return $"{place} lies in a gate";
         }
     }
 
@@ -56,7 +64,8 @@ sealed class ReachRules : IContentRule
         Component[] placed =
         [
             .. gates, .. DesignedWorld.All<Npc>(), .. DesignedWorld.All<SpawnSearch>(), .. DesignedWorld.All<Teleporter>(),
-            .. DesignedWorld.All<tileDamageAndHeal>(), .. DesignedWorld.All<Zor_Area_InvisibleHint>(), .. DesignedWorld.All<EventScene>(),
+            .. DesignedWorld.All<tileDamageAndHeal>(), .. DesignedWorld.All<Zor_Area_InvisibleHint>(),
+            .. DesignedWorld.All<EventScene>(),
         ];
         return from place in placed.Select(thing => Place.Of(thing.Node)).Concat(Fields())
                where !Reaches(footholds, place.Point)
@@ -65,22 +74,27 @@ sealed class ReachRules : IContentRule
 
     static IEnumerable<string> BadSquares()
     {
-        foreach (var spawner in DesignedWorld.All<SpawnSearch>().Where(spawner => spawner is not Zor_Area_MobSpawner { IsCenterSpawn: true }))
+        foreach (var spawner in DesignedWorld.All<SpawnSearch>())
         {
+            if (spawner is Zor_Area_MobSpawner { IsCenterSpawn: true }) continue;
+
             int radius = (int)spawner.area.Radius;
             var steps = Enumerable.Range(-radius, 2 * radius + 1);
             Vector2[] square = [.. from x in steps from y in steps select spawner.Position + new Vector2(x, y)];
             Vector2[] open = [.. square.Where(Navigation.IsWalkable)];
 
-            if (open.Length < square.Length * LeastWalkableShare) yield return $"{Place.Of(spawner.Node)} has too little walkable ground";
-            if (!open.All(point => Navigation.Connects(spawner.Position, point))) yield return $"{Place.Of(spawner.Node)} covers ground that is cut off";
+            if (open.Length < square.Length * LeastWalkableShare)
+                yield return $"{Place.Of(spawner.Node)} has too little walkable ground";
+            if (!open.All(point => Navigation.Connects(spawner.Position, point)))
+                yield return $"{Place.Of(spawner.Node)} covers ground that is cut off";
         }
     }
 
     /// <summary>Every wave must be reached from where the one before leaves the party.</summary>
     static IEnumerable<string> BrokenRuns()
     {
-        List<(Node From, Node To)> walks = [.. DesignedWorld.All<RaceDungeon>().Select(race => (race.StartPosition, race.SpawnPosition))];
+        List<(Node From, Node To)> walks =
+            [.. DesignedWorld.All<RaceDungeon>().Select(race => (race.StartPosition, race.SpawnPosition))];
         foreach (var dungeon in DesignedWorld.All<PartyDungeon>())
             foreach (var set in dungeon.DungeonInfo)
             {
@@ -102,12 +116,14 @@ sealed class ReachRules : IContentRule
         List<Vector2> footholds = [.. places.Select(place => place.Point)];
         for (int i = 0; i < footholds.Count; i++)
             foreach (var gate in gates)
-                if (gate.destination is { Position: var beyond } && !footholds.Contains(beyond) && Navigation.Connects(footholds[i], gate.Position))
+                if (gate.destination is { Position: var beyond } && !footholds.Contains(beyond)
+                    && Navigation.Connects(footholds[i], gate.Position))
                     footholds.Add(beyond);
         return footholds;
     }
 
-    static bool Reaches(List<Vector2> footholds, Vector2 point) => footholds.Exists(foothold => Navigation.Connects(foothold, point));
+    static bool Reaches(List<Vector2> footholds, Vector2 point) =>
+        footholds.Exists(foothold => Navigation.Connects(foothold, point));
 
     readonly record struct Place(string Name, Vector2 Point)
     {
