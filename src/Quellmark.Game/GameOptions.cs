@@ -18,6 +18,8 @@ public sealed class GameOptions
 
     public string CustomPW { get; init; } = Environment.GetEnvironmentVariable("QUELLMARK_CUSTOM_PW") ?? "";
 
+    public bool HasCustomAccount => CustomID != "" && CustomPW != "";
+
     /// <summary>The port that this device listens on when it hosts.</summary>
     public ushort Port { get; init; } = DefaultPort;
 

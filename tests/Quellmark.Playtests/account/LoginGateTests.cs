@@ -52,6 +52,27 @@ public class LoginGateTests
     }
 
     [Fact]
+    public void The_developer_account_can_be_entered_from_the_title()
+    {
+        using var playtest = AfterAFirstPlay();
+        string[] settings = ["QUELLMARK_CUSTOM_ID", "QUELLMARK_CUSTOM_PW"];
+        try
+        {
+            foreach (string setting in settings) Environment.SetEnvironmentVariable(setting, "developer1");
+            playtest.Play(game =>
+            {
+                game.Click("customLoginButton");
+                game.LogIn("Tester");
+                Assert.Equal("Tester", BackEndServerManager.instance!.nickName);
+            });
+        }
+        finally
+        {
+            foreach (string setting in settings) Environment.SetEnvironmentVariable(setting, null);
+        }
+    }
+
+    [Fact]
     public void Another_device_is_held_at_the_certification_panel()
     {
         using var playtest = AfterAFirstPlay();

@@ -146,6 +146,7 @@ public class ControlTests
         game.Click("powerSaveButton");
         Assert.Equal((0, volume), (DeviceSettings.bgSoundValue, Prefs.GetFloat("BGSound", volume)));
         Assert.False(game.IsShown("mainRootUI") || Camera.Main is not null);
+        Assert.True(Player.localPlayer is { WantsEffects: false, ItemNotiOnOff: false });
 
         game.Click("cameraOnObject");
         game.Wait(1.1);

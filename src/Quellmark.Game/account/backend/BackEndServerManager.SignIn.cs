@@ -36,9 +36,9 @@ public sealed partial class BackEndServerManager
     /// <summary>The developer's sign-in, which creates the account on first use.</summary>
     public void CustomLogin()
     {
-        var (id, password) = (GameApp.Options.CustomID, GameApp.Options.CustomPW);
-        if (id.Length == 0 || password.Length == 0) return;
+        if (!GameApp.Options.HasCustomAccount) return;
 
+        var (id, password) = (GameApp.Options.CustomID, GameApp.Options.CustomPW);
         var result = Kit.Send(new SignInWithPassword(id, password));
         if (!result.Succeeded && result.Status != Forbidden) result = Kit.Send(new SignUpWithPassword(id, password));
         FinishSignIn(result, "개발 로그인 성공");

@@ -9,12 +9,17 @@ public sealed class UITitleOffline : Component
     public Node OfflineServerPanel = null!;
     public Node BanUserPanel = null!;
     public Text BanUserText = null!;
+    public Node customLoginButton = null!;
 
     public void GameReLoad() => SceneReLoadScript.Restart();
 
     public void GameQuit() => App.Quit("The player left at the title screen.");
 
     public void OpenCommunity() => BackEndServerManager.instance?.OfflineCafe();
+
+    public void CustomLogin() => BackEndServerManager.instance?.CustomLogin();
+
+    protected override void OnStart() => customLoginButton.SetActive(GameApp.Options.HasCustomAccount);
 
     protected override void OnEnable()
     {

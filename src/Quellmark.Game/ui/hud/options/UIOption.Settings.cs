@@ -30,6 +30,8 @@ public sealed partial class UIOption
         else if (showEffect <= FirstLevelWithoutDecorations) GameStartInitScript.instance?.SetFPSLow();
         else GameStartInitScript.instance?.SetFPSHighLow();
 
+        // Not left to the window's own frame, which the power-save screen stops.
+        Player.localPlayer?.ShareSettings(showEffect, isItemNoti);
         instance?.ShowSettings();
     }
 
