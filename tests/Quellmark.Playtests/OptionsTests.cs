@@ -34,6 +34,7 @@ public class OptionsTests
             Assert.Equal((JoystickMode.Hidden, false, 3), (DeviceSettings.MoveOption, DeviceSettings.chatOn, player.EffectValue));
             Assert.Equal(0.5f, DeviceSettings.bgSoundValue, tolerance: 0.02f);
             Assert.Equal(16, CameraMMO2D.Instance!.pixelDensity.pixelsToUnits);
+            Assert.All(Scenes.FindAll<TileMap>(), map => Assert.False(map.Ornaments.ActiveSelf));
         });
     }
 
