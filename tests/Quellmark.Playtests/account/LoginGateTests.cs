@@ -63,7 +63,11 @@ public class LoginGateTests
             {
                 game.Click("customLoginButton");
                 game.LogIn("Tester");
-                Assert.Equal("Tester", BackEndServerManager.instance!.nickName);
+
+                // By now the device would have signed itself in, as Mira.
+                game.Wait(3);
+                BackEndServerManager.instance!.GetUserInfo();
+                Assert.Equal("Tester", BackEndServerManager.instance.nickName);
             });
         }
         finally

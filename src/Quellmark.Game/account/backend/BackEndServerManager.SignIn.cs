@@ -22,6 +22,9 @@ public sealed partial class BackEndServerManager
 
     public void LoginStart()
     {
+        // The developer's sign-in may have come first, and its session must not be replaced.
+        if (isLoadScene) return;
+
         if (gpgsReLoginCount >= MaxSignInAttempts)
         {
             GoOffline($"Sign-in failed {MaxSignInAttempts} times.");
@@ -116,7 +119,7 @@ public sealed partial class BackEndServerManager
         for (var read = 0; read < TokenReadsPerAttempt; read++)
         {
             var (isAuthenticated, token) = GetTokens();
-            if (!isAuthenticated) break;
+            if (!isAuthenticated || isLoadScene) break;
             if (token.Length > 0)
             {
                 FinishSignIn(Kit.Send(new SignInWithIdToken(token)), "GPGS 로그인 성공");
