@@ -4,7 +4,9 @@ using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
 
-/// <summary>The game from start to end, with or without a window. Its owner steps <see cref="GameLoop"/> in between.</summary>
+/// <summary>
+/// The game from start to end, with or without a window. Its owner steps <see cref="GameLoop"/> in between.
+/// </summary>
 public sealed class GameApp : IDisposable
 {
     const string FirstScene = "Title";

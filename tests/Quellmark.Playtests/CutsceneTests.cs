@@ -7,7 +7,8 @@ public class CutsceneTests
     {
         game.WatchesCutscenes = true;
         var player = game.Host();
-        var kindsPlayed = Scenes.FindAll<EventScene>().SelectMany(scene => scene.arr).Select(step => step.GetType()).ToHashSet();
+        var kindsPlayed =
+            Scenes.FindAll<EventScene>().SelectMany(scene => scene.arr).Select(step => step.GetType()).ToHashSet();
 
         foreach (var scene in Scenes.FindAll<EventScene>().DistinctBy(scene => scene.Name))
         {
@@ -65,6 +66,7 @@ public class CutsceneTests
         Assert.False(ControlState.IsEvent);
         Assert.True(game.IsShown("mainRootUI") && player.animationController.Node.IsActive);
         Assert.DoesNotContain(["FadePanel", "CenterText", "MessageBox", "SkipButton", "EventEntity"], game.IsShown);
-        Assert.Equal((player.Node, 16), (CameraMMO2D.Instance!.target, CameraMMO2D.Instance.pixelDensity.pixelsToUnits));
+        Assert.Equal((player.Node, 16),
+            (CameraMMO2D.Instance!.target, CameraMMO2D.Instance.pixelDensity.pixelsToUnits));
     }
 }

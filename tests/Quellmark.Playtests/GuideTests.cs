@@ -16,7 +16,8 @@ public class GuideTests
         game.TakesLessons = true;
         var player = game.Host();
         player.level = level;
-        player.MainQuestData.Add(new MainQuestSlot { questType = (int)MainQuestType.GuidQuest, hashKey = step.GetStableHashCode() });
+        player.MainQuestData.Add(
+            new MainQuestSlot { questType = (int)MainQuestType.GuidQuest, hashKey = step.GetStableHashCode() });
         game.Click("dailyReward/closeButton");
         return player;
     }
@@ -26,7 +27,8 @@ public class GuideTests
     [InlineData(PlayerClassType.Wizard)]
     [InlineData(PlayerClassType.Thief)]
     [InlineData(PlayerClassType.Priest)]
-    public void Pressing_what_the_guide_points_at_leads_through_all_of_it(PlayerClassType classType) => Playtest.Run(game =>
+    public void Pressing_what_the_guide_points_at_leads_through_all_of_it(PlayerClassType classType) =>
+        Playtest.Run(game =>
     {
         game.TakesLessons = game.WatchesCutscenes = game.MeetsWildlife = true;
         game.EnterWorld(classType);
@@ -66,7 +68,8 @@ public class GuideTests
     public void A_veteran_passes_the_first_steps_unhindered_and_one_talk_counts_once() => Playtest.Run(game =>
     {
         var talk = (UIGuidMainQuest)ScriptableMainQuest.dict["Guide02_Talk".GetStableHashCode()];
-        (talk.GoalValue, talk.guidInfos) = (3, [.. talk.guidInfos, .. talk.guidInfos, new() { type = UIGuidMainQuestType.None }]);
+        (talk.GoalValue, talk.guidInfos) =
+            (3, [.. talk.guidInfos, .. talk.guidInfos, new() { type = UIGuidMainQuestType.None }]);
         var player = BeginAt(game, talk.name);
 
         new Pupil(game).FollowUntil(() => Slot.progress > 0);

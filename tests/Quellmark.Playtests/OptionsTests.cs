@@ -24,14 +24,16 @@ public class OptionsTests
             game.Click("bgmSlider");
             game.Click("effects3");
             game.Click("zoom2");
-            Assert.Equal((5, 30, 1), (App.TargetFrameRate, CameraMMO2D.Instance!.pixelDensity.pixelsToUnits, Prefs.GetInt("chatOnOff")));
+            Assert.Equal((5, 30, 1),
+                (App.TargetFrameRate, CameraMMO2D.Instance!.pixelDensity.pixelsToUnits, Prefs.GetInt("chatOnOff")));
         });
 
         playtest.Play(game =>
         {
             var player = game.Host();
             game.Step();
-            Assert.Equal((JoystickMode.Hidden, false, 3), (DeviceSettings.MoveOption, DeviceSettings.chatOn, player.EffectValue));
+            Assert.Equal((JoystickMode.Hidden, false, 3),
+                (DeviceSettings.MoveOption, DeviceSettings.chatOn, player.EffectValue));
             Assert.Equal(0.5f, DeviceSettings.bgSoundValue, tolerance: 0.02f);
             Assert.Equal(16, CameraMMO2D.Instance!.pixelDensity.pixelsToUnits);
             Assert.All(Scenes.FindAll<TileMap>(), map => Assert.False(map.Ornaments.ActiveSelf));
@@ -43,7 +45,8 @@ public class OptionsTests
         host =>
         {
             host.Host();
-            host.Until(() => Scenes.FindAll<Player>().Exists(guest => guest is { EffectValue: 2, ItemNotiOnOff: false }), seconds: 60);
+            host.Until(() => Scenes.FindAll<Player>()
+                .Exists(guest => guest is { EffectValue: 2, ItemNotiOnOff: false }), seconds: 60);
         },
         guest =>
         {
@@ -68,7 +71,9 @@ public class OptionsTests
         game.Click("CloudComparison/closeButton");
         Compare("UIConst_Option58");
 
-        var stranger = CharactersServerToClientAvailableMsg.ConvertPlayer(player) with { inventory = [new ItemSlot { amount = 1 }] };
+        var stranger = CharactersServerToClientAvailableMsg.ConvertPlayer(
+            player) with
+        { inventory = [new ItemSlot { amount = 1 }] };
         string backup = StoredJson.Write(new CloudDB { Characters = [new() { characterData = stranger }] });
         LocalDB.CloudGameServiceOpen(_ => GameApp.Backend.GameServices.Write(
             LocalDB.cloudSaveGame!, System.Text.Encoding.UTF8.GetBytes(backup), (_, _) => { }));
@@ -84,7 +89,8 @@ public class OptionsTests
     });
 
     [Fact]
-    public void Unblocking_the_last_player_closes_the_list_and_support_falls_back_on_the_address() => Playtest.Run(game =>
+    public void Unblocking_the_last_player_closes_the_list_and_support_falls_back_on_the_address() =>
+        Playtest.Run(game =>
     {
         game.Host();
         GameApp.Backend.Send(new BlockInChat(game.SignUpStranger("Bram")));
@@ -107,7 +113,8 @@ public class OptionsTests
         OpenOptions(game, tab: 2);
         game.Click("btn_serverSave");
         game.Press(Key.Escape);
-        Assert.False(game.IsShown("WindowBG") || game.IsShown("obj_serverSave_save") || game.IsShown("UIGameExitPopup/panel"));
+        Assert.False(game.IsShown("WindowBG") || game.IsShown("obj_serverSave_save")
+            || game.IsShown("UIGameExitPopup/panel"));
 
         game.Press(Key.Escape);
         game.Click("UIGameExitPopup/saveButton");

@@ -12,13 +12,15 @@ public class SoundTests
         Assert.Contains("click", ear.Heard);
         Assert.Contains(ear.Heard, name => name.StartsWith("BGM/"));
 
-        Node.Instantiate(Resources.Find<Node>("Effects/MonsterDeadEffect")!, position: player.Position + new Vector2(30, 0));
+        Node.Instantiate(Resources.Find<Node>("Effects/MonsterDeadEffect")!,
+            position: player.Position + new Vector2(30, 0));
         game.Step(2);
         Assert.DoesNotContain("defeat", ear.Heard);
 
         var slime = game.Summon("Slime", new Vector2(2, 0));
         game.FightUntil(() => slime.health == 0, seconds: 30);
-        player.SpawnItemDrop(new ItemDropData { ItemHashKey = ScriptableItem.GoldHash }, player.Position, isQuest: true);
+        player.SpawnItemDrop(new ItemDropData { ItemHashKey = ScriptableItem.GoldHash }, player.Position,
+            isQuest: true);
         player.experience += player.experienceMax;
         game.Wait(3);
         player.health = 0;

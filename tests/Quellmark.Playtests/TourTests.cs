@@ -1,6 +1,9 @@
 namespace Quellmark.Playtests;
 
-/// <summary>The tours behind <c>./dev shots</c> reach every window, where all text exists and fits. A class for each language runs them side by side.</summary>
+/// <summary>
+/// The tours behind <c>./dev shots</c> reach every window, where all text exists and fits. A class for each language
+/// runs them side by side.
+/// </summary>
 public abstract class TourTests(Language language)
 {
     public static TheoryData<string> Tours => [.. Plugins.All<ITour>().Select(tour => tour.GetType().Name)];

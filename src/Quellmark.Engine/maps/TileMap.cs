@@ -121,7 +121,8 @@ public sealed class TileMap : Renderer
     {
         float Noise(int purpose) => TileGrid.Noise((int)column, (int)row, purpose);
 
-        var foot = PlaceOf(column, row) + toGround + new Vector2(Noise(ForJitterX) * 2 - 1, Noise(ForJitterY) * 2 - 1) * prop.jitter;
+        var foot = PlaceOf(column, row) + toGround
+            + new Vector2(Noise(ForJitterX) * 2 - 1, Noise(ForJitterY) * 2 - 1) * prop.jitter;
         var reach = prop.sprites.Select(sprite => sprite.Bounds)
             .Aggregate((a, b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
         standing.Add(new(prop, foot, Noise(ForVariation), reach.Moved(foot)));

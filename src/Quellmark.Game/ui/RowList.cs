@@ -23,7 +23,9 @@ public sealed class RowList : Component
 
     public ScrollView View => Node.Require<ScrollView>();
 
-    /// <summary>Makes a row for each item and has it drawn. For lists that are drawn once, not in every frame.</summary>
+    /// <summary>
+    /// Makes a row for each item and has it drawn. For lists that are drawn once, not in every frame.
+    /// </summary>
     public void Show<TRow, TItem>(IEnumerable<TItem> items, Action<TRow, TItem> draw) where TRow : class
     {
         List<TItem> listed = [.. items];

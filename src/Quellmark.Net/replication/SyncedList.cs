@@ -6,7 +6,8 @@ namespace Quellmark.Net;
 public abstract class SyncedList
 {
     /// <summary>
-    /// The object that the list belongs to, once spawned on the server; before that there is nobody to tell of a change.
+    /// The object that the list belongs to, once spawned on the server; before that there is nobody to tell of a
+    /// change.
     /// </summary>
     internal NetworkIdentity? Sender { get; set; }
 

@@ -8,7 +8,8 @@ public class ControlTests
     [InlineData(JoystickMode.Floating, true, false)]
     [InlineData(JoystickMode.Fixed, true, true)]
     [InlineData(JoystickMode.Hidden, false, true)]
-    public void The_mode_decides_whether_stick_and_tap_move_while_keys_always_do(JoystickMode mode, bool stick, bool tap) =>
+    public void The_mode_decides_whether_stick_and_tap_move_while_keys_always_do(JoystickMode mode, bool stick,
+        bool tap) =>
         Playtest.Run(game =>
         {
             var player = game.Host();
@@ -28,8 +29,10 @@ public class ControlTests
             Assert.Equal(mode == JoystickMode.Fixed, game.IsShown("bgImg"));
 
             // A slight push is enough for full speed. Without a stick, the press is a tap to the left.
-            var grip = mode == JoystickMode.Fixed ? Box.Of(game.FindAll("bgImg").Single()).ScreenRect.Center : openGround;
-            Assert.Equal(stick, MovedRightBy(() => game.Drag(grip, grip + new Vector2(12, 0), 0.4)) is > 1.5f and < 2.3f);
+            var grip =
+                mode == JoystickMode.Fixed ? Box.Of(game.FindAll("bgImg").Single()).ScreenRect.Center : openGround;
+            Assert.Equal(stick,
+                MovedRightBy(() => game.Drag(grip, grip + new Vector2(12, 0), 0.4)) is > 1.5f and < 2.3f);
             Assert.Equal(Vector2.Zero, player.JoyStickMoveDirection);
         });
 
@@ -123,7 +126,8 @@ public class ControlTests
         {
             long potions = player.GetContentResource(ContentResourceType.HealthPotion);
             player.health = player.healthMax * 6 / 10;
-            game.Until(() => player.GetContentResource(ContentResourceType.HealthPotion) < potions || player.HealthPercent() > 0.7f, 30);
+            game.Until(() => player.GetContentResource(ContentResourceType.HealthPotion) < potions
+                || player.HealthPercent() > 0.7f, 30);
             drinks += player.GetContentResource(ContentResourceType.HealthPotion) < potions ? 1 : 0;
 
             game.Wait(60);

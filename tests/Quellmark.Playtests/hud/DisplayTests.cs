@@ -55,7 +55,8 @@ public class DisplayTests
             game.Step(3);
             var expected = map.Position + (slime.Position - player.Position) / 20 * map.Box.ActualSize / 2;
             return map.Node.GetAllInChildren<Image>()
-                .Count(dot => dot is { IsRunning: true } && dot.Color == Color.Red && Vector2.Distance(dot.Position, expected) < 1);
+                .Count(dot =>
+                dot is { IsRunning: true } && dot.Color == Color.Red && Vector2.Distance(dot.Position, expected) < 1);
         }
 
         Assert.Equal(1, DotsAt(new Vector2(3, 0)));

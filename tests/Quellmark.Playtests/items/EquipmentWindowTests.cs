@@ -65,11 +65,13 @@ public class EquipmentWindowTests
         game.SwitchTable(Tables.CharacterClothes, isOn: false);
         UIEquipment.Instance.OpenPanel("Bram");
         game.SwitchTable(Tables.CharacterClothes, isOn: true);
-        Assert.Equal([Texts.Get("UIConst_Equip13"), Texts.Get("UIConst_Equip14"), Texts.Get("UIConst_Equip14")], messages);
+        Assert.Equal([Texts.Get("UIConst_Equip13"), Texts.Get("UIConst_Equip14"), Texts.Get("UIConst_Equip14")],
+            messages);
         Assert.False(game.IsShown("UIUserInfo/panel"));
 
         (int Minutes, string Key, int Count)[] absences =
-            [(9, "UIConst_Equip08", 0), (50, "UIConst_Equip09", 59), (1, "UIConst_Equip10", 1), (1440, "UIConst_Equip11", 1)];
+            [(9, "UIConst_Equip08", 0), (50, "UIConst_Equip09", 59), (1, "UIConst_Equip10", 1),
+                (1440, "UIConst_Equip11", 1)];
         foreach (var (minutes, key, count) in absences)
         {
             game.SkipAhead(TimeSpan.FromMinutes(minutes));
@@ -84,7 +86,8 @@ public class EquipmentWindowTests
         Assert.False(game.IsShown("LockButton") || game.IsShown("EquipmentDetachButton"));
         game.Click("ItemSlotPopup/obj_closeButton");
         game.Click("characterTab1");
-        Assert.Equal([false, true, false, false], UIEquipment.Instance.userInfo.userInfoTabButtons.Select(tab => tab.IsOn));
+        Assert.Equal([false, true, false, false],
+            UIEquipment.Instance.userInfo.userInfoTabButtons.Select(tab => tab.IsOn));
 
         UIEquipment.Instance.OpenPanel("Mira");
         Assert.Equal("Mira", game.TextOf("UIUserInfo/NameText"));

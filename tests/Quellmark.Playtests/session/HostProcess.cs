@@ -5,7 +5,9 @@ namespace Quellmark.Playtests;
 /// <summary><c>dev host</c> as a child process.</summary>
 static class HostProcess
 {
-    /// <summary>Returns with the guest in the lobby, and slowed down to the real time in which that host lives.</summary>
+    /// <summary>
+    /// Returns with the guest in the lobby, and slowed down to the real time in which that host lives.
+    /// </summary>
     public static Process StartAndJoin(Device guest, int seconds)
     {
         guest.Until(() => NetworkManagerMMO.Instance is not null);

@@ -3,7 +3,9 @@ using Quellmark.Net;
 
 namespace Quellmark.Playtests;
 
-/// <summary>Well-formed arguments for any command: extremes, mixed with enough real values to get past first checks.</summary>
+/// <summary>
+/// Well-formed arguments for any command: extremes, mixed with enough real values to get past first checks.
+/// </summary>
 sealed class HostileArguments(Random random)
 {
     static readonly long[] extremes = [-1, -2, int.MinValue, int.MaxValue, int.MaxValue - 1, 1 << 30, 69, 70, 255];
@@ -15,7 +17,8 @@ sealed class HostileArguments(Random random)
     public byte[] For(RemoteCall call)
     {
         var writer = new WireWriter();
-        var method = call.Declarer.GetMethod(call.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!;
+        var method =
+            call.Declarer.GetMethod(call.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!;
         foreach (var parameter in method.GetParameters()) Write(writer, parameter.ParameterType);
         return writer.ToArray();
     }
@@ -31,10 +34,16 @@ sealed class HostileArguments(Random random)
             case nameof(String): writer.WriteString(Text()); break;
             case nameof(Vector2): writer.WriteVector2(Place()); break;
             case nameof(Vector3): writer.WriteVector3(new(Place(), Pick(oddFloats))); break;
-            case nameof(NetworkIdentity): writer.WriteUInt(Pick<uint>([0, uint.MaxValue, Anything().NetId, Anybody().NetId])); break;
+            case nameof(NetworkIdentity):
+                writer.WriteUInt(
+                Pick<uint>([0, uint.MaxValue, Anything().NetId, Anybody().NetId])); break;
             case "Int32[]": writer.WriteArray(Numbers(), static (writer, number) => writer.WriteInt(number)); break;
             case nameof(ItemDropData):
-                new ItemDropData { ItemHashKey = Number(), amount = Number(), Indexes = random.Next(2) == 0 ? null : Numbers() }.Serialize(writer);
+                new ItemDropData
+                {
+                    ItemHashKey = Number(), amount = Number(), Indexes = random.Next(
+                    2) == 0 ? null : Numbers()
+                }.Serialize(writer);
                 break;
             default: throw new NotSupportedException($"No hostile values of {type} are known.");
         }
@@ -47,7 +56,8 @@ sealed class HostileArguments(Random random)
         _ => Pick(Pick(catalogues)).Name.GetStableHashCode(),
     };
 
-    int[]? Numbers() => random.Next(-1, 9) is >= 0 and var count ? [.. Enumerable.Range(0, count).Select(_ => Number())] : null;
+    int[]? Numbers() =>
+        random.Next(-1, 9) is >= 0 and var count ? [.. Enumerable.Range(0, count).Select(_ => Number())] : null;
 
     string? Text() => Pick([null, "", "{0}<b>'\0", new('ß', 3000), Pick(Pick(catalogues)).Name, Anybody().Name]);
 

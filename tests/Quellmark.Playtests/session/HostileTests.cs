@@ -16,7 +16,8 @@ public class HostileTests
     {
         var sound = FullCharacter.Record(stamp: number);
         ItemSlot[] Twisted(ItemSlot[]? slots) =>
-            [.. slots!.Take(7).Select(slot => slot with { amount = number, enchantStat = number, optionBonus = number })];
+            [.. slots!.Take(7)
+                .Select(slot => slot with { amount = number, enchantStat = number, optionBonus = number })];
 
         return sound with
         {
@@ -101,7 +102,8 @@ public class HostileTests
         {
             bystander.Join();
             bystander.Until(() => Player.onlinePlayers.Count == 3);
-            var bag = Player.onlinePlayers.Values.Single(player => player.CharacterName == FullCharacter.Name).inventory;
+            var bag =
+                Player.onlinePlayers.Values.Single(player => player.CharacterName == FullCharacter.Name).inventory;
             int second = bag[1].item.hash;
             bystander.Meet("joined");
             bystander.Wait(1);

@@ -33,11 +33,14 @@ sealed class Stranger(Device game) : BarePeer(game.PortOf(game.Number))
         return Player.onlinePlayers.Values.Single(player => player.accountHash == Account(account));
     }
 
-    /// <summary>Posts a command to a player, its own or not. The arguments are strings and ints, or else bytes.</summary>
+    /// <summary>
+    /// Posts a command to a player, its own or not. The arguments are strings and ints, or else bytes.
+    /// </summary>
     public void Command(Player player, string name, params object[] arguments)
     {
         var (key, call) = RemoteCalls.ByKey.Single(entry => entry.Value.Name == name);
-        int part = player.Node.Components.OfType<NetworkedComponent>().ToList().FindIndex(call.Declarer.IsInstanceOfType);
+        int part =
+            player.Node.Components.OfType<NetworkedComponent>().ToList().FindIndex(call.Declarer.IsInstanceOfType);
 
         var writer = new WireWriter();
         foreach (object argument in arguments)

@@ -14,7 +14,8 @@ public class ChatTests
                 mira.Host("Mira");
                 MeetInChannel(mira);
                 mira.UntilHeard("[Nearby] Bram <color=red>psst");
-                Assert.Contains(Scenes.FindAll<WorldText>(), text => text.IsRunning && Markup.Strip(text.Text).Contains("<color=red>psst"));
+                Assert.Contains(Scenes.FindAll<WorldText>(),
+                    text => text.IsRunning && Markup.Strip(text.Text).Contains("<color=red>psst"));
                 Assert.False(mira.HasHeard("xxx") || mira.HasHeard("Operator"));
                 mira.Say("hello worlds");
                 mira.Meet("heard");

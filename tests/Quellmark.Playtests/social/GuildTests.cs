@@ -45,7 +45,8 @@ public class GuildTests
     [InlineData(ViceManager, ViceManager, "UIConst_Guild38")]
     [InlineData(ViceManager, Master, "UIConst_Guild38")]
     [InlineData(Member, Member, "UIConst_Guild37")]
-    public void Only_lower_positions_can_be_managed(GuildPositionType mine, GuildPositionType theirs, string? refusal) =>
+    public void Only_lower_positions_can_be_managed(GuildPositionType mine, GuildPositionType theirs,
+        string? refusal) =>
         Assert.Equal(refusal, UIServerGuild.RefusalToManage(new(mine, "Mira", ""), new(theirs, "Bram", "")));
 
     static void Mira(Device game)

@@ -34,9 +34,11 @@ public class CoinShopTests
             game.Click("shop/closeButton");
 
             game.TalkTo(npc => npc.isFaceChange);
-            foreach (string button in (string[])["faceChangeButton", "faceTab1", "UIFaceChangeSlot", "confirmButton", "UIAlarmPopup/button1"])
+            foreach (string button in (string[])["faceChangeButton", "faceTab1", "UIFaceChangeSlot", "confirmButton",
+                "UIAlarmPopup/button1"])
                 game.Click(button);
-            game.Until(() => player.ShownFaceIndex == ScriptableFaceDatas.Instance!.GetFaceResourceDatas(Rarity.Magic)[0].index);
+            game.Until(() =>
+                player.ShownFaceIndex == ScriptableFaceDatas.Instance!.GetFaceResourceDatas(Rarity.Magic)[0].index);
             Assert.Equal(Purse - set.itemMallPrice - 12 * potion.itemMallPrice - 50, player.coins);
         });
 }

@@ -39,7 +39,8 @@ public class QuestWindowTests
         });
 
     [Fact]
-    public void The_row_of_a_finished_quest_cancels_nothing_and_odd_quests_do_not_break_the_log() => Playtest.Run(game =>
+    public void The_row_of_a_finished_quest_cancels_nothing_and_odd_quests_do_not_break_the_log() =>
+        Playtest.Run(game =>
     {
         var player = game.Host();
         var design = ScriptableQuest.dict.Values.First();

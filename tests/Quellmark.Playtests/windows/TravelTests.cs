@@ -75,7 +75,8 @@ public class TravelTests
         Assert.True(game.Shows("UIConst_Contents22"));
         game.Click("button_1");
 
-        Assert.Equal(("3", owned + 1), (game.TextOf("playerNeedItemCount"), player.InventoryCount(new Item(offer.item))));
+        Assert.Equal(("3", owned + 1),
+            (game.TextOf("playerNeedItemCount"), player.InventoryCount(new Item(offer.item))));
     });
 
     [Fact]

@@ -12,7 +12,8 @@ public class BalanceTests(ITestOutputHelper output)
     [InlineData(PlayerClassType.Wizard, false)]
     [InlineData(PlayerClassType.Thief, true)]
     [InlineData(PlayerClassType.Priest, true)]
-    public void Auto_play_carries_a_newcomer_through_the_meadow(PlayerClassType classType, bool quests) => Playtest.Run(game =>
+    public void Auto_play_carries_a_newcomer_through_the_meadow(PlayerClassType classType, bool quests) =>
+        Playtest.Run(game =>
     {
         game.MeetsWildlife = true;
         var player = game.Host(classType: classType);

@@ -2,7 +2,9 @@ using System.CommandLine;
 
 namespace Quellmark.Dev;
 
-/// <summary>Hours of auto-play on the stepped clock. A logged error ends it; a leak shows in the heap of each hour.</summary>
+/// <summary>
+/// Hours of auto-play on the stepped clock. A logged error ends it; a leak shows in the heap of each hour.
+/// </summary>
 sealed class AutoPlayBenchmark() : Benchmark("autoplay", "Memory over hours of auto-play, stepped as fast as possible.")
 {
     const int FirstLevel = 8, MinutesPerHuntingGround = 10;
@@ -23,12 +25,14 @@ sealed class AutoPlayBenchmark() : Benchmark("autoplay", "Memory over hours of a
             game.Train(hero, FirstLevel);
             for (int hour = 1; hour <= length; hour++)
             {
-                for (int minute = 0; minute < 60; minute += MinutesPerHuntingGround) tally["deaths"] += Hunt(game, hero);
+                for (int minute = 0; minute < 60; minute += MinutesPerHuntingGround)
+                    tally["deaths"] += Hunt(game, hero);
 
                 heap.Add(Math.Round(GC.GetTotalMemory(forceFullCollection: true) / 1024.0 / 1024, 1));
                 resident.Add(Environment.WorkingSet >> 20);
                 tally["level"] = hero.level;
-                Console.WriteLine($"Hour {hour}: level {hero.level}, {Scenes.FindAll<Component>(true).Count} components.");
+                Console.WriteLine(
+                    $"Hour {hour}: level {hero.level}, {Scenes.FindAll<Component>(true).Count} components.");
             }
         });
         return new { hours = length, heap_mb = heap, rss_mb = resident, level = tally["level"], deaths = tally["deaths"] };
@@ -38,7 +42,8 @@ sealed class AutoPlayBenchmark() : Benchmark("autoplay", "Memory over hours of a
     static int Hunt(Device game, Player hero)
     {
         var ground = Rng.Pick([.. Scenes.FindAll<Zor_Area_MobSpawner>()
-            .Where(spawner => PreyOf(spawner) is { MonsterType: MonsterEntityType.Normal } prey && prey.level <= hero.level)
+            .Where(spawner =>
+            PreyOf(spawner) is { MonsterType: MonsterEntityType.Normal } prey && prey.level <= hero.level)
             .OrderByDescending(spawner => PreyOf(spawner).level).Take(3)]);
         game.Train(hero, hero.level);
         UIPlayerController.EquipExtractionAutoIndex = (int)Rarity.Normal;

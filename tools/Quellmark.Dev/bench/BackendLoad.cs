@@ -4,7 +4,9 @@ using Quellmark.Backend.Client;
 
 namespace Quellmark.Dev;
 
-/// <summary>One player of the backend benchmark: a kit that makes the game's calls, in about the game's sizes.</summary>
+/// <summary>
+/// One player of the backend benchmark: a kit that makes the game's calls, in about the game's sizes.
+/// </summary>
 sealed class BackendLoad : IDisposable
 {
     const string SavedGame = "QmkGameSave";

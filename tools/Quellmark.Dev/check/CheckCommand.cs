@@ -17,7 +17,9 @@ static class CheckCommand
         if (mistakes.Count == 0) mistakes = [.. Plugins.All<IContentRule>().SelectMany(rule => rule.Violations())];
 
         foreach (string mistake in mistakes) Console.Error.WriteLine(mistake);
-        Console.WriteLine(mistakes.Count == 0 ? "The content is sound." : $"{mistakes.Count} mistake(s) in the content.");
+        Console.WriteLine(mistakes.Count == 0
+            ? "The content is sound."
+            : $"{mistakes.Count} mistake(s) in the content.");
         return mistakes.Count == 0 ? 0 : 1;
     }
 }

@@ -1,6 +1,8 @@
 namespace Quellmark.Dev;
 
-/// <summary>Whatever is placed in the world stands on walkable ground and can be reached, and nobody is stranded.</summary>
+/// <summary>
+/// Whatever is placed in the world stands on walkable ground and can be reached, and nobody is stranded.
+/// </summary>
 sealed class ReachRules : IContentRule
 {
     const float LeastWalkableShare = 0.5f;
@@ -63,7 +65,8 @@ sealed class ReachRules : IContentRule
         var footholds = FootholdsFrom([.. Starts(), .. Entrances()]);
         Component[] placed =
         [
-            .. gates, .. DesignedWorld.All<Npc>(), .. DesignedWorld.All<SpawnSearch>(), .. DesignedWorld.All<Teleporter>(),
+            .. gates, .. DesignedWorld.All<Npc>(), .. DesignedWorld.All<SpawnSearch>(),
+            .. DesignedWorld.All<Teleporter>(),
             .. DesignedWorld.All<tileDamageAndHeal>(), .. DesignedWorld.All<Zor_Area_InvisibleHint>(),
             .. DesignedWorld.All<EventScene>(),
         ];

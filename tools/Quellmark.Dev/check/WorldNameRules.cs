@@ -1,6 +1,8 @@
 namespace Quellmark.Dev;
 
-/// <summary>Whatever a player meets in the world has its texts, and monsters and skills have names of their own.</summary>
+/// <summary>
+/// Whatever a player meets in the world has its texts, and monsters and skills have names of their own.
+/// </summary>
 sealed class WorldNameRules : IContentRule
 {
     public IEnumerable<string> Violations()
@@ -15,7 +17,8 @@ sealed class WorldNameRules : IContentRule
             .. DesignedWorld.All<Zor_Area_InvisibleHint>().Select(hint => hint.textToDisplay),
             .. chapters.Select(chapter => $"desc_{chapter.ChapterName}"),
             .. chapters.SelectMany(chapter => chapter.FieldList).Select(field => $"desc_{field.FieldName}"),
-            .. DesignedWorld.All<UITeleportGate>().SelectMany(list => list.TeleportLists).Select(gate => $"{gate.Name}_Desc"),
+            .. DesignedWorld.All<UITeleportGate>().SelectMany(list => list.TeleportLists)
+            .Select(gate => $"{gate.Name}_Desc"),
         ];
         return
         [

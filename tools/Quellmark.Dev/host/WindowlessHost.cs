@@ -49,7 +49,9 @@ sealed class WindowlessHost : IDisposable
         backend.Dispose();
     }
 
-    /// <summary>Runs frames at the game's rate. Returns whether the condition ended them, rather than the time.</summary>
+    /// <summary>
+    /// Runs frames at the game's rate. Returns whether the condition ended them, rather than the time.
+    /// </summary>
     bool PlayFor(TimeSpan limit, Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();

@@ -26,9 +26,11 @@ public sealed class Adventurer(Device game, Player player)
             if (TakesQuests) TakeQuests();
 
             var best = Scenes.FindAll<Zor_Area_MobSpawner>()
-                .Where(spawner => PreyOf(spawner) is { MonsterType: MonsterEntityType.Normal } prey && prey.level <= player.level)
+                .Where(spawner =>
+                PreyOf(spawner) is { MonsterType: MonsterEntityType.Normal } prey && prey.level <= player.level)
                 .OrderByDescending(spawner => PreyOf(spawner).level)
-                .ThenBy(spawner => Vector2.Distance(spawner.Position, (huntingGround?.Node ?? player.Node).Position)).First();
+                .ThenBy(spawner => Vector2.Distance(spawner.Position, (huntingGround?.Node ?? player.Node).Position))
+                .First();
             if (best != huntingGround) MoveTo(best);
             TurnOnAutoPlay();
         }
@@ -68,7 +70,8 @@ public sealed class Adventurer(Device game, Player player)
         ControlState.IsSkillAuto = false;
         if (!Navigation.Connects(player.Position, ground.Position)) player.WarpTo(ground.Node.Parent!.Find("entry")!);
 
-        for (int second = 0; second < LongestWalk && player.health > 0 && Vector2.Distance(player.Position, ground.Position) > 2; second++)
+        for (int second = 0; second < LongestWalk && player.health > 0
+            && Vector2.Distance(player.Position, ground.Position) > 2; second++)
         {
             player.CallTargetFollowRequest(ground.Position);
             game.Wait(1);
@@ -78,7 +81,8 @@ public sealed class Adventurer(Device game, Player player)
 
     void TurnOnAutoPlay()
     {
-        var usable = player.skills.Skip(1).Where(skill => skill is { level: > 0, data: not (PassiveSkill or BlinkSkill) })
+        var usable =
+            player.skills.Skip(1).Where(skill => skill is { level: > 0, data: not (PassiveSkill or BlinkSkill) })
             .OrderByDescending(skill => skill.data is DamageSkill);
         foreach (var (i, skill) in usable.Take(UISkillbar.Instance!.skillBarSlots.Length - 1).Index())
             player.SetQuickSlot(i + 1, skill.name);
@@ -87,11 +91,13 @@ public sealed class Adventurer(Device game, Player player)
 
     void PutOnFinds()
     {
-        static int Worth(ScriptableItem? item) => item is EquipmentItem gear ? (gear.minLevel + 2) * (5 + (int)gear.rarity) : 0;
+        static int Worth(ScriptableItem? item) =>
+            item is EquipmentItem gear ? (gear.minLevel + 2) * (5 + (int)gear.rarity) : 0;
 
         foreach (var (slot, family) in Device.GearOf(player.classType).Index())
             for (int i = 0; i < player.inventory.Count; i++)
-                if (player.inventory[i].Data is EquipmentItem find && find.name.Contains($"_{family}") && find.CanUse(player)
+                if (player.inventory[i].Data is EquipmentItem find && find.name.Contains($"_{family}")
+                    && find.CanUse(player)
                     && Worth(find) > Worth(player.equipment[slot].Data))
                     player.CallCmdUseInventoryItem(i);
         player.CallCmdAutoExtraction((int)Rarity.Normal);
@@ -101,7 +107,8 @@ public sealed class Adventurer(Device game, Player player)
     {
         foreach (var outgrown in player.quests.Where(quest => !quest.data.Suits(player.level)).ToList())
             player.CallCmdCancleQuest(outgrown.hash);
-        foreach (var quest in ScriptableQuest.dict.Values.Where(player.CanAcceptQuest).OrderByDescending(quest => quest.minLevel))
+        foreach (var quest in ScriptableQuest.dict.Values.Where(player.CanAcceptQuest)
+            .OrderByDescending(quest => quest.minLevel))
             player.CallCmdAcceptQuestHash(quest.Hash);
     }
 }

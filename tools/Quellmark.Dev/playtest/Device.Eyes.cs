@@ -7,12 +7,15 @@ public sealed partial class Device
 {
     readonly List<string> blemishes = [];
 
-    /// <summary>Saves a picture of the screen. Text that does not fit its box fails the script, once that has ended.</summary>
+    /// <summary>
+    /// Saves a picture of the screen. Text that does not fit its box fails the script, once that has ended.
+    /// </summary>
     public void Shot(string name)
     {
         Canvas.Refresh();
         FailOnMissingTexts();
-        blemishes.AddRange(ShownTexts().Where(text => text.Overflows).Select(text => $"{name}: '{text.Node}': {text.Shown}"));
+        blemishes.AddRange(ShownTexts().Where(text => text.Overflows)
+            .Select(text => $"{name}: '{text.Node}': {text.Shown}"));
         if (setup.ShotFolder is { } folder) Snapshot.Save(Path.Combine(folder, name + ".png"));
     }
 
@@ -25,7 +28,8 @@ public sealed partial class Device
         IEnumerable<Node> found = [.. Scenes.Roots];
         foreach (string step in path.Split('/'))
             found = found.Where(node => node.IsActive).SelectMany(node => node.Subtree()).Distinct().Where(node =>
-                node.IsActive && (node.Name == step || node.Components.Any(component => component.GetType().Name == step)));
+                node.IsActive
+                    && (node.Name == step || node.Components.Any(component => component.GetType().Name == step)));
         return found;
     }
 
@@ -42,7 +46,8 @@ public sealed partial class Device
     public void UntilShown(string keyOrWords, double seconds = 10) =>
         Until(() => Shows(keyOrWords), seconds, $"the words '{WordsOf(keyOrWords)}'");
 
-    static string WordsOf(string keyOrWords) => Texts.Has(keyOrWords) ? Markup.Strip(Texts.Get(keyOrWords)) : keyOrWords;
+    static string WordsOf(string keyOrWords) =>
+        Texts.Has(keyOrWords) ? Markup.Strip(Texts.Get(keyOrWords)) : keyOrWords;
 
     static IEnumerable<Text> ShownTexts() => Scenes.FindAll<Text>().Where(text => text.IsRunning);
 

@@ -35,7 +35,8 @@ public sealed partial class Device
     internal static ItemSlot[] PlainGear(PlayerClassType classType, int level)
     {
         int tier = gearTiers.Last(tier => tier <= level);
-        return [.. GearOf(classType).Select(family => new ItemSlot(new Item(ScriptableItem.Find($"Lv{tier}_{family}1")!)))];
+        return [.. GearOf(classType)
+            .Select(family => new ItemSlot(new Item(ScriptableItem.Find($"Lv{tier}_{family}1")!)))];
     }
 
     internal static void SpendSkillPoints(Player player)

@@ -5,7 +5,9 @@ public sealed partial class Device
 {
     const double SecondsToAppear = 5;
 
-    /// <summary>Clicks the shown node at a <see cref="FindAll">path</see>, waiting a little for it to become pressable.</summary>
+    /// <summary>
+    /// Clicks the shown node at a <see cref="FindAll">path</see>, waiting a little for it to become pressable.
+    /// </summary>
     public void Click(string path) => Click(() => FindAll(path), $"'{path}'");
 
     public void Click(Node node) => Click(() => [node], $"'{node}'");
@@ -15,7 +17,8 @@ public sealed partial class Device
     /// <summary>Clicks the widget that shows the text of a key, or else exactly these words.</summary>
     public void ClickText(string keyOrWords) => Click(
         () => ShownTexts().Where(text => text.Shown == WordsOf(keyOrWords))
-            .Select(text => text.Node.GetInParent<IPointerListener>()).OfType<Component>().Select(widget => widget.Node),
+            .Select(text => text.Node.GetInParent<IPointerListener>()).OfType<Component>()
+            .Select(widget => widget.Node),
         $"a widget that says '{WordsOf(keyOrWords)}'");
 
     public void ClickAt(Vector2 pixel) => Drag(pixel, pixel, seconds: 0);
@@ -65,7 +68,8 @@ public sealed partial class Device
         Vector2? pixel = null;
         try
         {
-            Until(() => (pixel = candidates().Select(PressablePoint).FirstOrDefault(point => point is not null)) is not null,
+            Until(() =>
+                (pixel = candidates().Select(PressablePoint).FirstOrDefault(point => point is not null)) is not null,
                 SecondsToAppear);
         }
         catch (PlaytestException) when (errors.Count == 0)

@@ -21,7 +21,8 @@ public sealed partial class Device
     /// <summary>Steps beside the first townsperson who fits, and presses the talk button.</summary>
     public Npc TalkTo(Predicate<Npc> fits)
     {
-        var npc = Scenes.FindAll<Npc>(includeInactive: true).Find(fits) ?? throw new PlaytestException("Nobody in the world fits.");
+        var npc = Scenes.FindAll<Npc>(includeInactive: true).Find(fits)
+            ?? throw new PlaytestException("Nobody in the world fits.");
         Player.localPlayer!.CallCmdTeleportGate(new Vector3(npc.Position - Vector2.UnitY, 0));
         Until(() => Player.localPlayer.GetTargetNpc() == npc && UIPlayerController.instance!.IsShowNpcTalkButton());
         Click("tweenNpc");

@@ -6,13 +6,17 @@ public sealed partial class Device
     /// <summary>Unless this is set, the short cuts take the cutscenes out of the world.</summary>
     public bool WatchesCutscenes { get; set; }
 
-    /// <summary>Unless this is set, the short cuts leave the spawners asleep, so that a script meets only its own monsters.</summary>
+    /// <summary>
+    /// Unless this is set, the short cuts leave the spawners asleep, so that a script meets only its own monsters.
+    /// </summary>
     public bool MeetsWildlife { get; set; }
 
     /// <summary>Unless this is set, no login reward, word on saving or request for a review opens by itself.</summary>
     public bool SeesGreetings { get; set; }
 
-    /// <summary>Unless this is set, the guide stays silent. It begins after the greetings, so those are shown too.</summary>
+    /// <summary>
+    /// Unless this is set, the guide stays silent. It begins after the greetings, so those are shown too.
+    /// </summary>
     public bool TakesLessons { get; set; }
 
     Entrance Entrance => new((condition, expectation) => Until(condition, seconds: 30, expectation));
@@ -55,8 +59,10 @@ public sealed partial class Device
     void RemoveInterruptions()
     {
         if (!WatchesCutscenes) Scenes.FindAll<EventScene>().ForEach(scene => scene.Node.Destroy());
-        if (!MeetsWildlife) Scenes.FindAll<Zor_Area_Spawner>(includeInactive: true).ForEach(spawner => spawner.area.Enabled = false);
-        if (GameUIManager.Instance is { } hub) hub.cloudWarningPopup.Enabled = hub.reviewPopup.Enabled = SeesGreetings || TakesLessons;
+        if (!MeetsWildlife)
+            Scenes.FindAll<Zor_Area_Spawner>(includeInactive: true).ForEach(spawner => spawner.area.Enabled = false);
+        if (GameUIManager.Instance is { } hub)
+            hub.cloudWarningPopup.Enabled = hub.reviewPopup.Enabled = SeesGreetings || TakesLessons;
         UIGuideManager.Instance?.Enabled = TakesLessons;
     }
 

@@ -5,7 +5,8 @@ public sealed partial class Device
 {
     /// <summary>The lines of the chat box, oldest first, each as "[standing] name words".</summary>
     public List<string> ChatLines =>
-        [.. FindAll("ChattSlot").Select(node => node.Require<ChattSlot>()).Select(line => $"{line.NickNameText.Shown} {line.MsgText.Shown}")];
+        [.. FindAll("ChattSlot").Select(node => node.Require<ChattSlot>())
+            .Select(line => $"{line.NickNameText.Shown} {line.MsgText.Shown}")];
 
     /// <summary>Stops or restarts the backend of a playtest that is <see cref="Playtest.OverHttp"/>.</summary>
     public void SetBackendRunning(bool isRunning) =>
@@ -29,7 +30,8 @@ public sealed partial class Device
 
     public bool HasHeard(string keyOrWords) => ChatLines.Exists(line => line.Contains(WordsOf(keyOrWords)));
 
-    public void UntilHeard(string keyOrWords) => Until(() => HasHeard(keyOrWords), expectation: $"the chat line '{keyOrWords}'");
+    public void UntilHeard(string keyOrWords) =>
+        Until(() => HasHeard(keyOrWords), expectation: $"the chat line '{keyOrWords}'");
 
     /// <summary>Clicks the row of a list that shows a name, or a button in it.</summary>
     public void ClickRow(string rows, string name, string? button = null) => Click(

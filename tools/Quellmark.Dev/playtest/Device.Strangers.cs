@@ -20,7 +20,8 @@ public sealed partial class Device
     /// <summary>Signs up a stranger whose characters are copies of the one in play, under other names.</summary>
     public void SignUpLookalike(string nickname, params string[] characters)
     {
-        string[] tables = [Tables.Characters, Tables.CharacterEquipment, Tables.CharacterAvatar, Tables.CharacterClothes];
+        string[] tables =
+            [Tables.Characters, Tables.CharacterEquipment, Tables.CharacterAvatar, Tables.CharacterClothes];
         string[] addedByService = [TableRow.KeyColumn, TableRow.UpdatedAtColumn, TableRow.OwnerColumn];
         LocalDB.SaveBackEndServer(Player.localPlayer!);
         GameApp.Backend.Queue.Flush(realPatience);

@@ -8,7 +8,9 @@ using Quellmark.Net;
 
 namespace Quellmark.Dev;
 
-/// <summary>One player's running game, as a script drives it. Any logged error that was not expected fails the script.</summary>
+/// <summary>
+/// One player's running game, as a script drives it. Any logged error that was not expected fails the script.
+/// </summary>
 public sealed partial class Device
 {
     const int FramesBetweenReadings = 60;
@@ -65,7 +67,9 @@ public sealed partial class Device
 
     public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime.TotalSeconds));
 
-    /// <summary>Steps until the condition holds, and fails when that takes more than <paramref name="seconds"/>.</summary>
+    /// <summary>
+    /// Steps until the condition holds, and fails when that takes more than <paramref name="seconds"/>.
+    /// </summary>
     public void Until(Func<bool> condition, double seconds = 10,
         [CallerArgumentExpression(nameof(condition))] string expectation = "")
     {
@@ -135,7 +139,9 @@ public sealed partial class Device
         app = new GameApp(Options);
     }
 
-    /// <summary>Lets the sockets keep up, so that a message takes a frame or two however fast the frames come.</summary>
+    /// <summary>
+    /// Lets the sockets keep up, so that a message takes a frame or two however fast the frames come.
+    /// </summary>
     static void AwaitTraffic()
     {
         for (int tries = 0; tries < 1000 && !NetworkSession.IsTrafficSettled; tries++) Thread.Sleep(tries < 20 ? 0 : 1);

@@ -7,7 +7,8 @@ namespace Quellmark.Dev;
 /// <summary>A private copy of the game's assemblies, and so of all its static state, within this process.</summary>
 sealed class DeviceContext() : AssemblyLoadContext(isCollectible: true)
 {
-    const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    const BindingFlags Fields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     readonly Dictionary<object, object> twins = new(ReferenceEqualityComparer.Instance);
 
@@ -24,7 +25,8 @@ sealed class DeviceContext() : AssemblyLoadContext(isCollectible: true)
         IsPrivate(name) ? LoadFromAssemblyPath(Default.LoadFromAssemblyName(name).Location) : null;
 
     // The backend is the one thing that devices are meant to have in common.
-    static bool IsPrivate(AssemblyName name) => name.Name!.StartsWith("Quellmark.") && !name.Name.StartsWith("Quellmark.Backend");
+    static bool IsPrivate(AssemblyName name) =>
+        name.Name!.StartsWith("Quellmark.") && !name.Name.StartsWith("Quellmark.Backend");
 
     Type Twin(Type type) => Type.GetType(type.AssemblyQualifiedName!, LoadFromAssemblyName, null, throwOnError: true)!;
 
@@ -39,7 +41,8 @@ sealed class DeviceContext() : AssemblyLoadContext(isCollectible: true)
                 return Enum.ToObject(type, value);
 
             case Delegate call:
-                var method = (MethodInfo)Twin(call.Method.DeclaringType!).Module.ResolveMethod(call.Method.MetadataToken)!;
+                var method =
+                    (MethodInfo)Twin(call.Method.DeclaringType!).Module.ResolveMethod(call.Method.MetadataToken)!;
                 return method.CreateDelegate(type, call.Target is null ? null : Transplant(call.Target));
 
             case Array items:

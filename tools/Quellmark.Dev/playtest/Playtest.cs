@@ -24,7 +24,9 @@ public sealed class Playtest : IDisposable
     /// <summary>The one backend that all devices sign in to.</summary>
     public BackendService Backend { get; }
 
-    /// <summary>The date and time of all devices. Advancing it between two plays lets time pass with the game off.</summary>
+    /// <summary>
+    /// The date and time of all devices. Advancing it between two plays lets time pass with the game off.
+    /// </summary>
     public SteppedClock Clock { get; } = new(firstDay);
 
     public Language Language { get; init; } = Language.English;
@@ -54,7 +56,8 @@ public sealed class Playtest : IDisposable
     /// <exception cref="PlaytestException">A script failed, or its game logged an error.</exception>
     public void Play(params Action<Device>?[] scripts)
     {
-        using var frames = new Barrier(scripts.Count(script => script is not null), _ => Clock.Advance(Device.FrameTime));
+        using var frames =
+            new Barrier(scripts.Count(script => script is not null), _ => Clock.Advance(Device.FrameTime));
         using var server = OverHttp ? new StandaloneBackend(BackendFolder, Clock) : null;
         server?.SetRunning(true);
         var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Backend, Clock, Clock.Advance, [], [])
@@ -65,7 +68,8 @@ public sealed class Playtest : IDisposable
 
         var threads = scripts.Index().Where(seat => seat.Item is not null).Select(seat => new Thread(() =>
             DeviceContext.Invoke(Device.Live, new DeviceSetup(
-                seat.Index, seat.Item!, table, DataFolderOf(seat.Index), Language, Seed + seat.Index, ShotFolder)))).ToList();
+                seat.Index, seat.Item!, table, DataFolderOf(seat.Index), Language, Seed + seat.Index, ShotFolder))))
+                    .ToList();
 
         threads.ForEach(thread => thread.Start());
         threads.ForEach(thread => thread.Join());
@@ -95,5 +99,6 @@ sealed record Table(Barrier Frames, ushort[] Ports, BackendService Backend, Time
     public Action<bool>? SetBackendRunning { get; init; }
 }
 
-sealed record DeviceSetup(int Number, Action<Device> Script, Table Table, string DataFolder, Language Language, int Seed,
+sealed record DeviceSetup(int Number, Action<Device> Script, Table Table, string DataFolder, Language Language,
+    int Seed,
     string? ShotFolder);

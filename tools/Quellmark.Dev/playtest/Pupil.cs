@@ -37,7 +37,8 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         else if (game.IsShown("confirmControls")) Press(game.FindAll("confirmControls").First());
         else if (game.FindAll("GuideFocus").FirstOrDefault() is { } focus) Press(focus);
         else if (game.IsShown("okButton")) game.Click("okButton");
-        else if (game.FindAll("UIMoveGuid").MinBy(marker => Vector2.Distance(marker.Position, Me.Position)) is { } goal) Walk(goal);
+        else if (game.FindAll("UIMoveGuid").MinBy(marker => Vector2.Distance(marker.Position, Me.Position)) is { } goal)
+            Walk(goal);
         else if (!ControlState.isPlayGuide && Slot.Step is not null) TurnToTheGuidePage();
     }
 
@@ -51,7 +52,8 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
     void Walk(Node marker)
     {
         var way = marker.Position - Me.Position;
-        game.Hold(Math.Abs(way.X) > Math.Abs(way.Y) ? way.X > 0 ? Key.Right : Key.Left : way.Y > 0 ? Key.Up : Key.Down, seconds: 0.15);
+        game.Hold(Math.Abs(way.X) > Math.Abs(way.Y) ? way.X > 0 ? Key.Right : Key.Left : way.Y > 0 ? Key.Up : Key.Down,
+            seconds: 0.15);
         game.Wait(0.7);
     }
 
@@ -60,7 +62,8 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         if (game.IsShown("closeButton") || game.IsShown("WindowBG")) UIGameExitPopup.Instance!.CloseAllUI();
 
         // Levels are given rather than earned: how long they take is for the balance runs to show.
-        if (Slot is { completed: true, Step.NextQuest: { } next } && Me.level < next.NeedLevel) game.Train(Me, next.NeedLevel);
+        if (Slot is { completed: true, Step.NextQuest: { } next } && Me.level < next.NeedLevel)
+            game.Train(Me, next.NeedLevel);
         else if (Slot is { completed: false, Step: KillMainQuest hunt } && Slot.progress < hunt.GoalValue) Hunt(hunt);
         else if (game.FindAll("guideStepButton").FirstOrDefault() is not { } button) game.Click("levelUpGuidImage");
         else if (button.Require<Button>().IsUsable) game.Click(button);
@@ -68,7 +71,8 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
 
     void Hunt(KillMainQuest step)
     {
-        Me.agent.Destination = Scenes.FindAll<Zor_Area_MobSpawner>().MinBy(den => Vector2.Distance(den.Position, Me.Position))!.Position;
+        Me.agent.Destination =
+            Scenes.FindAll<Zor_Area_MobSpawner>().MinBy(den => Vector2.Distance(den.Position, Me.Position))!.Position;
         game.Until(() => !Me.IsMoving() || ControlState.IsEvent, seconds: 30);
         if (!ControlState.IsSkillAuto && !ControlState.IsEvent) game.Click("btn_autoButton");
         game.Until(() => Slot.progress >= step.GoalValue || ControlState.IsEvent, seconds: 300);

@@ -54,7 +54,8 @@ public static class Trials
         game.Until(() => player.state == StateType.IDLE);
         game.Train(player, level);
         foreach (string potion in new[] { "HealthPotion", "ManaPotion" })
-            if (new Item(ScriptableItem.Find(potion)!) is var item && Potions - player.InventoryCount(item) is > 0 and var lacking)
+            if (new Item(ScriptableItem.Find(potion)!) is var item
+                && Potions - player.InventoryCount(item) is > 0 and var lacking)
                 player.InventoryAdd(item, lacking);
         return adventurer;
     }

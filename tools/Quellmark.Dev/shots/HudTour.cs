@@ -55,11 +55,13 @@ sealed class HudTour : ITour
 
         game.Click("btn_autoButton");
         game.Click("btn_autoButton");
-        foreach (var monster in Scenes.FindAll<Monster>().Where(near => near.DistanceTo(player) < 20)) monster.health = 0;
+        foreach (var monster in Scenes.FindAll<Monster>().Where(near => near.DistanceTo(player) < 20))
+            monster.health = 0;
         game.Wait(3);
         game.Spawn<Npc>("Entities/Npcs/WarrenKeeper", player.Position + new Vector2(-1, 0));
         game.Spawn("EmberDragon", player.Position + new Vector2(4, 0));
-        player.AddOrRefreshBuff(new Buff((BuffSkill)ScriptableSkill.Find("WarCry")!, dispell: false, level: 1, addPercent: 0));
+        player.AddOrRefreshBuff(
+            new Buff((BuffSkill)ScriptableSkill.Find("WarCry")!, dispell: false, level: 1, addPercent: 0));
         game.Click("simpleQuestImage");
         game.Wait(1.5);
         game.Shot("raid-and-talk");

@@ -20,9 +20,11 @@ sealed class ListsTour : ITour
         CloseAll();
         game.ClickAndShoot("simpleQuestImage", "quests-tracker");
 
-        game.Backend.Operator.SendMail("Mira", new Letter("Welcome", "Thank you for playing. Spend it wisely!", "Gold", 5000));
+        game.Backend.Operator.SendMail("Mira",
+            new Letter("Welcome", "Thank you for playing. Spend it wisely!", "Gold", 5000));
         game.Backend.Operator.SendMail("Mira", new Letter("Maintenance", "The gates were oiled last night.", Days: 2));
-        foreach (var (entry, shot) in new[] { ("mailButton", "mail"), ("raidButton", "travel-dungeons"), ("btn_PortalButton", "travel-gates") })
+        foreach (var (entry, shot) in new[] { ("mailButton", "mail"), ("raidButton", "travel-dungeons"), (
+            "btn_PortalButton", "travel-gates") })
         {
             game.ClickMenu(entry);
             game.Shot(shot);

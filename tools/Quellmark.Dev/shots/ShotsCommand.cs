@@ -47,7 +47,8 @@ static class ShotsCommand
             }
         });
 
-        if (only == "") ContactSheets.Write(Path.Combine(ContentFolders.Locate().Sources, "Art"), Path.Combine(folder, "art"), "");
+        if (only == "")
+            ContactSheets.Write(Path.Combine(ContentFolders.Locate().Sources, "Art"), Path.Combine(folder, "art"), "");
 
         foreach (string failure in failures) Console.Error.WriteLine(failure);
         Console.WriteLine($"The pictures are in {folder}.");

@@ -44,7 +44,8 @@ sealed class SocialTour : ITour
         player.coins = 100;
         game.Click("foundButton");
         foreach (string name in (string[])["Hazel", "Ivo", "Juniper"])
-            game.SignUpStranger(name, kit => kit.Send(new ApplyToGuild(BackEndServerManager.instance!.MyGuildInfo!.GuildIndate)));
+            game.SignUpStranger(name,
+                kit => kit.Send(new ApplyToGuild(BackEndServerManager.instance!.MyGuildInfo!.GuildIndate)));
         game.Click("ManagerButton");
         Visit("guild-applicants", "applicantsButton");
         game.ClickRow("UIRecvGuildSlot", "Hazel", "ApplyButton");

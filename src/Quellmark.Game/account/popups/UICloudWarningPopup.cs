@@ -2,7 +2,9 @@ using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
 
-/// <summary>Greets a player who enters the world: with the day's login reward, and with a word on how saving works.</summary>
+/// <summary>
+/// Greets a player who enters the world: with the day's login reward, and with a word on how saving works.
+/// </summary>
 public sealed class UICloudWarningPopup : Component
 {
     const int Counter = (int)AccountContentDataType.DailyReward;

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The back key: once closes all windows, twice asks whether to quit, and offers a save now and then.</summary>
+/// <summary>
+/// The back key: once closes all windows, twice asks whether to quit, and offers a save now and then.
+/// </summary>
 public sealed class UIGameExitPopup : Component
 {
     const int SecondsBetweenSaves = 120;
@@ -10,7 +12,9 @@ public sealed class UIGameExitPopup : Component
     public Node Panel = null!;
     public Text saveText = null!;
 
-    /// <summary>The layers whose windows are closed along with the managed ones, each by its own close button.</summary>
+    /// <summary>
+    /// The layers whose windows are closed along with the managed ones, each by its own close button.
+    /// </summary>
     public Node[] UIPanels = [];
 
     // On the frame loop's clock, which nobody can set back.
@@ -26,9 +30,11 @@ public sealed class UIGameExitPopup : Component
     {
         UIMinimap.instance?.FoldMenu();
         UIWindowManager.Instance?.CloseAllWindow();
-        if (UIAlarmPopup.Instance is { panel.ActiveSelf: true, currentEnablePopupClose: true } question) question.OnClickButton2();
+        if (UIAlarmPopup.Instance is { panel.ActiveSelf: true, currentEnablePopupClose: true } question)
+            question.OnClickButton2();
 
-        var closers = UIPanels.SelectMany(layer => layer.GetAllInChildren<Button>()).Where(button => button.Name == CloseButtonName);
+        var closers = UIPanels.SelectMany(layer => layer.GetAllInChildren<Button>())
+            .Where(button => button.Name == CloseButtonName);
         foreach (var button in closers.Reverse())
             if (button.IsUsable) button.OnClick.Invoke();
     }

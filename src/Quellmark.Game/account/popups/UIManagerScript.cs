@@ -19,6 +19,7 @@ public sealed class UIManagerScript : Component
 
     void EnchantButtonPlus() => SetEnchantCount(enchantCount + 1);
     void EnchantButtonMinus() => SetEnchantCount(enchantCount - 1);
-    void SetEnchantCount(int count) => EnchantText.Set($"{enchantCount = Math.Clamp(count, 0, ItemSlot.MaxEnchantState)}");
+    void SetEnchantCount(int count) =>
+        EnchantText.Set($"{enchantCount = Math.Clamp(count, 0, ItemSlot.MaxEnchantState)}");
     void CloseManager() => ManagerPanel.SetActive(false);
 }

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Asks a seasoned player, once on each device, whether they enjoy the game and would say so in the store.</summary>
+/// <summary>
+/// Asks a seasoned player, once on each device, whether they enjoy the game and would say so in the store.
+/// </summary>
 public sealed class UIReivewPopup : Component
 {
     const int FirstLevelAsked = 31;

@@ -32,5 +32,6 @@ static class Social
         Notices.ShowText($"{nickname} {Texts.Get(key)}", color);
 
     /// <summary>Shows an account's characters. Without its id it is looked up by the nickname.</summary>
-    public static void ShowUser(string nickname, string inDate = "") => UIEquipment.Instance?.OpenPanel(nickname, inDate);
+    public static void ShowUser(string nickname, string inDate = "") =>
+        UIEquipment.Instance?.OpenPanel(nickname, inDate);
 }

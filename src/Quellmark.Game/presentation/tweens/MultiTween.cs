@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>A tween towards one of several ends. It always sets out from the value that the node has at that moment.</summary>
+/// <summary>
+/// A tween towards one of several ends. It always sets out from the value that the node has at that moment.
+/// </summary>
 public abstract class MultiTween<T> : Tween where T : struct
 {
     public T[] to = [];
@@ -29,7 +31,8 @@ public sealed class TweenMultiCanvasGroupAlpha : MultiTween<float>
 
     public override float Value { get => cachedCanvasGroup.Alpha; set => cachedCanvasGroup.Alpha = value; }
 
-    protected override void OnUpdate(float factor) => Value = float.Lerp(from, to[selectIndex], Math.Clamp(factor, 0, 1));
+    protected override void OnUpdate(float factor) =>
+        Value = float.Lerp(from, to[selectIndex], Math.Clamp(factor, 0, 1));
 }
 
 /// <summary>Moves a box's offset, or else a node, to one of several places.</summary>

@@ -31,6 +31,8 @@ public abstract class EventBase
         else eventScene.OnNext();
     }
 
-    /// <summary>Steps give their places from the scene's node, so that one scene can be put up in several spots.</summary>
+    /// <summary>
+    /// Steps give their places from the scene's node, so that one scene can be put up in several spots.
+    /// </summary>
     protected Vector2 InWorld(Vector2 place) => eventScene.Position + place;
 }

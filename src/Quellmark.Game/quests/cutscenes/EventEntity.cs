@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>An actor of a cutscene. It looks and walks like an entity, but exists only on this client's screen.</summary>
+/// <summary>
+/// An actor of a cutscene. It looks and walks like an entity, but exists only on this client's screen.
+/// </summary>
 public sealed class EventEntity : Component
 {
     const float MonsterLoopTime = 0.5f, ShortestAttack = 0.01f;
@@ -36,7 +38,8 @@ public sealed class EventEntity : Component
 
     bool IsMonster => animationController is MonsterAnimationController;
     int AttackClip => IsMonster ? (int)MonsterAnimationNames.ATTACK : (int)CharacterAnimationNames.ATTACK;
-    int CastingClip => IsMonster ? (int)MonsterAnimationNames.ATTACK_CASTING : (int)CharacterAnimationNames.MAGIC_CASTING;
+    int CastingClip =>
+        IsMonster ? (int)MonsterAnimationNames.ATTACK_CASTING : (int)CharacterAnimationNames.MAGIC_CASTING;
     SubAnimation[] Layers => (animationController as CharacterAnimationController)?.EquipmentAnimations ?? [];
 
     public bool IsMoving() =>
@@ -45,7 +48,8 @@ public sealed class EventEntity : Component
     public void stateChange(ActorState stackState)
     {
         if (stackState is ActorState.HIDE or ActorState.SHOW) StartFade(toVisible: stackState == ActorState.SHOW);
-        else if (stackState != state) (state, stateTime, playAttackAniamtion) = (stackState, 0, stackState == ActorState.ATTACK);
+        else if (stackState != state)
+            (state, stateTime, playAttackAniamtion) = (stackState, 0, stackState == ActorState.ATTACK);
     }
 
     /// <param name="anitime">Seconds until an attack or a cast is over.</param>
@@ -70,7 +74,8 @@ public sealed class EventEntity : Component
         foreach (var (layer, worn) in Layers.Zip(model.EquipmentAnimations))
         {
             layer.spritesToAnimate = worn is FaceSubAnimation face ? face.OpenEyed : worn.spritesToAnimate;
-            (layer.renderer.SortingLayer, layer.renderer.SortingOrder) = (worn.renderer.SortingLayer, worn.renderer.SortingOrder);
+            (layer.renderer.SortingLayer, layer.renderer.SortingOrder) =
+                (worn.renderer.SortingLayer, worn.renderer.SortingOrder);
             layer.renderer.Color = worn.renderer.Color;
         }
     }
@@ -118,9 +123,11 @@ public sealed class EventEntity : Component
         Array.Clear(flags);
         flags[AttackClip] = playAttackAniamtion;
         flags[CastingClip] = state == ActorState.CASTING;
-        flags[IsMonster ? (int)MonsterAnimationNames.DEAD : (int)CharacterAnimationNames.DEAD] = state == ActorState.DEAD;
+        flags[IsMonster ? (int)MonsterAnimationNames.DEAD : (int)CharacterAnimationNames.DEAD] =
+            state == ActorState.DEAD;
 
-        if (IsMonster) flags[(int)MonsterAnimationNames.MOVE] = state == ActorState.MOVING && agent.Velocity != Vector2.Zero;
+        if (IsMonster)
+            flags[(int)MonsterAnimationNames.MOVE] = state == ActorState.MOVING && agent.Velocity != Vector2.Zero;
         else flags[(int)CharacterAnimationNames.MOVE] = IsMoving();
     }
 

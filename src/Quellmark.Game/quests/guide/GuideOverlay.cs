@@ -6,7 +6,8 @@ public sealed class GuideOverlay : CanvasPart
     Box subject = null!;
 
     /// <summary>A picture of a control as it is now: its look without any of its behaviour.</summary>
-    public static Node CopyOf(Node control, Node parent) => Lay(Node.Instantiate(control, parent, prepare: static copy =>
+    public static Node CopyOf(Node control, Node parent) =>
+        Lay(Node.Instantiate(control, parent, prepare: static copy =>
     {
         foreach (var component in copy.GetAllInChildren<Component>(includeInactive: true))
             if (component is not (Engine.Box or Image or Text or Layout)) component.Destroy();

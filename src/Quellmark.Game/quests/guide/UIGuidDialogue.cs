@@ -17,7 +17,8 @@ public sealed class UIGuidDialogue : Component
 
     /// <param name="useLockBG">Keeps the pointer and the keyboard from everything else meanwhile.</param>
     /// <param name="skipDelegate">What the skip button does; without one there is no such button.</param>
-    public void ShowDialogue(string[] messageKeys, Action? completedDelegate, bool useLockBG, Action? skipDelegate = null)
+    public void ShowDialogue(string[] messageKeys, Action? completedDelegate, bool useLockBG,
+        Action? skipDelegate = null)
     {
         (messages, this.completedDelegate, this.skipDelegate) = (new(messageKeys), completedDelegate, skipDelegate);
         panel.SetActive(true);

@@ -2,13 +2,16 @@ namespace Quellmark.Game;
 
 public enum UIGuidMainQuestType { None, Controller, FirstMove, FirstNpcTalk, Move, NPCTalk, GoalLevel }
 
-/// <summary>A step of the guide chain that is done on the owner's screen. Its progress counts through its entries.</summary>
+/// <summary>
+/// A step of the guide chain that is done on the owner's screen. Its progress counts through its entries.
+/// </summary>
 public sealed class UIGuidMainQuest : ScriptableMainQuest
 {
     /// <summary>The lessons that the guide manager can give.</summary>
     public enum ControllerType
     {
-        SelectController, Move, NPCTalk, LocalSaveGuid, UseField, UsePortal, UseSkill, UseAuto, GetQuest, LearnSkillGuid,
+        SelectController, Move, NPCTalk, LocalSaveGuid, UseField, UsePortal, UseSkill, UseAuto,
+        GetQuest, LearnSkillGuid,
         AttachEquip, ExtractionGuide, BMPotionGuid, EnchantGuid, AddNameGuid, RandomOptionRerollGuid, ServerSaveGuid,
         ChangeField, Crafting, GoalLevel,
     }
@@ -49,22 +52,25 @@ public sealed class UIGuidMainQuest : ScriptableMainQuest
         player.CallCmdMainQuestProgressAdd(1, (int)MainQuestType.GuidQuest);
     }
 
-    public override AcceptMainQuestResult CanAcceptGuideQuest(Player player) => guidInfos.FirstOrDefault()?.controllerType switch
-    {
-        ControllerType.EnchantGuid when !player.HasInventoryEquipmentItem_Guide(false, false, enableAcc: false) =>
-            AcceptMainQuestResult.needEquipItem,
-        ControllerType.AddNameGuid or ControllerType.RandomOptionRerollGuid
-            when !player.HasInventoryEquipmentItem_Guide(false, false, enableAcc: true) => AcceptMainQuestResult.needEquipItem,
-        ControllerType.AttachEquip when !player.HasInventoryEquipmentItem_Guide(false, checkLevel: true, true) =>
-            AcceptMainQuestResult.needAttachItem,
-        ControllerType.ExtractionGuide when !player.HasInventoryEquipmentItem_Guide(checkLock: true, false, true) =>
-            AcceptMainQuestResult.needUnlockItem,
-        _ => AcceptMainQuestResult.success,
-    };
+    public override AcceptMainQuestResult CanAcceptGuideQuest(Player player) =>
+        guidInfos.FirstOrDefault()?.controllerType switch
+        {
+            ControllerType.EnchantGuid when !player.HasInventoryEquipmentItem_Guide(false, false, enableAcc: false) =>
+                AcceptMainQuestResult.needEquipItem,
+            ControllerType.AddNameGuid or ControllerType.RandomOptionRerollGuid
+                when !player.HasInventoryEquipmentItem_Guide(false, false, enableAcc: true) =>
+                    AcceptMainQuestResult.needEquipItem,
+            ControllerType.AttachEquip when !player.HasInventoryEquipmentItem_Guide(false, checkLevel: true, true) =>
+                AcceptMainQuestResult.needAttachItem,
+            ControllerType.ExtractionGuide when !player.HasInventoryEquipmentItem_Guide(checkLock: true, false, true) =>
+                AcceptMainQuestResult.needUnlockItem,
+            _ => AcceptMainQuestResult.success,
+        };
 
     void OnPlayEvent_Guide(Player player)
     {
-        if (player.GetGuideQuest(MainQuestType.GuidQuest) is { completed: false } slot && slot.progress >= GetGoalValue(player))
+        if (player.GetGuideQuest(MainQuestType.GuidQuest) is { completed: false } slot
+            && slot.progress >= GetGoalValue(player))
             SendSuccessQuest(player, MainQuestType.GuidQuest);
         else if (CurrentEntry(player) is { } entry)
             Play(player, entry);
@@ -91,7 +97,9 @@ public sealed class UIGuidMainQuest : ScriptableMainQuest
         /// <summary>Places to walk to, any one of which will do.</summary>
         public Vector2[] targetPos = [];
 
-        /// <summary>The names of the NPCs to talk to, any one of whom will do. Each is marked where it stands.</summary>
+        /// <summary>
+        /// The names of the NPCs to talk to, any one of whom will do. Each is marked where it stands.
+        /// </summary>
         public string[] targetNpc = [];
 
         public bool IsTalk => type is UIGuidMainQuestType.FirstNpcTalk or UIGuidMainQuestType.NPCTalk;

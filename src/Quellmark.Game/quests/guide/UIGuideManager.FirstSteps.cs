@@ -19,7 +19,8 @@ public sealed partial class UIGuideManager
         yield return () => hasChosen;
 
         yield return Say("UIGuidQuest_01_04");
-        yield return Point((Menu.btn_OptionButton.IsRunning ? Menu.btn_OptionButton : Menu.btn_OpenMenuTab).Node, longFocusEffectDelay);
+        yield return Point((Menu.btn_OptionButton.IsRunning ? Menu.btn_OptionButton : Menu.btn_OpenMenuTab).Node,
+            longFocusEffectDelay);
     }
 
     IEnumerable<Cue> TeachMoving(Player player)
@@ -51,7 +52,8 @@ public sealed partial class UIGuideManager
             bool wasNear = IsNear();
             if (wasNear) CreateEffect(Controls.tweenNpc.Node);
             guideMessage.ShowMessage(
-                wasNear ? Texts.Format("UIGuidQuest_03_04", Controls.GetTargetNpc()!.DisplayName) : Texts.Get("UIGuidQuest_03_03"),
+                wasNear ? Texts.Format("UIGuidQuest_03_04", Controls.GetTargetNpc()!.DisplayName)
+                    : Texts.Get("UIGuidQuest_03_03"),
                 wasNear ? Box.Of(Controls.tweenNpc.Node) : null);
             yield return () => IsTalking() || IsNear() != wasNear || player.level > LastLevelOfFirstSteps;
         }
@@ -64,5 +66,6 @@ public sealed partial class UIGuideManager
 
     IEnumerable<Cue> TeachAttacking() => AwaitClick(Controls.btn_firstSkillSlot);
 
-    IEnumerable<Cue> TeachAutoPlay() => AwaitClick(Controls.btn_autoButton, isMoot: static () => ControlState.IsSkillAuto);
+    IEnumerable<Cue> TeachAutoPlay() =>
+        AwaitClick(Controls.btn_autoButton, isMoot: static () => ControlState.IsSkillAuto);
 }

@@ -12,18 +12,23 @@ public sealed partial class UIGuideManager
     static EnchantPopup Forge => Hub.enchantPopup;
 
     IEnumerable<Cue> TeachEquipping(Player player) => InTheBag(
-        player.HasInventoryEquipmentItem_Guide(checkLock: false, checkLevel: true, enableAcc: true), "UIGuidQuest_12_01",
-        WithItem(player, item => item is AvatarItem || (item is EquipmentItem gear && gear.minLevel <= player.level), ExplainWearing()));
+        player.HasInventoryEquipmentItem_Guide(checkLock: false, checkLevel: true, enableAcc: true),
+            "UIGuidQuest_12_01",
+        WithItem(player, item => item is AvatarItem || (item is EquipmentItem gear && gear.minLevel <= player.level),
+            ExplainWearing()));
 
     IEnumerable<Cue> TeachSalvaging(Player player) => InTheBag(
-        player.HasInventoryEquipmentItem_Guide(checkLock: true, checkLevel: false, enableAcc: true), "UIGuidQuest_11_01",
+        player.HasInventoryEquipmentItem_Guide(checkLock: true, checkLevel: false, enableAcc: true),
+            "UIGuidQuest_11_01",
         ExplainSalvaging().Concat(WithItem(player, static _ => true, ExplainLocking())));
 
     IEnumerable<Cue> TeachEnchanting(Player player) =>
         AtTheForge(player, "UIGuidQuest_16_01", enableAcc: false, ExplainEnchanting());
 
-    IEnumerable<Cue> TeachNaming(Player player) => AtTheForge(player, "UIGuidQuest_17_01", enableAcc: true, ExplainNaming());
-    IEnumerable<Cue> TeachRerolling(Player player) => AtTheForge(player, "UIGuidQuest_18_01", enableAcc: true, ExplainRerolling());
+    IEnumerable<Cue> TeachNaming(Player player) =>
+        AtTheForge(player, "UIGuidQuest_17_01", enableAcc: true, ExplainNaming());
+    IEnumerable<Cue> TeachRerolling(Player player) =>
+        AtTheForge(player, "UIGuidQuest_18_01", enableAcc: true, ExplainRerolling());
 
     /// <summary>Has the bag opened, and keeps automatic salvage from taking the example away meanwhile.</summary>
     IEnumerable<Cue> InTheBag(bool hasExample, string openingKey, IEnumerable<Cue> rest)
@@ -66,8 +71,10 @@ public sealed partial class UIGuideManager
 
     IEnumerable<Cue> AtTheForge(Player player, string openingKey, bool enableAcc, IEnumerable<Cue> rest)
     {
-        return InTheBag(player.HasInventoryEquipmentItem_Guide(checkLock: true, checkLevel: false, enableAcc), openingKey,
-            WithItem(player, item => item is EquipmentItem gear && (enableAcc || gear.category != EquipmentCategory.Accessory), Visit()));
+        return InTheBag(player.HasInventoryEquipmentItem_Guide(checkLock: true, checkLevel: false, enableAcc),
+            openingKey,
+            WithItem(player, item =>
+                item is EquipmentItem gear && (enableAcc || gear.category != EquipmentCategory.Accessory), Visit()));
 
         IEnumerable<Cue> Visit()
         {
@@ -99,7 +106,8 @@ public sealed partial class UIGuideManager
     IEnumerable<Cue> ExplainEnchanting()
     {
         yield return Say("UIGuidQuest_16_02", "UIGuidQuest_16_03");
-        yield return Point(Row<EnchantPopup_NeedItemSlot>(Forge.trans_default_needItemContent)?.img_icon.Node, longFocusEffectDelay);
+        yield return Point(Row<EnchantPopup_NeedItemSlot>(Forge.trans_default_needItemContent)?.img_icon.Node,
+            longFocusEffectDelay);
         yield return Say("UIGuidQuest_16_04");
         yield return Point(Forge.txt_default_prob.Node, longFocusEffectDelay);
         yield return Say("UIGuidQuest_16_05");

@@ -32,7 +32,8 @@ public sealed partial class UIGuideManager
     }
 
     Cue TouchChapter() => Touch(Row<UIChapterFieldSlot>(Hub.fieldList.content)?.SelectButton, "UIGuidQuest_04_04");
-    Cue TouchField(int index) => Touch(Row<UIChapterFieldSlot>(Hub.fieldList.fieldContent, index)?.SelectButton, "UIGuidQuest_04_05");
+    Cue TouchField(int index) =>
+        Touch(Row<UIChapterFieldSlot>(Hub.fieldList.fieldContent, index)?.SelectButton, "UIGuidQuest_04_05");
 
     IEnumerable<Cue> TeachPortals()
     {
@@ -55,7 +56,8 @@ public sealed partial class UIGuideManager
             ? Touch(log.obj_repeatMission.Get<Button>())
             : Point(log.obj_repeatMission, shortFocusEffectDelay);
         yield return Say("UIGuidQuest_07_06");
-        if (Row<UIRecvQuestSlot>(log.RecvQuestPanel.content) is { } offer) yield return Touch(offer.QuestButton, setting: offer.Node);
+        if (Row<UIRecvQuestSlot>(log.RecvQuestPanel.content) is { } offer)
+            yield return Touch(offer.QuestButton, setting: offer.Node);
         yield return Say("UIGuidQuest_07_07");
 
         UIGameExitPopup.Instance?.CloseAllUI();
@@ -94,7 +96,8 @@ public sealed partial class UIGuideManager
         yield return Touch(Menu.btn_ItemMallButton, "UIGuidQuest_15_02");
 
         shop.InitTutorial();
-        yield return Touch(Row<UIItemMallCategorySlot>(shop.categoryContent, PotionCategory)?.selectButton, "UIGuidQuest_15_03");
+        yield return Touch(Row<UIItemMallCategorySlot>(shop.categoryContent, PotionCategory)?.selectButton,
+            "UIGuidQuest_15_03");
         yield return Say("UIGuidQuest_15_04", "UIGuidQuest_15_05");
         ending = SuccessGuideControl_NonCloseUI;
     }

@@ -3,7 +3,9 @@ namespace Quellmark.Game;
 // Follows the local player's two chains of main quests, and reacts when the server moves one.
 public sealed partial class UIGuideManager
 {
-    /// <summary>A claimed reward is shown only once the server has answered, and the guide must not cut in between.</summary>
+    /// <summary>
+    /// A claimed reward is shown only once the server has answered, and the guide must not cut in between.
+    /// </summary>
     const float QuietSecondsBeforeFirstLook = 0.5f;
 
     MainQuestSlot prevGuide, prevLoop;
@@ -19,13 +21,15 @@ public sealed partial class UIGuideManager
 
     static void PlayerLevelUp(Player player, int playerLevel)
     {
-        if (player.IsLocalPlayer && player.GetGuideQuest(MainQuestType.GuidQuest) is { completed: true, Step.NextQuest: { } next }
+        if (player.IsLocalPlayer
+            && player.GetGuideQuest(MainQuestType.GuidQuest) is { completed: true, Step.NextQuest: { } next }
             && player.level >= next.NeedLevel) LeftPanel?.TryShowLevelUpGuidAlarm(isOpenTab: true);
     }
 
     static bool TryAutoAccept(Player player, MainQuestSlot slot)
     {
-        if (slot is not { completed: true, Step.NextQuest: { AutoAccept: true } next } || player.level < next.NeedLevel) return false;
+        if (slot is not { completed: true, Step.NextQuest: { AutoAccept: true } next } || player.level < next.NeedLevel)
+            return false;
         player.CallCmdMainQuestAccept(slot.questType);
         return true;
     }
@@ -53,7 +57,8 @@ public sealed partial class UIGuideManager
         var chain = (MainQuestType)slot.questType;
         if (slot.hashKey == MainQuestSlot.NoQuest) player.CallCmdMainQuestAccept(slot.questType);
         else if (slot.Step is not { } step) return;
-        else if (!slot.completed && slot.progress <= step.GetGoalValue(player)) step.OnChangedProgress(player, showDialogue: false, chain);
+        else if (!slot.completed && slot.progress <= step.GetGoalValue(player))
+            step.OnChangedProgress(player, showDialogue: false, chain);
         else if (step.NextQuest is not null) TryAutoAccept(player, slot);
         else if (chain == MainQuestType.GuidQuest) checkMainQuestState = false;
     }
@@ -72,7 +77,8 @@ public sealed partial class UIGuideManager
         else if (isNew || slot.progress != before.progress)
         {
             step.OnChangedProgress(player, showDialogue: true, MainQuestType.GuidQuest);
-            if (isNew || slot.progress >= step.GetGoalValue(player)) LeftPanel?.SetTabType(UILeftWindowController.TabType.LevelupGuide);
+            if (isNew || slot.progress >= step.GetGoalValue(player))
+                LeftPanel?.SetTabType(UILeftWindowController.TabType.LevelupGuide);
         }
     }
 

@@ -3,7 +3,8 @@ using static Quellmark.Game.UIGuidMainQuest;
 namespace Quellmark.Game;
 
 /// <summary>
-/// Runs the tutorial for the local player. A lesson is a script: it yields a <see cref="Cue"/> wherever it waits for the
+/// Runs the tutorial for the local player. A lesson is a script: it yields a <see cref="Cue"/> wherever it waits for
+/// the
 /// player, and counts as done when it reaches its end.
 /// </summary>
 public sealed partial class UIGuideManager : Component
@@ -101,11 +102,14 @@ public sealed partial class UIGuideManager : Component
     {
         StopGuide();
         Hub.guidDialogue.ClosePanel();
-        if (Player.localPlayer is { } player && player.GetGuideQuest(MainQuestType.GuidQuest).Step is UIGuidMainQuest quest)
+        if (Player.localPlayer is { } player
+            && player.GetGuideQuest(MainQuestType.GuidQuest).Step is UIGuidMainQuest quest)
             quest.OnCompletedQuest(player);
     }
 
-    /// <summary>Ends the lesson without counting it. Disposing runs its <c>finally</c> blocks, however far it had come.</summary>
+    /// <summary>
+    /// Ends the lesson without counting it. Disposing runs its <c>finally</c> blocks, however far it had come.
+    /// </summary>
     public void StopGuide()
     {
         lesson?.Dispose();

@@ -12,7 +12,9 @@ public sealed class UIGuideMessage : Component
     public Box panel = null!;
     public Text txt_desc = null!;
 
-    /// <param name="subject">What the hint is about. The bubble goes above or below it, wherever there is more room.</param>
+    /// <param name="subject">
+    /// What the hint is about. The bubble goes above or below it, wherever there is more room.
+    /// </param>
     public void ShowMessage(string message, Box? subject = null)
     {
         txt_desc.Content = message;

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The guide chain's page in the left panel: the current step, and the button that moves the chain on.</summary>
+/// <summary>
+/// The guide chain's page in the left panel: the current step, and the button that moves the chain on.
+/// </summary>
 public sealed class UILevelUpGuid : UIBaseWindow
 {
     enum ButtonState { success, accept, progress, empty, needLevel }
@@ -40,7 +42,8 @@ public sealed class UILevelUpGuid : UIBaseWindow
 
     static ButtonState StateOf(Player player, MainQuestSlot slot) => slot switch
     {
-        { completed: false, Step: { } step } => slot.progress < step.GetGoalValue(player) ? ButtonState.progress : ButtonState.success,
+        { completed: false, Step: { } step } =>
+            slot.progress < step.GetGoalValue(player) ? ButtonState.progress : ButtonState.success,
         { Step.NextQuest: { } next } => player.level < next.NeedLevel ? ButtonState.needLevel : ButtonState.accept,
         _ => ButtonState.empty,
     };
@@ -67,7 +70,8 @@ public sealed class UILevelUpGuid : UIBaseWindow
         txt_title.Key = "QuestName_" + step.name;
         txt_desc.Key = state == ButtonState.needLevel ? "UIConst_Left_MainQuest02" : "QuestDesc_" + step.name;
         txt_progress.Node.SetActive(!isReady);
-        txt_progress.Content = slot.completed ? $"Lv ({player.level} / {step.NeedLevel})" : ProgressOf(player, step, slot.progress);
+        txt_progress.Content =
+            slot.completed ? $"Lv ({player.level} / {step.NeedLevel})" : ProgressOf(player, step, slot.progress);
 
         guideStepButton.Interactable = isReady;
         obj_buttonEffect.SetActive(isReady);
@@ -109,5 +113,6 @@ public sealed class UILevelUpGuid : UIBaseWindow
     }
 
     static void HandIn(Player player, ScriptableMainQuest step) => GameUIManager.Instance?.guidDialogue.ShowDialogue(
-        step.afterDialogue, () => player.OrNull()?.CallCmdMainQuestComplete((int)MainQuestType.GuidQuest), useLockBG: true);
+        step.afterDialogue, () =>
+            player.OrNull()?.CallCmdMainQuestComplete((int)MainQuestType.GuidQuest), useLockBG: true);
 }

@@ -8,8 +8,10 @@ public sealed class UIMoveGuidController : Component
     readonly List<UIMoveGuid> guids = [];
     UIGuidMainQuest? currentGuidQuestData;
 
-    public void CreateUIMoveGuid(UIGuidMainQuest guidQuestData, Vector2 position) => Place(guidQuestData, position, isGoal: true);
-    public void CreateUINPCGuid(UIGuidMainQuest guidQuestData, Vector2 position) => Place(guidQuestData, position, isGoal: false);
+    public void CreateUIMoveGuid(UIGuidMainQuest guidQuestData, Vector2 position) =>
+        Place(guidQuestData, position, isGoal: true);
+    public void CreateUINPCGuid(UIGuidMainQuest guidQuestData, Vector2 position) =>
+        Place(guidQuestData, position, isGoal: false);
 
     public void CompleteGuid(bool isSendComplete)
     {
@@ -21,6 +23,7 @@ public sealed class UIMoveGuidController : Component
     void Place(UIGuidMainQuest quest, Vector2 position, bool isGoal)
     {
         currentGuidQuestData = quest;
-        guids.Add(Node.Instantiate(OriginalUIMoveGuid, position: position, prepare: marker => marker.Initialize(isGoal)));
+        guids.Add(
+            Node.Instantiate(OriginalUIMoveGuid, position: position, prepare: marker => marker.Initialize(isGoal)));
     }
 }

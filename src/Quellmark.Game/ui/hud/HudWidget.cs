@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>A part of the display that shows its panel, and redraws it every frame, while there is a local player.</summary>
+/// <summary>
+/// A part of the display that shows its panel, and redraws it every frame, while there is a local player.
+/// </summary>
 public abstract class HudWidget : Component
 {
     public Node panel = null!;

@@ -17,5 +17,6 @@ public sealed class HealthPointProgressBar : Component
 
     protected override void OnFrame() => Drain(_speed * Time.Delta);
 
-    void Drain(float share) => trail.LocalScale = trail.LocalScale with { X = Math.Max(trail.LocalScale.X - share, fill.LocalScale.X) };
+    void Drain(float share) =>
+        trail.LocalScale = trail.LocalScale with { X = Math.Max(trail.LocalScale.X - share, fill.LocalScale.X) };
 }

@@ -32,7 +32,8 @@ public partial class Monster
     int MostGold => (int)(InGameDataValue.MonsterLevelRewardMaxGold * level);
 
     /// <summary>The stone that a monster of an element may leave.</summary>
-    public static ScriptableItem? StoneOf(ElementalType element) => element is >= ElementalType.Water and <= ElementalType.Light
+    public static ScriptableItem? StoneOf(ElementalType element) =>
+        element is >= ElementalType.Water and <= ElementalType.Light
         ? ScriptableItem.Find(ContentResourceType.Elemental01 + (element - ElementalType.Water))
         : null;
 

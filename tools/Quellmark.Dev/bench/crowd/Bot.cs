@@ -66,7 +66,8 @@ sealed class Bot : BarePeer
         PostCommand(self, orders.PlayerPart, setTarget, arguments.Written);
 
         // The second request replaces the first, unless that skill is not ready.
-        foreach (int skill in (ReadOnlySpan<int>)[Player.DefaultAttack, orders.Skills[random.Next(orders.Skills.Length)]])
+        foreach (int skill in (ReadOnlySpan<int>)[Player.DefaultAttack,
+            orders.Skills[random.Next(orders.Skills.Length)]])
         {
             arguments.Clear().WriteInt(skill);
             arguments.WriteVector2(Vector2.UnitX);

@@ -11,11 +11,12 @@ sealed class BotCrowd : IDisposable
 
     public BotCrowd(ushort port, IEnumerable<BotOrders> orders)
     {
-        process = Process.Start(new ProcessStartInfo("dotnet", [GetType().Assembly.Location, BotsCommand.Name, $"{port}"])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
+        process =
+            Process.Start(new ProcessStartInfo("dotnet", [GetType().Assembly.Location, BotsCommand.Name, $"{port}"])
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+            })!;
         process.StandardInput.WriteLine(JsonSerializer.Serialize(orders));
     }
 

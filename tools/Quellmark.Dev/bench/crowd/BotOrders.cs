@@ -5,13 +5,17 @@ namespace Quellmark.Dev;
 /// <summary>All that a bot needs to know of the game's content, which its process does not load.</summary>
 /// <param name="Character">The message that brings its character into the world.</param>
 /// <param name="Skills">The indexes of the skills that it can use.</param>
-/// <param name="WalkerPart">The index of a player's movement among its networked components; likewise the others.</param>
+/// <param name="WalkerPart">
+/// The index of a player's movement among its networked components; likewise the others.
+/// </param>
 sealed record BotOrders(string Version, byte[] Character, int[] Skills, float Speed, float Reach,
     int WalkerPart, int PlayerPart, int MonsterWalkerPart)
 {
     const int ItemsInBag = 20;
 
-    /// <summary>A character of the class that is next in turn, in plain gear and with the skills of its level.</summary>
+    /// <summary>
+    /// A character of the class that is next in turn, in plain gear and with the skills of its level.
+    /// </summary>
     public static BotOrders For(int number, int level, Vector2 home, Monster prey)
     {
         var classes = NetworkManagerMMO.GetPlayerClasses();
@@ -43,5 +47,6 @@ sealed record BotOrders(string Version, byte[] Character, int[] Skills, float Sp
             PartOf(template.rubberbanding), PartOf(template), PartOf(prey.Node.Require<NetworkNavMeshAgent2D>()));
     }
 
-    static int PartOf(NetworkedComponent part) => part.Node.Components.OfType<NetworkedComponent>().ToList().IndexOf(part);
+    static int PartOf(NetworkedComponent part) =>
+        part.Node.Components.OfType<NetworkedComponent>().ToList().IndexOf(part);
 }

@@ -50,20 +50,23 @@ abstract class CrowdBenchmark(string name, string description) : Benchmark(name,
 
         samples.Clear();
         deaths = 0;
-        var (received, allocated, watch) = (bots.CountBytesReceived(), GC.GetTotalAllocatedBytes(), Stopwatch.StartNew());
+        var (received, allocated, watch) =
+            (bots.CountBytesReceived(), GC.GetTotalAllocatedBytes(), Stopwatch.StartNew());
         host.PlayFor(duration);
         double seconds = watch.Elapsed.TotalSeconds;
         if (host.HasLoggedError) throw new PlaytestException("The host logged an error.");
 
         return new
         {
-            players = Player.onlinePlayers.Values.Count(player => !player.IsLocalPlayer && player.state != StateType.DEAD),
+            players =
+                Player.onlinePlayers.Values.Count(player => !player.IsLocalPlayer && player.state != StateType.DEAD),
             monsters = monsters.Count(monster => monster.health > 0),
             tick_ms_p50 = Percentile(samples.Select(sample => sample.Elapsed), 50),
             tick_ms_p99 = Percentile(samples.Select(sample => sample.Elapsed), 99),
             tick_cpu_ms_p50 = Percentile(samples.Select(sample => sample.Processor), 50),
             tick_cpu_ms_p99 = Percentile(samples.Select(sample => sample.Processor), 99),
-            kb_per_s_per_client = Math.Round((bots.CountBytesReceived() - received) / 1024 / seconds / orders.Length, 1),
+            kb_per_s_per_client =
+                Math.Round((bots.CountBytesReceived() - received) / 1024 / seconds / orders.Length, 1),
             rss_mb = Environment.WorkingSet >> 20,
             alloc_kb_per_tick = (GC.GetTotalAllocatedBytes() - allocated) / 1024 / samples.Count,
             kills_per_s = Math.Round(deaths / seconds, 1),

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quellmark.Dev;
 
-/// <summary>The processor time of the calling thread, which leaves out its waits for a core. Always 0 but on Linux.</summary>
+/// <summary>
+/// The processor time of the calling thread, which leaves out its waits for a core. Always 0 but on Linux.
+/// </summary>
 static class ThreadClock
 {
     const int ThreadProcessorTime = 3;

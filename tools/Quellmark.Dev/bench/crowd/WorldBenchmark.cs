@@ -2,7 +2,9 @@ using System.CommandLine;
 
 namespace Quellmark.Dev;
 
-/// <summary>The maps are too small for this many, so each bot gets a plot of its own on a plain strewn with rocks.</summary>
+/// <summary>
+/// The maps are too small for this many, so each bot gets a plot of its own on a plain strewn with rocks.
+/// </summary>
 sealed class WorldBenchmark() : CrowdBenchmark("world", "A host's frame time with many players who walk and fight.")
 {
     const int MonstersPerPlayer = 10, RocksPerPlayer = 12, BotLevel = 12;
@@ -30,7 +32,8 @@ sealed class WorldBenchmark() : CrowdBenchmark("world", "A host's frame time wit
 
         return [.. homes.Select((home, number) =>
         {
-            Monster[] prey = [.. Enumerable.Range(0, MonstersPerPlayer).Select(_ => Spawn(Rng.Pick(kinds), Near(home)))];
+            Monster[] prey =
+                [.. Enumerable.Range(0, MonstersPerPlayer).Select(_ => Spawn(Rng.Pick(kinds), Near(home)))];
             return BotOrders.For(number, BotLevel, prey[0].Position, prey[0]);
         })];
     }

@@ -1,7 +1,9 @@
 namespace Quellmark.Game;
 
 /// <summary>The chat that goes through the world's server: to all who see the speaker, or to the party.</summary>
-/// <remarks>The commands carry a nickname, but anybody could claim any: the server passes on the speaker's own.</remarks>
+/// <remarks>
+/// The commands carry a nickname, but anybody could claim any: the server passes on the speaker's own.
+/// </remarks>
 public sealed partial class PlayerChat : NetworkBehaviourNonAlloc
 {
     public Player player = null!;

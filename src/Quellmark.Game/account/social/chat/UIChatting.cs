@@ -39,9 +39,11 @@ public sealed partial class UIChatting : HudWidget
 
     public void LocalSystemMsgAdd(string msg) => AddSystemLine(msg, ChattingType.Normal);
 
-    public void LocalUserMsgAdd(string nickName, string msg) => AddChat(new(nickName, new(ChattingType.Local, Msg: msg)));
+    public void LocalUserMsgAdd(string nickName, string msg) =>
+        AddChat(new(nickName, new(ChattingType.Local, Msg: msg)));
 
-    public void PartyUserMsgAdd(string nickName, string msg) => AddChat(new(nickName, new(ChattingType.Party, Msg: msg)));
+    public void PartyUserMsgAdd(string nickName, string msg) =>
+        AddChat(new(nickName, new(ChattingType.Party, Msg: msg)));
 
     public void OpenUserPanel()
     {

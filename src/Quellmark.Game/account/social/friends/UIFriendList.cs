@@ -74,7 +74,8 @@ public sealed class UIFriendList : Component
 
     void Accept(FriendEntry request)
     {
-        if (!Settle(Received, request, new AcceptFriend(request.InDate), "UIConst_Friend23", "UIConst_Friend24")) return;
+        if (!Settle(Received, request, new AcceptFriend(request.InDate), "UIConst_Friend23", "UIConst_Friend24"))
+            return;
 
         Friends.MarkStale();
         OpenFriendPanel();

@@ -18,7 +18,8 @@ public sealed partial class UIServerGuild
         null => "UIConst_Guild35",
         _ when me.nickName == member.nickName => "UIConst_Guild36",
         { position: GuildPositionType.Member } => "UIConst_Guild37",
-        { position: GuildPositionType.ViceManager } when member.position != GuildPositionType.Member => "UIConst_Guild38",
+        { position: GuildPositionType.ViceManager } when member.position != GuildPositionType.Member =>
+            "UIConst_Guild38",
         _ => null,
     };
 
@@ -33,7 +34,8 @@ public sealed partial class UIServerGuild
 
     public void NominateMaster() => Manage(id => new SetGuildPosition(id, GuildPosition.Master), "UIConst_Guild39");
 
-    public void NominateViceMaster() => Manage(id => new SetGuildPosition(id, GuildPosition.ViceMaster), "UIConst_Guild40");
+    public void NominateViceMaster() =>
+        Manage(id => new SetGuildPosition(id, GuildPosition.ViceMaster), "UIConst_Guild40");
 
     public void ReleaseViceMaster() => Manage(id => new SetGuildPosition(id, GuildPosition.Member), "UIConst_Guild41");
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The left panel's list of the nearest players. Until it is first opened, a mark says when there are any.</summary>
+/// <summary>
+/// The left panel's list of the nearest players. Until it is first opened, a mark says when there are any.
+/// </summary>
 public sealed class UINearPlayer : UIBaseWindow
 {
     /// <summary>How far a player counts as near.</summary>
@@ -17,7 +19,9 @@ public sealed class UINearPlayer : UIBaseWindow
     float _deltaSearchNearPlayer;
     bool _isFirstOpen;
 
-    /// <summary>Adds to a list of the nearest few, in place of its farthest when it is full. The list is not sorted.</summary>
+    /// <summary>
+    /// Adds to a list of the nearest few, in place of its farthest when it is full. The list is not sorted.
+    /// </summary>
     public static void KeepIfNear<T>(List<(T Item, float Distance)> nearest, int most, T item, float distance)
     {
         if (nearest.Count >= most)
@@ -71,9 +75,11 @@ public sealed class UINearPlayer : UIBaseWindow
         _targetPlayers.Clear();
         foreach (var entity in finder.InCircle(player.Position, Distance, LayerMask.Of("Player")))
             if (entity is Player other && other != player)
-                KeepIfNear(_targetPlayers, _maxNearPlayerCount, other, Vector2.Distance(player.Position, other.Position));
+                KeepIfNear(_targetPlayers, _maxNearPlayerCount, other,
+                    Vector2.Distance(player.Position, other.Position));
     }
 
     void SetSlot() =>
-        nearRows.Show(_targetPlayers.Select(near => near.Item), (UINearPlayerSlot row, Player other) => row.Show(other));
+        nearRows.Show(_targetPlayers.Select(near => near.Item),
+            (UINearPlayerSlot row, Player other) => row.Show(other));
 }

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>A member in the party window. Members may leave; the master may dismiss them or hand the party over.</summary>
+/// <summary>
+/// A member in the party window. Members may leave; the master may dismiss them or hand the party over.
+/// </summary>
 public sealed class UIPartyMemberSlot : Component
 {
     public Sprite MasterSprite = null!, MemberSprite = null!;

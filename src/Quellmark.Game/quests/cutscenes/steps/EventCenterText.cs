@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Shows captions in the middle of the screen, one after another: plain, typed, or fading in and out.</summary>
+/// <summary>
+/// Shows captions in the middle of the screen, one after another: plain, typed, or fading in and out.
+/// </summary>
 public sealed class EventCenterText : EventBase
 {
     [TextKey] public string[] texts = [];

@@ -3,7 +3,9 @@ namespace Quellmark.Game;
 /// <summary>At how many percent of health or mana auto-play drinks.</summary>
 public enum AutoPotionType { notUse, use30, use50, use70 }
 
-/// <summary>The panel that chooses when auto-play drinks. The choices are kept among the character's quick slots.</summary>
+/// <summary>
+/// The panel that chooses when auto-play drinks. The choices are kept among the character's quick slots.
+/// </summary>
 public sealed class AutoPotionSetting : Component
 {
     public Node potionSettingPanel = null!;
@@ -31,7 +33,8 @@ public sealed class AutoPotionSetting : Component
     public void OnClickMpPotionSetting(int index) => SetPotionQuickSlot(QuickSlot.ManaPotion, index);
     public void OnClickExpPotionSetting(int index) => SetPotionQuickSlot(QuickSlot.ExperiencePotion, index);
 
-    static void SetPotionQuickSlot(int slotIndex, int value) => Player.localPlayer?.SetQuickSlotItemSetting(slotIndex, value);
+    static void SetPotionQuickSlot(int slotIndex, int value) =>
+        Player.localPlayer?.SetQuickSlotItemSetting(slotIndex, value);
 
     static void Mark(Toggle[] choices, int chosen)
     {

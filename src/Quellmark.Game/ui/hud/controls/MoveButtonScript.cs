@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The joystick. It gives the player a direction only: however far it is pushed, the speed is the same.</summary>
+/// <summary>
+/// The joystick. It gives the player a direction only: however far it is pushed, the speed is the same.
+/// </summary>
 public sealed class MoveButtonScript : Component, IPointerListener
 {
     /// <summary>How far the knob can leave the centre, as a share of the base's size.</summary>

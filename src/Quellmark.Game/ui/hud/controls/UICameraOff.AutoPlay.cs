@@ -34,8 +34,10 @@ public sealed partial class UICameraOff
         if (TryNextSkill(player, bar.skillBarSlots.Length)) autoStopMoveTime = 0;
         Roam(player, distance, sinceLastTick);
 
-        if (IsLow(player, QuickSlot.HealthPotion, player.HealthPercent())) bar.TryDrink(player, UISkillbar.hpPotionSlotIndex);
-        if (IsLow(player, QuickSlot.ManaPotion, player.ManaPercent())) bar.TryDrink(player, UISkillbar.mpPotionSlotIndex);
+        if (IsLow(player, QuickSlot.HealthPotion, player.HealthPercent()))
+            bar.TryDrink(player, UISkillbar.hpPotionSlotIndex);
+        if (IsLow(player, QuickSlot.ManaPotion, player.ManaPercent()))
+            bar.TryDrink(player, UISkillbar.mpPotionSlotIndex);
         if (AutoPotionSetting.UsesExpPotion(player) && player.EXPBonusPotionTime < Clock.UtcNow)
             bar.TryDrink(player, UISkillbar.expPotionSlotIndex);
     }
@@ -59,10 +61,12 @@ public sealed partial class UICameraOff
     {
         var design = skill.data;
         if (!skill.IsReady()) return false;
-        if (design is AreaBuffSkill or TargetBuffSkill { spawnBuff: true } && player.GetBuffIndexByName(skill.name) >= 0) return false;
+        if (design is AreaBuffSkill or TargetBuffSkill { spawnBuff: true }
+            && player.GetBuffIndexByName(skill.name) >= 0) return false;
 
         // These would go off in thin air.
-        bool needsEnemy = design is SlashDamageSkill or RangeDamageSkill or AreaBuffSkill or AreaHealSkill or TargetBuffSkill;
+        bool needsEnemy =
+            design is SlashDamageSkill or RangeDamageSkill or AreaBuffSkill or AreaHealSkill or TargetBuffSkill;
         if (needsEnemy && player.target is not Monster { health: > 0 }) return false;
 
         return DeviceSettings.AutoMoveOption != AutoMoveOptionType.LockMove
@@ -77,7 +81,8 @@ public sealed partial class UICameraOff
         if (autoStopMoveTime < (wanders ? WanderPause : ReturnPause)) autoStopMoveTime += sinceLastTick;
         else if (wanders || distanceFromCenter >= ReturnDistance)
         {
-            player.CallTargetFollowRequest(UIPlayerController.AutoCenter + (wanders ? Rng.InsideUnitCircle * WanderRadius : default));
+            player.CallTargetFollowRequest(UIPlayerController.AutoCenter
+                + (wanders ? Rng.InsideUnitCircle * WanderRadius : default));
             autoStopMoveTime = 0;
         }
     }

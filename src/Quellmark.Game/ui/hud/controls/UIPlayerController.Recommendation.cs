@@ -21,13 +21,16 @@ public sealed partial class UIPlayerController
 
         foreach (var slot in player.equipment)
             if (slot.Data is EquipmentItem worn && worn.category == item.category)
-                return slot.enchantStat > 0 || worn.RandomValue >= item.RandomValue ? 0 : Gain(item.RandomValue - worn.RandomValue);
+                return slot.enchantStat > 0 || worn.RandomValue >= item.RandomValue
+                    ? 0
+                    : Gain(item.RandomValue - worn.RandomValue);
         return Gain(item.RandomValue);
     }
 
     public void OpenRecommandEquip(int targetInvenSlotIndex)
     {
-        if (Player.localPlayer is not { } player || GainAt(player, targetInvenSlotIndex) is not (> 0 and var gain)) return;
+        if (Player.localPlayer is not { } player || GainAt(player, targetInvenSlotIndex) is not (> 0 and var gain))
+            return;
 
         var slot = player.inventory[targetInvenSlotIndex];
         img_equipIcon.Show(slot.Data);
@@ -41,7 +44,8 @@ public sealed partial class UIPlayerController
 
     public void AttachRecommandEquip()
     {
-        if (Player.localPlayer is not { } player || !player.inventory.TryGetOccupied(recommandEquipInvenIndex, out _)) return;
+        if (Player.localPlayer is not { } player || !player.inventory.TryGetOccupied(recommandEquipInvenIndex, out _))
+            return;
         player.CallCmdUseInventoryItem(recommandEquipInvenIndex);
         CloseRecommandEquip();
     }
@@ -68,7 +72,8 @@ public sealed partial class UIPlayerController
     {
         if (recommandEquipInvenIndex < 0) return;
         recommandEquipDelta += Time.Delta;
-        if (recommandEquipDelta >= recommandEquipTime || GainAt(player, recommandEquipInvenIndex) == 0) CloseRecommandEquip();
+        if (recommandEquipDelta >= recommandEquipTime || GainAt(player, recommandEquipInvenIndex) == 0)
+            CloseRecommandEquip();
     }
 
     void FinishedEquipTween() => tweenEquip.Node.SetActive(recommandEquipInvenIndex >= 0);

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The controls around the skill bar: the auto-play switch, the talk button and the offer of better equipment.</summary>
+/// <summary>
+/// The controls around the skill bar: the auto-play switch, the talk button and the offer of better equipment.
+/// </summary>
 public sealed partial class UIPlayerController : HudWidget
 {
     static readonly string[] startMessages = ["UIConst_Contents29", "UIConst_Contents31", "UIConst_Contents30"];
@@ -24,7 +26,8 @@ public sealed partial class UIPlayerController : HudWidget
     public static bool HasJustWarped => Clock.UtcNow - ControlState.PortalTime <= TimeSpan.FromSeconds(1);
 
     public static void ResetStaticMember() =>
-        (AutoCenter, EquipExtractionAutoIndex, ControlState.IsSkillAuto, ControlState.IsAutoLock) = (default, -1, false, false);
+        (AutoCenter, EquipExtractionAutoIndex, ControlState.IsSkillAuto, ControlState.IsAutoLock) =
+            (default, -1, false, false);
 
     /// <summary>Goes round from off to on, to locked, to off.</summary>
     public void ButtonAutoOnOff()

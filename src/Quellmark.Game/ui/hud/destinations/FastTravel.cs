@@ -5,7 +5,9 @@ static class FastTravel
 {
     public const int FirstLevel = 2;
 
-    /// <summary>Ends auto-play and asks for the warp. A character who is still learning to walk stays where it is.</summary>
+    /// <summary>
+    /// Ends auto-play and asks for the warp. A character who is still learning to walk stays where it is.
+    /// </summary>
     public static void To(Vector2 destination, string announcement)
     {
         if (Player.localPlayer is not { } player) return;

@@ -17,8 +17,10 @@ public sealed class UIFieldList : Component
         UIMinimap.instance?.SetActiveFieldAlarm(false);
         CloseFieldPanel();
         ChapterPanel.SetActive(true);
-        chapters.Show(ChapterList.OrderBy(chapter => chapter.NeedLevelMin), (UIChapterFieldSlot row, UIFieldChapterListInfo chapter) =>
-            row.Show(chapter.ChapterName, chapter.NeedLevelMin, level, chapter.Suits(level), () => OpenFieldPanel(chapter)));
+        chapters.Show(ChapterList.OrderBy(chapter => chapter.NeedLevelMin),
+            (UIChapterFieldSlot row, UIFieldChapterListInfo chapter) =>
+            row.Show(chapter.ChapterName, chapter.NeedLevelMin, level, chapter.Suits(level),
+                () => OpenFieldPanel(chapter)));
     }
 
     public void CloseChapterPanel()
@@ -34,7 +36,8 @@ public sealed class UIFieldList : Component
         if (Player.localPlayer is not { level: var level }) return;
 
         FieldPanel.SetActive(true);
-        fields.Show(ChapterSlot.FieldList.OrderBy(place => place.NeedLevelMin), (UIChapterFieldSlot row, UIFieldListInfo place) =>
+        fields.Show(ChapterSlot.FieldList.OrderBy(place => place.NeedLevelMin),
+            (UIChapterFieldSlot row, UIFieldListInfo place) =>
             row.Show(place.FieldName, place.NeedLevelMin, level, place.Suits(level), () => TravelTo(place)));
     }
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The grades of an over-power dungeon with their rewards. Those up to the best one reached can be entered.</summary>
+/// <summary>
+/// The grades of an over-power dungeon with their rewards. Those up to the best one reached can be entered.
+/// </summary>
 public sealed class UIOverPowerDungeon : Component
 {
     public Node Panel = null!;
@@ -32,7 +34,8 @@ public sealed class UIOverPowerDungeon : Component
         var reward = Player.OverPowerDungeonItemReward(PlayerDungeonIndex, grade);
         row.GradeText.Set($"{grade} {Texts.Get("UIConst_UIOverPower01")}");
         row.rewardIcon.Show(reward.item);
-        row.TitleText.Set($"{reward.item?.DisplayName} X {(reward.amount != 0 ? reward.amount : Utils.OverPowerDungeonValue(grade))}");
+        row.TitleText.Set(
+            $"{reward.item?.DisplayName} X {(reward.amount != 0 ? reward.amount : Utils.OverPowerDungeonValue(grade))}");
         row.TitleText.Color = isOpen ? TitleColor : Color.White;
 
         row.EnterButton.Interactable = isOpen;

@@ -18,7 +18,8 @@ public sealed class UI_RaidPanel : Component
     {
         DetailInfoItemIcon.Show(selectItem);
         (DetailInfoItemName.Content, DetailInfoItemName.Color) = (selectItem.DisplayName, selectItem.color);
-        DetailInfoItemDesc.Content = (selectItem.itemDesc is { } key ? Texts.Get(key) + "\n" : "") + selectItem.ToolTip(default);
+        DetailInfoItemDesc.Content =
+            (selectItem.itemDesc is { } key ? Texts.Get(key) + "\n" : "") + selectItem.ToolTip(default);
         DetailInfoPanel.SetActive(true);
     }
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The challenge that one player can put to another: type a code in time, or the game saves and quits.</summary>
+/// <summary>
+/// The challenge that one player can put to another: type a code in time, or the game saves and quits.
+/// </summary>
 public sealed class UIPlayerMacroAttack : Component
 {
     // Without the characters that look like one another.
@@ -49,7 +51,8 @@ public sealed class UIPlayerMacroAttack : Component
 
     void ResetMacroAttack()
     {
-        char[] code = [.. Enumerable.Range(0, CodeLength).Select(i => Draw(i < LettersInCode ? macroAlphabetChar : macroNumberChar))];
+        char[] code = [.. Enumerable.Range(0, CodeLength)
+            .Select(i => Draw(i < LettersInCode ? macroAlphabetChar : macroNumberChar))];
         Rng.Source.Shuffle(code);
         (targetString, _currentIndex) = (new string(code), 0);
         ShowCode();

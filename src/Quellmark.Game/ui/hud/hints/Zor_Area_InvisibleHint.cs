@@ -12,6 +12,7 @@ public sealed class Zor_Area_InvisibleHint : Component, ITriggerListener
     public void OnTriggerEnter(Collider other)
     {
         if (other.Node.GetInParent<Player>() is not { IsLocalPlayer: true, level: var level }) return;
-        if (level >= MinLevel && level <= MaxLevel) Notices.ShowText(Texts.Has(textToDisplay) ? Texts.Get(textToDisplay) : textToDisplay);
+        if (level >= MinLevel && level <= MaxLevel)
+            Notices.ShowText(Texts.Has(textToDisplay) ? Texts.Get(textToDisplay) : textToDisplay);
     }
 }

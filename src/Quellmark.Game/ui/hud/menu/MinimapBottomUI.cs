@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>One of the timers under the minimap. One of them is spread out, the others are folded to their icon.</summary>
+/// <summary>
+/// One of the timers under the minimap. One of them is spread out, the others are folded to their icon.
+/// </summary>
 public sealed class MinimapBottomUI : CanvasPart
 {
     const float closeWith = 50, openWith = 237.5f;

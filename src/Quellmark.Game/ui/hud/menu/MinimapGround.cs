@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The minimap's background: the ground around the player in flat colours, darker where something stands.</summary>
+/// <summary>
+/// The minimap's background: the ground around the player in flat colours, darker where something stands.
+/// </summary>
 public sealed class MinimapGround : Graphic
 {
     static readonly Color propShade = new(0.6f, 0.66f, 0.6f);
@@ -15,7 +17,8 @@ public sealed class MinimapGround : Graphic
     {
         if (Player.localPlayer is not { Position: var center } || MapAt(center) is not { } map) return;
 
-        var worldToScreen = Matrix3x2.CreateTranslation(-center) * Matrix3x2.CreateScale(Box.ActualSize / 2 / minimap.Reach) * toScreen;
+        var worldToScreen =
+            Matrix3x2.CreateTranslation(-center) * Matrix3x2.CreateScale(Box.ActualSize / 2 / minimap.Reach) * toScreen;
         var view = Rect.Around(Vector2.Round(center - map.Position) + map.Position, minimap.Reach * 2);
         for (float y = view.Y; y <= view.Max.Y; y++)
         {
@@ -27,7 +30,8 @@ public sealed class MinimapGround : Graphic
 
                 var ground = tile.ground.tiles[0];
                 list.Add(ground.Texture, new Rect(Vector2.Round(ground.Source.Center), Vector2.One),
-                    new Rect(start - 0.5f, y - 0.5f, x - start + 1, 1), worldToScreen, tint * (tile.prop is null ? Color : propShade));
+                    new Rect(start - 0.5f, y - 0.5f, x - start + 1, 1), worldToScreen,
+                        tint * (tile.prop is null ? Color : propShade));
                 start = x + 1;
             }
         }

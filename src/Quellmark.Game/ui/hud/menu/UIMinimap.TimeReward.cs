@@ -51,7 +51,8 @@ public sealed partial class UIMinimap
 
         if (player.GetGuideQuest(MainQuestType.LoopQuest) is not { completed: false, Step: { } step } slot)
             player.CallCmdMainQuestAccept((int)MainQuestType.LoopQuest);
-        else if (slot.progress >= step.GetGoalValue(player)) player.CallCmdMainQuestComplete((int)MainQuestType.LoopQuest);
+        else if (slot.progress >= step.GetGoalValue(player))
+            player.CallCmdMainQuestComplete((int)MainQuestType.LoopQuest);
     }
 
     static double MinutesGathered(Player player) => (Clock.UtcNow - player.TimeRewardIpt).TotalMinutes;

@@ -1,11 +1,14 @@
 namespace Quellmark.Game;
 
-/// <summary>The top right corner: the map's name, the menu with its alarm marks, and the timers under the minimap.</summary>
+/// <summary>
+/// The top right corner: the map's name, the menu with its alarm marks, and the timers under the minimap.
+/// </summary>
 public sealed partial class UIMinimap : HudWidget
 {
     public Text miniMapNameText = null!;
     public Button btn_OpenMenuTab = null!, btn_SaveButton = null!, btn_InvenButton = null!, btn_FieldButton = null!;
-    public Button btn_PortalButton = null!, btn_QuestButton = null!, btn_skillButton = null!, btn_ItemMallButton = null!;
+    public Button btn_PortalButton = null!, btn_QuestButton = null!, btn_skillButton =
+        null!, btn_ItemMallButton = null!;
     public Button btn_OptionButton = null!, btn_craftingButton = null!;
     public Node obj_menuAlarm = null!, obj_questAlarm = null!, obj_fieldAlarm = null!;
     public Node obj_skillAlarm = null!, obj_rewardAlarm = null!;

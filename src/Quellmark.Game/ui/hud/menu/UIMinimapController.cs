@@ -28,7 +28,8 @@ public sealed class UIMinimapController : CanvasPart
 
     public void OnRemoveItem(Entity targetEntity)
     {
-        if (items.Remove(targetEntity, out var item) && item.Exists()) TemplatePool.Instance.Despawn(originalItem.Name, item.Node);
+        if (items.Remove(targetEntity, out var item) && item.Exists())
+            TemplatePool.Instance.Despawn(originalItem.Name, item.Node);
     }
 
     // The map is shown only while there is a player, so this also finds those who were there first.

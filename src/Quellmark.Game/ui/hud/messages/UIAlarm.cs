@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The notices at the side of the screen, mostly of things picked up. They queue for a few fixed places.</summary>
+/// <summary>
+/// The notices at the side of the screen, mostly of things picked up. They queue for a few fixed places.
+/// </summary>
 public sealed class UIAlarm : Component
 {
     public UIAlarm_Item original_item = null!;

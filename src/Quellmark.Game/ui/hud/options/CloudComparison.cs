@@ -38,7 +38,8 @@ public sealed class CloudComparison : Component
 
     bool DataConvertUI(byte[] data)
     {
-        if (Player.localPlayer is not { } player || StoredJson.Read<CloudDB>(LocalDB.ByteToString(data)) is not { } backup)
+        if (Player.localPlayer is not { } player
+            || StoredJson.Read<CloudDB>(LocalDB.ByteToString(data)) is not { } backup)
             return false;
 
         var characters = Array.ConvertAll(backup.Characters, info => info.characterData);
@@ -60,19 +61,22 @@ public sealed class CloudComparison : Component
         EquipText.Content = string.Join('\n', Occupied(stored.equipment).Select(slot => slot.GetItemName()));
         InventoryItem.Content = Listed(stored.inventory);
         WareHouseText.Content = Listed(stored.wareHouse);
-        SkillInfo.Content = string.Join('\n', Learned(stored.skills).Select(skill => $"{Texts.Get(skill.name)} LV{skill.level}"));
+        SkillInfo.Content =
+            string.Join('\n', Learned(stored.skills).Select(skill => $"{Texts.Get(skill.name)} LV{skill.level}"));
     }
 
     static string Listed(ItemSlot[]? slots) =>
         string.Join('\n', Occupied(slots).Select(slot => $"{slot.GetItemName()} x {slot.amount}"));
 
     static bool IsKnown(StoredCharacter stored) =>
-        Occupied([.. stored.equipment ?? [], .. stored.inventory ?? [], .. stored.wareHouse ?? []]).All(slot => slot.Data is not null)
+        Occupied([.. stored.equipment ?? [], .. stored.inventory ?? [], .. stored.wareHouse ?? []])
+            .All(slot => slot.Data is not null)
         && Learned(stored.skills).All(skill => ScriptableSkill.dict.ContainsKey(skill.hash));
 
     static bool Matches(StoredCharacter stored, Player live) =>
         HoldSame(stored.equipment, live.equipment) && HoldSame(stored.inventory, live.inventory)
-        && HoldSame(stored.wareHouse, live.WareHouseInventory) && Learned(stored.skills).Count() == Learned(live.skills).Count();
+        && HoldSame(stored.wareHouse, live.WareHouseInventory)
+        && Learned(stored.skills).Count() == Learned(live.skills).Count();
 
     static bool HoldSame(IEnumerable<ItemSlot>? stored, IEnumerable<ItemSlot> live) =>
         ItemsByPlace(stored ?? []).SequenceEqual(ItemsByPlace(live));

@@ -17,7 +17,9 @@ public sealed partial class UIOption : UIBaseWindow
     /// <summary>Opens the backend's inquiry page where it has one, and else offers the support address.</summary>
     public static void OnQAButton()
     {
-        var page = GameApp.Backend.Send(new AuthorizeInquiry()).Answer is { } ticket ? GameApp.Backend.InquiryPage(ticket) : null;
+        var page = GameApp.Backend.Send(new AuthorizeInquiry()).Answer is { } ticket
+            ? GameApp.Backend.InquiryPage(ticket)
+            : null;
         Log.Info(page is null ? "1대1 문의 창이 생성 실패" : "1대1 문의 창이 생성되었습니다");
 
         if (page is not null) App.Platform.OpenUrl(page.AbsoluteUri);

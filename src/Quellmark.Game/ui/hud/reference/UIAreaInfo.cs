@@ -17,12 +17,14 @@ public sealed class UIAreaInfo : Component
     public void OpenAreaPanel(string AreaName)
     {
         if (!HasAreaInfo(AreaName)) Refuse(AreaName == "" ? "UIConst_AreaInfo03" : "UIConst_AreaInfo04");
-        else RefreshList("UIConst_AreaInfo05", AreaName, AreaMonsterDatas.Monsters.FindAll(monster => monster.Location == AreaName));
+        else RefreshList("UIConst_AreaInfo05", AreaName,
+            AreaMonsterDatas.Monsters.FindAll(monster => monster.Location == AreaName));
     }
 
     public void OpenItemPanel(string ItemName)
     {
-        var sources = AreaMonsterDatas.Monsters.FindAll(monster => monster.DropInfos.Exists(drop => drop.ItemName == ItemName));
+        var sources =
+            AreaMonsterDatas.Monsters.FindAll(monster => monster.DropInfos.Exists(drop => drop.ItemName == ItemName));
         if (ItemName == "") Refuse("UIConst_AreaInfo06");
         else if (sources.Count > 0) RefreshList("UIConst_AreaInfo09", Utils.LocalizeItemKey + ItemName, sources);
         else Refuse(ScriptableItem.Find(ItemName) is null ? "UIConst_AreaInfo07" : "UIConst_AreaInfo08");

@@ -36,7 +36,8 @@ public sealed class UIGuild : UIBaseWindow
         yield return Texts.Get("이름 : ") + entry.name;
         yield return entry.type == WikiData.NpcType ? Texts.Get("타입 : 마을주민") : Texts.Get("타입 : 몬스터");
         if (entry.location != "")
-            yield return Texts.Format("위치 : {0}, [{1} , {2}]", entry.location, (int)entry.position.X, (int)entry.position.Y);
+            yield return Texts.Format("위치 : {0}, [{1} , {2}]", entry.location, (int)entry.position.X,
+                (int)entry.position.Y);
         if (entry.descript != "") yield return Texts.Get("특징 : ") + entry.descript;
         if (entry.Subject is not Monster monster) yield break;
 

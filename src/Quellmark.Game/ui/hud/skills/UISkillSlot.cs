@@ -29,6 +29,7 @@ public sealed class UISkillSlot : Component
 
     void Select()
     {
-        if (Player.localPlayer is { } player) Node.GetInParent<UISkills>()?.OnSelectSkill(player, player.skills[SkillIndex]);
+        if (Player.localPlayer is { } player)
+            Node.GetInParent<UISkills>()?.OnSelectSkill(player, player.skills[SkillIndex]);
     }
 }

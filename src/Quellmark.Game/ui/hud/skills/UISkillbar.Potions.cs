@@ -8,7 +8,9 @@ public sealed partial class UISkillbar
 
     public UISkillbarSlot[] itemBarSlots = [];
 
-    /// <summary>Until when each button is locked, so that one need is not answered twice before the server is heard.</summary>
+    /// <summary>
+    /// Until when each button is locked, so that one need is not answered twice before the server is heard.
+    /// </summary>
     readonly double[] ItemSlotCoolDowns = new double[ItemSlotCount];
 
     public static ContentResourceType GetItemType(int index) =>
@@ -16,7 +18,9 @@ public sealed partial class UISkillbar
 
     public bool IsItemSlotCooldown(int barSlotIndex) => ItemSlotCoolDowns[barSlotIndex] > Time.UnscaledNow;
 
-    /// <summary>Drinks from a potion button unless it is locked or empty. Auto-play shares the lock with the user.</summary>
+    /// <summary>
+    /// Drinks from a potion button unless it is locked or empty. Auto-play shares the lock with the user.
+    /// </summary>
     public bool TryDrink(Player player, int barSlotIndex)
     {
         var kind = GetItemType(barSlotIndex);
@@ -27,17 +31,20 @@ public sealed partial class UISkillbar
         return true;
     }
 
-    void SetItemSlotCooldown(int barSlotIndex) => ItemSlotCoolDowns[barSlotIndex] = Time.UnscaledNow + itemSlotCooldownSecond;
+    void SetItemSlotCooldown(int barSlotIndex) =>
+        ItemSlotCoolDowns[barSlotIndex] = Time.UnscaledNow + itemSlotCooldownSecond;
 
     void OnClickItemQuickSlot(Player player, int barSlotIndex, bool showFailPopup)
     {
-        if (!IsItemSlotCooldown(barSlotIndex) && !TryDrink(player, barSlotIndex) && showFailPopup) Notices.Show("UIConst_Contents28");
+        if (!IsItemSlotCooldown(barSlotIndex) && !TryDrink(player, barSlotIndex) && showFailPopup)
+            Notices.Show("UIConst_Contents28");
     }
 
     void DrawPotion(Player player, int index)
     {
         var kind = GetItemType(index);
-        itemBarSlots[index].ShowPotion(ScriptableItem.Find(kind)?.image, player.GetContentResource(kind), SecondsLeft(player, index));
+        itemBarSlots[index].ShowPotion(ScriptableItem.Find(kind)?.image, player.GetContentResource(kind),
+            SecondsLeft(player, index));
     }
 
     float SecondsLeft(Player player, int index)

@@ -47,7 +47,8 @@ public sealed partial class UISkillbar : HudWidget
             else slot.Node.Add<UISkillSlotPressButton>().SetUISkillbar(this, i, isSkill: true);
         }
 
-        foreach (var (i, slot) in itemBarSlots.Index()) slot.Node.Add<UISkillSlotPressButton>().SetUISkillbar(this, i, isSkill: false);
+        foreach (var (i, slot) in itemBarSlots.Index())
+            slot.Node.Add<UISkillSlotPressButton>().SetUISkillbar(this, i, isSkill: false);
     }
 
     protected override void Redraw(Player player)
@@ -73,7 +74,8 @@ public sealed partial class UISkillbar : HudWidget
         if (Player.localPlayer is not { } player) return;
 
         if (AttachName is { } skillName) OnClickAttachSlot(player, position, skillName);
-        else if (player.SkillOnBar(position) is { } index) Node.GetInParent<UISkills>()?.OnSelectSkill(player, player.skills[index]);
+        else if (player.SkillOnBar(position) is { } index)
+            Node.GetInParent<UISkills>()?.OnSelectSkill(player, player.skills[index]);
     }
 
     void OnClickAttachSlot(Player player, int position, string skillName)

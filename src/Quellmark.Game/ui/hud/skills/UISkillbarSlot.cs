@@ -15,7 +15,8 @@ public sealed class UISkillbarSlot : Component
     public void ShowSkill(Skill? bound)
     {
         if (bound is { level: > 0, data: not PassiveSkill } skill)
-            Show(skill.image, skill.CooldownRemaining(), skill.cooldown > 0 ? skill.CooldownRemaining() / skill.cooldown : 0);
+            Show(skill.image, skill.CooldownRemaining(),
+                skill.cooldown > 0 ? skill.CooldownRemaining() / skill.cooldown : 0);
         else Show(icon: null, secondsLeft: 0, fill: 0);
     }
 

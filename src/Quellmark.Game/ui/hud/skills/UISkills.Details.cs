@@ -35,7 +35,8 @@ public sealed partial class UISkills
         _selectIndex = index >= 0 && index < player.skills.Count ? index : -1;
         if (Selected is not { } skill) return;
 
-        (_selectSkillCurrentLevel, SelectSkillIcon.Sprite, SelectSkillName.Key) = (skill.level, skill.image, skill.name);
+        (_selectSkillCurrentLevel, SelectSkillIcon.Sprite, SelectSkillName.Key) =
+            (skill.level, skill.image, skill.name);
         SelectSkillLevel.Set($"{skill.level} / {skill.maxLevel}");
         SelectSkillCost.Format("UIConst_Skill06", skill.manaCosts);
         SelectSkillCoolTime.Format("UIConst_Skill07", skill.cooldown);
@@ -58,7 +59,8 @@ public sealed partial class UISkills
         var (level, points) = (skill.upgradeRequiredLevel, player.skillExperience);
         NeedCharacterLevel.Format(player.level < level ? "UIConst_Skill09" : "UIConst_Skill08", player.level, level);
         if (skill.UpgradeSP == 0) NeedSkillPoint.Content = "";
-        else NeedSkillPoint.Format(points < skill.UpgradeSP ? "UIConst_Skill11" : "UIConst_Skill10", points, skill.UpgradeSP);
+        else NeedSkillPoint.Format(points < skill.UpgradeSP ? "UIConst_Skill11" : "UIConst_Skill10", points,
+            skill.UpgradeSP);
     }
 
     void Upgrade(bool toTheLimit)

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The skill window: every skill of the class by group, and the means to learn, reset and bind the selected one.</summary>
+/// <summary>
+/// The skill window: every skill of the class by group, and the means to learn, reset and bind the selected one.
+/// </summary>
 public sealed partial class UISkills : UIBaseWindow
 {
     public RowList skillContent = null!;
@@ -35,7 +37,8 @@ public sealed partial class UISkills : UIBaseWindow
         _selectIndex = -1;
     }
 
-    public void OnSelectSkill(Player player, Skill skill) => OnClickSkillSlot(player, player.GetSkillIndexByHash(skill.hash));
+    public void OnSelectSkill(Player player, Skill skill) =>
+        OnClickSkillSlot(player, player.GetSkillIndexByHash(skill.hash));
 
     public void SetEnableAttachSlot(string attachName) => Skillbar.SetEnableAttachSlot(attachName);
 
@@ -45,7 +48,8 @@ public sealed partial class UISkills : UIBaseWindow
     public void SelectGuideLearnSkill()
     {
         if (Player.localPlayer is not { } player) return;
-        foreach (var skill in player.skills.Where(skill => skill.level > 0 && player.level >= FirstLevelOf(skill)).Take(1))
+        foreach (var skill in player.skills.Where(skill => skill.level > 0 && player.level >= FirstLevelOf(skill))
+            .Take(1))
             OnSelectSkill(player, skill);
     }
 
@@ -60,21 +64,26 @@ public sealed partial class UISkills : UIBaseWindow
         foreach (var slot in _slots) slot.Show(player, isSelected: slot.SkillIndex == _selectIndex);
         skillPointText.Set($"{player.skillExperience}");
         InfoItemParent.SetActive(_selectIndex >= 0);
-        if (_selectIndex >= 0 && player.skills[_selectIndex].level != _selectSkillCurrentLevel) OnClickSkillSlot(player, _selectIndex);
+        if (_selectIndex >= 0 && player.skills[_selectIndex].level != _selectSkillCurrentLevel)
+            OnClickSkillSlot(player, _selectIndex);
     }
 
     static int FirstLevelOf(Skill skill) => skill.data.requiredLevel.baseValue;
 
-    /// <summary>Groups go by their order, skills by the level they need; of two that need the same, the later is first.</summary>
+    /// <summary>
+    /// Groups go by their order, skills by the level they need; of two that need the same, the later is first.
+    /// </summary>
     void ListSkills(Player player)
     {
-        var groups = player.skills.Index().GroupBy(entry => entry.Item.data.skillGroup).OrderBy(group => group.Key?.order ?? 0).ToList();
+        var groups = player.skills.Index().GroupBy(entry => entry.Item.data.skillGroup)
+            .OrderBy(group => group.Key?.order ?? 0).ToList();
         (listedFor, skillContent.Count) = (player, groups.Count);
         _slots.Clear();
 
         foreach (var (i, group) in groups.Index())
         {
-            int[] indexes = [.. group.Reverse().OrderBy(entry => FirstLevelOf(entry.Item)).Select(entry => entry.Index)];
+            int[] indexes =
+                [.. group.Reverse().OrderBy(entry => FirstLevelOf(entry.Item)).Select(entry => entry.Index)];
             _slots.AddRange(skillContent.At<UISkillSlotParent>(i).Show(group.Key, indexes));
         }
     }

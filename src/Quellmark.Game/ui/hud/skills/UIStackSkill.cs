@@ -11,7 +11,8 @@ public sealed class UIStackSkill : HudWidget
         for (int i = 0; i < slots.Count; i++)
         {
             var skill = player.stackList[i];
-            slots.At<UIBuffSlot>(i).Show(skill.image, i == 0 ? skill.CooldownRemaining() : skill.cooldown, skill.cooldown);
+            slots.At<UIBuffSlot>(i)
+                .Show(skill.image, i == 0 ? skill.CooldownRemaining() : skill.cooldown, skill.cooldown);
         }
     }
 }

@@ -16,6 +16,7 @@ public sealed class UIBuffSlot : Component
     protected override void OnFrame()
     {
         if (slider.Max <= 0 || slider.Fraction > BlinkingFrom) image.Enabled = true;
-        else if ((tick += Time.Delta) >= Math.Max(slider.Fraction, FastestBlink)) (tick, image.Enabled) = (0, !image.Enabled);
+        else if ((tick += Time.Delta) >= Math.Max(slider.Fraction, FastestBlink))
+            (tick, image.Enabled) = (0, !image.Enabled);
     }
 }

@@ -34,7 +34,8 @@ public sealed class UICharacterStatusBar : Component
         hpPanel.SetActive(player.state != StateType.DEAD && !ControlState.IsEvent);
         if (hpPanel.ActiveSelf) ShowHealth(player);
 
-        castPanel.SetActive(player is { state: StateType.CASTING, currentSkill: >= 0 } && player.skills[player.currentSkill].showCastBar);
+        castPanel.SetActive(player is { state: StateType.CASTING, currentSkill: >= 0 }
+            && player.skills[player.currentSkill].showCastBar);
         if (castPanel.ActiveSelf) ShowCast(player.skills[player.currentSkill], player.castSpeed);
     }
 

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>A window that the <see cref="UIWindowManager"/> can open. It keeps running while its panel is hidden.</summary>
+/// <summary>
+/// A window that the <see cref="UIWindowManager"/> can open. It keeps running while its panel is hidden.
+/// </summary>
 public abstract class UIBaseWindow : Component
 {
     public Node panel = null!;

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>The panel at the left edge, whose tabs show the quest tracker, the players nearby or the level-up guide.</summary>
+/// <summary>
+/// The panel at the left edge, whose tabs show the quest tracker, the players nearby or the level-up guide.
+/// </summary>
 public sealed class UILeftWindowController : Component
 {
     public enum TabType { Close, Quest, NearPlayer, LevelupGuide }
@@ -51,7 +53,9 @@ public sealed class UILeftWindowController : Component
 
     public void SetActiveNearPlayerAlarm(bool value) => obj_nearPlayerAlarm.SetActive(value);
 
-    /// <summary>Points to the level-up guide if it has something to offer: by opening it, or else by its mark.</summary>
+    /// <summary>
+    /// Points to the level-up guide if it has something to offer: by opening it, or else by its mark.
+    /// </summary>
     public void TryShowLevelUpGuidAlarm(bool isOpenTab)
     {
         if (!IsShowLevelUpGuidAlarm())

@@ -1,6 +1,8 @@
 namespace Quellmark.Game;
 
-/// <summary>Opens the large windows in titled sets, side by side, and stacks the sets so that "back" returns to the last.</summary>
+/// <summary>
+/// Opens the large windows in titled sets, side by side, and stacks the sets so that "back" returns to the last.
+/// </summary>
 public sealed partial class UIWindowManager : Component
 {
     public Text _uiWindowName = null!;

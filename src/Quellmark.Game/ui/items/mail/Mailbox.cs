@@ -20,7 +20,8 @@ public sealed class Mailbox(MailKind kind)
         if (!reads.TryPass() || Social.Ask(new ListMail(kind)).Answer is not { } mails) return;
 
         Letters = [.. mails.Where(mail => mail is { InDate.Length: > 0, Content: not null })];
-        if (Letters.Count < mails.Length) Log.Warning($"{mails.Length - Letters.Count} unreadable mail(s) were left out.");
+        if (Letters.Count < mails.Length)
+            Log.Warning($"{mails.Length - Letters.Count} unreadable mail(s) were left out.");
     }
 
     /// <summary>The backend gives a mail up once; only then is the game's server asked for what was in it.</summary>

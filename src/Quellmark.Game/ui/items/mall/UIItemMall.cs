@@ -41,7 +41,8 @@ public sealed class UIItemMall : Component
     void OnSelectCategory(int index)
     {
         currentCategory = index;
-        categories.Show(itemMallCategories.Index(), (UIItemMallCategorySlot row, (int Index, ItemMallCategory Item) page) =>
+        categories.Show(itemMallCategories.Index(),
+            (UIItemMallCategorySlot row, (int Index, ItemMallCategory Item) page) =>
         {
             row.ItemNameText.Key = "ItemMallCategory_" + page.Item.category;
             (row.IconImage.Sprite, row.IconImage.Box.Size) = (page.Item.CategoryIcon, page.Item.CategoryIconSize);
@@ -51,7 +52,8 @@ public sealed class UIItemMall : Component
 
         wares.View.ScrollToStart();
         wares.Show((itemMallCategories.ElementAtOrDefault(index)?.items ?? []).Index(),
-            (UIItemMallSlot row, (int Index, ScriptableItem Item) ware) => row.Show(ware.Item, () => Offer(ware.Item, ware.Index)));
+            (UIItemMallSlot row, (int Index, ScriptableItem Item) ware) =>
+                row.Show(ware.Item, () => Offer(ware.Item, ware.Index)));
     }
 
     void Offer(ScriptableItem item, int currentItemIndex)
@@ -62,7 +64,8 @@ public sealed class UIItemMall : Component
         void Buy(int count) => player.OrNull()?.CallCmdUnlockItem(category, currentItemIndex, count);
 
         ScriptableItem[] pieces = item is PackageItem package ? [.. package.items.Select(piece => piece.Item)] : [item];
-        if (pieces.Any(piece => piece is WearableItem)) popupCostume.OpenCostumePopup(player, item, pieces, () => Buy(1));
+        if (pieces.Any(piece => piece is WearableItem))
+            popupCostume.OpenCostumePopup(player, item, pieces, () => Buy(1));
         else popupCount.OpenCountPopup(item, Buy);
     }
 }

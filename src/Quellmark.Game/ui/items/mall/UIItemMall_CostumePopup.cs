@@ -22,8 +22,11 @@ public sealed class UIItemMall_CostumePopup : Component
             row.obj_diable.SetActive(piece.Index >= free);
         });
 
-        string? obstacle = player.coins < item.itemMallPrice ? "UIConst_ItemMall09" : free < pieces.Length ? "UIConst_ItemMall10" : null;
-        (buyButton.Label.Key, buyButton.Label.Color) = obstacle is null ? ("UIConst_ItemMall11", Color.White) : (obstacle, Color.Red);
+        string? obstacle = player.coins < item.itemMallPrice ? "UIConst_ItemMall09" : free < pieces.Length
+            ? "UIConst_ItemMall10"
+            : null;
+        (buyButton.Label.Key, buyButton.Label.Color) =
+            obstacle is null ? ("UIConst_ItemMall11", Color.White) : (obstacle, Color.Red);
         buyButton.OnClick.SetListener(() =>
         {
             panel.SetActive(false);
@@ -33,9 +36,11 @@ public sealed class UIItemMall_CostumePopup : Component
 
     List<PreviewInfo> Dressed(ScriptableItem[] pieces)
     {
-        List<PreviewInfo> look = [.. costumePreview.GetDefaultPreview(), .. pieces.Select(PreviewInfo.Of).OfType<PreviewInfo>()];
+        List<PreviewInfo> look =
+            [.. costumePreview.GetDefaultPreview(), .. pieces.Select(PreviewInfo.Of).OfType<PreviewInfo>()];
         if (look.Exists(entry => entry.slotIndex == AvatarContentSlotIndex.Clothes))
-            look.RemoveAll(entry => entry.slotIndex is AvatarContentSlotIndex.Chest or AvatarContentSlotIndex.Legs or AvatarContentSlotIndex.Shoes);
+            look.RemoveAll(entry =>
+                entry.slotIndex is AvatarContentSlotIndex.Chest or AvatarContentSlotIndex.Legs or AvatarContentSlotIndex.Shoes);
         return look;
     }
 }

@@ -34,7 +34,8 @@ public sealed class UIItemMall_CountPopup : Component
     }
 
     /// <param name="key">A digit; anything else erases the last one.</param>
-    void OnClickCountPopupNumberPad(int key) => SetCountPopupBuyCount(key is >= 0 and <= 9 ? buyCount * 10 + key : buyCount / 10);
+    void OnClickCountPopupNumberPad(int key) =>
+        SetCountPopupBuyCount(key is >= 0 and <= 9 ? buyCount * 10 + key : buyCount / 10);
 
     void ToggleNumberPad() => popupCountNumberPad.SetActive(!popupCountNumberPad.ActiveSelf);
 

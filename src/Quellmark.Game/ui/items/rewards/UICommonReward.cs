@@ -10,7 +10,8 @@ public sealed class UICommonReward : Component
     {
         panel.SetActive(true);
         obj_rewardEmpty.SetActive(rewards.Count == 0);
-        slotParent.Show(rewards, (UICommonReward_item row, ScriptableItemAndAmount reward) => row.Show(reward.item, reward.amount));
+        slotParent.Show(rewards,
+            (UICommonReward_item row, ScriptableItemAndAmount reward) => row.Show(reward.item, reward.amount));
     }
 
     public void ClosePanel() => panel.SetActive(false);

@@ -35,7 +35,8 @@ public sealed class UIFaceChange : Component
         enableTabs[index].IsOn = true;
         faces.View.ScrollToStart();
         faces.Show(ScriptableFaceDatas.Instance?.GetFaceResourceDatas((Rarity)index) ?? [],
-            (UIFaceChangeSlot tile, FaceResourceData face) => tile.SetSlot(face, () => Choose(face == chosen ? null : face)));
+            (UIFaceChangeSlot tile, FaceResourceData face) =>
+                tile.SetSlot(face, () => Choose(face == chosen ? null : face)));
         Choose(null);
     }
 

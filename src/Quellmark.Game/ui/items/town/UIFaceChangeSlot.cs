@@ -13,7 +13,8 @@ public sealed class UIFaceChangeSlot : Component
     public void SetSlot(FaceResourceData face, Action clickDelegate)
     {
         (shown, FaceNameText.Key) = (face, face.nameKey);
-        preview.SetPreviewSlots([.. preview.GetDefaultPreview(), PreviewInfo.OfFace(face.index)], isPlayAnimation: false);
+        preview.SetPreviewSlots([.. preview.GetDefaultPreview(), PreviewInfo.OfFace(face.index)],
+            isPlayAnimation: false);
         button.OnClick.SetListener(clickDelegate);
     }
 

@@ -2,13 +2,16 @@ using Quellmark.Net;
 
 namespace Quellmark.Game;
 
-/// <summary>What a townsperson says, with a button for each of their services. It closes when the player walks off.</summary>
+/// <summary>
+/// What a townsperson says, with a button for each of their services. It closes when the player walks off.
+/// </summary>
 public sealed class UINpcDialogue : Component
 {
     public Node panel = null!;
     public Text welcomeText = null!, npcNameText = null!;
     public Npc_Charater charcterPreview = null!;
-    public Button tradingButton = null!, playerWarehouseButton = null!, faceChangeButton = null!, raidRewardButton = null!;
+    public Button tradingButton = null!, playerWarehouseButton = null!, faceChangeButton =
+        null!, raidRewardButton = null!;
     public Button partyDungeonButton = null!, raceDungeonButton = null!, raceDungeonRankButton = null!;
     public Button partyDungeonCountButton = null!, guideButton = null!;
     public UIFaceChange uiFaceChange = null!;
@@ -47,7 +50,8 @@ public sealed class UINpcDialogue : Component
         { offersPlayerWarehouse: true } => "UIConst_NPCDialogueType06",
         { saleItems.Length: > 0 } => Rng.Range(0, 2) == 1 ? "UIConst_NPCDialogueType05" : "UIConst_NPCDialogueType04",
         { RaceDungeonID: not Npc.NoDungeon } => "UIConst_NPCDialogueType03",
-        { PartyDungeonID: not Npc.NoDungeon } => npc.isGuildDungeon ? "UIConst_NPCDialogueType10" : "UIConst_NPCDialogueType02",
+        { PartyDungeonID: not Npc.NoDungeon } =>
+            npc.isGuildDungeon ? "UIConst_NPCDialogueType10" : "UIConst_NPCDialogueType02",
         { raidItems.Length: > 0 } => "UIConst_NPCDialogueType01",
         _ => null,
     };
@@ -101,7 +105,8 @@ public sealed class UINpcDialogue : Component
         // Dungeons exist only where the server is, so a guest goes by what their keeper says.
         bool needsGuild = PartyDungeonManager.manager.Find(npc.PartyDungeonID)?.IsGuildDungeon ?? npc.isGuildDungeon;
 
-        if (npc.OverPowerDungeon) OnHost(() => OverPowerDungeonPanel.OpenPanel(npc.PartyDungeonID, npc.PartyDungeonName));
+        if (npc.OverPowerDungeon)
+            OnHost(() => OverPowerDungeonPanel.OpenPanel(npc.PartyDungeonID, npc.PartyDungeonName));
         else if (needsGuild && BackEndServerManager.instance?.MyGuildInfo is null) Notices.Show("UIConst_Contents35");
         else player.CallCmdDungeonStart(npc.PartyDungeonID);
     }
@@ -109,18 +114,21 @@ public sealed class UINpcDialogue : Component
     static void ShowRaceRanking(Npc npc)
     {
         if (RaceDungeonManager.manager.Find(npc.RaceDungeonID) is not { } race) return;
-        UIRanking.instance?.OpenRanking(race.RankTableName, Texts.Format("UIConst_RaceRank", Texts.Get(npc.RaceDungeonName)));
+        UIRanking.instance?.OpenRanking(race.RankTableName,
+            Texts.Format("UIConst_RaceRank", Texts.Get(npc.RaceDungeonName)));
     }
 
     static void AskRemainingEntries(Player player, Npc npc)
     {
-        if (npc.RaceDungeonID != Npc.NoDungeon) OnHost(() => player.CallCmdGetRamainRaceDungeonCount(npc.RaceDungeonID));
+        if (npc.RaceDungeonID != Npc.NoDungeon)
+            OnHost(() => player.CallCmdGetRamainRaceDungeonCount(npc.RaceDungeonID));
         else player.CallCmdGetRamainPartyDungeonCount(npc.PartyDungeonID, (int)DailyContentType.Dungeon);
     }
 
     static void TalkToGuide(Player player, Npc npc)
     {
-        if (player.GetGuideQuest(MainQuestType.GuidQuest) is { Step: { } step } slot && slot.progress < step.GetGoalValue(player))
+        if (player.GetGuideQuest(MainQuestType.GuidQuest) is { Step: { } step } slot
+            && slot.progress < step.GetGoalValue(player))
             step.OnTalkNpc(player, npc);
     }
 }
