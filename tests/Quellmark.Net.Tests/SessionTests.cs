@@ -57,6 +57,7 @@ public sealed class SessionTests : IDisposable
     {
         Peer leaver = table.Join(), stayer = table.Join();
         leaver.Do(static () => World.Session.StopClient());
+        table.StepUntil(() => Connections == 2);
         table.Step(2);
         Assert.Equal([0, 3, 3],
             new[] { leaver, stayer, Host }.Select(peer => peer.Get(static () => World.Creatures.Count)));
