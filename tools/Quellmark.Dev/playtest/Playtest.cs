@@ -69,7 +69,7 @@ public sealed class Playtest : IDisposable
         var threads = scripts.Index().Where(seat => seat.Item is not null).Select(seat => new Thread(() =>
             DeviceContext.Invoke(Device.Live, new DeviceSetup(
                 seat.Index, seat.Item!, table, DataFolderOf(seat.Index), Language, Seed + seat.Index, ShotFolder))))
-                    .ToList();
+            .ToList();
 
         threads.ForEach(thread => thread.Start());
         threads.ForEach(thread => thread.Join());
@@ -100,5 +100,4 @@ sealed record Table(Barrier Frames, ushort[] Ports, BackendService Backend, Time
 }
 
 sealed record DeviceSetup(int Number, Action<Device> Script, Table Table, string DataFolder, Language Language,
-    int Seed,
-    string? ShotFolder);
+    int Seed, string? ShotFolder);

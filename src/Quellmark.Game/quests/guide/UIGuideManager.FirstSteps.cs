@@ -53,8 +53,7 @@ public sealed partial class UIGuideManager
             if (wasNear) CreateEffect(Controls.tweenNpc.Node);
             guideMessage.ShowMessage(
                 wasNear ? Texts.Format("UIGuidQuest_03_04", Controls.GetTargetNpc()!.DisplayName)
-                    : Texts.Get("UIGuidQuest_03_03"),
-                wasNear ? Box.Of(Controls.tweenNpc.Node) : null);
+                    : Texts.Get("UIGuidQuest_03_03"), wasNear ? Box.Of(Controls.tweenNpc.Node) : null);
             yield return () => IsTalking() || IsNear() != wasNear || player.level > LastLevelOfFirstSteps;
         }
 

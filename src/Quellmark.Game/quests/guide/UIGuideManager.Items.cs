@@ -19,8 +19,7 @@ public sealed partial class UIGuideManager
 
     IEnumerable<Cue> TeachSalvaging(Player player) => InTheBag(
         player.HasInventoryEquipmentItem_Guide(checkLock: true, checkLevel: false, enableAcc: true),
-            "UIGuidQuest_11_01",
-        ExplainSalvaging().Concat(WithItem(player, static _ => true, ExplainLocking())));
+            "UIGuidQuest_11_01", ExplainSalvaging().Concat(WithItem(player, static _ => true, ExplainLocking())));
 
     IEnumerable<Cue> TeachEnchanting(Player player) =>
         AtTheForge(player, "UIGuidQuest_16_01", enableAcc: false, ExplainEnchanting());
