@@ -17,7 +17,10 @@ public sealed partial class Device
 
     public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
 
-    /// <summary>Sockets work in real time, so a wait that depends on another device lasts at least this long.</summary>
+    /// <summary>
+    /// Sockets, web servers and other processes work in real time, however fast the frames come, so no wait gives up
+    /// before this much of it has passed.
+    /// </summary>
     static readonly TimeSpan realPatience = TimeSpan.FromSeconds(10);
 
     readonly DeviceSetup setup;
@@ -68,7 +71,8 @@ public sealed partial class Device
     public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime.TotalSeconds));
 
     /// <summary>
-    /// Steps until the condition holds, and fails when that takes more than <paramref name="seconds"/>.
+    /// Steps until the condition holds, and fails when that takes more than <paramref name="seconds"/> of the game's
+    /// time and also more than <see cref="realPatience"/>.
     /// </summary>
     public void Until(Func<bool> condition, double seconds = 10,
         [CallerArgumentExpression(nameof(condition))] string expectation = "")
@@ -76,7 +80,7 @@ public sealed partial class Device
         long began = Stopwatch.GetTimestamp();
         for (double waited = 0; !condition(); waited += FrameTime.TotalSeconds)
         {
-            if (waited > seconds && (Table.Players == 1 || Stopwatch.GetElapsedTime(began) > realPatience))
+            if (waited > seconds && Stopwatch.GetElapsedTime(began) > realPatience)
                 throw new PlaytestException($"Waited {seconds} s in vain for {expectation}");
             Step();
         }
