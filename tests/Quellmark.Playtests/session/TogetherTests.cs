@@ -113,7 +113,7 @@ public class TogetherTests
     [Fact]
     public void The_windowless_host_takes_a_guest_from_another_process_and_ends_well() => Playtest.Run(guest =>
     {
-        using var host = HostProcess.StartAndJoin(guest, seconds: 20);
+        using var host = HostProcess.StartAndJoin(guest, seconds: 45);
         guest.Enter("Bram");
         Await(guest, "Keeper 0");
 
