@@ -33,6 +33,8 @@ sealed class SocialTour : ITour
         Open("ranking", "rankingButton");
         game.Backend.Operator.SetNotice("The autumn festival begins on Friday. Slimes wear hats all week.", "", "");
         Open("news", "notificationsButton");
+        game.CloseWindows();
+        LobbyPanels(game);
 
         Open("guilds", "guildButton");
         game.Click("GuildInfoButton");
@@ -76,6 +78,43 @@ sealed class SocialTour : ITour
             game.ClickMenu(entry);
             Shoot(shot);
         }
+    }
+
+    /// <summary>The lobby's panels, which the game itself does not open.</summary>
+    static void LobbyPanels(Device game)
+    {
+        var lobby = BackEndUIManager.instance!;
+        lobby.OnGameReady();
+        foreach (var (shot, show) in (ValueTuple<string, Action>[])
+            [
+                ("lobby-login", lobby.ShowLoginUI), ("lobby-developer", lobby.ShowCustomLoginUI),
+                ("lobby-nickname", lobby.ShowNickNameUI), ("lobby-notice", () => lobby.ShowUI(lobby.noticeUI)),
+                ("lobby-rank", lobby.ShowRankUI), ("lobby-privacy", lobby.ShowPrivacyUI),
+                ("lobby-update", () => lobby.ShowUpdateUI(active: true)),
+                ("lobby-settings", () => lobby.ShowUI(lobby.gameSettingUI)),
+                ("lobby-quit", () => lobby.ShowUI(lobby.gameCloseUI)),
+            ])
+        {
+            show();
+            game.Wait(0.5);
+            game.Shot(shot);
+        }
+
+        lobby.ShowChatUI();
+        lobby.ShowUserList(["Bartholomew", "Cora", "Gwendolyne", "Cora"]);
+        game.ClickRow("UIChatUserSlot", "Gwendolyne");
+        game.Wait(0.5);
+        game.Shot("lobby-chat");
+        game.Click("reportUserButton");
+        game.Click("reasons/spam");
+        game.Wait(0.5);
+        game.Shot("lobby-report");
+        lobby.CloseAll();
+        lobby.SetProcessing(true);
+        game.Wait(0.5);
+        game.Shot("lobby-processing");
+        lobby.SetProcessing(false);
+        lobby.OnGameStart();
     }
 
     /// <summary>Strangers with guilds and scores: two friends, two who ask to be, and two who are asked.</summary>

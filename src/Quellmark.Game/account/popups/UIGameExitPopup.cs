@@ -47,7 +47,9 @@ public sealed class UIGameExitPopup : Component
         else saveText.Set($"{SecondsUntilSave}");
 
         backButtonTime -= Time.Delta;
-        if (Input.BackWasPressed && !ControlState.isLockKeyboard) GoBack();
+        // While the lobby's panels are the screen, the back key is theirs.
+        bool isLobbysKey = BackEndUIManager.instance is { OwnsTheScreen: true };
+        if (Input.BackWasPressed && !ControlState.isLockKeyboard && !isLobbysKey) GoBack();
     }
 
     void GoBack()
