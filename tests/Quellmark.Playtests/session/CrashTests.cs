@@ -41,8 +41,7 @@ public class CrashTests
         });
 
     [Theory, InlineData(Language.English), InlineData(Language.Korean), InlineData(Language.Japanese)]
-    public void The_party_of_a_killed_client_is_redrawn_for_the_others_and_dissolved_without_a_second(
-        Language language)
+    public void The_survivor_of_killed_party_members_sees_its_party_shrink_and_then_end(Language language)
     {
         using var playtest = new Playtest { Language = language };
         playtest.Play(game =>
@@ -74,6 +73,7 @@ public class CrashTests
             Assert.Equal($"{Texts.Get("UIConst_Party08")}\n2 / {Party.Capacity}",
                 Markup.Strip(UIParty.instance!.MemberCountText.Shown));
 
+            // The master of a party of two takes the party along.
             leaderPeer.Crash();
             game.UntilShown("UIConst_Party12");
             Assert.False(me.InParty() || game.IsShown("UIParty/panel") || game.IsShown("UIPartyHUD/panel"));
