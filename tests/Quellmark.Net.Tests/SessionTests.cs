@@ -94,10 +94,44 @@ public sealed class SessionTests : IDisposable
     [InlineData("00004001")] // longer than any message may be
     [InlineData("00000000")] // no identifier
     [InlineData("000000020000")] // an unknown identifier
-    public void AMalformedMessageEndsItsConnection(string hex)
+    public void AMalformedMessageEndsItsConnectionWithOneLineAtMost(string hex)
     {
-        using var stranger = Stranger(Convert.FromHexString(hex));
+        byte[] frame = Convert.FromHexString(hex);
+        using var stranger = Stranger([.. Enumerable.Repeat(frame, 200).SelectMany(bytes => bytes)]);
         Assert.Equal(1, Connections);
+        Assert.InRange(Host.Get(static () => World.Warnings.Count), 0, 1);
+    }
+
+    [Fact]
+    public void APlayerThatKeepsSendingWhatIsRefusedIsLoggedAFewTimesAndPlaysOn()
+    {
+        const int Frames = 600;
+        var guest = table.Join();
+        guest.Do(static () =>
+        {
+            uint[] targets = [World.Statue!.NetId, 9999, World.Me.NetId];
+            for (int i = 0; i < Frames; i++)
+            {
+                // Another's object, an unknown one, and its own with a key that no call has.
+                var frame = Envelope.Begin(Envelope.Command);
+                frame.WriteUInt(targets[i % targets.Length]);
+                frame.WriteUInt(0);
+                frame.WriteFixed32(i);
+                frame.WriteBlock([]);
+                NetClient.Connection!.Send(frame.Written);
+            }
+        });
+        table.Step(3);
+
+        int Lines() => Host.Get(static () => World.Warnings.Count + World.Errors.Count);
+        Assert.Equal(Connection.MaxLoggedFaults + 1, Lines());
+        Assert.Contains(Host.Get(static () => World.Errors), line => line.Contains("takes no call"));
+
+        guest.Do(static () => World.Me.CallCmdRespawn());
+        table.Step(2);
+        Assert.Equal(2, Connections);
+        Assert.Contains("respawn 1", Host.Get(static () => World.Heard));
+        Assert.Equal(Connection.MaxLoggedFaults + 1, Lines());
     }
 
     [Fact]

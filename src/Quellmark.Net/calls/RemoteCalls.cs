@@ -42,11 +42,11 @@ public static class RemoteCalls
         var (target, index, key, arguments) = ReadFrame(frame);
         if (target?.Owner != sender)
         {
-            Log.Warning($"A command from {sender} was dropped: the object is unknown or not its own.");
+            sender.LogFault($"A command from {sender} was dropped: the object is unknown or not its own.");
             return;
         }
 
-        Dispatch(target, index, key, arguments, isCommand: true);
+        Dispatch(sender, target, index, key, arguments, isCommand: true);
         target.FlushIfCrowded();
     }
 
@@ -54,7 +54,7 @@ public static class RemoteCalls
     {
         // On a host the object may have been destroyed while the call waited in the queue.
         var (target, index, key, arguments) = ReadFrame(frame);
-        if (target is not null) Dispatch(target, index, key, arguments, isCommand: false);
+        if (target is not null) Dispatch(server, target, index, key, arguments, isCommand: false);
     }
 
     static string? Refusal(NetworkedComponent sender, CallKind kind) => kind switch
@@ -72,7 +72,8 @@ public static class RemoteCalls
         frame.ReadFixed32(),
         frame.ReadBlock() ?? throw new WireException("A call has no argument block."));
 
-    static void Dispatch(NetworkIdentity target, uint index, int key, WireReader arguments, bool isCommand)
+    static void Dispatch(
+        Connection sender, NetworkIdentity target, uint index, int key, WireReader arguments, bool isCommand)
     {
         var receiver = index < target.Parts.Length ? target.Parts[index] : null;
         if (receiver is not null
@@ -81,6 +82,7 @@ public static class RemoteCalls
             && call.Declarer.IsInstanceOfType(receiver))
             call.Invoke(receiver, arguments);
         else
-            Log.Error($"Component {index} of {target.Node.Name} takes no call with the key {key}.");
+            sender.LogFault($"Component {index} of {target.Node.Name} takes no call with the key {key}.",
+                isError: true);
     }
 }

@@ -9,8 +9,12 @@ public sealed class Connection
     /// <summary>Clock probes cross every few seconds, so a peer that is silent for this long is gone.</summary>
     const double SilenceLimit = 60;
 
+    /// <summary>A peer may send what is refused over and over; beyond this many lines, it is not heard of.</summary>
+    public const int MaxLoggedFaults = 8;
+
     readonly ILink link;
     double lastHeard = Time.UnscaledNow;
+    int loggedFaults;
 
     internal Connection(int id, ILink link) => (Id, this.link) = (id, link);
 
@@ -36,6 +40,24 @@ public sealed class Connection
     public void Disconnect() => link.Close();
 
     public override string ToString() => $"connection {Id}";
+
+    /// <summary>
+    /// Logs what the peer sent amiss, up to <see cref="MaxLoggedFaults"/> lines for a remote peer, and then once
+    /// that the rest goes unlogged. A host's own client is ours, and its every fault is worth a line.
+    /// </summary>
+    internal void LogFault(string line, bool isError = false)
+    {
+        if (!IsLocal && loggedFaults > MaxLoggedFaults) return;
+
+        if (!IsLocal && ++loggedFaults > MaxLoggedFaults)
+        {
+            Log.Warning($"{this} keeps sending what is refused; no more of it is logged.");
+            return;
+        }
+
+        if (isError) Log.Error(line);
+        else Log.Warning(line);
+    }
 
     internal void Send(ReadOnlySpan<byte> message) => link.Send(message);
 

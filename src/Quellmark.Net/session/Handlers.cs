@@ -31,7 +31,7 @@ sealed class Handlers
         catch (Exception error)
         {
             // Our own fault, most likely, and not worth a player's unsaved progress.
-            Log.Exception(error, sender);
+            sender.LogFault($"{sender}: {error}", isError: true);
         }
     }
 }

@@ -40,6 +40,46 @@ public class CrashTests
             Assert.True(dungeon.IsDungeonStated());
         });
 
+    [Theory, InlineData(Language.English), InlineData(Language.Korean), InlineData(Language.Japanese)]
+    public void The_survivor_of_killed_party_members_sees_its_party_shrink_and_then_end(Language language)
+    {
+        using var playtest = new Playtest { Language = language };
+        playtest.Play(game =>
+        {
+            var me = game.Host();
+            using var leaderPeer = new Stranger(game);
+            var leader = leaderPeer.Enter('A', FullCharacter.Record());
+            leaderPeer.Command(leader, "CmdPartyInvite", me.Name);
+            leaderPeer.Exchange();
+            me.CallCmdPartyInviteAccept();
+            game.Until(me.InParty);
+
+            using var memberPeer = new Stranger(game);
+            var member = memberPeer.Enter('B', FullCharacter.Record() with { name = "Wren" });
+            me.CallCmdPartyInvite(member.Name);
+            game.Step(2);
+            memberPeer.Command(member, "CmdPartyInviteAccept");
+            memberPeer.Exchange();
+            game.Until(() => me.Networkparty.Names.Length == 3);
+            game.ClickMenu("partyButton");
+            game.Until(() => game.FindAll("UIPartyMemberSlot").Count() == 3);
+            Assert.Contains(member.DisplayName, game.TextOf("UIPartyHUD"));
+
+            memberPeer.Crash();
+            game.Until(() => game.FindAll("UIPartyMemberSlot").Count() == 2);
+            Assert.DoesNotContain(member.DisplayName, game.TextOf("UIParty"));
+            Assert.DoesNotContain(member.DisplayName, game.TextOf("UIPartyHUD"));
+            Assert.Equal(leader.DisplayName, game.TextOf("UIPartyHUD"));
+            Assert.Equal($"{Texts.Get("UIConst_Party08")}\n2 / {Party.Capacity}",
+                Markup.Strip(UIParty.instance!.MemberCountText.Shown));
+
+            // The master of a party of two takes the party along.
+            leaderPeer.Crash();
+            game.UntilShown("UIConst_Party12");
+            Assert.False(me.InParty() || game.IsShown("UIParty/panel") || game.IsShown("UIPartyHUD/panel"));
+        });
+    }
+
     [Fact]
     public void A_guest_whose_host_is_killed_is_told_and_keeps_its_last_save()
     {
@@ -60,10 +100,11 @@ public class CrashTests
         playtest.Play(game => Assert.Equal(4321, game.Host("Bram").gold));
     }
 
-    [Fact]
-    public void A_backend_lost_during_saves_costs_only_the_copies_until_it_is_back()
+    // Stopped, the web server in this process answers the requests under way; killed, the program cuts them off.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_backend_lost_during_saves_costs_only_the_copies_until_it_is_back(bool killed)
     {
-        using var playtest = new Playtest { OverHttp = true };
+        using var playtest = new Playtest { OverHttp = !killed, BackendInOwnProcess = killed };
         playtest.Play(game =>
         {
             var me = game.Host();

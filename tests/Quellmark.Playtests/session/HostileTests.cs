@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Quellmark.Net;
 using CharacterRecord = Quellmark.Game.CharactersServerToClientAvailableMsg.CharacterPreview;
 
@@ -35,6 +36,12 @@ public class HostileTests
         };
     }
 
+    /// <summary>The lines that a device logged about each connection.</summary>
+    static IEnumerable<IGrouping<string, string>> LinesByConnection(Device device) => device.LogLines
+        .Select(line => (Line: line, Connection: Regex.Match(line, @"\bconnection \d+\b")))
+        .Where(mention => mention.Connection.Success)
+        .GroupBy(mention => mention.Connection.Value, mention => mention.Line);
+
     [Fact]
     public void No_command_of_a_logged_in_peer_harms_the_host_or_a_bystander() => Playtest.Run(
         host =>
@@ -51,6 +58,7 @@ public class HostileTests
             {
                 using var peer = new Stranger(host);
                 var rogue = peer.Enter('A', character);
+                var connection = rogue.Owner!;
                 foreach (var command in commands) peer.Command(me, command.Name, arguments.For(command));
                 foreach (var volley in volleys)
                 {
@@ -64,6 +72,9 @@ public class HostileTests
                     peer.Command(rogue, "CmdRespawn");
                 }
 
+                // Each of the commands for another's player was refused, and only the first few of them logged.
+                Assert.Equal(Connection.MaxLoggedFaults + 1,
+                    LinesByConnection(host).Single(lines => lines.Key == connection.ToString()).Count());
                 peer.Crash();
                 host.Until(() => !rogue.Exists());
             }
@@ -143,6 +154,7 @@ public class HostileTests
         }
 
         game.Until(() => NetServer.Connections.Count == 1);
+        Assert.All(LinesByConnection(game), lines => Assert.Single(lines));
         Assert.Equal([me], Scenes.FindAll<Player>());
         Assert.Equal(before, Packed(me));
         Assert.Equal(stored, File.ReadAllBytes(LocalDB.GetDataBasePath()));

@@ -8,7 +8,10 @@ public sealed partial class Device
         [.. FindAll("ChattSlot").Select(node => node.Require<ChattSlot>())
             .Select(line => $"{line.NickNameText.Shown} {line.MsgText.Shown}")];
 
-    /// <summary>Stops or restarts the backend of a playtest that is <see cref="Playtest.OverHttp"/>.</summary>
+    /// <summary>
+    /// Stops or restarts the backend of a playtest that is <see cref="Playtest.OverHttp"/>, or kills or restarts the
+    /// one that is <see cref="Playtest.BackendInOwnProcess"/>.
+    /// </summary>
     public void SetBackendRunning(bool isRunning) =>
         (Table.SetBackendRunning ?? throw new PlaytestException("This backend is no server."))(isRunning);
 

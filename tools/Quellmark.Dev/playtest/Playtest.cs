@@ -38,6 +38,11 @@ public sealed class Playtest : IDisposable
     /// <summary>The devices reach the backend's data through a web server, which scripts can stop.</summary>
     public bool OverHttp { get; init; }
 
+    /// <summary>
+    /// Over HTTP to the backend program in a process of its own, which keeps real time and which scripts can kill.
+    /// </summary>
+    public bool BackendInOwnProcess { get; init; }
+
     string BackendFolder => Path.Combine(folder.FullName, "backend");
 
     /// <summary>Plays scripts side by side on devices that have never run the game.</summary>
@@ -58,7 +63,9 @@ public sealed class Playtest : IDisposable
     {
         using var frames =
             new Barrier(scripts.Count(script => script is not null), _ => Clock.Advance(Device.FrameTime));
-        using var server = OverHttp ? new StandaloneBackend(BackendFolder, Clock) : null;
+        using var server = OverHttp || BackendInOwnProcess
+            ? new StandaloneBackend(BackendFolder, Clock, BackendInOwnProcess)
+            : null;
         server?.SetRunning(true);
         var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Backend, Clock, Clock.Advance, [], [])
         {

@@ -3,10 +3,14 @@ using Quellmark.Backend;
 
 namespace Quellmark.Dev;
 
-/// <summary>The backend's web server on the playtest's clock. It can stop, and come back at the same address.</summary>
-sealed class StandaloneBackend(string folder, TimeProvider clock) : IDisposable
+/// <summary>
+/// The backend's web server, which can stop and come back at the same address: on the playtest's clock in this
+/// process, or as the backend program in a process of its own, which stops by being killed.
+/// </summary>
+sealed class StandaloneBackend(string folder, TimeProvider clock, bool inOwnProcess) : IDisposable
 {
     WebApplication? server;
+    BackendProcess? process;
 
     public Uri Address { get; } = new($"http://127.0.0.1:{Playtest.FreePort()}");
 
@@ -14,8 +18,18 @@ sealed class StandaloneBackend(string folder, TimeProvider clock) : IDisposable
     {
         server?.StopAsync().Wait();
         server?.DisposeAsync().AsTask().Wait();
-        server = isRunning ? BackendServer.Create(folder, Address.ToString(), clock, quiet: true) : null;
-        server?.StartAsync().Wait();
+        process?.Dispose();
+        (server, process) = (null, null);
+        if (!isRunning) return;
+
+        if (inOwnProcess)
+        {
+            process = new BackendProcess(folder, Address.ToString());
+            return;
+        }
+
+        server = BackendServer.Create(folder, Address.ToString(), clock, quiet: true);
+        server.StartAsync().Wait();
     }
 
     public void Dispose() => SetRunning(false);
