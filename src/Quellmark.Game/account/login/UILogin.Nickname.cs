@@ -17,10 +17,12 @@ public partial class UILogin
         if (nickname == "")
         {
             Notices.Show("UIConst_LoginCode03", Color.Yellow);
+            NickNameInput.Focus();
         }
         else if (TakeNickname(backend, nickname) is { } refusal)
         {
             Notices.Show(refusal, Color.Red);
+            NickNameInput.Focus();
         }
         else
         {
@@ -49,6 +51,7 @@ public partial class UILogin
 
         Notices.Show("UIConst_LoginCode01");
         NickNamePanel.SetActive(true);
+        NickNameInput.Focus();
     }
 
     void Greet(string nickname)

@@ -7,6 +7,7 @@ public sealed class UIEquipment : UIBaseWindow
 
     public EquipmentSheet sheet = null!;
     public UIUserInfo userInfo = null!;
+    public Button detailsButton = null!;
 
     Ticker dressing = new(SecondsBetweenDressings);
 
@@ -37,6 +38,8 @@ public sealed class UIEquipment : UIBaseWindow
     {
         if (!IsShowWindow()) return;
 
+        // Beside the statistics themselves the button would open what is open already.
+        detailsButton.Interactable = UIWindowManager.Instance?._characterInfo.IsShowWindow() != true;
         if (Player.localPlayer is { } player) Draw(player, dressing.IsDue());
         else CloseWindow();
     }
