@@ -154,6 +154,22 @@ public class LobbyTests
         Assert.All(censuses, census => Assert.Equal(censuses[0], census));
     });
 
+    [Fact]
+    public void The_menus_restart_asks_first_since_it_does_not_save() => Playtest.Run(game =>
+    {
+        game.EnterWorld();
+        game.ClickMenu("restartButton");
+        game.UntilShown("UIConst_Option61");
+
+        game.Click("UIAlarmPopup/button2");
+        game.Wait(1);
+        Assert.NotNull(Player.localPlayer);
+
+        game.ClickMenu("restartButton");
+        game.Click("UIAlarmPopup/button1");
+        game.Until(() => Scenes.Current == "Title");
+    });
+
     /// <summary>The objects that outlive scenes, and the number of listeners of every static event.</summary>
     static string Census() => string.Join('\n',
         Scenes.Roots.Where(root => root.OutlivesScene).Select(root => root.Name).Concat(

@@ -74,7 +74,7 @@ public sealed partial class UIMinimap : HudWidget
 
     public void OnClickQuest() => UIQuests.Instance?.OpenPanel();
 
-    public void OnClickRestartGame() => SceneReLoadScript.Restart();
+    public void OnClickRestartGame() => SceneReLoadScript.AskToRestart();
 
     protected override void OnCreate()
     {

@@ -81,8 +81,7 @@ public sealed partial class UIOption : UIBaseWindow
     void OnClickOpenLanguageSetting() => LanguageSetting.Instance?.OpenPanel();
     void OnClickQuit() => UIGameExitPopup.Instance?.Panel.SetActive(true);
 
-    void OnClickRestart() =>
-        UIAlarmPopup.Instance?.Confirm("UIConstCommon_Confirm", "UIConst_Option61", SceneReLoadScript.Restart);
+    void OnClickRestart() => SceneReLoadScript.AskToRestart();
 
     void OnClickNoticeLink() => UIAlarmPopup.Instance?.Confirm("UIConst_Option81", "UIConst_Option82",
         static () => Addresses.Open(Addresses.Current.News.GetValueOrDefault(Texts.Language, "")));
