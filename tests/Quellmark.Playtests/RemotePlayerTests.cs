@@ -9,8 +9,7 @@ public class RemotePlayerTests
         host =>
         {
             var player = host.Host("Mira");
-            host.Until(() => Player.onlinePlayers.Count == 2);
-            var guest = Player.onlinePlayers.Values.Single(other => other != player);
+            var guest = host.AwaitGuest(player);
             player.CallCmdPartyInvite(guest.Name);
             host.Until(() => player.GetPartyMembersInProximity().Count == 2);
 
@@ -40,8 +39,7 @@ public class RemotePlayerTests
         host =>
         {
             var player = host.Host("Mira");
-            host.Until(() => Player.onlinePlayers.Count == 2);
-            var guest = Player.onlinePlayers.Values.Single(other => other != player);
+            var guest = host.AwaitGuest(player);
 
             // With so slow a pace, only the hand-shake itself can bring the change along.
             host.Wait(1);

@@ -50,7 +50,7 @@ public static class Resources
         [
             .. loader.Index.All
                 .Where(definition =>
-                !definition.IsAbstract && definition.Folder.StartsWith(prefix, StringComparison.Ordinal))
+                    !definition.IsAbstract && definition.Folder.StartsWith(prefix, StringComparison.Ordinal))
                 .Where(definition => loader.KindOf(definition).IsAssignableTo(wantsAssets ? typeof(T) : typeof(Node)))
                 .Select(As<T>).OfType<T>(),
         ];

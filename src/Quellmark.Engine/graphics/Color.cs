@@ -14,8 +14,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     {
         ["white"] = White, ["black"] = Black, ["clear"] = Clear, ["grey"] = Grey, ["gray"] = Grey,
         ["red"] = Red, ["green"] = Green, ["lime"] = Green, ["blue"] = Blue, ["yellow"] = Yellow,
-        ["cyan"] = Cyan, ["magenta"] = Magenta, ["orange"] = FromBytes(255, 165, 0), ["purple"] =
-            FromBytes(160, 32, 240),
+        ["cyan"] = Cyan, ["magenta"] = Magenta, ["orange"] = FromBytes(255, 165, 0),
+        ["purple"] = FromBytes(160, 32, 240),
     };
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -7,6 +7,9 @@ public static class NetClient
     static Handlers handlers = new();
     static TcpDialer? dialer;
 
+    /// <summary>Ended connections, counted until their last words are out.</summary>
+    static readonly List<Connection> Closing = [];
+
     /// <summary>True from the start of connecting until the client stops.</summary>
     public static bool Active => session is not null;
 
@@ -17,7 +20,8 @@ public static class NetClient
 
     public static NetworkIdentity? LocalPlayer { get; internal set; }
 
-    internal static bool IsSettled => (dialer?.IsDone ?? true) && (Connection?.IsSettled ?? true);
+    internal static bool IsSettled => (dialer?.IsDone ?? true) && (Connection?.IsSettled ?? true)
+        && Closing.TrueForAll(static closed => closed.IsSettled);
 
     public static void Handle<T>(Action<Connection, T> handler) where T : IWireRecord<T> => handlers.Set(handler);
 
@@ -59,7 +63,11 @@ public static class NetClient
     internal static void Stop()
     {
         dialer?.Cancel();
-        Connection?.Disconnect();
+        if (Connection is { } connection)
+        {
+            connection.Disconnect();
+            Closing.Add(connection);
+        }
         if (!NetServer.Active) Replicas.RemoveAll();
         (session, dialer, Connection, LocalPlayer, IsConnected) = (null, null, null, null, false);
         NetClock.Reset();
@@ -68,6 +76,7 @@ public static class NetClient
     /// <summary>Advances the connection and handles what has arrived. Returns whether anything happened.</summary>
     internal static bool Receive()
     {
+        Closing.RemoveAll(static closed => closed.IsSettled);
         if (dialer is { IsDone: true }) FinishDialing();
         if (Connection is not { } connection) return false;
 

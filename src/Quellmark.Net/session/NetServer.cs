@@ -9,7 +9,7 @@ public static class NetServer
 
     static readonly List<Connection> Served = [];
 
-    /// <summary>No longer served, but left open until their peers go.</summary>
+    /// <summary>No longer served, but left open until their peers go, and kept until what they sent has left.</summary>
     static readonly List<Connection> Forgotten = [];
 
     static NetworkSession? session;
@@ -100,7 +100,9 @@ public static class NetServer
     {
         gate?.Dispose();
         while (Served.Count > 0) Drop(Served[^1]);
-        Forgotten.Clear();
+
+        // The closed ones stay until their last words are out; those still open are left to their peers.
+        Forgotten.RemoveAll(static connection => connection.IsOpen);
         Replicas.RemoveAll();
         (session, gate, LocalConnection, lastConnectionId, lastNetId) = (null, null, null, 0, 0);
     }
@@ -121,7 +123,7 @@ public static class NetServer
             if (!connection.IsOpen && Active) Drop(connection);
         }
         for (int i = 0; i < Forgotten.Count; i++) Forgotten[i].Receive(handlers: null);
-        Forgotten.RemoveAll(static connection => !connection.IsOpen);
+        Forgotten.RemoveAll(static connection => !connection.IsOpen && connection.IsSettled);
     }
 
     internal static void ReceiveLocal() => LocalConnection?.Receive(handlers);

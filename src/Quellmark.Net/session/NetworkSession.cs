@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Quellmark.Net;
 
 /// <summary>
@@ -8,6 +10,9 @@ public abstract class NetworkSession : Component
     /// <summary>A host's calls to itself may cause further ones, but must not keep the frame from ending.</summary>
     const int MaxLocalRounds = 32;
 
+    /// <summary>How often a wait for the sockets only gives up the rest of its time slice before it sleeps.</summary>
+    const int QuickTries = 20;
+
     /// <summary>Where a client connects to.</summary>
     public string networkAddress = "localhost";
 
@@ -17,10 +22,24 @@ public abstract class NetworkSession : Component
     [Design] public ushort Port { get; set; } = 7777;
 
     /// <summary>
-    /// Whether nothing is under way between this process and its sockets. Players that are stepped in turn on one
-    /// machine have heard all of each other's messages once this holds for the sender and then for the receiver.
+    /// Waits in real time, for <paramref name="patience"/> at most, until nothing is under way between this process and
+    /// its sockets, and returns whether that came. Players that are stepped in turn on one machine have heard all of
+    /// each other's messages once this has held for the sender and then for the receiver.
     /// </summary>
-    public static bool IsTrafficSettled => NetServer.IsSettled && NetClient.IsSettled;
+    public static bool AwaitTraffic(TimeSpan patience)
+    {
+        long began = Stopwatch.GetTimestamp();
+        for (int tries = 0; !IsTrafficSettled; tries++)
+        {
+            if (Stopwatch.GetElapsedTime(began) > patience) return false;
+
+            // Sockets usually catch up at once; a longer wait should leave the processor to them.
+            Thread.Sleep(tries < QuickTries ? 0 : 1);
+        }
+        return true;
+    }
+
+    static bool IsTrafficSettled => NetServer.IsSettled && NetClient.IsSettled;
 
     /// <summary>A server with this process as its first client. If the port is taken, it plays on alone.</summary>
     public void StartHost()

@@ -8,7 +8,10 @@ interface ILink
     /// <summary>False once either end has closed and all that arrived before has been received.</summary>
     bool IsOpen { get; }
 
-    /// <summary>Whether all that was flushed has left and all that has arrived can be received.</summary>
+    /// <summary>
+    /// Whether all that was flushed has left and all that has arrived can be received; once closed, whether the end of
+    /// the stream has left too, so that the peer can hear of it.
+    /// </summary>
     bool IsSettled { get; }
 
     void Send(ReadOnlySpan<byte> message);

@@ -25,6 +25,7 @@ sealed class TcpLink : ILink
     readonly ArrayBufferWriter<byte> batch = new();
     int unsentBytes;
     volatile bool receiving;
+    volatile bool shutDown;
     bool closed;
 
     public TcpLink(Socket socket)
@@ -35,7 +36,8 @@ sealed class TcpLink : ILink
 
     public bool IsOpen => !closed && !inbox.Reader.Completion.IsCompleted;
 
-    public bool IsSettled => abort.IsCancellationRequested || (Volatile.Read(ref unsentBytes) == 0 && !IsReceiving());
+    public bool IsSettled =>
+        abort.IsCancellationRequested || (closed ? shutDown : Volatile.Read(ref unsentBytes) == 0 && !IsReceiving());
 
     public void Send(ReadOnlySpan<byte> message)
     {
@@ -127,6 +129,7 @@ sealed class TcpLink : ILink
 
         // Only this direction: closing with unread bytes would reset the connection and lose our last words.
         socket.Shutdown(SocketShutdown.Send);
+        shutDown = true;
     }
 
     async Task Read()

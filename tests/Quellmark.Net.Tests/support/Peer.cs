@@ -20,8 +20,7 @@ sealed class Peer : AssemblyLoadContext
     public void Do<TIn>(TIn argument, Action<TIn> action) => Run(action, argument);
     public T Get<T>(Func<T> query) => (T)Run(query)!;
 
-    public void Settle() =>
-        Assert.True(SpinWait.SpinUntil(() => Get(static () => NetworkSession.IsTrafficSettled), 10_000));
+    public void Settle() => Assert.True(Get(static () => NetworkSession.AwaitTraffic(TimeSpan.FromSeconds(10))));
 
     protected override Assembly? Load(AssemblyName name) => name.Name is "Quellmark.Net" or "Quellmark.Engine"
         ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))

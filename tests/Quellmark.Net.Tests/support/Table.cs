@@ -43,13 +43,7 @@ sealed class Table : IDisposable
 
     public void StepUntil(Func<bool> condition)
     {
-        for (int i = 0; i < 600 && !condition(); i++)
-        {
-            Step();
-
-            // A stopped peer closes its socket on a pool thread, which settling no longer waits for.
-            if (i > 20) Thread.Sleep(10);
-        }
+        for (int i = 0; i < 600 && !condition(); i++) Step();
         Assert.True(condition());
     }
 

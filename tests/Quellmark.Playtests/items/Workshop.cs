@@ -18,8 +18,7 @@ static class Workshop
             host =>
             {
                 var own = host.Host();
-                host.Until(() => Player.onlinePlayers.Count == 2);
-                Enrich(Player.onlinePlayers.Values.Single(other => other != own), prepare);
+                Enrich(host.AwaitGuest(own), prepare);
                 host.Wait(1);
                 host.Meet("enriched");
             },

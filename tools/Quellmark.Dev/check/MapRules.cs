@@ -10,7 +10,7 @@ sealed class MapRules : IContentRule
         .. DesignedWorld.All<TileMap>().Select(MistakeIn).OfType<string>(),
         .. Resources.LoadAll<Terrain>(Folder).Where(terrain => !IsWhole(terrain.edges) || !IsWhole(terrain.shore))
             .Select(terrain =>
-            $"{Folder}/{terrain.Name}: its edges or shore are not sets of {Terrain.PiecesInSet} pieces"),
+                $"{Folder}/{terrain.Name}: its edges or shore are not sets of {Terrain.PiecesInSet} pieces"),
     ];
 
     static bool IsWhole(Sprite[] sets) => sets.Length % Terrain.PiecesInSet == 0;

@@ -35,6 +35,13 @@ public sealed partial class Device
         return Enter(name, classType);
     }
 
+    /// <summary>On a host: waits for a guest's character to enter the world beside its own, and returns it.</summary>
+    public Player AwaitGuest(Player own)
+    {
+        Until(() => Player.onlinePlayers.Count == 2);
+        return Player.onlinePlayers.Values.Single(other => other != own);
+    }
+
     public void HostLobby()
     {
         Entrance.Host();

@@ -23,6 +23,12 @@ public sealed partial class Device
     /// </summary>
     static readonly TimeSpan realPatience = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How long a frame waits for the sockets to keep up, so that a message takes a frame or two however fast the
+    /// frames come.
+    /// </summary>
+    static readonly TimeSpan trafficPatience = TimeSpan.FromSeconds(1);
+
     readonly DeviceSetup setup;
     readonly List<string> log = [], errors = [], expectedErrors = [];
     GameApp? app;
@@ -56,10 +62,10 @@ public sealed partial class Device
     {
         for (int i = 0; i < frames; i++)
         {
-            AwaitTraffic();
+            NetworkSession.AwaitTraffic(trafficPatience);
             if (window is not null) window.NextFrame();
             else if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
-            AwaitTraffic();
+            NetworkSession.AwaitTraffic(trafficPatience);
             Table.Frames.SignalAndWait();
 
             if (!Table.Failures.IsEmpty) throw new OperationCanceledException();
@@ -141,14 +147,6 @@ public sealed partial class Device
         Log.Written += Note;
         SystemGlyphs.Install();
         app = new GameApp(Options);
-    }
-
-    /// <summary>
-    /// Lets the sockets keep up, so that a message takes a frame or two however fast the frames come.
-    /// </summary>
-    static void AwaitTraffic()
-    {
-        for (int tries = 0; tries < 1000 && !NetworkSession.IsTrafficSettled; tries++) Thread.Sleep(tries < 20 ? 0 : 1);
     }
 
     void Note(LogLevel level, string message)

@@ -37,8 +37,8 @@ public partial struct ItemSlot
         var text = new StringBuilder();
         foreach (var kind in randomKinds)
             if (ItemOptionValueOnly(kind, ValueIndex(indexes, kind), strength) is not "" and var value)
-                text.Line($"{LabelOf(kind)} : <color=#86E57F>{value}</color>" +
-                          (showMaximum ? $" ({RangeOf(kind, definition)})" : ""));
+                text.Line($"{LabelOf(kind)} : <color=#86E57F>{value}</color>"
+                    + (showMaximum ? $" ({RangeOf(kind, definition)})" : ""));
         return text.ToString();
     }
 

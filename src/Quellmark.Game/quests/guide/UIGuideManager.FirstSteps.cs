@@ -52,8 +52,10 @@ public sealed partial class UIGuideManager
             bool wasNear = IsNear();
             if (wasNear) CreateEffect(Controls.tweenNpc.Node);
             guideMessage.ShowMessage(
-                wasNear ? Texts.Format("UIGuidQuest_03_04", Controls.GetTargetNpc()!.DisplayName)
-                    : Texts.Get("UIGuidQuest_03_03"), wasNear ? Box.Of(Controls.tweenNpc.Node) : null);
+                wasNear
+                    ? Texts.Format("UIGuidQuest_03_04", Controls.GetTargetNpc()!.DisplayName)
+                    : Texts.Get("UIGuidQuest_03_03"),
+                wasNear ? Box.Of(Controls.tweenNpc.Node) : null);
             yield return () => IsTalking() || IsNear() != wasNear || player.level > LastLevelOfFirstSteps;
         }
 

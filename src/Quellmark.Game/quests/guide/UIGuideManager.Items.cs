@@ -13,19 +13,20 @@ public sealed partial class UIGuideManager
 
     IEnumerable<Cue> TeachEquipping(Player player) => InTheBag(
         player.HasInventoryEquipmentItem_Guide(checkLock: false, checkLevel: true, enableAcc: true),
-            "UIGuidQuest_12_01",
+        "UIGuidQuest_12_01",
         WithItem(player, item => item is AvatarItem || (item is EquipmentItem gear && gear.minLevel <= player.level),
             ExplainWearing()));
 
     IEnumerable<Cue> TeachSalvaging(Player player) => InTheBag(
         player.HasInventoryEquipmentItem_Guide(checkLock: true, checkLevel: false, enableAcc: true),
-            "UIGuidQuest_11_01", ExplainSalvaging().Concat(WithItem(player, static _ => true, ExplainLocking())));
+        "UIGuidQuest_11_01", ExplainSalvaging().Concat(WithItem(player, static _ => true, ExplainLocking())));
 
     IEnumerable<Cue> TeachEnchanting(Player player) =>
         AtTheForge(player, "UIGuidQuest_16_01", enableAcc: false, ExplainEnchanting());
 
     IEnumerable<Cue> TeachNaming(Player player) =>
         AtTheForge(player, "UIGuidQuest_17_01", enableAcc: true, ExplainNaming());
+
     IEnumerable<Cue> TeachRerolling(Player player) =>
         AtTheForge(player, "UIGuidQuest_18_01", enableAcc: true, ExplainRerolling());
 

@@ -113,6 +113,7 @@ public sealed class UILevelUpGuid : UIBaseWindow
     }
 
     static void HandIn(Player player, ScriptableMainQuest step) => GameUIManager.Instance?.guidDialogue.ShowDialogue(
-        step.afterDialogue, () =>
-            player.OrNull()?.CallCmdMainQuestComplete((int)MainQuestType.GuidQuest), useLockBG: true);
+        step.afterDialogue,
+        () => player.OrNull()?.CallCmdMainQuestComplete((int)MainQuestType.GuidQuest),
+        useLockBG: true);
 }

@@ -31,7 +31,7 @@ public sealed class MinimapGround : Graphic
                 var ground = tile.ground.tiles[0];
                 list.Add(ground.Texture, new Rect(Vector2.Round(ground.Source.Center), Vector2.One),
                     new Rect(start - 0.5f, y - 0.5f, x - start + 1, 1), worldToScreen,
-                        tint * (tile.prop is null ? Color : propShade));
+                    tint * (tile.prop is null ? Color : propShade));
                 start = x + 1;
             }
         }

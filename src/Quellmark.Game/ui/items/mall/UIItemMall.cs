@@ -41,14 +41,15 @@ public sealed class UIItemMall : Component
     void OnSelectCategory(int index)
     {
         currentCategory = index;
-        categories.Show(itemMallCategories.Index(),
+        categories.Show(
+            itemMallCategories.Index(),
             (UIItemMallCategorySlot row, (int Index, ItemMallCategory Item) page) =>
-        {
-            row.ItemNameText.Key = "ItemMallCategory_" + page.Item.category;
-            (row.IconImage.Sprite, row.IconImage.Box.Size) = (page.Item.CategoryIcon, page.Item.CategoryIconSize);
-            row.obj_enable.SetActive(page.Index == index);
-            row.selectButton.OnClick.SetListener(() => OnSelectCategory(page.Index));
-        });
+            {
+                row.ItemNameText.Key = "ItemMallCategory_" + page.Item.category;
+                (row.IconImage.Sprite, row.IconImage.Box.Size) = (page.Item.CategoryIcon, page.Item.CategoryIconSize);
+                row.obj_enable.SetActive(page.Index == index);
+                row.selectButton.OnClick.SetListener(() => OnSelectCategory(page.Index));
+            });
 
         wares.View.ScrollToStart();
         wares.Show((itemMallCategories.ElementAtOrDefault(index)?.items ?? []).Index(),
