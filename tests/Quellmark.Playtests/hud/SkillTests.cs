@@ -86,4 +86,23 @@ public class SkillTests
         Hold(game, "potion2", 2);
         Assert.Equal([Texts.Get("UIConst_Contents28")], messages);
     });
+
+    [Fact]
+    public void The_skill_notice_stands_aside_for_the_open_menu_and_ends_with_the_skill_window() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        player.experience += player.experienceMax;
+        game.Until(() => game.IsShown("SkillUpPanel"));
+
+        game.Click("btn_OpenMenuTab");
+        game.Until(() => !game.IsShown("SkillUpPanel"));
+        game.Click("btn_OpenMenuTab");
+        game.Until(() => game.IsShown("SkillUpPanel"));
+
+        game.Click("SkillUpPanel");
+        game.Until(() => game.IsShown("SkillResetButton") && !game.IsShown("SkillUpPanel"));
+        game.Click("closeAllButton");
+        game.Wait(1);
+        Assert.False(game.IsShown("SkillUpPanel"));
+    });
 }

@@ -124,6 +124,17 @@ public class ChatTests
         for (int i = 1; i <= 25; i++) Notices.AddChatLine($"line {i}");
         Assert.Equal(Enumerable.Range(6, 20).Select(i => $"[System] line {i}"), game.ChatLines);
 
+        // Lines of one and of two rows leave the top of the view anywhere in a line, which then does not show.
+        foreach (string words in new[] { "a short one", "a line long enough to take two rows of the box, or more" })
+            Notices.AddChatLine(words);
+        game.Step(3);
+        var chat = UIChatting.instance!.chatList;
+        var view = chat.Box.ScreenRect.Grown(3);
+        var shown = chat.content.Node.Children.Where(line => line.Get<CanvasGroup>()?.Alpha != 0)
+            .Select(line => Box.Of(line).ScreenRect).Where(view.Overlaps).ToList();
+        Assert.Equal(1, chat.content.Node.Children[^1].Get<CanvasGroup>()!.Alpha);
+        Assert.All(shown, area => Assert.True(area.Y >= view.Y && area.Max.Y <= view.Max.Y, $"{area} is cut by {view}"));
+
         game.Press(Key.Enter);
         Assert.True(UIChatting.instance!.ChattInputField.IsFocused);
         game.Press(Key.Enter);

@@ -145,7 +145,9 @@ public class GuildTests
     {
         game.ClickMenu("guildButton");
         game.Click("UIServerGuild/searchButton");
+        Assert.False(game.FindAll("guildSearch/submitButton").Single().Require<Button>().Interactable);
         game.Type("GuildSearchInput", "Inkwardens");
+        Assert.True(game.FindAll("guildSearch/submitButton").Single().Require<Button>().Interactable);
         game.Press(Key.Enter);
         game.Click("GuildJoinButton");
         game.UntilShown("UIConst_Guild55");

@@ -10,6 +10,9 @@ sealed class OptionsTour : ITour
         var player = game.Host();
         game.Wait(1);
         game.Shot("daily-reward");
+        GameUIManager.Instance!.cloudWarningPopup.popupPanel.SetActive(true);
+        game.Shot("greetings");
+        game.Click("agreeButton");
         game.Click("dailyReward/claimButton");
         game.Wait(5);
         UIGameExitPopup.Instance!.CloseAllUI();

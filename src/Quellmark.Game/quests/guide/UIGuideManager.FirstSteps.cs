@@ -62,7 +62,7 @@ public sealed partial class UIGuideManager
         // The button's own action counts the entry.
         player.agent.ResetMovement();
         ending = StopGuide;
-        yield return Touch(dialogue.guideButton, "UIGuidQuest_03_05");
+        yield return Touch(dialogue.guideButton, "UIGuidQuest_03_05", around: dialogue.panel);
     }
 
     IEnumerable<Cue> TeachAttacking() => AwaitClick(Controls.btn_firstSkillSlot);

@@ -56,7 +56,8 @@ public sealed partial class UIGuideManager
 
     /// <summary>Locks all but a copy of the control, and waits for the click that the copy passes on to it.</summary>
     /// <param name="setting">What is copied, where that is more than the control itself.</param>
-    Cue Touch(Widget? control, string hintKey = TouchButton, Node? setting = null)
+    /// <param name="around">What the hint must not cover, where that is more than the control itself.</param>
+    Cue Touch(Widget? control, string hintKey = TouchButton, Node? setting = null, Node? around = null)
     {
         if (control is not { IsUsable: true }) return AtOnce;
 
@@ -72,7 +73,7 @@ public sealed partial class UIGuideManager
         });
 
         CreateEffect(control.Node);
-        guideMessage.ShowMessage(Texts.Get(hintKey), control.Box);
+        guideMessage.ShowMessage(Texts.Get(hintKey), control.Box, around is null ? null : Box.Of(around));
         return () => isClicked;
     }
 

@@ -15,7 +15,11 @@ public sealed class UIGuideMessage : Component
     /// <param name="subject">
     /// What the hint is about. The bubble goes above or below it, wherever there is more room.
     /// </param>
-    public void ShowMessage(string message, Box? subject = null)
+    /// <param name="around">
+    /// What holds the subject and should stay in sight, such as a window with its close button: the bubble goes above or
+    /// below that instead, still in line with the subject.
+    /// </param>
+    public void ShowMessage(string message, Box? subject = null, Box? around = null)
     {
         txt_desc.Content = message;
         panel.Node.SetActive(true);
@@ -24,8 +28,9 @@ public sealed class UIGuideMessage : Component
         var place = restingPlace;
         if (subject is not null)
         {
-            float side = subject.Position.Y > Screen.ReferenceSize.Y / 2 ? -1 : 1;
-            place = subject.Position + new Vector2(0, side * (subject.ActualSize.Y / 2 + Clearance));
+            var edge = around ?? subject;
+            float side = edge.Position.Y > Screen.ReferenceSize.Y / 2 ? -1 : 1;
+            place = new Vector2(subject.Position.X, edge.Position.Y + side * (edge.ActualSize.Y / 2 + Clearance));
         }
 
         var inset = panel.ActualSize / 2 + new Vector2(ScreenMargin);

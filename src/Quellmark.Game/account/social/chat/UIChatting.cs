@@ -7,6 +7,9 @@ public sealed partial class UIChatting : HudWidget
     const float SecondsBetweenTips = 120;
     const int TipDraws = 20, LastTip = 14;
 
+    /// <summary>How far, in canvas units, a line may reach past the view and still count as whole.</summary>
+    const float CutTolerance = 2;
+
     static readonly Color defaultNameColor = Color.FromBytes(246, 94, 94);
 
     public Color myNormalColor = defaultNameColor, normalColor = defaultNameColor;
@@ -76,6 +79,24 @@ public sealed partial class UIChatting : HudWidget
         OpenInputOnEnter();
         if (chatStatus) TimeNoticeChat();
         else Init();
+        HideCutLines();
+    }
+
+    // The box is a few lines high and lines wrap, so the edges of the view seldom fall between two lines: a line that
+    // the view would cut shows not at all, rather than in half.
+    void HideCutLines()
+    {
+        if (!ChattingListBoard.ActiveSelf) return;
+
+        var view = chatList.Box.ScreenRect.Grown(CutTolerance * Screen.Scale);
+        foreach (var line in chatList.content.Node.Children)
+        {
+            if (line.Get<CanvasGroup>() is not { } group) continue;
+
+            var area = Box.Of(line).ScreenRect;
+            bool isWhole = area.Y >= view.Y && area.Max.Y <= view.Max.Y;
+            (group.Alpha, group.Interactable) = isWhole ? (1f, true) : (0f, false);
+        }
     }
 
     void TimeNoticeChat()

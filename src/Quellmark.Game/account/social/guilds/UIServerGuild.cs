@@ -14,6 +14,7 @@ public sealed partial class UIServerGuild : Component
     public Node CreateButton = null!, MyGuildButton = null!;
     public RowList guildRows = null!;
     public TextField GuildSearchInput = null!, GuildCreateInput = null!;
+    public Button searchSubmitButton = null!;
     public Text priceText = null!;
 
     List<GuildInfo> guildList = [];
@@ -96,6 +97,12 @@ public sealed partial class UIServerGuild : Component
     }
 
     protected override void OnCreate() => instance = this;
+
+    // A search without a name is not made; the button says so before it is pressed.
+    protected override void OnFrame()
+    {
+        if (SearchPanel.ActiveSelf) searchSubmitButton.Interactable = GuildSearchInput.Value.Length > 0;
+    }
 
     void GuildListRefresh()
     {
