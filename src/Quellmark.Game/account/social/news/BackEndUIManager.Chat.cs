@@ -56,9 +56,7 @@ public sealed partial class BackEndUIManager
 
         // The operator files no report without details, and the reason alone is detail enough here.
         string detail = reportInput.Value.Trim() is { Length: > 0 } written ? written : chosen.Node.Name;
-        GameApp.Backend.Enqueue(new ReportPlayer(reportTarget, chosen.Node.Name, detail), result =>
-            Notices.Show(result.Succeeded ? "UIConst_Equip18" : "UIConst_Equip19",
-                result.Succeeded ? Color.Yellow : Color.Red));
+        UIUserInfo.SendReport(new ReportPlayer(reportTarget, chosen.Node.Name, detail));
         chosen.IsOn = false;
         reportInput.Value = "";
         reportUI.SetActive(false);

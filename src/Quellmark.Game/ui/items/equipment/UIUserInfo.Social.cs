@@ -74,9 +74,13 @@ public sealed partial class UIUserInfo
             return;
         }
 
-        GameApp.Backend.Enqueue(report, result => Tell(result, "UIConst_Equip18", "UIConst_Equip19", report.Nickname));
+        SendReport(report);
         ReportClose();
     }
+
+    /// <summary>Hands a report to the operator, and tells the player whether it arrived.</summary>
+    public static void SendReport(ReportPlayer report) =>
+        GameApp.Backend.Enqueue(report, result => Tell(result, "UIConst_Equip18", "UIConst_Equip19", report.Nickname));
 
     static void Tell(BackendResult result, string successKey, string failureKey, string nickname) => Notices.ShowText(
         Texts.Format(result.Succeeded ? successKey : failureKey, Markup.Escape(nickname)),
