@@ -104,6 +104,33 @@ public class BagTests
     });
 
     [Fact]
+    public void Walking_off_closes_the_shop_and_the_warehouse_with_everything_beside_them() => Playtest.Run(game =>
+    {
+        var me = Stock(game.Host());
+        var windows = UIWindowManager.Instance!;
+        void WalkOff(Npc npc)
+        {
+            me.agent.Warp(npc.Position + new Vector2(0, -4 * me.interactionRange));
+            game.Wait(0.2);
+            Assert.False(windows.IsOpenWindow() || game.IsShown("WindowBG") || game.IsShown("inventory/panel"));
+        }
+
+        var shopkeeper = Visit(game, npc => npc.saleItems.Length > 0, "tradingButton");
+        game.Click("UINpcTradingSlot");
+        WalkOff(shopkeeper);
+
+        // A stored thing that leaves its place takes its pop-up with it, but the warehouse stays.
+        me.WareHouseInventory.Store(2, new(ItemOf(Helm)));
+        var storekeeper = Visit(game, npc => npc.offersPlayerWarehouse, "playerWarehouseButton");
+        game.ClickSlot(2, "warehouse");
+        Assert.True(game.IsShown("WarehouseOutButtonButton"));
+        me.CallCmdWareHouseSorting();
+        game.Until(() => !game.IsShown("WarehouseOutButtonButton"));
+        Assert.True(windows._warehouse.IsShowWindow());
+        WalkOff(storekeeper);
+    });
+
+    [Fact]
     public void Auto_salvage_is_switched_on_after_a_warning_and_then_makes_changing_gear_ask() => Playtest.Run(game =>
     {
         var me = Stock(game.Host());

@@ -14,7 +14,12 @@ public sealed partial class UIWindowManager
         _crafting.ForcedSelectItem_Result(itemData, resourceItem);
     }
 
+    public ItemSlotPopup ShowCraftingItemSlotPopup() =>
+        ShowWithPopup(CraftingTitle, UIInventory.InventoryCategory.Crafting, _inventory, _crafting);
+
     public void ShowCraftingItemSlotPopup_Inventory(int slotIndex, UIInventory.InventoryTabType tabType) =>
-        ShowWithPopup(CraftingTitle, UIInventory.InventoryCategory.Crafting, _inventory, _crafting)
-            .SetInventorySlotIndex(slotIndex, tabType);
+        ShowCraftingItemSlotPopup().SetInventorySlotIndex(slotIndex, tabType);
+
+    public void ShowCraftingItemSlotPopup_Crafting(int craftingIndex) =>
+        ShowCraftingItemSlotPopup().SetCraftingSlotIndex(craftingIndex);
 }

@@ -25,9 +25,9 @@ public sealed partial class UIWindowManager
     public void ShowWarehouseItemSlotPopup_Warehouse(int warehouseIndex) =>
         ShowWarehouseItemSlotPopup().SetWarehouseSlotIndex(warehouseIndex);
 
-    ItemSlotPopup ShowNPCTradingItemSlotPopup() =>
+    public ItemSlotPopup ShowNPCTradingItemSlotPopup() =>
         ShowWithPopup(ShopTitle, InventoryCategory.npc_trading, _inventory, _npcTrading);
 
-    ItemSlotPopup ShowWarehouseItemSlotPopup() =>
+    public ItemSlotPopup ShowWarehouseItemSlotPopup() =>
         ShowWithPopup(WarehouseTitle, InventoryCategory.Warehouse, _inventory, _warehouse);
 }

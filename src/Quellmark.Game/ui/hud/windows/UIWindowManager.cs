@@ -37,6 +37,26 @@ public sealed partial class UIWindowManager : Component
         foreach (var window in managed) window.ClearWindow();
     }
 
+    /// <summary>
+    /// Takes every set that holds the window off the stack, and shows the set that is then on top, if any.
+    /// </summary>
+    public void CloseSetsWith(UIBaseWindow window)
+    {
+        var kept = _openWindowInfos.Reverse().Where(set => !set.Windows.Contains(window)).ToList();
+        if (kept.Count == _openWindowInfos.Count) return;
+
+        _openWindowInfos.Clear();
+        foreach (var set in kept) _openWindowInfos.Push(set);
+        if (!_openWindowInfos.TryPeek(out var top))
+        {
+            CloseAllWindow();
+            return;
+        }
+
+        CloseWindows();
+        OpenWindows(top);
+    }
+
     protected override void OnCreate()
     {
         Instance = this;

@@ -31,6 +31,9 @@ public sealed partial class ItemSlotPopup
         else Cancel();
     }
 
+    /// <summary>The crafting window shows its own slots, so the pop-up keeps whatever it showed last.</summary>
+    public void SetCraftingSlotIndex(int craftingIndex) { }
+
     void BindOtherButtons()
     {
         OnPress(EquipmentDetachButton, TakeOff);
@@ -39,9 +42,20 @@ public sealed partial class ItemSlotPopup
         OnPress(NPCStoreBuyButton, player => player.CallCmdNpcBuyItem(slotIndex, 1));
     }
 
+    /// <summary>A stored thing that has left its place, by sorting or otherwise, can no longer be taken out.</summary>
+    void WatchWarehouseSlot(Player player)
+    {
+        if (popupMode == emPopupMode.Warehouse && !player.WareHouseInventory.TryGetOccupied(slotIndex, out _))
+            Cancel();
+    }
+
     void DrawPrice(Player player)
     {
-        if (player.targetNpcEntity is null) Cancel();
+        if (player.targetNpcEntity is null)
+        {
+            Cancel();
+            return;
+        }
         if (popupMode != emPopupMode.npcStoreBuy) return;
 
         long price = shown.item.buyPrice;

@@ -90,6 +90,7 @@ public sealed partial class ItemSlotPopup : UIBaseWindow
 
         if (Player.localPlayer is not { } player) OnClickClose();
         else if (_itemSlotPopupCategory == InventoryCategory.npc_trading) DrawPrice(player);
+        else if (_itemSlotPopupCategory == InventoryCategory.Warehouse) WatchWarehouseSlot(player);
     }
 
     static void Cancel() => UIWindowManager.Instance?.CloseCurrentWindow();

@@ -19,11 +19,13 @@ public sealed class UINpcTrading : UIBaseWindow
 
     public override void ClearWindow() => wares.View.ScrollToStart();
 
+    /// <summary>Whether the local player stands within reach of the townsperson addressed last.</summary>
+    public static bool IsBesideTargetNpc() => Player.localPlayer is { targetNpcEntity: { } npc } player
+        && Utils.ClosestDistance(player.collider, npc.collider) <= player.interactionRange;
+
+    /// <summary>Walking off closes the shop with the bag and the pop-up beside it, backdrop and all.</summary>
     protected override void OnFrame()
     {
-        if (!IsShowWindow()) return;
-
-        if (Player.localPlayer is not { targetNpcEntity: { } npc } player
-            || Utils.ClosestDistance(player.collider, npc.collider) > player.interactionRange) CloseWindow();
+        if (IsShowWindow() && !IsBesideTargetNpc()) UIWindowManager.Instance?.CloseSetsWith(this);
     }
 }

@@ -14,7 +14,16 @@ public sealed class Zor_UI_PlayerWarehouse : UIBaseWindow
 
     protected override void OnFrame()
     {
-        if (!IsShowWindow() || Player.localPlayer is not { } player) return;
+        if (!IsShowWindow()) return;
+
+        // The storekeeper keeps the things: walking off closes the warehouse as the shop closes.
+        if (!UINpcTrading.IsBesideTargetNpc())
+        {
+            UIWindowManager.Instance?.CloseSetsWith(this);
+            return;
+        }
+
+        var player = Player.localPlayer!;
 
         usedText.Set($"{player.WareHouseInventory.CountOccupied()} / {player.WareHouseSize}");
         slots.Count = player.WareHouseSize;
