@@ -79,15 +79,17 @@ public class EquipmentWindowTests
             Assert.Equal(Texts.Format(key, count), game.TextOf("UIUserInfo/txt_lastLoginTime"));
         }
 
-        Assert.Equal("Alder\nFern\nX\nX", game.TextOf("userInfoTabButtons"));
+        // The tab of the character shown is the one missing; the others lead to it and back.
+        Assert.Equal("Fern\nX\nX", game.TextOf("userInfoTabButtons"));
         Assert.Equal("+7", game.TextOf("UIUserInfo/gearWeapon/enchantText"));
         game.Click("UIUserInfo/gearWeapon");
         Assert.Contains(ScriptableItem.Find("Lv1_Weapon5")!.DisplayName, game.TextOf("ItemSlotPopup/ItemName"));
         Assert.False(game.IsShown("LockButton") || game.IsShown("EquipmentDetachButton"));
         game.Click("ItemSlotPopup/obj_closeButton");
         game.Click("characterTab1");
-        Assert.Equal([false, true, false, false],
-            UIEquipment.Instance.userInfo.userInfoTabButtons.Select(tab => tab.IsOn));
+        Assert.Equal("Alder\nX\nX", game.TextOf("userInfoTabButtons"));
+        game.Click("characterTab0");
+        Assert.Equal("Fern\nX\nX", game.TextOf("userInfoTabButtons"));
 
         UIEquipment.Instance.OpenPanel("Mira");
         Assert.Equal("Mira", game.TextOf("UIUserInfo/NameText"));

@@ -15,7 +15,7 @@ public sealed partial class UIUserInfo : Component
 
     string nickName = "";
     TargetUserDataInfo targetUserIndateDatas = new();
-    int shownTab;
+    string shownCharacter = "";
 
     /// <summary>Shows an account's character: the one of that name, or else the one it played last.</summary>
     /// <param name="cacheIndate">The account's id; it is looked up when empty.</param>
@@ -73,7 +73,7 @@ public sealed partial class UIUserInfo : Component
         sheet.SetTitle(classType, summary.Level, owner, summary.LastUpdateTime);
         sheet.EquipmentSlotSet(outfit);
         sheet.characterPreview.SetPreviewSlots(classType, outfit, summary.FaceIndex, isPlayAnimation: true);
-        shownTab = account.IndateDatas.IndexOf(keys);
+        shownCharacter = keys.NickName;
         return true;
     }
 
@@ -84,6 +84,7 @@ public sealed partial class UIUserInfo : Component
             ? new Outfit(equipment, avatar, clothes)
             : null;
 
+    /// <summary>The tabs lead to the account's other characters, so the one shown has none.</summary>
     void ShowTabs()
     {
         foreach (var (i, tab) in userInfoTabButtons.Index())
@@ -91,7 +92,8 @@ public sealed partial class UIUserInfo : Component
             string? name = targetUserIndateDatas.IndateDatas.ElementAtOrDefault(i)?.NickName;
             tab.Node.GetInChildren<Text>()!.Content = name ?? NoCharacter;
             tab.Interactable = !string.IsNullOrEmpty(name);
-            tab.IsOn = i == shownTab;
+            tab.IsOn = false;
+            tab.Node.SetActive(shownCharacter != "" && name != shownCharacter);
         }
     }
 
