@@ -95,6 +95,24 @@ public class LookTests : PlayerTest
         Assert.Empty(Shown());
     }
 
+    [Fact]
+    public void On_the_paper_doll_only_a_worn_costume_one_piece_takes_the_body_pieces_away()
+    {
+        var preview = Node.Instantiate(Resources.Load<CharacterPreview>("UI/Account/CharacterPreview"));
+        IEnumerable<Layer> Shown() => Enum.GetValues<Layer>().Where(layer => preview[layer].Shown is not null);
+        player.CallCmdClothesAdd(0, Suit.GetStableHashCode());
+        player.CallCmdUseInventoryClothesItem(0);
+        AssertWears(null, null, Suit);
+
+        // From the wardrobe the one-piece lies over the armour and the trousers, in the layer above theirs.
+        preview.SetPreviewSlots(player, isPlayAnimation: false);
+        Assert.Equal([Layer.skin, Layer.face, Layer.legs, Layer.chest, Layer.clothes], Shown());
+
+        player.avatar[(int)AvatarSlotType.Clothes] = SlotOf(Suit);
+        preview.SetPreviewSlots(player, isPlayAnimation: false);
+        Assert.Equal([Layer.skin, Layer.face, Layer.clothes], Shown());
+    }
+
     static ScriptableSprites? SpritesOf(string? itemName) => Garment.Of(ScriptableItem.Find(itemName))?.Sprites;
 
     void AssertWears(string? chest, string? legs, string? clothes) => Assert.Equal(

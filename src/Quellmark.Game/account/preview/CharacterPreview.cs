@@ -27,7 +27,7 @@ public sealed class CharacterPreview : Component
         return
         [
             new PreviewInfo(AvatarContentSlotIndex.Skin, template.animationController.SpriteData),
-            .. Outfit.Locations.Select(location => PreviewInfo.Of(outfit.VisibleAt(location))).OfType<PreviewInfo>(),
+            .. Outfit.Locations.Select(location => PreviewInfo.Of(outfit.PreviewedAt(location))).OfType<PreviewInfo>(),
             PreviewInfo.OfFace(faceIndex < 0 ? template.faceDefaultIndex : faceIndex),
         ];
     }

@@ -7,17 +7,34 @@ public readonly record struct Outfit(
     public static IEnumerable<AvatarContentSlotIndex> Locations =>
         Enumerable.Range(0, (int)AvatarContentSlotIndex.Max).Select(index => (AvatarContentSlotIndex)index);
 
+    /// <summary>A chest, legs or shoes piece worn from the wardrobe, which uncovers the body.</summary>
+    bool WearsBodyPiece =>
+        Wardrobe.Any(piece => piece.isAttach && Utils.GetClothesSlotCategory(piece).IsBodyPart());
+
     /// <summary>
     /// A whole-body costume covers chest, legs and shoes, unless one of those is worn from the wardrobe.
     /// </summary>
-    bool ShowsWholeCostume => Worn(AvatarContentSlotIndex.Clothes) is not null
-        && !Wardrobe.Any(piece => piece.isAttach && Utils.GetClothesSlotCategory(piece).IsBodyPart());
+    bool ShowsWholeCostume => Worn(AvatarContentSlotIndex.Clothes) is not null && !WearsBodyPiece;
 
+    /// <summary>What the character standing in the world shows at a location.</summary>
     public Garment? VisibleAt(AvatarContentSlotIndex location)
     {
         bool isCovered = location == AvatarContentSlotIndex.Clothes
             ? !ShowsWholeCostume
             : location.IsBodyPart() && ShowsWholeCostume;
+        return isCovered ? null : Worn(location);
+    }
+
+    /// <summary>
+    /// What the paper doll shows at a location. There only a worn costume one-piece takes the body pieces away;
+    /// a one-piece from the wardrobe is drawn over them, in its layer above theirs.
+    /// </summary>
+    public Garment? PreviewedAt(AvatarContentSlotIndex location)
+    {
+        bool isOnePiece = Utils.GetAvatarItem(Avatar, AvatarContentSlotIndex.Clothes).amount >= 1;
+        bool isCovered = location == AvatarContentSlotIndex.Clothes
+            ? WearsBodyPiece
+            : location.IsBodyPart() && isOnePiece && !WearsBodyPiece;
         return isCovered ? null : Worn(location);
     }
 
