@@ -25,18 +25,28 @@ public sealed class Npc_Charater : Graphic
             list.Add(sprite, new Rect(feet + sprite.Bounds.Min * scale, sprite.Size * scale), toScreen, color * tint);
     }
 
-    /// <summary>From back to front, as the world stacks them.</summary>
-    static IEnumerable<(Sprite, Color)> LayersOf(BaseAnimationController body)
+    /// <summary>
+    /// From back to front: the body at the bottom, then the worn layers by their order in the figure, weapons above
+    /// all; of two layers in the same order the one listed first lies on top.
+    /// </summary>
+    internal static IEnumerable<(Sprite, Color)> LayersOf(BaseAnimationController body)
     {
-        var character = body as CharacterAnimationController;
-        int stillFrame = character is null ? 0 : CharacterAnimationController.CHARACTER_IDLE_ANIMATION_INDEX;
-        var worn =
-            (character?.EquipmentAnimations ?? []).Select(layer => (layer.renderer, frames: layer.spritesToAnimate));
+        const int StillFrame = CharacterAnimationController.CHARACTER_IDLE_ANIMATION_INDEX;
+        var bodyColor = body.Node.Require<SpriteRenderer>().Color.WithAlpha(1);
+        if (body is not CharacterAnimationController character)
+            return body.SpriteData?.sprites.ElementAtOrDefault(0) is { } still ? [(still, bodyColor)] : [];
 
-        return from layer in worn.Prepend((renderer: body.Node.Require<SpriteRenderer>(), frames: body.SpriteData))
-               let sprite = layer.frames?.sprites.ElementAtOrDefault(stillFrame)
-               where sprite is not null
-               orderby layer.renderer.SortingLayer, layer.renderer.SortingOrder
-               select (sprite, layer.renderer.Color.WithAlpha(1));
+        var worn = character.EquipmentAnimations.Index()
+            .Where(layer => layer.Item.spritesToAnimate?.sprites.Count > StillFrame)
+            .OrderBy(layer => KeyOf(layer.Item.renderer)).ThenByDescending(layer => layer.Index)
+            .Select(layer => (layer.Item.spritesToAnimate!.sprites[StillFrame], layer.Item.renderer.Color.WithAlpha(1)));
+        return character.SpriteData?.sprites.ElementAtOrDefault(StillFrame) is { } figure
+            ? worn.Prepend((figure, bodyColor))
+            : worn;
     }
+
+    const int WeaponsAbove = 1000;
+
+    static int KeyOf(SpriteRenderer renderer) =>
+        renderer.SortingOrder + (renderer.SortingLayer == SortingLayer.Weapons ? WeaponsAbove : 0);
 }

@@ -97,6 +97,32 @@ public class SpriteAnimationTests : WorldTest
         Assert.Equal(endsAfter, Time.Now - began, tolerance: 0.05);
     }
 
+    [Fact]
+    public void A_portrait_lays_the_body_at_the_bottom_and_the_weapon_on_top()
+    {
+        var hero = Actor<CharacterAnimationController>("look/skin/warrior", "look/dead");
+        SubAnimation Worn(float red, SortingLayer layer, int order)
+        {
+            var worn = Layer<SubAnimation>("look/head/helm");
+            (worn.renderer.SortingLayer, worn.renderer.SortingOrder, worn.renderer.Color) =
+                (layer, order, new Color(red, 0, 0, 0.5f));
+            return worn;
+        }
+
+        hero.EquipmentAnimations =
+        [
+            Worn(0.1f, SortingLayer.Entities, -2), Worn(0.2f, SortingLayer.Equipment, 1),
+            Worn(0.3f, SortingLayer.Equipment, 1), Worn(0.4f, SortingLayer.Weapons, 0),
+            Worn(0.5f, SortingLayer.Equipment, 5), new SubAnimation { renderer = new SpriteRenderer() },
+        ];
+        SpriteOf(hero).Color = Color.White;
+
+        // Of the two layers at order 1 the one listed first lies above the other.
+        Assert.Equal([1, 0.1f, 0.3f, 0.2f, 0.5f, 0.4f], Npc_Charater.LayersOf(hero).Select(layer => layer.Item2.R));
+        Assert.All(Npc_Charater.LayersOf(hero), layer => Assert.Equal(1, layer.Item2.A));
+        Assert.Equal(["look/skin/warrior/4"], Npc_Charater.LayersOf(hero).Take(1).Select(layer => layer.Item1.Name));
+    }
+
     static SpriteRenderer SpriteOf(Component figure) => figure.Node.Require<SpriteRenderer>();
 
     static T Actor<T>(string body, string death) where T : BaseAnimationController, new()
