@@ -68,13 +68,29 @@ public class StageTests : WorldTest
         Assert.Equal("Mind", bubble.Message.Text);
         var small = bubble.BG.Size!.Value;
 
-        Until(() => bubble.Message.Text == Words);
+        Until(() => bubble.Message.Text.Replace("\n", "") == Words);
+        Assert.Equal("Mind the slimes on the wa\ny to the meadow!", bubble.Message.Text);
         Assert.Equal(small.Y + 0.55f * bubble.layoutScale.Y, bubble.BG.Size.Value.Y, precision: 3);
+        Assert.Equal(3.05f * bubble.layoutScale.X, bubble.BG.Size.Value.X, precision: 3);
         Wait(2.4f);
         Assert.True(bubble.Message.IsRunning);
         Wait(0.2f);
         Assert.False(bubble.Message.IsRunning);
         GameLoop.FrameEnding -= bubble.OnUpdate;
+    }
+
+    [Theory]
+    [InlineData("", "", 0, 105)]
+    [InlineData("Hello", "Hello", 50, 105)]
+    [InlineData("0123456789012345678901234567890123456789", "0123456789012345678901234\n567890123456789", 255, 160)]
+    [InlineData("0123456789\n01234", "0123456789\n01234", 100, 160)]
+    [InlineData("가나다라마바사아자차카타", "가나다라마바사아자차카타", 240, 105)]
+    [InlineData("가나다라마바사아자차카타파하", "가나다라마바사아자차카타\n파하", 255, 160)]
+    public void A_bubble_breaks_before_the_letter_that_would_pass_its_width(string message, string shown,
+        float width, float height)
+    {
+        var laid = SpeechBubbleLayout.Of(message, letter => letter < 0x1100 ? 10 : 20);
+        Assert.Equal((shown, width, height), (laid.Text, laid.Width, laid.Height));
     }
 
     [Theory]

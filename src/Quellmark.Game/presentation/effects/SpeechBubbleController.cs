@@ -3,9 +3,8 @@ namespace Quellmark.Game;
 /// <summary>The bubble over a speaker's head. Its owner steps it.</summary>
 public sealed class SpeechBubbleController : Component
 {
-    // The layout's measures, in hundredths.
-    const float SPEECH_BUBBLE_MAX_WIDTH = 255, SPEECH_BUBBLE_LINE_SPACING = 55;
-    const float SPEECH_BUBBLE_WIDTH_PADDING = 25, SPEECH_BUBBLE_HEIGHT_PADDING = 25, TailOverlap = 9.4f;
+    // The layout's measures, in hundredths; the lines are broken by SpeechBubbleLayout.
+    const float SPEECH_BUBBLE_WIDTH_PADDING = 25, TailOverlap = 9.4f;
 
     const float SPEECH_BUBBLE_SHOW_TIME = 2.5f, BG_CHANGE_TIME = 0.08f, TYPING_TIME = 0.1f;
 
@@ -83,10 +82,11 @@ public sealed class SpeechBubbleController : Component
     void SetSpeechBubble(string text)
     {
         var unit = layoutScale / 100;
-        (Message.Text, Message.WrapWidth) = (text, SPEECH_BUBBLE_MAX_WIDTH * unit.X);
+        float em = Message.Size / unit.X;
+        var laid = SpeechBubbleLayout.Of(text, letter => TextLayout.Glyphs.AdvanceOf(letter, Message.Bold) * em);
+        (Message.Text, Message.WrapWidth) = (laid.Text, null);
 
-        var padding = 2 * new Vector2(SPEECH_BUBBLE_WIDTH_PADDING, SPEECH_BUBBLE_HEIGHT_PADDING) * unit;
-        var size = new Vector2(Message.Extent.X, Message.LineCount * SPEECH_BUBBLE_LINE_SPACING * unit.Y) + padding;
+        var size = new Vector2(laid.Width + 2 * SPEECH_BUBBLE_WIDTH_PADDING, laid.Height) * unit;
         BG.Size = size;
         SpeechBubbleTransform.LocalPosition = new(0, size.Y / 2);
         speechBubbleTail.LocalPosition = new(0, TailOverlap * unit.Y - size.Y / 2);
