@@ -94,6 +94,20 @@ public class GuideTests
     });
 
     [Fact]
+    public void The_hint_waits_behind_a_window_that_it_is_not_about() => Playtest.Run(game =>
+    {
+        BeginAt(game, "Guide02_Talk");
+        game.UntilShown("UIGuidQuest_03_03");
+
+        game.ClickMenu("btn_OptionButton");
+        game.Step(2);
+        Assert.False(game.IsShown("guideMessage/panel"));
+        game.Click("closeAllButton");
+        game.Step(2);
+        Assert.True(game.Shows("UIGuidQuest_03_03"));
+    });
+
+    [Fact]
     public void Skipping_a_lesson_on_items_counts_it_and_gives_automatic_salvage_back() => Playtest.Run(game =>
     {
         var player = BeginAt(game, "Guide06_Equip");

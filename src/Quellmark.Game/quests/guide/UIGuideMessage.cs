@@ -12,6 +12,9 @@ public sealed class UIGuideMessage : Component
     public Box panel = null!;
     public Text txt_desc = null!;
 
+    bool isShown;
+    Box? shownSubject;
+
     /// <param name="subject">
     /// What the hint is about. The bubble goes above or below it, wherever there is more room.
     /// </param>
@@ -22,6 +25,7 @@ public sealed class UIGuideMessage : Component
     public void ShowMessage(string message, Box? subject = null, Box? around = null)
     {
         txt_desc.Content = message;
+        (isShown, shownSubject) = (true, subject);
         panel.Node.SetActive(true);
         Canvas.Refresh();
 
@@ -37,5 +41,19 @@ public sealed class UIGuideMessage : Component
         panel.Position = Vector2.Clamp(place, inset, Screen.ReferenceSize - inset);
     }
 
-    public void HideMessage() => panel.Node.SetActive(false);
+    public void HideMessage()
+    {
+        (isShown, shownSubject) = (false, null);
+        panel.Node.SetActive(false);
+    }
+
+    /// <summary>A window that the hint is not about is what the player looks at now: the hint waits behind it.</summary>
+    protected override void OnFrame()
+    {
+        if (!isShown) return;
+
+        bool isCovered = UIWindowManager.Instance is { } windows && windows.IsOpenWindow()
+            && shownSubject?.Node.GetInParent<UIWindowManager>() is null;
+        panel.Node.SetActive(!isCovered);
+    }
 }
