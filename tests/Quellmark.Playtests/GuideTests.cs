@@ -108,6 +108,23 @@ public class GuideTests
     });
 
     [Fact]
+    public void Moving_on_waits_with_the_screen_free_until_the_level_of_the_next_field() => Playtest.Run(game =>
+    {
+        var player = BeginAt(game, "Guide20_MoveOn", level: 3);
+        new Pupil(game).FollowUntil(() => ControlState.isPlayGuide && !ControlState.isLockKeyboard);
+
+        game.Wait(2);
+        Assert.False(Slot.completed || game.IsShown("lockBG"));
+        game.ClickMenu("btn_FieldButton");
+        game.Step(2);
+        Assert.False(game.IsShown("chapterWindow/panel"));
+
+        player.level = 5;
+        new Pupil(game).FollowUntil(() => Slot.completed);
+        AssertNothingIsLocked(game);
+    });
+
+    [Fact]
     public void Skipping_a_lesson_on_items_counts_it_and_gives_automatic_salvage_back() => Playtest.Run(game =>
     {
         var player = BeginAt(game, "Guide06_Equip");

@@ -22,13 +22,29 @@ public sealed partial class UIGuideManager
         yield return Point(Row<UIChapterFieldSlot>(Hub.fieldList.content)?.obj_recommendField, longFocusEffectDelay);
         yield return Say("UIGuidQuest_10_03");
         yield return TouchChapter();
-        if (player.level >= FirstLevelToMoveOn) yield return TouchField(1);
+        yield return UntilGrownInto(player);
+        yield return TouchField(1);
 
         Hub.fieldList.CloseChapterPanel();
         yield return OpenMenu();
         yield return Touch(Menu.btn_QuestButton, "UIGuidQuest_07_02");
         yield return Say("UIGuidQuest_10_04");
         ending = SuccessGuideControl_NonCloseUI;
+    }
+
+    /// <summary>
+    /// Waits, with the screen free to play on, until the player is strong enough for the next field. Until then the
+    /// field list cannot stay open on a chapter.
+    /// </summary>
+    Cue UntilGrownInto(Player player)
+    {
+        if (player.level < FirstLevelToMoveOn) SetLockBG(false);
+        return () =>
+        {
+            if (player.level >= FirstLevelToMoveOn) return true;
+            Hub.fieldList.CloseChapterPanel();
+            return false;
+        };
     }
 
     Cue TouchChapter() => Touch(Row<UIChapterFieldSlot>(Hub.fieldList.content)?.SelectButton, "UIGuidQuest_04_04");
