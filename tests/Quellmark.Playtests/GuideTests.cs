@@ -125,6 +125,20 @@ public class GuideTests
     });
 
     [Fact]
+    public void A_step_that_waits_for_a_level_shows_nothing_but_plays() => Playtest.Run(game =>
+    {
+        BeginAt(game, "Guide19_Level");
+        game.Wait(1);
+        UIGuideManager.Instance!.SetUIControllerType(UIGuidMainQuest.ControllerType.GoalLevel, canSkip: false);
+        game.Wait(1);
+        Assert.True(ControlState.isPlayGuide);
+        Assert.DoesNotContain(["lockBG", "GuideFocus", "guideMessage/panel"], game.IsShown);
+
+        UIGuideManager.Instance.StopGuide();
+        Assert.False(ControlState.isPlayGuide);
+    });
+
+    [Fact]
     public void Skipping_a_lesson_on_items_counts_it_and_gives_automatic_salvage_back() => Playtest.Run(game =>
     {
         var player = BeginAt(game, "Guide06_Equip");

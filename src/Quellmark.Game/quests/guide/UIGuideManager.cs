@@ -28,11 +28,14 @@ public sealed partial class UIGuideManager : Component
     public void SetUIControllerType(ControllerType uiControllerType, bool canSkip)
     {
         StopGuide();
-        if (Player.localPlayer is not { } player || ScriptOf(uiControllerType, player) is not { } script) return;
+        if (Player.localPlayer is not { } player) return;
+
+        // A step without a lesson, as one that waits for a level, shows nothing but still counts as playing.
+        ControlState.isPlayGuide = true;
+        if (ScriptOf(uiControllerType, player) is not { } script) return;
 
         (lesson, awaited, ending) = (script.GetEnumerator(), null, SuccessGuideControl);
         currentSkipDelegate = canSkip ? SuccessGuideControl : null;
-        ControlState.isPlayGuide = true;
     }
 
     protected override void OnCreate()
