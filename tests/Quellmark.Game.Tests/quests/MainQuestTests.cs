@@ -48,6 +48,18 @@ public sealed class MainQuestTests : QuestTest
         Assert.All(Hero.MainQuestData, slot => Assert.Equal(0, slot.progress));
     }
 
+    [Fact]
+    public void A_step_done_on_the_owner_s_screen_counts_in_the_loop_chain_too_up_to_its_goal()
+    {
+        var talk = (UIGuidMainQuest)ScriptableMainQuest.dict["Guide02_Talk".GetStableHashCode()];
+        Hero.MainQuestData.Add(new MainQuestSlot { questType = Loop, hashKey = talk.Hash });
+
+        talk.OnCompletedQuest(Hero);
+        Assert.Equal(1, LoopSlot.progress);
+        Hero.CallCmdMainQuestProgressAdd(999, Loop);
+        Assert.Equal(talk.GetGoalValue(Hero), LoopSlot.progress);
+    }
+
     void Play(Action idle, Action work, int times)
     {
         int step = LoopSlot.hashKey;

@@ -44,12 +44,21 @@ public sealed class UIGuidMainQuest : ScriptableMainQuest
     /// <summary>The current entry is done: the server is asked to count it.</summary>
     public void OnCompletedQuest(Player player)
     {
-        if (player.GetGuideQuest(MainQuestType.GuidQuest).hashKey != Hash || CurrentEntry(player) is null) return;
+        if (player.GetGuideQuest(MainQuestType.GuidQuest).hashKey == Hash && CurrentEntry(player) is not null)
+        {
+            // Now rather than when the script gets there, which would lift the lock of whatever follows the entry.
+            UIGuideManager.Instance?.StopGuide();
+            Markers?.CompleteGuid(isSendComplete: false);
+            player.CallCmdMainQuestProgressAdd(1, (int)MainQuestType.GuidQuest);
+        }
 
-        // Now rather than when the script gets there, which would lift the lock of whatever follows the entry.
-        UIGuideManager.Instance?.StopGuide();
-        Markers?.CompleteGuid(isSendComplete: false);
-        player.CallCmdMainQuestProgressAdd(1, (int)MainQuestType.GuidQuest);
+        // A step may also stand in the loop chain, which has its own entry to count.
+        if (player.GetGuideQuest(MainQuestType.LoopQuest) is { hashKey: var loopStep, progress: var entry }
+            && loopStep == Hash && entry >= 0 && entry < guidInfos.Length)
+        {
+            Markers?.CompleteGuid(isSendComplete: false);
+            player.CallCmdMainQuestProgressAdd(1, (int)MainQuestType.LoopQuest);
+        }
     }
 
     public override AcceptMainQuestResult CanAcceptGuideQuest(Player player) =>

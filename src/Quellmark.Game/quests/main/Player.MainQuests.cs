@@ -67,13 +67,14 @@ public partial class Player
         void Open(int hash) => StoreMainQuest(new MainQuestSlot { questType = questType, hashKey = hash });
     }
 
-    /// <summary>For the steps of the guide that are done in the windows, where only the owner can see them.</summary>
+    /// <summary>For the steps of either chain that are done in the windows, where only the owner can see them.</summary>
     [ServerCommand]
     void CmdMainQuestProgressAdd(int progress, int questType)
     {
-        if (progress < 1 || questType != (int)MainQuestType.GuidQuest) return;
+        var chain = (MainQuestType)questType;
+        if (progress < 1 || chain is not (MainQuestType.GuidQuest or MainQuestType.LoopQuest)) return;
 
-        var slot = GetGuideQuest(MainQuestType.GuidQuest);
+        var slot = GetGuideQuest(chain);
         if (slot is not { completed: false, Step: { } step and not CountedMainQuest }) return;
 
         StoreMainQuest(slot with { progress = (int)Math.Min((long)slot.progress + progress, step.GetGoalValue(this)) });
