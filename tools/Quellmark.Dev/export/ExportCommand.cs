@@ -9,7 +9,8 @@ static class ExportCommand
     {
         Argument<DirectoryInfo?> folder = new("DIR")
         {
-            Description = "Where the files go; artifacts/export if left out.", Arity = ArgumentArity.ZeroOrOne,
+            Description = "Where the files go; beside the content folder if left out.",
+            Arity = ArgumentArity.ZeroOrOne,
         };
         Command command =
             new("export", "Write the tables of item hashes, monsters, areas and the encyclopedia.") { folder };
@@ -20,7 +21,7 @@ static class ExportCommand
             {
                 var content = ContentFolders.Locate();
                 Resources.Open(content, GameApp.ContentAssemblies);
-                Write(arguments.GetValue(folder)?.FullName ?? Path.GetFullPath("../export", content.Baked));
+                Write(arguments.GetValue(folder)?.FullName ?? Path.GetDirectoryName(content.Sources)!);
                 return 0;
             }
             catch (Exception failure) when (failure is ContentException or IOException or UnauthorizedAccessException)
