@@ -68,6 +68,18 @@ public class LobbyTests
             game.Click("InputNicknameWindow_CancelButton");
         }
 
+        // A card that no class template answers to creates nothing and leaves the name window open.
+        var card = Scenes.FindAll<UICharacterCreation>().Single().ClassCardInfos.Select(card => card.info)
+            .First(info => info.classType == Thief);
+        (string named, card.Name) = (card.Name, "Nobody");
+        game.AllowError("Character Select Error");
+        game.AllowError("ClassIndex Error");
+        game.CreateCharacter(Thief, "Ed");
+        Assert.True(game.IsShown("InputNicknameWindow"));
+        Assert.False(game.Shows("UIConst_SeverState01"));
+        game.Click("InputNicknameWindow_CancelButton");
+        card.Name = named;
+
         foreach (string name in (string[])["Bo", "Cy", "Di"]) game.CreateCharacter(Wizard, name);
         game.Click(game.SlotOf("Bo").Find("DeleteButton")!);
         Assert.False(game.IsShown("obj_addSlot"));

@@ -65,7 +65,14 @@ public sealed class UICharacterCreation : Component
             return;
         }
 
-        manager.OnServerCharacterCreate(new CharacterCreateMsg { name = name, classIndex = GetSelectCardIndex() });
+        var message = new CharacterCreateMsg { name = name, classIndex = GetSelectCardIndex() };
+        if (message.classIndex < 0)
+        {
+            Log.Error("ClassIndex Error");
+            return;
+        }
+
+        manager.OnServerCharacterCreate(message);
         UILoading.OnLoadingPanel(LoadingFrames);
         Hide();
     }
@@ -89,8 +96,14 @@ public sealed class UICharacterCreation : Component
     }
 
     /// <summary>The place of the chosen class among the class templates.</summary>
-    int GetSelectCardIndex() =>
-        NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.Name == Chosen?.Name);
+    int GetSelectCardIndex()
+    {
+        if (Chosen is not { } chosen) return -1;
+
+        int index = NetworkManagerMMO.GetPlayerClasses().FindIndex(template => template.Name == chosen.Name);
+        if (index < 0) Log.Error("Character Select Error");
+        return index;
+    }
 
     void SetSelectIndex(int index, bool isOpen)
     {
