@@ -162,8 +162,12 @@ public class SessionTests
         Assert.Equal(["Ann", "zed", "미라"], LocalDB.CharactersForAccount());
         Assert.Equal(0, Session.selection);
 
-        Prefs.SetInt(NetworkManagerMMO.SelectionKey, 4);
-        Session.OnClientCharactersAvailable();
-        Assert.Equal(-1, Session.selection);
+        // A stored slot past the slots falls back to the first; a negative one chooses nobody.
+        foreach (var (stored, chosen) in ((int, int)[])[(4, 0), (-1, -1)])
+        {
+            Prefs.SetInt(NetworkManagerMMO.SelectionKey, stored);
+            Session.OnClientCharactersAvailable();
+            Assert.Equal(chosen, Session.selection);
+        }
     });
 }

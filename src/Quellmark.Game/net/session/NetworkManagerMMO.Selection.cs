@@ -58,9 +58,10 @@ public sealed partial class NetworkManagerMMO
 
     void RestoreSelection()
     {
+        // A slot that holds no one, or lies past the slots, falls back to the first.
         int stored = Prefs.GetInt(SelectionKey, 0);
-        if (stored < 0 || stored >= selectionLocations.Length) selection = -1;
-        else if (PreviewAt(stored) is not null) selection = stored;
+        if (stored < 0) selection = -1;
+        else if (stored < selectionLocations.Length && PreviewAt(stored) is not null) selection = stored;
         else selection = PreviewAt(0) is null ? -1 : 0;
 
         if (selection == 0 && !Prefs.Has(SelectionKey)) Prefs.SetInt(SelectionKey, 0);
