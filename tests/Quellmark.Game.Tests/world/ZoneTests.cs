@@ -61,6 +61,19 @@ public class ZoneTests : ArenaTest
         Assert.False(starter.Exists());
     }
 
+    [Fact]
+    public void A_start_spawner_turns_each_of_its_objects_to_a_random_side()
+    {
+        Zone(new(-20, 0), 2, area => new Zor_Area_StartSpawner
+        {
+            area = area,
+            spawnableObjects = [.. Enumerable.Repeat(0, 40)
+                .Select(_ => new Zor_StartSpawnableObject { objectTemplate = Slime, probability = 1 })],
+        });
+        Step(2);
+        Assert.Equal([0f, 180f], Monsters.Select(monster => monster.Node.YRotation).Distinct().Order());
+    }
+
     [Theory]
     [InlineData(11, false, 10)]
     [InlineData(10, true, 10)]
