@@ -34,6 +34,21 @@ public class ProximityTests : WorldTest
     }
 
     [Fact]
+    public void A_townsperson_whom_nobody_sees_steps_once_in_three_hundred_and_one_frames()
+    {
+        var npc = Node.Instantiate(Resources.Load<Npc>("Entities/Npcs/Wren"), position: new Vector2(1000, 0));
+        NetServer.Spawn(npc.Node);
+        List<int> stepped = [];
+        for (int frame = 0; frame < 700; frame++)
+        {
+            Step();
+            if (npc.IsStepping) stepped.Add(frame);
+        }
+
+        Assert.Equal([301, 301], stepped.Zip(stepped.Skip(1), (earlier, later) => later - earlier));
+    }
+
+    [Fact]
     public void A_player_destroyed_right_after_a_warp_leaves_the_cell_that_it_came_from()
     {
         var player = Enter();

@@ -5,7 +5,10 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 {
     public const long MaxGold = 9_999_999_999_999;
 
-    /// <summary>An NPC that nobody observes still steps once in this many frames.</summary>
+    /// <summary>
+    /// The countdown of an NPC that nobody observes, in frames: it steps when the countdown has run out, and then
+    /// once more in every this many frames and one.
+    /// </summary>
     const int UnobservedNpcPeriod = 300;
 
     public static readonly Vector2 Left = new(-1, 0), Right = new(1, 0);
@@ -76,7 +79,7 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     public virtual Node effectMount => _effectMount;
 
     /// <summary>Whether this frame's step ran; the late frame follows suit.</summary>
-    protected bool IsStepping { get; private set; }
+    protected internal bool IsStepping { get; private set; }
 
     public void stateChange(StateType stackState) => Network_state = stackState;
 
@@ -114,12 +117,13 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     /// <summary>The update filter, asked once a frame: on a server, what nobody observes stands still.</summary>
     protected virtual bool IsWorthUpdating()
     {
-        if (--worthLateUpdate <= 0)
+        if (worthLateUpdate <= 0)
         {
             worthLateUpdate = UnobservedNpcPeriod;
             if (this is Npc) return true;
         }
 
+        worthLateUpdate--;
         return Identity.Observers is not { Count: 0 } || IsHidden();
     }
 
