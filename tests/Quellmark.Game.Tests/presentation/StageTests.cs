@@ -79,6 +79,30 @@ public class StageTests : WorldTest
         GameLoop.FrameEnding -= bubble.OnUpdate;
     }
 
+    [Fact]
+    public void A_slot_effect_bursts_and_then_acts_once_on_the_frames_after_its_times_have_passed()
+    {
+        var node = new Node("slot");
+        var effect = node.Add(new EnchantPopupSlotEffect
+        {
+            obj_beforeParticle = new Node("before", node), obj_afterParticle = new Node("after", node),
+        });
+        int acted = 0, frames = 0;
+        effect.StartAnimation(EnchantPopupSlotEffect.particleTime, () => acted++);
+        float elapsed = 0;
+        while (acted == 0)
+        {
+            Step();
+            (elapsed, frames) = (elapsed + Time.Delta, frames + 1);
+            Assert.Equal(elapsed <= 0.5f, effect.obj_beforeParticle.ActiveSelf);
+        }
+
+        Assert.True(elapsed > 1 && elapsed - Time.Delta <= 1, $"acted after {frames} frames");
+        Step(30);
+        Assert.Equal(1, acted);
+        Assert.True(effect.obj_afterParticle.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("", "", 0, 105)]
     [InlineData("Hello", "Hello", 50, 105)]

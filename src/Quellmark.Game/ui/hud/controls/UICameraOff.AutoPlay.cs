@@ -15,7 +15,15 @@ public sealed partial class UICameraOff
 
     void AutoUseSkill(Player player)
     {
-        if (!ControlState.IsSkillAuto || (autoSkillTime += Time.Delta) <= TickPeriod) return;
+        if (!ControlState.IsSkillAuto) return;
+
+        // A tick comes on the frame after the time has passed, and that frame's time counts toward the next.
+        if (autoSkillTime <= TickPeriod)
+        {
+            autoSkillTime += Time.Delta;
+            return;
+        }
+
         AutoSkillUse(player, autoSkillTime);
         autoSkillTime = 0;
     }

@@ -7,21 +7,40 @@ public sealed class EnchantPopupSlotEffect : Component
 
     public Node obj_beforeParticle = null!, obj_afterParticle = null!;
 
+    float delayTime, delayDelta;
+    Action? afterAction;
+    bool isRunning, isPlayParticle;
+
+    /// <summary>Gathers for a time, bursts for <see cref="particleTime"/>, and then runs the action.</summary>
+    /// <remarks>Each stage ends on the first frame that its time has passed, not on the one that reaches it.</remarks>
     public void StartAnimation(float time, Action action)
     {
-        StopRoutines();
-        Run(Play(time, action));
+        (delayTime, afterAction, delayDelta, isPlayParticle, isRunning) = (time, action, 0, false, true);
+        Show(obj_beforeParticle);
     }
 
-    protected override void OnDisable() => Show(null);
-
-    IEnumerable<Wait> Play(float time, Action action)
+    protected override void OnDisable()
     {
-        Show(obj_beforeParticle);
-        yield return Wait.Seconds(time);
-        Show(obj_afterParticle);
-        yield return Wait.Seconds(particleTime);
-        action();
+        isRunning = false;
+        Show(null);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isRunning) return;
+
+        delayDelta += Time.Delta;
+        if (delayDelta <= delayTime) return;
+
+        if (!isPlayParticle)
+        {
+            isPlayParticle = true;
+            Show(obj_afterParticle);
+        }
+
+        if (delayDelta <= delayTime + particleTime) return;
+        isRunning = false;
+        afterAction?.Invoke();
     }
 
     void Show(Node? stage)
