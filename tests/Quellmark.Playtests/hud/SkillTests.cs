@@ -18,6 +18,8 @@ public class SkillTests
         player.level = 10;
         int whirlwind = player.GetSkillIndexByName("Whirlwind");
 
+        // The bar takes no press in the first second in the world, not even one that binds.
+        game.Wait(1);
         game.Click("btn_skillButton");
         SelectSkill(game, whirlwind);
         Assert.False(game.IsShown("AttachButton"));
@@ -35,6 +37,25 @@ public class SkillTests
 
         Hold(game, "skill6", 8);
         Assert.True(player.skills[whirlwind].cooldownEnd > firstEnd);
+    });
+
+    [Fact]
+    public void The_skill_window_s_bar_chooses_nothing_in_the_second_after_a_warp() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        player.level = 10;
+        game.Click("btn_skillButton");
+        SelectSkill(game, player.GetSkillIndexByName("Whirlwind"));
+        string chosen = game.TextOf("SelectSkillName");
+
+        player.CallCmdTeleportGate(new Vector3(player.Position + Vector2.UnitX, 0));
+        game.Step(2);
+        game.Click("position0");
+        Assert.Equal(chosen, game.TextOf("SelectSkillName"));
+
+        game.Wait(1.1);
+        game.Click("position0");
+        Assert.NotEqual(chosen, game.TextOf("SelectSkillName"));
     });
 
     [Fact]

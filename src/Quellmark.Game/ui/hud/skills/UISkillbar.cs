@@ -71,7 +71,7 @@ public sealed partial class UISkillbar : HudWidget
 
     void Choose(int position)
     {
-        if (Player.localPlayer is not { } player) return;
+        if (Player.localPlayer is not { } player || UIPlayerController.HasJustWarped) return;
 
         if (AttachName is { } skillName) OnClickAttachSlot(player, position, skillName);
         else if (player.SkillOnBar(position) is { } index)
