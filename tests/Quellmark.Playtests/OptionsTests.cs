@@ -17,6 +17,7 @@ public class OptionsTests
         playtest.Play(game =>
         {
             game.Host();
+            Assert.Equal((false, true), (App.VerticalSync, App.KeepScreenAwake));
             OpenOptions(game, tab: 0);
             game.Click("movetap");
             game.Click("chatSwitch");

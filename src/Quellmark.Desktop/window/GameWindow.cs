@@ -10,17 +10,20 @@ public sealed class GameWindow : Xna.Game
 {
     const string IconSprite = "title/icon";
 
+    readonly Xna.GraphicsDeviceManager graphics;
     long frameBegan = Stopwatch.GetTimestamp();
     volatile bool wasSignalled;
+    bool? keepsScreenAwake;
 
     GameWindow()
     {
-        _ = new Xna.GraphicsDeviceManager(this)
+        graphics = new Xna.GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = (int)Screen.ReferenceSize.X,
             PreferredBackBufferHeight = (int)Screen.ReferenceSize.Y,
             PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = App.VerticalSync,
         };
         (Window.Title, Window.AllowUserResizing, IsMouseVisible) = ("Quellmark", true, true);
 
@@ -100,6 +103,7 @@ public sealed class GameWindow : Xna.Game
         frameBegan = Stopwatch.GetTimestamp();
         string scene = Scenes.Current;
         GameLoop.Step((float)Stopwatch.GetElapsedTime(previous, frameBegan).TotalSeconds);
+        FollowDisplaySettings();
 
         // Loading leaves much garbage, and a change of scene is the one moment at which a pause goes unnoticed.
         if (Scenes.Current != scene)
@@ -118,9 +122,28 @@ public sealed class GameWindow : Xna.Game
     {
         base.EndDraw();
 
-        // Sleep counts in whole milliseconds, rounded down, which leaves the last word to the display's own pace.
-        var spare = TimeSpan.FromSeconds(1.0 / Math.Max(App.TargetFrameRate, 1)) - FrameAge;
+        // Sleep counts in whole milliseconds, rounded down; without the display's pace the rest is waited out.
+        var frameTime = TimeSpan.FromSeconds(1.0 / Math.Max(App.TargetFrameRate, 1));
+        var spare = frameTime - FrameAge;
         if (spare > TimeSpan.Zero) Thread.Sleep(spare);
+        if (graphics.SynchronizeWithVerticalRetrace) return;
+
+        var wait = new SpinWait();
+        while (FrameAge < frameTime) wait.SpinOnce(sleep1Threshold: -1);
+    }
+
+    /// <summary>Takes up what the game has asked of the display since the last frame.</summary>
+    void FollowDisplaySettings()
+    {
+        if (graphics.SynchronizeWithVerticalRetrace != App.VerticalSync)
+        {
+            graphics.SynchronizeWithVerticalRetrace = App.VerticalSync;
+            graphics.ApplyChanges();
+        }
+
+        if (keepsScreenAwake == App.KeepScreenAwake) return;
+        keepsScreenAwake = App.KeepScreenAwake;
+        Sdl.KeepScreenAwake(App.KeepScreenAwake);
     }
 
     /// <summary>Lets the game save before it goes. A second signal ends it at once.</summary>

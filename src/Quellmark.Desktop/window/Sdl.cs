@@ -52,6 +52,13 @@ static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int SetClipboardText(string text);
 
+    /// <summary>Holds the screen saver and the display's sleep off, or lets them come again.</summary>
+    public static void KeepScreenAwake(bool isAwake)
+    {
+        if (isAwake) SDL_DisableScreenSaver();
+        else SDL_EnableScreenSaver();
+    }
+
     [LibraryImport(Library, EntryPoint = "SDL_OpenURL", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int OpenUrl(string url);
 
@@ -68,6 +75,8 @@ static unsafe partial class Sdl
     public static partial void SetTextInputRect(int* xyWidthHeight);
 
     [LibraryImport(Library)] private static partial int SDL_Init(uint parts);
+    [LibraryImport(Library)] private static partial void SDL_DisableScreenSaver();
+    [LibraryImport(Library)] private static partial void SDL_EnableScreenSaver();
     [LibraryImport(Library)] private static partial nint SDL_GetCurrentVideoDriver();
     [LibraryImport(Library)] private static partial nint SDL_GetClipboardText();
     [LibraryImport(Library)] private static partial void SDL_free(nint memory);

@@ -10,6 +10,12 @@ public static class App
 
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether a frame waits for the display's refresh; without it the frame rate alone paces the game.</summary>
+    public static bool VerticalSync { get; set; } = true;
+
+    /// <summary>Whether the screen saver and the display's sleep are held off while the game runs.</summary>
+    public static bool KeepScreenAwake { get; set; }
+
     public static IPlatform Platform { get; set; } = new HeadlessPlatform();
 
     /// <summary>Set once the game has asked to end; whoever steps the loop stops after the current frame.</summary>

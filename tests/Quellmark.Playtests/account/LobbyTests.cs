@@ -50,9 +50,24 @@ public class LobbyTests
     public void The_language_can_be_changed_before_the_terms_are_accepted() => Playtest.Run(game =>
     {
         game.Click("TermAndCondition/languageButton");
+        game.Click("LanguageSetting/Chinese");
+        Assert.True(game.Shows("UIConstCommon_WillUpdate"));
+        game.Click("UIAlarmPopup/button1");
+        Assert.Equal(Language.English, Texts.Language);
+
         game.Click("LanguageSetting/Japanese");
+        Assert.True(game.Shows("The translated content using the translator."));
         game.Click("UIAlarmPopup/button1");
         Assert.True(game.Shows("利用規約") && game.Shows("ようこそ"));
+    });
+
+    [Fact]
+    public void A_change_of_language_in_the_world_rewrites_the_top_menu_at_once() => Playtest.Run(game =>
+    {
+        game.Host();
+        LanguageSetting.Instance!.OnClickLanguage(Language.Korean);
+        game.Click("UIAlarmPopup/button1");
+        Assert.Equal(Texts.Get("UIConst_TopMenu17"), UIMinimap.instance!.BMBuffDayText.Content);
     });
 
     [Fact]

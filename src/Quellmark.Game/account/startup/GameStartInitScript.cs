@@ -15,5 +15,9 @@ public sealed class GameStartInitScript : Component
 
     protected override void OnCreate() => (instance, Node.OutlivesScene) = (this, true);
 
+    /// <summary>The game paces itself by its frame rate, and the screen stays on while it runs.</summary>
+    protected override void OnStart() =>
+        (App.VerticalSync, App.TargetFrameRate, App.KeepScreenAwake) = (false, FrameRateValue, true);
+
     protected override void OnFrame() => App.TargetFrameRate = FrameRateValue;
 }

@@ -20,6 +20,12 @@ public sealed partial class UIMinimap
 
     public void CloseBMBuffPanel() => BMBuffOpenPanel.SetActive(false);
 
+    /// <summary>Writes the menu's composed texts in the chosen language at once; those of keys follow by themselves.</summary>
+    public void RefreshLanguage()
+    {
+        if (Player.localPlayer is { } player) ShowBonuses(player);
+    }
+
     public void BMBuffBuyButtonOn()
     {
         ShopOpenButton();
