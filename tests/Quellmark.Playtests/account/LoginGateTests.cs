@@ -131,6 +131,9 @@ public class LoginGateTests
                 guest.UntilShown("UIConst_BadPort");
                 guest.Click("ServerAddPanel/closeButton");
                 AddServer(guest, "Nobody", $"{guest.PortOf(0)}");
+                AddServer(guest, "Spare", "5000");
+                Scenes.FindAll<UILogin>().Single().RemoveServerList("Spare");
+                Assert.False(guest.Shows("Spare") || Prefs.GetString("ServerLists").Contains("Spare"));
                 Connect(guest, "Nobody");
                 guest.UntilShown("UIConst_MultiServerCon04", seconds: 30);
                 guest.Click("UIPopup/okButton");
@@ -140,7 +143,9 @@ public class LoginGateTests
                 Connect(guest, "Bram");
                 guest.UntilLobbyIsReady();
                 Assert.False(guest.StartCharacter("Mira").IsServer);
-                Assert.Equal("Bram", UILogin.CurrentChannel);
+                guest.ClickMenu("btn_OptionButton");
+                guest.Click("optionTab2");
+                Assert.True(guest.Shows(Texts.Format("UIConst_OptionChannel", "Bram")));
             },
             host =>
             {

@@ -71,6 +71,14 @@ public partial class UILogin
             StoreServerLists();
     }
 
+    /// <summary>Takes a server off the list, on the screen and in the stored copy.</summary>
+    public void RemoveServerList(string name)
+    {
+        ServerLists.Remove(name);
+        ServerListReFresh();
+        StoreServerLists();
+    }
+
     void StoreServerLists() => Prefs.SetString(
         ServerListsKey, string.Concat(
             ServerLists.Values.Select(server => $"{server.ServerName}&{server.IP}&{server.Port}$")));

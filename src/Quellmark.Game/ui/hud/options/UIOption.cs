@@ -10,6 +10,9 @@ public sealed partial class UIOption : UIBaseWindow
     public UIBanUserScript BanUserPanel = null!;
     public CloudComparison cloudComparison = null!;
 
+    /// <summary>The server joined from the list, where the game is not this device's own.</summary>
+    public Text txt_currentChannel = null!;
+
     bool serverNameSet;
 
     public static UIOption? instance { get => field.OrNull(); private set; }
@@ -31,6 +34,8 @@ public sealed partial class UIOption : UIBaseWindow
     {
         base.OpenWindow();
         OnClickTab(0);
+        txt_currentChannel.Node.SetActive(UILogin.CurrentChannel != "");
+        txt_currentChannel.Format("UIConst_OptionChannel", UILogin.CurrentChannel);
     }
 
     public override void CloseWindow()
