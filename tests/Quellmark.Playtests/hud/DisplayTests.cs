@@ -66,6 +66,22 @@ public class DisplayTests
     });
 
     [Fact]
+    public void The_light_switch_puts_out_the_maps_lights_and_lights_them_again() => Playtest.Run(game =>
+    {
+        game.Host();
+        var lit = Scenes.FindAll<TileMap>().Select(map => map.Ornaments).ToList();
+        Assert.Contains(lit, ornaments => ornaments.GetAllInChildren<Light>(includeInactive: true).Any());
+
+        game.ClickMenu("lightButton");
+        Assert.All(lit, ornaments => Assert.False(ornaments.ActiveSelf));
+        Assert.True(game.IsShown("lightButton/LightOnIcon") && !game.IsShown("lightButton/icon"));
+
+        game.Click("UIMinimap/lightButton");
+        Assert.All(lit, ornaments => Assert.True(ornaments.ActiveSelf));
+        Assert.False(game.IsShown("lightButton/LightOnIcon"));
+    });
+
+    [Fact]
     public void Sets_of_windows_stack_and_the_same_set_stacks_twice() => Playtest.Run(game =>
     {
         game.Host();
