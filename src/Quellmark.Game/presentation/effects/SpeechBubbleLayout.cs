@@ -4,8 +4,8 @@ namespace Quellmark.Game;
 
 /// <summary>
 /// How a speech bubble breaks its message and how big it grows, in the bubble's hundredths. A line breaks before
-/// the character that would carry it past the widest line, wherever in a word that falls, so that every script
-/// breaks alike.
+/// the character that would carry it past the bubble's greatest width, wherever in a word that falls, so that every
+/// script breaks alike.
 /// </summary>
 /// <param name="Text">The message with the breaks put in.</param>
 /// <param name="Width">The width of the text: of its widest line, or the most that a line may have once one broke.</param>
@@ -33,9 +33,11 @@ public readonly record struct SpeechBubbleLayout(string Text, float Width, float
                 continue;
             }
 
+            // The second half of a pair was measured with the first.
             float advance = char.IsLowSurrogate(letter) ? 0
-                : char.IsHighSurrogate(letter) && i + 1 < message.Length ? advanceOf(char.ConvertToUtf32(message, i))
-                : advanceOf(letter);
+                : i + 1 < message.Length && char.IsSurrogatePair(letter, message[i + 1])
+                    ? advanceOf(char.ConvertToUtf32(letter, message[i + 1]))
+                    : advanceOf(letter);
             line += advance;
             if (line > SPEECH_BUBBLE_MAX_WIDTH)
             {
