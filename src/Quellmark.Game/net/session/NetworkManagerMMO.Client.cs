@@ -11,6 +11,9 @@ public sealed partial class NetworkManagerMMO
     /// <summary>The platform user id when joining a server; a host leaves it empty.</summary>
     public string loginAccount { get; set; } = "";
 
+    /// <summary>The account hash that the client logged in with: the name by which its server knows it.</summary>
+    public string loginHash { get; private set; } = "";
+
     public bool IsConnecting() => NetClient.Active && NetClient.Connection is not { IsReady: true };
 
     public static void ShowError(string key) => ErrorRaised?.Invoke(Texts.Get(key));
@@ -28,8 +31,8 @@ public sealed partial class NetworkManagerMMO
         NetClient.Handle<CharactersClientToServerAvailableMsg>(OnClientCharactersAvailable);
         NetClient.Handle<ErrorMsg>(OnClientError);
 
-        string hash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
-        connection.Send(new LoginMsg { account = hash, version = App.Version });
+        loginHash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
+        connection.Send(new LoginMsg { account = loginHash, version = App.Version });
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
         NetClient.Ready();
