@@ -35,7 +35,7 @@ public sealed class BackendService : IDisposable
         router = new CallRouter(
             db, sessions, sessions, new SignIns(db, sessions), accounts, tables, rankings, new SavedGames(db),
             new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, grants,
-            chat, new ChatBlocks(db, accounts), new Support(db, accounts));
+            new GameLogins(db), chat, new ChatBlocks(db, accounts), new Support(db, accounts));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);
     }
 

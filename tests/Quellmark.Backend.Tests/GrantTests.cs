@@ -62,4 +62,20 @@ public sealed class GrantTests : IDisposable
         server.Ask(new GrantDailyReward(Ann));
         server.IsRefused(409, new GrantDailyReward(Ann));
     }
+
+    [Fact]
+    public void A_game_login_names_one_account_whose_guild_a_server_can_ask_for()
+    {
+        var (ann, bob, server) = (backend.Player("Ann"), backend.Player("Bob"), backend.Player("Host"));
+        ann.Ask(new BindGameLogin(Ann));
+        ann.Ask(new BindGameLogin(Ann));
+        bob.IsRefused(409, new BindGameLogin(Ann));
+        bob.Ask(new BindGameLogin(Bob));
+        Assert.Null(server.Ask(new GetGuildOfLogin(Ann)).Guild);
+
+        var guild = ann.FoundGuild("Night Owls");
+        Assert.Equal(guild, server.Ask(new GetGuildOfLogin(Ann)).Guild);
+        Assert.Null(server.Ask(new GetGuildOfLogin(Bob)).Guild);
+        Assert.Null(server.Ask(new GetGuildOfLogin("C3")).Guild);
+    }
 }

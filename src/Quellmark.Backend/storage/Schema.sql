@@ -95,6 +95,7 @@ CREATE TABLE IF NOT EXISTS rewards_due (
   item_count INTEGER NOT NULL
 );
 CREATE INDEX IF NOT EXISTS rewards_due_by_player ON rewards_due (player);
+CREATE TABLE IF NOT EXISTS game_logins (login TEXT PRIMARY KEY, account TEXT NOT NULL REFERENCES accounts);
 CREATE TABLE IF NOT EXISTS rewards_given (
   player TEXT PRIMARY KEY,
   time_reward_at INTEGER,

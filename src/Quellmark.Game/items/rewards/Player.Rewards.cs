@@ -32,7 +32,7 @@ public partial class Player
         if (minutes < 1) return;
         int paid = IsLocalPlayer
             ? Math.Min(minutes, LongestTimeReward)
-            : RewardLedger.Current.GrantTimeReward(accountHash ?? "", minutes);
+            : GuestRecords.GrantTimeReward(accountHash ?? "", minutes);
         if (paid < 1) return;
 
         int goldBonus = paid * TimeRewardGoldPerMinute;
@@ -54,7 +54,7 @@ public partial class Player
         {
             CallTargetShowTextStateInventoryFull();
         }
-        else if (!IsLocalPlayer && !RewardLedger.Current.GrantDailyReward(accountHash ?? ""))
+        else if (!IsLocalPlayer && !GuestRecords.GrantDailyReward(accountHash ?? ""))
         {
             CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
         }
@@ -92,7 +92,7 @@ public partial class Player
             raceRewardsDue.RemoveAt(race);
             return true;
         }
-        return RewardLedger.Current.TakeMailReward(accountHash ?? "", item.name, amount);
+        return GuestRecords.TakeMailReward(accountHash ?? "", item.name, amount);
     }
 
     [OwnerCall]

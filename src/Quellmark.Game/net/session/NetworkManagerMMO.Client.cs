@@ -1,3 +1,5 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game;
 
 public sealed partial class NetworkManagerMMO
@@ -33,6 +35,9 @@ public sealed partial class NetworkManagerMMO
 
         loginHash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
         connection.Send(new LoginMsg { account = loginHash, version = App.Version });
+
+        // So that a server can ask the backend what only it knows of this account, such as its guild.
+        if (!NetServer.Active) GameApp.Backend.Enqueue(new BindGameLogin(loginHash));
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
         NetClient.Ready();
