@@ -10,6 +10,11 @@ CREATE TABLE IF NOT EXISTS accounts (
   block_reason TEXT,
   push_token TEXT
 );
+-- How each nickname looks, so that no two look alike.
+CREATE TABLE IF NOT EXISTS nickname_skeletons (
+  skeleton TEXT PRIMARY KEY,
+  account TEXT NOT NULL UNIQUE REFERENCES accounts
+);
 CREATE TABLE IF NOT EXISTS sessions (
   token_hash TEXT PRIMARY KEY,
   account TEXT NOT NULL REFERENCES accounts,
