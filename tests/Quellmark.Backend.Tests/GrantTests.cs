@@ -34,15 +34,18 @@ public sealed class GrantTests : IDisposable
         var server = backend.Player("Host");
         int Grant(string player, int minutes) => server.Ask(new GrantTimeReward(player, minutes)).Minutes;
 
-        // A minute of grace allows for the trip from the owner, but only once.
-        Assert.Equal((Limits.TimeRewardMinutes, 1, 0), (Grant(Ann, 100_000), Grant(Ann, 600), Grant(Ann, 600)));
+        Assert.Equal((Limits.TimeRewardMinutes, 0), (Grant(Ann, 100_000), Grant(Ann, 600)));
         Assert.Equal(600, Grant(Bob, 600));
-        backend.Clock.Now += TimeSpan.FromMinutes(30);
-        Assert.Equal((0, 20, 11), (Grant(Ann, -5), Grant(Ann, 20), Grant(Bob, 11)));
+        backend.Clock.Now += TimeSpan.FromSeconds(30);
+        Assert.Equal(0, Grant(Ann, 600));
 
-        // Each grant starts the count again, and a refused one does not.
-        backend.Clock.Now += TimeSpan.FromMinutes(12);
-        Assert.Equal(13, Grant(Ann, 600));
+        // A begun minute counts, for the owner claimed a moment before the claim arrived.
+        backend.Clock.Now += TimeSpan.FromMinutes(29.2);
+        Assert.Equal((0, 30, 11), (Grant(Ann, -5), Grant(Ann, 31), Grant(Bob, 11)));
+        backend.Clock.Now += TimeSpan.FromMinutes(9);
+        Assert.Equal(0, Grant(Ann, 9));
+        backend.Clock.Now += TimeSpan.FromMinutes(3);
+        Assert.Equal(12, Grant(Ann, 600));
         backend.Clock.Now += TimeSpan.FromHours(30);
         Assert.Equal(Limits.TimeRewardMinutes, Grant(Ann, 600));
     }

@@ -8,7 +8,7 @@ public sealed record TakeMailReward(string Player, string ItemName, int ItemCoun
 
 /// <summary>
 /// Records a time reward of the player and answers with the minutes that it may pay: no more than were asked,
-/// than the longest reward, or than have passed since its last one.
+/// than the longest reward, or than have passed since its last one, and none if that is fewer than the fewest.
 /// </summary>
 public sealed record GrantTimeReward(string Player, int Minutes) : BackendCall<GrantedMinutes>;
 

@@ -6,9 +6,6 @@ namespace Quellmark.Backend;
 /// </summary>
 sealed class Grants(Database db)
 {
-    /// <summary>The owner's clock and the trip to the server may make an honest claim a minute longer.</summary>
-    const int GraceMinutes = 1;
-
     public void Owe(string player, MailEntry mail)
     {
         if (mail.ItemName.Length == 0 || mail.ItemCount < 1) return;
@@ -28,8 +25,9 @@ sealed class Grants(Database db)
     }
 
     /// <summary>
-    /// The record is the moment up to which play has been paid for. A grant forfeits the rest of the minute, as the
-    /// owner's own count does, and one that used the grace minute moves the record past the present.
+    /// The record is the moment up to which play has been paid for. The owner counts whole minutes from the moment
+    /// that it claimed, which is a little before the claim is recorded here, so a begun minute counts; and one that
+    /// was counted so moves the record past the present.
     /// </summary>
     public GrantedMinutes Handle(Caller caller, GrantTimeReward call)
     {
@@ -37,11 +35,9 @@ sealed class Grants(Database db)
         var paidUpTo = db.First($"SELECT time_reward_at FROM rewards_given WHERE player = {call.Player}",
             row => row.IsDBNull(0) ? (DateTime?)null : row.GetTime(0));
 
-        double passed = paidUpTo is { } at
-            ? Math.Floor((db.Now - at).TotalMinutes) + GraceMinutes
-            : Limits.TimeRewardMinutes;
-        int minutes = (int)Math.Clamp(call.Minutes, 0, Math.Clamp(passed, 0, Limits.TimeRewardMinutes));
-        if (minutes == 0) return new GrantedMinutes(0);
+        double passed = paidUpTo is { } at ? Math.Ceiling((db.Now - at).TotalMinutes) : Limits.TimeRewardMinutes;
+        int minutes = (int)Math.Min(Math.Min(call.Minutes, passed), Limits.TimeRewardMinutes);
+        if (minutes < Limits.FewestTimeRewardMinutes) return new GrantedMinutes(0);
 
         var paid = paidUpTo is { } from && from.AddMinutes(minutes) > db.Now ? from.AddMinutes(minutes) : db.Now;
         db.Run($"""
