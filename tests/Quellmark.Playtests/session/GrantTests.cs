@@ -104,4 +104,53 @@ public class GrantTests
             game.Meet("tried");
             game.Meet("done");
         });
+
+    [Fact]
+    public void A_guests_real_claims_pay_as_ever_on_another_host_and_after_a_restart()
+    {
+        using var playtest = new Playtest();
+        Action<Device> Host(string name) => host =>
+        {
+            host.Host(name);
+            host.Meet("claimed");
+        };
+        Action<Device> Visit(int host, int? dailyRewardSet, int minutes, int minutesInWorld = 0) => game =>
+        {
+            game.SeesGreetings = true;
+            var me = game.Join(host);
+            game.SkipAhead(TimeSpan.FromMinutes(minutesInWorld));
+            long Wealth() => me.gold + me.coins + me.ContentResources.Sum(counter => counter.Amount);
+
+            game.Wait(1);
+            Assert.Equal(dailyRewardSet is not null, game.IsShown("dailyReward/claimButton"));
+            if (dailyRewardSet is { } day)
+            {
+                long before = Wealth();
+                game.Click("dailyReward/claimButton");
+                game.Wait(1);
+                Assert.Contains(DailyRewardTable.Instance.DailyRewards[day], reward => reward.amount == Wealth() - before);
+                game.Click("UICommonReward/okButton");
+            }
+
+            long gold = me.gold;
+            game.Click("timeRewardTab/obj_open");
+            game.Click("TimeRewardWindow/claimButton");
+            game.Until(() => me.gold != gold);
+            Assert.Equal(minutes * Player.TimeRewardGoldPerMinute, me.gold - gold);
+            game.Click("UICommonReward/okButton");
+
+            long coins = me.coins;
+            game.Backend.Operator.SendMail("Bram", new Letter("Gift", "For your trouble.", "Coin", 30));
+            game.ClickMenu("mailButton");
+            game.Click("RecvButton");
+            game.Until(() => me.coins == coins + 30);
+            game.Meet("claimed");
+        };
+
+        playtest.Play(Host("Mira"), Visit(host: 0, dailyRewardSet: 0, minutes: 20, minutesInWorld: 20));
+        playtest.Clock.Advance(TimeSpan.FromMinutes(45));
+        playtest.Play(null, Visit(host: 2, dailyRewardSet: null, minutes: 45), Host("Kara"));
+        playtest.Clock.Advance(TimeSpan.FromDays(1));
+        playtest.Play(Host("Mira"), Visit(host: 0, dailyRewardSet: 1, minutes: Player.LongestTimeReward));
+    }
 }
