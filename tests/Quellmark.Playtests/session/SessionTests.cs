@@ -70,7 +70,9 @@ public class SessionTests
         ItemSlot unknown = new() { item = new Item { hash = 5 }, amount = 1 };
         var overstrong = sound.equipment![0] with
         {
-            IsRandomOption = true, RandomOptionValue = 1e30f, Indexes = new int[ItemSlot.RandomOptionCount],
+            IsRandomOption = true,
+            RandomOptionValue = 1e30f,
+            Indexes = new int[ItemSlot.RandomOptionCount],
         };
         Assert.Null(peer.Bring(sound with
         {

@@ -8,10 +8,10 @@ public partial class Player
 {
     public const int LongestTimeReward = Limits.TimeRewardMinutes, TimeRewardGoldPerMinute = 100;
 
+    public const int TimeRewardCoinThreshold = 500, MostTimeRewardCoins = 4;
+
     /// <summary>Race rewards that this player's owner has been told of and not yet claimed: the item and the most.</summary>
     readonly List<(int Hash, int Most)> raceRewardsDue = [];
-
-    public const int TimeRewardCoinThreshold = 500, MostTimeRewardCoins = 4;
 
     [ServerCommand]
     void CmdCoinUse(long price)
