@@ -29,12 +29,13 @@ public sealed class BackendService : IDisposable
         var accounts = new Accounts(db);
         var tables = new GameTables(db, rows);
         var rankings = new Rankings(db, tables);
-        var mailboxes = new Mailboxes(db);
+        var grants = new Grants(db);
+        var mailboxes = new Mailboxes(db, grants);
         var chat = new Chat(db, listeners);
         router = new CallRouter(
             db, sessions, sessions, new SignIns(db, sessions), accounts, tables, rankings, new SavedGames(db),
-            new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, chat,
-            new ChatBlocks(db, accounts), new Support(db, accounts));
+            new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, grants,
+            new GameLogins(db), chat, new ChatBlocks(db, accounts), new Support(db, accounts));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);
     }
 

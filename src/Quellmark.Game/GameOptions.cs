@@ -1,4 +1,5 @@
 using Quellmark.Backend.Client;
+using Quellmark.Net;
 
 namespace Quellmark.Game;
 
@@ -24,6 +25,9 @@ public sealed class GameOptions
     public ushort Port { get; init; } = DefaultPort;
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The most connections that one address may hold on this device's server.</summary>
+    public int ConnectionsPerAddress { get; init; } = NetServer.DefaultConnectionsPerAddress;
 
     /// <summary>Makes every random draw repeatable.</summary>
     public int? Seed { get; init; }

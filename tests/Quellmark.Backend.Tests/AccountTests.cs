@@ -9,12 +9,15 @@ public abstract class AccountTests(bool overHttp) : KitTests(overHttp)
     public sealed class OverHttp() : AccountTests(overHttp: true);
 
     [Fact]
-    public void TheKeyFileIsTheAccount()
+    public void TheKeyFileIsTheAccountAndNoOtherUserReadsItOrTheDatabase()
     {
         var ann = Backend.Player("Ann");
         var keyFile = Path.Combine(Backend.Folder, "Ann", DeviceIdentity.FileName);
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        {
+            foreach (string file in Directory.GetFiles(Backend.Folder, BackendService.FileName + "*").Append(keyFile))
+                Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(file));
+        }
 
         Directory.CreateDirectory(Path.Combine(Backend.Folder, "laptop"));
         File.Copy(keyFile, Path.Combine(Backend.Folder, "laptop", DeviceIdentity.FileName));
@@ -95,6 +98,10 @@ public abstract class AccountTests(bool overHttp) : KitTests(overHttp)
     [Theory]
     [InlineData("용사7", 200)]
     [InlineData("aNN", 409)]
+    [InlineData("Аnn", 409)]
+    [InlineData("ＡＮＮ", 409)]
+    [InlineData("Αnn", 409)]
+    [InlineData("Вob", 200)]
     [InlineData("", 400)]
     [InlineData("Bob Smith", 400)]
     [InlineData("Eleven11111", 400)]

@@ -155,24 +155,37 @@ public class OptionsTests
     }
 
     [Fact]
-    public void A_challenge_ends_with_its_code_or_else_with_a_save_and_the_game() => Playtest.Run(game =>
-    {
-        game.Host();
-        var challenge = Scenes.Find<UIPlayerMacroAttack>()!;
-        challenge.StartMacroAttack();
-        string spoiled = game.TextOf("targetText");
-        game.Click(spoiled[0] == 'A' ? "keyC" : "keyA");
+    public void A_challenge_ends_with_its_code_or_else_with_a_save_and_a_guests_game_but_never_a_hosts() =>
+        Playtest.Run(
+            host =>
+            {
+                host.Host();
+                var challenge = Scenes.Find<UIPlayerMacroAttack>()!;
+                challenge.StartMacroAttack();
+                string spoiled = host.TextOf("targetText");
+                host.Click(spoiled[0] == 'A' ? "keyC" : "keyA");
 
-        string code = game.TextOf("targetText");
-        Assert.NotEqual(spoiled, code);
-        Assert.Equal((6, 2), (code.Length, code.Count(char.IsLetter)));
-        foreach (char character in code) game.Click($"key{character}");
-        Assert.False(challenge.panel.ActiveSelf);
+                string code = host.TextOf("targetText");
+                Assert.NotEqual(spoiled, code);
+                Assert.Equal((6, 2), (code.Length, code.Count(char.IsLetter)));
+                foreach (char character in code) host.Click($"key{character}");
+                Assert.False(challenge.panel.ActiveSelf);
 
-        challenge.StartMacroAttack();
-        game.Wait(119);
-        Assert.Null(App.QuitReason);
-        game.Wait(2);
-        Assert.True(App.QuitReason is not null && game.Shows("UIConst_System01"));
-    });
+                // The world of everybody in it does not end with the host's unanswered challenge.
+                challenge.StartMacroAttack();
+                host.Wait(121);
+                Assert.Null(App.QuitReason);
+                Assert.False(challenge.panel.ActiveSelf);
+                host.Meet("hosted");
+            },
+            guest =>
+            {
+                guest.Join();
+                guest.Meet("hosted");
+                Scenes.Find<UIPlayerMacroAttack>()!.StartMacroAttack();
+                guest.Wait(119);
+                Assert.Null(App.QuitReason);
+                guest.Wait(2);
+                Assert.True(App.QuitReason is not null && guest.Shows("UIConst_System01"));
+            });
 }

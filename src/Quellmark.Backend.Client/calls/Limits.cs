@@ -13,6 +13,9 @@ public static class Limits
     public const int GuildMembers = 100;
     public const int ChatMessageLength = 512;
 
+    /// <summary>The most minutes of play that one time reward pays for, and the fewest.</summary>
+    public const int TimeRewardMinutes = 600, FewestTimeRewardMinutes = 10;
+
     /// <summary>The length of ids, names and other one-line texts.</summary>
     public const int NameLength = 100;
 

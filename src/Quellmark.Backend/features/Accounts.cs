@@ -1,6 +1,6 @@
 namespace Quellmark.Backend;
 
-/// <summary>Who is who: accounts and their unique nicknames.</summary>
+/// <summary>Who is who: accounts and their nicknames, of which no two look alike.</summary>
 sealed class Accounts(Database db)
 {
     public Gamer Named(string nickname) =>
@@ -18,6 +18,24 @@ sealed class Accounts(Database db)
     {
         RequireAvailable(caller, call.Nickname);
         db.Run($"UPDATE accounts SET nickname = {call.Nickname} WHERE id = {caller.Id}");
+        db.Run($"DELETE FROM nickname_skeletons WHERE account = {caller.Id}");
+        db.Run($"INSERT INTO nickname_skeletons VALUES ({NicknameSkeleton.Of(call.Nickname)}, {caller.Id})");
+    }
+
+    /// <summary>Gives the nicknames of a database from before their looks were kept theirs.</summary>
+    public static void AddMissingSkeletons(Database db)
+    {
+        var bare = db.Query($"""
+            SELECT id, nickname FROM accounts
+            WHERE nickname IS NOT NULL AND id NOT IN (SELECT account FROM nickname_skeletons)
+            """, row => (Id: row.GetString(0), Nickname: row.GetString(1)));
+        foreach (var (id, nickname) in bare)
+        {
+            db.Run($"""
+                INSERT INTO nickname_skeletons VALUES ({NicknameSkeleton.Of(nickname)}, {id})
+                ON CONFLICT (skeleton) DO NOTHING
+                """);
+        }
     }
 
     void RequireAvailable(Caller caller, string nickname)
@@ -25,7 +43,10 @@ sealed class Accounts(Database db)
         if (nickname.Length is 0 or > Limits.NicknameLength || !nickname.All(char.IsLetterOrDigit))
             throw Refusal.Invalid($"A nickname has 1 to {Limits.NicknameLength} letters or digits.");
         if (!WordFilter.IsClean(nickname)) throw Refusal.Invalid("The nickname is not allowed.");
-        if (db.Exists($"SELECT 1 FROM accounts WHERE nickname = {nickname} AND id != {caller.Id}"))
+
+        string skeleton = NicknameSkeleton.Of(nickname);
+        if (db.Exists($"SELECT 1 FROM accounts WHERE nickname = {nickname} AND id != {caller.Id}")
+            || db.Exists($"SELECT 1 FROM nickname_skeletons WHERE skeleton = {skeleton} AND account != {caller.Id}"))
             throw Refusal.Conflict("The nickname is taken.");
     }
 }

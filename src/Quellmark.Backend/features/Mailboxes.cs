@@ -2,8 +2,11 @@ using Microsoft.Data.Sqlite;
 
 namespace Quellmark.Backend;
 
-/// <summary>The operator's mail to players. Claiming a mail deletes it, so it can happen only once.</summary>
-sealed class Mailboxes(Database db)
+/// <summary>
+/// The operator's mail to players. Claiming a mail deletes it, so it can happen only once, and makes its item due
+/// to the game account that the claim names.
+/// </summary>
+sealed class Mailboxes(Database db, Grants grants)
 {
     public void Deliver(string addressee, MailKind kind, Letter letter) => db.Run($"""
         INSERT INTO mail VALUES ({db.NewId()}, {addressee}, {kind}, {letter.Title}, {letter.Content},
@@ -15,12 +18,21 @@ sealed class Mailboxes(Database db)
         WHERE addressee = {caller.Id} AND kind = {call.Kind} AND expires_at > {db.Now} ORDER BY rowid DESC
         """, Read)];
 
-    public MailEntry Handle(Caller caller, ClaimMail call) =>
-        db.First($"""
+    public MailEntry Handle(Caller caller, ClaimMail call)
+    {
+        var mail = db.First($"""
             DELETE FROM mail WHERE id = {call.InDate} AND addressee = {caller.Id} AND expires_at > {db.Now}
             RETURNING id, title, content, expires_at, item_name, item_count
             """, Read)
-        ?? throw Refusal.NotFound("mail");
+            ?? throw Refusal.NotFound("mail");
+
+        if (call.Player is { } player)
+        {
+            Refusal.UnlessFilled(player, Limits.NameLength, "player");
+            grants.Owe(player, mail);
+        }
+        return mail;
+    }
 
     static MailEntry Read(SqliteDataReader row) =>
         new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetTime(3), row.GetString(4), row.GetInt32(5));

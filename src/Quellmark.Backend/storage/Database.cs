@@ -106,6 +106,7 @@ sealed class Database(string path, TimeProvider time) : IDisposable
         try
         {
             connection.Open();
+            PrivateFile.Restrict(path);
             // A commit is in the write-ahead log before it is acknowledged, so it outlives the process.
             Run($"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
             Run($"BEGIN IMMEDIATE");

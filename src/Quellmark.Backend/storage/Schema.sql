@@ -10,6 +10,11 @@ CREATE TABLE IF NOT EXISTS accounts (
   block_reason TEXT,
   push_token TEXT
 );
+-- How each nickname looks, so that no two look alike.
+CREATE TABLE IF NOT EXISTS nickname_skeletons (
+  skeleton TEXT PRIMARY KEY,
+  account TEXT NOT NULL UNIQUE REFERENCES accounts
+);
 CREATE TABLE IF NOT EXISTS sessions (
   token_hash TEXT PRIMARY KEY,
   account TEXT NOT NULL REFERENCES accounts,
@@ -85,6 +90,22 @@ CREATE TABLE IF NOT EXISTS mail (
   item_count INTEGER NOT NULL
 );
 CREATE INDEX IF NOT EXISTS mail_by_addressee ON mail (addressee);
+
+-- What game servers may give a player, named by the account hash of its game login: the items of its claimed mail,
+-- and when it last had its time reward and the day (days since 0001-01-01, UTC) of its last daily reward.
+CREATE TABLE IF NOT EXISTS rewards_due (
+  id TEXT PRIMARY KEY,
+  player TEXT NOT NULL,
+  item_name TEXT NOT NULL,
+  item_count INTEGER NOT NULL
+);
+CREATE INDEX IF NOT EXISTS rewards_due_by_player ON rewards_due (player);
+CREATE TABLE IF NOT EXISTS game_logins (login TEXT PRIMARY KEY, account TEXT NOT NULL REFERENCES accounts);
+CREATE TABLE IF NOT EXISTS rewards_given (
+  player TEXT PRIMARY KEY,
+  time_reward_at INTEGER,
+  daily_reward_day INTEGER
+);
 
 CREATE TABLE IF NOT EXISTS chat_channels (id TEXT PRIMARY KEY, channel_group TEXT NOT NULL, capacity INTEGER NOT NULL);
 CREATE TABLE IF NOT EXISTS chat_blocks (

@@ -27,6 +27,8 @@ static class Seed
             for (var number = 1; number <= ChannelsPerGroup; number++)
                 db.Run($"INSERT OR IGNORE INTO chat_channels VALUES ({group + number}, {group}, {ChannelCapacity})");
 
+        Accounts.AddMissingSkeletons(db);
+
         var gameInfo = new GameInformation(typeof(Seed).Assembly.GetName().Version!.ToString(3)).ToRow();
         db.Run($"""
             INSERT OR IGNORE INTO game_rows (id, table_name, owner, updated_at, columns) VALUES

@@ -46,6 +46,11 @@ public static partial class LocalDB
 
     static bool IsSound(ItemSlot slot) => float.IsFinite(slot.optionValue) && RandomOptionText.AreSound(slot);
 
+    /// <summary>A random option is never stronger than its item's design allows, whatever a record says.</summary>
+    static ItemSlot Bounded(ItemSlot slot) => slot.IsRandomOption
+        ? slot with { RandomOptionValue = Math.Clamp(slot.RandomOptionValue, 0, slot.item.data!.RandomValue) }
+        : slot;
+
     static void Place(Player player, Vector2 position)
     {
         if (player.agent.Warp(position)) return;
@@ -56,8 +61,8 @@ public static partial class LocalDB
 
     static void FillLists(Player player, CharacterRecord record)
     {
-        static ItemSlot Worn(ItemSlot slot) => slot.item.data is null ? default : slot;
-        static ItemSlot Carried(ItemSlot slot) => slot.item.data is null ? ItemSlot.Placeholder : slot;
+        static ItemSlot Worn(ItemSlot slot) => slot.item.data is null ? default : Bounded(slot);
+        static ItemSlot Carried(ItemSlot slot) => slot.item.data is null ? ItemSlot.Placeholder : Bounded(slot);
 
         player.quests.AddRange((record.quests ?? []).Where(quest => ScriptableQuest.dict.ContainsKey(quest.hash)));
         player.MainQuestData.AddRange(record.MainQuestData ?? []);

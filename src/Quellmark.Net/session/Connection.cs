@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Quellmark.Net;
 
 /// <summary>A server's line to one client, or a client's line to its server.</summary>
@@ -29,6 +31,9 @@ public sealed class Connection
 
     /// <summary>On the server, the client's player.</summary>
     public NetworkIdentity? Player { get; internal set; }
+
+    /// <summary>Where the peer is; none for a host's own client.</summary>
+    public IPAddress? Address => link.Address;
 
     internal bool IsOpen => link.IsOpen;
 

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 
 namespace Quellmark.Net;
@@ -6,6 +7,9 @@ namespace Quellmark.Net;
 public static class NetServer
 {
     const int MaxConnections = 1000;
+
+    /// <summary>Enough for a household or a café behind one router, too few to fill the server.</summary>
+    public const int DefaultConnectionsPerAddress = 8;
 
     static readonly List<Connection> Served = [];
 
@@ -29,6 +33,9 @@ public static class NetServer
 
     /// <summary>The port that is listened on, or 0 when there is none.</summary>
     public static ushort Port => gate?.Port ?? 0;
+
+    /// <summary>The most connections that one address may hold at once. The host's own client is not counted.</summary>
+    public static int ConnectionsPerAddress { get; set; } = DefaultConnectionsPerAddress;
 
     public static int PlayerCount => Served.Count(connection => connection.Player is not null);
 
@@ -111,8 +118,10 @@ public static class NetServer
     {
         while (gate is not null && gate.TryAccept(out var link))
         {
-            if (Served.Count + Forgotten.Count < MaxConnections) Served.Add(new Connection(++lastConnectionId, link));
-            else link.Close();
+            var connection = new Connection(++lastConnectionId, link);
+            if (Served.Count + Forgotten.Count >= MaxConnections) TurnAway(connection, isFull: true);
+            else if (HeldBy(link.Address) >= ConnectionsPerAddress) TurnAway(connection, isFull: false);
+            else Served.Add(connection);
         }
 
         // By index, here and below: a handler may forget a connection, or stop the server.
@@ -143,9 +152,21 @@ public static class NetServer
         else if (!identity.IsServer) identity.StartOnServer(++lastNetId, owner);
     }
 
+    /// <summary>The open connections from an address, counting those that are no longer served.</summary>
+    static int HeldBy(IPAddress? address) => Served.Concat(Forgotten)
+        .Count(connection => connection.IsOpen && Equals(connection.Address, address));
+
+    static void TurnAway(Connection connection, bool isFull)
+    {
+        session!.OnServerTurnAway(connection, isFull);
+        connection.Flush();
+        connection.Disconnect();
+        Forgotten.Add(connection);
+    }
+
     static void OnReady(Connection connection, WireReader message)
     {
-        if (connection.IsReady) return;
+        if (connection.IsReady || !session!.MayObserve(connection)) return;
 
         connection.IsReady = true;
         ShowSurroundings(connection);

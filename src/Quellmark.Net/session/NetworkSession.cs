@@ -107,6 +107,18 @@ public abstract class NetworkSession : Component
     /// </summary>
     protected internal abstract void OnServerAddPlayer(Connection connection, WireReader? extra);
 
+    /// <summary>
+    /// Whether a connection that asks to be sent objects may see the world yet. Until it may, its asking is ignored;
+    /// a connection whose player is added sees the world all the same.
+    /// </summary>
+    protected internal virtual bool MayObserve(Connection connection) => true;
+
+    /// <summary>
+    /// The server turns a newcomer away: it is full, or <paramref name="isFull"/> is false and the newcomer's address
+    /// holds as many connections as it may. What is sent here reaches the peer before the connection closes.
+    /// </summary>
+    protected internal virtual void OnServerTurnAway(Connection connection, bool isFull) { }
+
     protected internal virtual void OnServerDisconnect(Connection connection)
     {
         if (connection.Player is { } player) NetServer.Destroy(player.Node);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Net;
 
 namespace Quellmark.Net;
 
@@ -13,6 +14,9 @@ interface ILink
     /// the stream has left too, so that the peer can hear of it.
     /// </summary>
     bool IsSettled { get; }
+
+    /// <summary>Where the peer is; none for a link within the process.</summary>
+    IPAddress? Address { get; }
 
     void Send(ReadOnlySpan<byte> message);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Net;
 
 namespace Quellmark.Net;
 
@@ -18,6 +19,8 @@ sealed class LocalLink : ILink
     public bool IsOpen => !closed && (!peer.closed || inbox.Count > 0);
 
     public bool IsSettled => true;
+
+    public IPAddress? Address => null;
 
     public void Send(ReadOnlySpan<byte> message)
     {

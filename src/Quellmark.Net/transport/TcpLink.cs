@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
+using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
 
@@ -31,8 +32,13 @@ sealed class TcpLink : ILink
     public TcpLink(Socket socket)
     {
         this.socket = socket;
+        Address = (socket.RemoteEndPoint as IPEndPoint)?.Address is { IsIPv4MappedToIPv6: true } mapped
+            ? mapped.MapToIPv4()
+            : (socket.RemoteEndPoint as IPEndPoint)?.Address;
         _ = Task.Run(Run);
     }
+
+    public IPAddress? Address { get; }
 
     public bool IsOpen => !closed && !inbox.Reader.Completion.IsCompleted;
 

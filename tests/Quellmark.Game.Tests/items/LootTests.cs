@@ -6,7 +6,7 @@ public sealed class LootTests : ItemTest
     [InlineData(false, 0, 1)]
     [InlineData(true, -5, 1.25)]
     [InlineData(true, 20, 1.5)]
-    public void Drops_come_at_their_chance_and_pass_the_check_on_their_way_back(
+    public void Drops_come_at_their_chance_with_their_options(
         bool hasBuff, float bonus, double factor)
     {
         const int Kills = 20_000;
@@ -14,7 +14,6 @@ public sealed class LootTests : ItemTest
 
         double expected = ScriptableItem.GetDropProbInfo(33)!.dropItem.Sum(item => item.probability) * Kills * factor;
         Assert.InRange(drops.Count / expected, 0.95, 1.05);
-        Assert.All(drops, slot => Assert.True(ItemDropData.Of(slot, 1).IsPlausible));
         Assert.All(drops, slot => Assert.Equal(slot.Data!.isRandomOption, slot.IsRandomOption));
     }
 
@@ -54,23 +53,28 @@ public sealed class LootTests : ItemTest
     }
 
     [Fact]
-    public void A_forged_record_is_ignored()
+    public void Only_a_drop_that_was_thrown_is_taken_once_from_near_by_with_its_own_values()
     {
+        var thrown = ItemDropData.Of(SlotOf(Sword), 1);
+        Hero.ThrowItemDrop(thrown, Hero.Position + new Vector2(40, 0));
+        Hero.ThrowItemDrop(ItemDropData.Of(SlotOf("Gold"), 5), Hero.Position);
+
         Action<ItemDropData>[] forgeries =
         [
-            drop => (drop.ItemHashKey, drop.amount) = (ScriptableItem.CoinHash, -1), drop => drop.statEnchant = 26,
-            drop => drop.optionBonus = 36, drop => drop.optionValue = float.NaN, drop => drop.optionValue = 50,
-            drop => drop.RandomOptionValue = float.PositiveInfinity, drop => drop.Indexes = [1],
-            drop =>
-                drop.Indexes![3] = RandomOptionList.Count, drop => (drop.Indexes, drop.RandomOptionValue) = (null, 1),
+            drop => drop.amount = 5, drop => drop.statEnchant = 25, drop => drop.optionBonus = 35,
+            drop => drop.RandomOptionValue = 1e30f, drop => drop.ItemHashKey = ScriptableItem.CoinHash,
         ];
         foreach (var forge in forgeries)
         {
-            var drop = ItemDropData.Of(SlotOf(Sword), 1);
-            forge(drop);
-            Hero.CallCmdItemPickup(drop);
+            var forged = ItemDropData.Of(SlotOf(Sword), 1);
+            forge(forged);
+            Hero.CallCmdItemPickup(forged);
         }
-        Assert.Equal((0, 0), (Bag.Length, Hero.coins));
+        Hero.CallCmdItemPickup(ItemDropData.Of(SlotOf(Sword), 1));
+        Assert.Equal((0, 0L), (Bag.Length, Hero.coins));
+
+        for (int i = 0; i < 3; i++) Hero.CallCmdItemPickup(ItemDropData.Of(SlotOf("Gold"), 5));
+        Assert.Equal(5, Hero.gold);
     }
 
     [Fact]
@@ -86,7 +90,7 @@ public sealed class LootTests : ItemTest
 
     ItemDrop Drop(string name, int amount = 1)
     {
-        Hero.CallTargetSpawnItemDrop(ItemDropData.Of(SlotOf(name), amount), Hero.Position);
+        Hero.ThrowItemDrop(ItemDropData.Of(SlotOf(name), amount), Hero.Position);
         Step();
         return Scenes.FindAll<ItemDrop>().Single(drop => drop.data?.name == name);
     }

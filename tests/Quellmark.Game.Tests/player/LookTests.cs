@@ -9,9 +9,13 @@ public class LookTests : PlayerTest
 
     readonly Player player;
 
-    public LookTests() => player = Enter(prepare: hero =>
-        (hero.equipment[(int)EquipSlotType.Chest], hero.equipment[(int)EquipSlotType.Legs]) =
-            (SlotOf(Armor), SlotOf(Trousers)));
+    public LookTests()
+    {
+        player = Enter(prepare: hero =>
+            (hero.equipment[(int)EquipSlotType.Chest], hero.equipment[(int)EquipSlotType.Legs]) =
+                (SlotOf(Armor), SlotOf(Trousers)));
+        player.InventoryAdd(new Item(ScriptableItem.Find(Robe)!), 1);
+    }
 
     [Fact]
     public void A_whole_costume_covers_the_equipment_until_a_wardrobe_piece_is_worn_in_its_place()
@@ -50,6 +54,16 @@ public class LookTests : PlayerTest
     }
 
     [Fact]
+    public void Only_a_piece_that_the_player_has_becomes_a_look()
+    {
+        player.CallCmdClothesAdd(1, "Costume_AngelWings".GetStableHashCode());
+        player.CallCmdClothesAdd(2, Armor.GetStableHashCode());
+        player.CallCmdClothesAdd(3, Robe.GetStableHashCode());
+        Assert.Equal([2, 3], player.ClothesSlots.Select(entry => entry.SlotIndex));
+        AssertTold("UIConst_Inven53");
+    }
+
+    [Fact]
     public void The_wardrobe_grows_to_twenty_one_places()
     {
         player.CallCmdClothesAdd(8, Robe.GetStableHashCode());
@@ -62,14 +76,17 @@ public class LookTests : PlayerTest
     }
 
     [Theory]
-    [InlineData(2, 100, 2, 70)]
-    [InlineData(8, 100, 8, 50)]
-    [InlineData(8, 49, -1, 49)]
-    [InlineData(999, 100, -1, 100)]
-    public void A_face_costs_what_its_rarity_says_whatever_the_client_offers(int face, long coins, int worn, long left)
+    [InlineData(2, 30, 100, 2, 70)]
+    [InlineData(8, 50, 100, 8, 50)]
+    [InlineData(8, 50, 49, -1, 49)]
+    [InlineData(8, 30, 100, -1, 100)]
+    [InlineData(2, -1000, 100, -1, 100)]
+    [InlineData(999, 50, 100, -1, 100)]
+    public void A_face_costs_what_its_rarity_says_and_another_price_is_refused(
+        int face, int price, long coins, int worn, long left)
     {
         player.coins = coins;
-        player.CallCmdChangeFaceIndex(face, priceCoin: -1000);
+        player.CallCmdChangeFaceIndex(face, price);
         Step();
         Assert.Equal((worn, left), (player.faceIndex, player.coins));
     }

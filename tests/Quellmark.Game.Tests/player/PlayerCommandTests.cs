@@ -48,6 +48,12 @@ public class PlayerCommandTests : PlayerTest
         Challenge(4999, "UIConst_Network04", left: 4999);
         Challenge(10_000, "UIConst_Network06", left: 5000);
         Challenge(5000, "UIConst_Network05", left: 5000);
+
+        // The host's own player is nobody's to challenge.
+        SkipAhead(TimeSpan.FromMinutes(30));
+        suspect.gold = 10_000;
+        suspect.CallCmdMacroAttackSend(player.Identity);
+        Assert.Equal(10_000, suspect.gold);
     }
 
     [Fact]

@@ -76,6 +76,53 @@ public class StateMachineTests : PlayerTest
     }
 
     [Fact]
+    public void Another_skill_sent_during_a_cast_follows_it_paid_for_and_checked_and_a_direction_only_turns()
+    {
+        // A guest's player: no owner in this process adds requests of its own.
+        var guest = SpawnPlayer("Bram", PlayerClassType.Wizard, level: 10);
+        var (bolt, nova) = (Learn(guest, "Fireball"), Learn(guest, "FrostNova"));
+        var dummy = Dummy(x: 2);
+        guest.CallCmdSetTarget(dummy.Identity);
+        guest.CallCmdUseSkill(bolt, Vector2.UnitX);
+        Until(() => guest.state == CASTING);
+        guest.CallCmdUseSkill(nova, new Vector2(-57, 0));
+        Assert.Equal(Vector2.UnitX, guest.lookDirection);
+
+        Until(() => !guest.skills[bolt].IsReady());
+        Assert.True(guest.skills[nova].IsReady());
+        Until(() => !guest.skills[nova].IsReady());
+        Assert.True(guest.mana <= guest.manaMax - guest.skills[bolt].manaCosts - guest.skills[nova].manaCosts + 10);
+
+        // Out of reach, a request is refused rather than struck from afar; a direction of no use leaves the facing.
+        dummy.agent.Warp(Home + new Vector2(30, 0));
+        Until(() => guest.state == IDLE && guest.skills[bolt].IsReady());
+        var (facing, health) = (guest.lookDirection, dummy.health);
+        foreach (var direction in new[] { new Vector2(float.NaN, 0), Vector2.Zero, new Vector2(0, 40) })
+        {
+            guest.CallCmdUseSkill(bolt, direction);
+            Assert.Equal(facing, guest.lookDirection);
+        }
+        Step(2);
+        Assert.Equal((IDLE, health), (guest.state, dummy.health));
+    }
+
+    [Fact]
+    public void A_players_damage_skills_neither_aim_at_nor_hit_another_player()
+    {
+        var guest = SpawnPlayer("Bram", PlayerClassType.Wizard, level: 10);
+        var (bolt, nova) = (Learn(guest, "Fireball"), Learn(guest, "FrostNova"));
+        guest.CallCmdSetTarget(wizard.Identity);
+        Assert.False(guest.skills[bolt].CheckTarget(guest));
+
+        var dummy = Dummy(x: 1);
+        guest.CallCmdSetTarget(dummy.Identity);
+        guest.CallCmdUseSkill(nova, Vector2.UnitX);
+        Until(() => dummy.health < dummy.healthMax);
+        Wait(1);
+        Assert.Equal(wizard.healthMax, wizard.health);
+    }
+
+    [Fact]
     public void Dying_in_the_attack_phase_leaves_nothing_behind_for_the_next_life()
     {
         var dummy = BeginCast();
@@ -134,7 +181,6 @@ public class StateMachineTests : PlayerTest
     public void Numbers_that_are_none_change_nothing()
     {
         Target(x: 3);
-        wizard.CallCmdUseSkill(fireball, new Vector2(float.NaN, 0));
         wizard.CallCmdAgentWarp(new Vector3(float.NaN, 1, 0));
         wizard.CallCmdQuestFastMove(new Vector2(float.PositiveInfinity, 1));
         AssertTold("UIConst_Contents06");

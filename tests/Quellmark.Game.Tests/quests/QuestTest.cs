@@ -12,5 +12,5 @@ public abstract class QuestTest : ItemTest
         foreach (string name in monsters) Hero.QuestsOnKilled(Template(name));
     }
 
-    protected void PickUp(string name, int amount = 1) => Hero.CallCmdItemPickup(ItemDropData.Of(SlotOf(name), amount));
+    protected void PickUp(string name, int amount = 1) => Hero.ServerItemPickup(ItemDropData.Of(SlotOf(name), amount));
 }

@@ -18,7 +18,7 @@ public class RemoteEconomyTests
             guest.InventoryAdd(ItemOf(Sword), 1);
 
             host.Spawn<Npc>($"Entities/Npcs/{Trader}", guest.Position + Vector2.UnitY).saleItems = [ItemOf(Helm).data!];
-            guest.CallTargetSpawnItemDrop(ItemDropData.Of(new ItemSlot(ItemOf("Lv10_Shoes1")), 1), guest.Position);
+            guest.ThrowItemDrop(ItemDropData.Of(new ItemSlot(ItemOf("Lv10_Shoes1")), 1), guest.Position);
 
             // Every roll comes out at its lowest, which is a success.
             Rng.Source = new Lucky();
@@ -134,8 +134,8 @@ public class RemoteEconomyTests
             own.InventoryAdd(ItemOf(Spare), own.InventorySlotsFree());
             guest.NetworkIsBMBuff = true;
 
-            own.CallCmdItemPickup(ItemDropData.Of(new ItemSlot(ItemOf("Gold")), 7));
-            own.CallCmdItemPickup(ItemDropData.Of(new ItemSlot(ItemOf(Sword)), 1));
+            own.ServerItemPickup(ItemDropData.Of(new ItemSlot(ItemOf("Gold")), 7));
+            own.ServerItemPickup(ItemDropData.Of(new ItemSlot(ItemOf(Sword)), 1));
             Assert.Equal(3, own.gold);
         }),
         game => Visit(game, me => Assert.Equal((6, 1), (me.gold, me.InventoryCount(ItemOf(Sword))))));

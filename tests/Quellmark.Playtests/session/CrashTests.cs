@@ -88,16 +88,16 @@ public class CrashTests
         {
             using var host = HostProcess.StartAndJoin(guest, seconds: 60);
             var me = guest.Enter("Bram");
-            me.CallCmdPostItemAdd("Gold", 4321);
+            me.CallCmdTimeReward(43);
             me.CallCmdSaveIsChecking();
-            guest.Until(() => SavedGold() is 4321L);
+            guest.Until(() => SavedGold() is 4300L);
 
             me.CallCmdSaveIsChecking();
             guest.Step();
             host.Kill();
             guest.UntilShown("UIConst_MultiServerCon04");
         });
-        playtest.Play(game => Assert.Equal(4321, game.Host("Bram").gold));
+        playtest.Play(game => Assert.Equal(4300, game.Host("Bram").gold));
     }
 
     // Stopped, the web server in this process answers the requests under way; killed, the program cuts them off.

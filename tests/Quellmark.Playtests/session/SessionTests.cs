@@ -68,21 +68,52 @@ public class SessionTests
         Assert.Single(Scenes.FindAll<Player>());
 
         ItemSlot unknown = new() { item = new Item { hash = 5 }, amount = 1 };
+        var overstrong = sound.equipment![0] with
+        {
+            IsRandomOption = true,
+            RandomOptionValue = 1e30f,
+            Indexes = new int[ItemSlot.RandomOptionCount],
+        };
         Assert.Null(peer.Bring(sound with
         {
             x = 0,
             y = 0,
             health = int.MaxValue,
-            inventory = [unknown],
+            inventory = [unknown, overstrong],
             equipment = [unknown, .. sound.equipment![1..]],
             skills = [.. sound.skills!, new Skill { hash = 5 }],
             quests = [new Quest { hash = 5 }],
         }));
         var guest = Player.onlinePlayers["Veteran 1"];
         Assert.True(guest.agent.IsOnMesh && guest.inventory[0].IsEmpty && guest.equipment[0].IsEmpty);
+        Assert.Equal(overstrong.Data!.RandomValue, guest.inventory[1].RandomOptionValue);
         Assert.Equal((guest.healthMax, sound.skills!.Length, 0),
             (guest.health, guest.skills.Count, guest.quests.Count));
     });
+
+    [Fact]
+    public void A_connection_sees_nothing_before_its_login_and_an_address_is_told_when_it_holds_its_share() =>
+        Playtest.Run(game =>
+        {
+            game.Host();
+            ushort ready = Message.IdOf("Ready"), spawn = Message.IdOf("Spawn");
+            using var peeker = new Stranger(game);
+            peeker.Post(BitConverter.GetBytes(ready));
+            Assert.Null(peeker.Exchange());
+            Assert.DoesNotContain(spawn, peeker.Heard);
+
+            Assert.Null(peeker.LogIn(Stranger.Account('A')));
+            peeker.Post(BitConverter.GetBytes(ready));
+            peeker.Exchange();
+            Assert.Contains(spawn, peeker.Heard);
+
+            NetServer.ConnectionsPerAddress = 2;
+            using var second = new Stranger(game);
+            Assert.Null(second.Exchange());
+            using var third = new Stranger(game);
+            Assert.Equal((Refusals.TooManyFromAddress, true), third.Exchange());
+            Assert.Equal(2, NetServer.Connections.Count(connection => !connection.IsLocal));
+        });
 
     [Fact]
     public void A_client_that_sends_no_keep_alive_loses_its_player_on_the_twenty_first_tick() => Playtest.Run(game =>

@@ -7,6 +7,9 @@ sealed class Stranger(Device game) : BarePeer(game.PortOf(game.Number))
 {
     public static string Account(char digit) => new(digit, 40);
 
+    /// <summary>The kinds of all messages that have arrived.</summary>
+    public List<ushort> Heard { get; } = [];
+
     /// <summary>Returns the refusal that the message is answered with, or null when there is none.</summary>
     public (string?, bool)? Send<T>(T message) where T : IWireRecord<T>
     {
@@ -59,7 +62,11 @@ sealed class Stranger(Device game) : BarePeer(game.PortOf(game.Number))
         game.Step(3);
 
         ErrorMsg? error = null;
-        Receive((id, body) => error = id == Message.IdOf<ErrorMsg>() ? ErrorMsg.Deserialize(body) : error);
+        Receive((id, body) =>
+        {
+            Heard.Add(id);
+            if (id == Message.IdOf<ErrorMsg>()) error = ErrorMsg.Deserialize(body);
+        });
         return error is null ? null : (error.text, error.causesDisconnect);
     }
 }

@@ -10,19 +10,18 @@ public class PartyTests
         playtest.Play(Mira, Bram, Cora);
     }
 
+    // The host, whom nobody may challenge, keeps away.
     [Fact]
     public void A_player_nearby_can_be_challenged_while_they_stay_near() => Playtest.Run(
-        mira =>
+        kara =>
         {
-            var player = mira.Host("Mira");
-            mira.Meet("entered");
+            kara.Host("Kara").CallCmdTeleportGate(Far);
+            kara.Meet("entered");
             Named("Bram").gold = Player.MacroChallengePrice;
-            mira.SkipAhead(TimeSpan.FromMinutes(31));
-            mira.Meet("may be challenged");
-            mira.UntilShown("UIConst_Macro01", seconds: 20);
-            Assert.Equal(0, Named("Bram").gold);
-            mira.Meet("challenged");
-            player.CallCmdTeleportGate(new(-400, -488, 0));
+            kara.SkipAhead(TimeSpan.FromMinutes(31));
+            kara.Meet("may be challenged");
+            kara.Until(() => Named("Bram").gold == 0, seconds: 20);
+            kara.Meet("challenged");
         },
         bram =>
         {
@@ -36,7 +35,18 @@ public class PartyTests
             bram.Meet("challenged");
             bram.Until(() => !bram.IsShown("UINearPlayerButtonWindow"));
             bram.UntilShown("UIConst_NearNobody");
+        },
+        mira =>
+        {
+            var player = mira.Join(0, "Mira");
+            mira.Meet("entered");
+            mira.Meet("may be challenged");
+            mira.UntilShown("UIConst_Macro01", seconds: 20);
+            mira.Meet("challenged");
+            player.CallCmdTeleportGate(Far);
         });
+
+    static readonly Vector3 Far = new(-400, -488, 0);
 
     [Fact]
     public void The_nearest_players_are_kept_in_the_order_found()

@@ -15,11 +15,14 @@ sealed class WindowlessHost : IDisposable
     readonly BackendService backend;
     readonly GameApp app;
 
-    public WindowlessHost(string folder, ushort port)
+    public WindowlessHost(string folder, ushort port, int connectionsPerAddress = NetServer.DefaultConnectionsPerAddress)
     {
         Log.Written += Note;
         backend = new BackendService(folder, TimeProvider.System);
-        app = new GameApp(new GameOptions { DataFolder = folder, Port = port, Backend = backend.Connect() });
+        app = new GameApp(new GameOptions
+        {
+            DataFolder = folder, Port = port, Backend = backend.Connect(), ConnectionsPerAddress = connectionsPerAddress,
+        });
     }
 
     public bool HasLoggedError { get; private set; }

@@ -15,6 +15,9 @@ public sealed partial class Device
 {
     const int FramesBetweenReadings = 60;
 
+    /// <summary>More than the devices and strangers of any play hold at once, all from this machine.</summary>
+    const int LoopbackConnections = 64;
+
     public static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1 / 60.0);
 
     /// <summary>
@@ -53,6 +56,7 @@ public sealed partial class Device
         Clock = Table.Clock,
         Seed = setup.Seed,
         Backend = Table.BackendAddress is { } address ? new HttpBackendConnection(address) : Backend.Connect(),
+        ConnectionsPerAddress = LoopbackConnections,
     };
 
     /// <summary>The port that a device listens on when it hosts.</summary>

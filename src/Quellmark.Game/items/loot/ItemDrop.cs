@@ -3,7 +3,8 @@ namespace Quellmark.Game;
 /// <summary>An item on the ground. It exists only on the client of the player who earned it.</summary>
 public sealed class ItemDrop : Component
 {
-    const float Reach = 1.5f, AutoPlayExtraReach = 2, AutoPlayCheckPeriod = 0.5f;
+    public const float Reach = 1.5f, AutoPlayExtraReach = 2;
+    const float AutoPlayCheckPeriod = 0.5f;
     const float ArcHeight = 1, PickupSeconds = 0.25f;
 
     public SpriteRenderer itemSprite = null!;

@@ -21,24 +21,12 @@ public sealed partial class ItemDropData
     /// <summary>Only a picture of what a quest gathers: it flies to the player by itself and gives nothing.</summary>
     [NotSent] public bool isQuest;
 
-    /// <summary>
-    /// Whether a drop could have looked like this. A record that comes back from a client may hold anything.
-    /// </summary>
-    public bool IsPlausible =>
-        amount >= 1 && statEnchant is >= 0 and <= ItemSlot.MaxEnchantState && HasPlausibleOption &&
-        float.IsFinite(RandomOptionValue) && RandomOptionValue >= 0 && HasPlausibleIndexes;
-
-    bool HasPlausibleOption =>
-        optionBonus >= 0 && optionBonus < OptionLimit &&
-        optionValue >= 0 && optionValue <= ScriptableItem.OptionMaxValue() * ScriptableItem.OptionUpgradeMaxValue();
-
-    int OptionLimit =>
-        ScriptableItem.Find(ItemHashKey) is AvatarItem ? (int)CostumOptionBonus.End : (int)ItemOptionBonus.End;
-
-    bool HasPlausibleIndexes => Indexes is null
-        ? RandomOptionValue == 0
-        : Indexes.Length == ItemSlot.RandomOptionCount &&
-            Indexes.All(index => index >= 0 && index < RandomOptionList.Count);
+    /// <summary>Whether a record that came back from a client names the same drop as this one.</summary>
+    public bool IsSameAs(ItemDropData other) =>
+        (ItemHashKey, amount, statEnchant, enchantEnd, optionBonus, optionValue, RandomOptionValue) ==
+        (other.ItemHashKey, other.amount, other.statEnchant, other.enchantEnd, other.optionBonus, other.optionValue,
+            other.RandomOptionValue)
+        && (Indexes ?? []).SequenceEqual(other.Indexes ?? []);
 
     public static ItemDropData Of(ItemSlot slot, int amount) => new()
     {

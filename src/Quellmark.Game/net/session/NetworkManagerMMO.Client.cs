@@ -1,3 +1,5 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game;
 
 public sealed partial class NetworkManagerMMO
@@ -10,6 +12,9 @@ public sealed partial class NetworkManagerMMO
 
     /// <summary>The platform user id when joining a server; a host leaves it empty.</summary>
     public string loginAccount { get; set; } = "";
+
+    /// <summary>The account hash that the client logged in with: the name by which its server knows it.</summary>
+    public string loginHash { get; private set; } = "";
 
     public bool IsConnecting() => NetClient.Active && NetClient.Connection is not { IsReady: true };
 
@@ -28,8 +33,11 @@ public sealed partial class NetworkManagerMMO
         NetClient.Handle<CharactersClientToServerAvailableMsg>(OnClientCharactersAvailable);
         NetClient.Handle<ErrorMsg>(OnClientError);
 
-        string hash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
-        connection.Send(new LoginMsg { account = hash, version = App.Version });
+        loginHash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
+        connection.Send(new LoginMsg { account = loginHash, version = App.Version });
+
+        // So that a server can ask the backend what only it knows of this account, such as its guild.
+        if (!NetServer.Active) GameApp.Backend.Enqueue(new BindGameLogin(loginHash));
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
         NetClient.Ready();

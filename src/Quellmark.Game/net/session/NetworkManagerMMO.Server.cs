@@ -33,6 +33,7 @@ public sealed partial class NetworkManagerMMO
         NetServer.Handle<LoginMsg>(OnServerLogin);
         NetServer.Handle<CharacterCreateMsg>(OnServerCharacterCreate);
         NetServer.Handle<CharacterDeleteMsg>(OnServerCharacterDelete);
+        NetServer.ConnectionsPerAddress = GameApp.Options.ConnectionsPerAddress;
         keepAliveTimer = Every(KeepAliveInterval, KeepAlive);
     }
 
@@ -56,6 +57,12 @@ public sealed partial class NetworkManagerMMO
         lobby.Remove(connection);
         NetServer.AddPlayer(connection, player.Node);
     }
+
+    // Nothing of the world reaches a connection before its login is accepted.
+    protected override bool MayObserve(Connection connection) => lobby.ContainsKey(connection);
+
+    protected override void OnServerTurnAway(Connection connection, bool isFull) =>
+        ServerSendError(connection, isFull ? Refusals.ServerFull : Refusals.TooManyFromAddress, disconnect: true);
 
     protected override void OnServerDisconnect(Connection connection)
     {

@@ -12,6 +12,8 @@ public static class Refusals
     public const string BadCharacter = "잘못된 케릭터 선택입니다.";
     public const string BadName = "폰트가없어서 영 숫자만 허용됩니다.";
     public const string BadRequest = "잘못된 행위입니다.";
+    public const string ServerFull = "서버가 가득 찼습니다. 잠시 후 다시 시도해주세요.";
+    public const string TooManyFromAddress = "같은 주소에서 접속한 수가 너무 많습니다.";
 
     public static string Localize(string refusal) => refusal.EndsWith(UpdateNeeded, StringComparison.Ordinal)
         ? Texts.Format(UpdateNeeded, refusal[..^UpdateNeeded.Length])

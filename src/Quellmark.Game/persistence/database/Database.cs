@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
+using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
 
@@ -22,6 +23,7 @@ public sealed partial class Database : IDisposable
         };
         sqlite = new SqliteConnection(settings.ConnectionString);
         sqlite.Open();
+        PrivateFile.Restrict(path);
     }
 
     /// <summary>False also once SQLite has rolled back by itself, as it does when the disk is full.</summary>

@@ -20,7 +20,8 @@ public partial class Player
     {
         if (PartyDungeonManager.manager.Find(dungeonIndex) is not { } dungeon) return;
 
-        if (dungeon.OverPowerStageValue) CallTargetDungeonTargetMessage(unableToEnter);
+        if (dungeon.OverPowerStageValue || dungeon.IsGuildDungeon && !IsGuildMember())
+            CallTargetDungeonTargetMessage(unableToEnter);
         else if (level < dungeon.MinLevel) CallTargetDungeonTargetMessage_int(notEnoughLevel, dungeon.MinLevel);
         else if (level > dungeon.MaxLevel) CallTargetDungeonTargetMessage_int(overLevel, dungeon.MaxLevel);
         else if (dungeon.IsDungeonStated()) CallTargetDungeonTargetMessage_int(delay, dungeon.ReaminTime());
@@ -28,6 +29,9 @@ public partial class Player
             CallTargetDungeonTargetMessage_int(dailyLimit, dungeon.DailyCount);
         else if (dungeon.DungeonStart()) WarpTo(dungeon.StartPosition);
     }
+
+    /// <summary>Asked of the backend for a guest; a host's own player is the host's to trust.</summary>
+    bool IsGuildMember() => IsLocalPlayer || GuestRecords.IsInGuild(accountHash ?? "");
 
     [ServerCommand]
     void CmdOverPowerDungeonStart(int dungeonIndex, int OverPower)

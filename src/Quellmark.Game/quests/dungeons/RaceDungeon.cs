@@ -98,7 +98,7 @@ public sealed class RaceDungeon : Dungeon
         player.WarpTo(ExitPosition);
         RecordWave(player, waveIndex);
         if (WaveRewardItem is { item: { } item, amount: not 0 and var amount })
-            player.CallTargetRewardRaceRank(RankTableName, waveIndex, item.name, amount);
+            player.OfferRaceReward(RankTableName, waveIndex, item, amount);
         if (RewardExpPercent != 0) player.experience += GetRewardExp(minLevel, waveIndex, RewardExpPercent);
     }
 

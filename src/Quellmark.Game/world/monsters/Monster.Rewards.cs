@@ -62,7 +62,7 @@ public partial class Monster
 
             var drop = ItemDropData.Of(slot, item.Hash == ScriptableItem.GoldHash ? (int)gold : 1);
             if (targetPlayer.magnaticBonus >= InstantPickupBonus) targetPlayer.ServerItemPickup(drop);
-            else targetPlayer.CallTargetSpawnItemDrop(drop, Position);
+            else targetPlayer.ThrowItemDrop(drop, Position);
         }
     }
 

@@ -26,6 +26,9 @@ public partial class Player
         return balanced + (long)float.Round(bonus * balanced);
     }
 
+    /// <summary>Players fight monsters, never each other.</summary>
+    public override bool CanAttack(Entity? entity) => entity is Monster && base.CanAttack(entity);
+
     public override int DealDamageAt(Entity entity, string? skillName, long physicalAtk, long magicalAtk,
         int addFixedDamage, int HitDiv)
     {

@@ -17,7 +17,7 @@ public partial class Player
     /// <summary>The server's own challenge.</summary>
     public void AutoMacroAttack()
     {
-        if (Clock.UtcNow - macroTime >= ownChallengePause) Challenge();
+        if (!IsLocalPlayer && Clock.UtcNow - macroTime >= ownChallengePause) Challenge();
     }
 
     void Challenge()
@@ -31,7 +31,8 @@ public partial class Player
     {
         if (ni is null) return;
 
-        if (ni.Node.Get<Player>() is not { } suspect)
+        // The host's own player is nobody's to challenge: its game is the world of all who play in it.
+        if (ni.Node.Get<Player>() is not { } suspect || suspect.IsLocalPlayer)
         {
             CallTargetNetworkTargetMessage(NetworkTargetMessageType.emptyTaraget);
         }

@@ -68,17 +68,30 @@ public partial class Player
 
     bool AcceptRequest(Skill skill, Vector2 direction)
     {
-        if (!CanAct || !direction.IsFinite() || skill.level < 1 || !skill.IsReady()) return false;
+        if (!CanAct || skill.level < 1 || !skill.IsReady()) return false;
 
-        lookDirection = direction;
+        lookDirection = Facing(direction);
         cancelSkill = false;
         return true;
     }
 
+    /// <summary>Left or right as asked; a direction with no length, or none at all, leaves the facing as it is.</summary>
+    Vector2 Facing(Vector2 direction) => direction.IsFinite() && direction != Vector2.Zero
+        ? Utils.OrthonormalVector2(direction, lookDirection)
+        : lookDirection;
+
+    // Another skill asked for during a cast follows it, as the owner's own pending skill does. The first asked for
+    // keeps its place: the owner's automatic follow-up attack comes later and is not meant to oust it.
     [ServerCommand]
     void CmdUseSkill(int skillIndex, Vector2 direction)
     {
-        if (HasSkillAt(skillIndex) && AcceptRequest(skills[skillIndex], direction)) currentSkill = skillIndex;
+        if (!HasSkillAt(skillIndex)) return;
+        if (state == StateType.CASTING && HasSkillAt(currentSkill) && skillIndex != currentSkill)
+        {
+            if (CanAct && skills[skillIndex].level >= 1) followUp ??= (skillIndex, Facing(direction));
+            return;
+        }
+        if (AcceptRequest(skills[skillIndex], direction)) currentSkill = skillIndex;
     }
 
     [ServerCommand]

@@ -11,6 +11,9 @@ public partial class Player
     /// <summary>The skill that has taken effect and whose attack phase is playing out, or -1.</summary>
     int lastSkill = -1;
 
+    /// <summary>A skill asked for during the cast, with the facing it was asked with, to be tried when it is over.</summary>
+    (int Skill, Vector2 Facing)? followUp;
+
     enum Request { Respawn, CancelAction }
 
     Skill CurrentSkill => skills[currentSkill];
@@ -23,15 +26,21 @@ public partial class Player
         if (state == StateType.DEAD) return UpdateServer_DEAD();
 
         ApplyStackedSkill();
-        switch (state)
+        var next = state switch
         {
-            case StateType.IDLE: return UpdateServer_IDLE();
-            case StateType.MOVING: return UpdateServer_MOVING();
-            case StateType.CASTING: return UpdateServer_CASTING();
-            default:
-                Log.Error($"invalid state:{state}");
-                return StateType.IDLE;
-        }
+            StateType.IDLE => UpdateServer_IDLE(),
+            StateType.MOVING => UpdateServer_MOVING(),
+            StateType.CASTING => UpdateServer_CASTING(),
+            _ => InvalidState(),
+        };
+        if (next != StateType.CASTING) followUp = null;
+        return next;
+    }
+
+    StateType InvalidState()
+    {
+        Log.Error($"invalid state:{state}");
+        return StateType.IDLE;
     }
 
     StateType UpdateServer_IDLE()
@@ -109,7 +118,7 @@ public partial class Player
         if (EventCancelAction()) return AbandonCast();
         if (EventTargetDied() && !EventSkillFinished()) return StateType.CASTING;
         if ((EventTargetDisappeared() || EventTargetDied()) && !CurrentSkill.CheckTarget(this)) return AbandonCast();
-        if (lastSkill != -1) return EventSkillFinished() ? EndCast() : StateType.CASTING;
+        if (lastSkill != -1) return EventSkillFinished() ? EndAttack() : StateType.CASTING;
         if (!EventSkillCastFinished()) return mana > 0 ? StateType.CASTING : StateType.IDLE;
 
         if (target is not { health: > 0 } && !CurrentSkill.CheckTarget(this))
@@ -154,6 +163,15 @@ public partial class Player
     {
         lastSkill = -1;
         CancelCastSkill();
+        return StateType.IDLE;
+    }
+
+    /// <summary>The attack is over: the skill asked for meanwhile is requested now, and checked as any request.</summary>
+    StateType EndAttack()
+    {
+        var asked = followUp;
+        EndCast();
+        if (asked is var (skill, facing)) (currentSkill, lookDirection, cancelSkill) = (skill, facing, false);
         return StateType.IDLE;
     }
 

@@ -23,11 +23,16 @@ public partial class Player
     void SetAttached(int entry, bool isAttach) =>
         ClothesSlots[entry] = ClothesSlots[entry] with { isAttach = isAttach };
 
+    /// <summary>A look is taken from a piece that the player has: carried, worn, or in the wardrobe already.</summary>
+    bool Owns(int itemHash) =>
+        inventory.Concat(equipment).Concat(avatar).Any(slot => !slot.IsEmpty && slot.item.hash == itemHash)
+        || ClothesSlots.Any(entry => entry.ItemHashKey == itemHash);
+
     [ServerCommand]
     void CmdClothesAdd(int SlotIndex, int ItemHashKey)
     {
         int entry = FindClothes(SlotIndex);
-        bool isInWardrobe = SlotIndex >= 0 && SlotIndex < WardrobeSize;
+        bool isInWardrobe = SlotIndex >= 0 && SlotIndex < WardrobeSize && Owns(ItemHashKey);
         if (isInWardrobe && entry < 0)
         {
             ClothesSlots.Add(new() { SlotIndex = SlotIndex, ItemHashKey = ItemHashKey });
@@ -98,6 +103,7 @@ public partial class Player
     void CmdChangeFaceIndex(int faceIndex, int priceCoin)
     {
         if (ScriptableFaceDatas.Instance?.GetFaceResourceData(faceIndex) is not { } face) return;
+        if (priceCoin != FacePrice(face)) return;
         if (coins < FacePrice(face))
         {
             CallTargetInvenTargetMessage(InvenTargetMessageType.notEnughCoin);

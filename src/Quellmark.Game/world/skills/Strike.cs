@@ -15,7 +15,7 @@ public struct Strike(Entity caster, float physicalFactor, float magicalFactor, i
     public void Hit(Entity victim, string? skillName)
     {
         // An earlier hit of this use may have ended a wave, and an entity with two colliders is found twice.
-        if (!victim.Exists() || victim.health <= 0) return;
+        if (!victim.Exists() || victim.health <= 0 || !caster.CanAttack(victim)) return;
 
         int dealt = caster.DealDamageAt(victim, skillName,
             Utils.AttackPhysicalDamage(caster.physicalAtk, physicalFactor),

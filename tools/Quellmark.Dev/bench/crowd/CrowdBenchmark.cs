@@ -18,7 +18,8 @@ abstract class CrowdBenchmark(string name, string description) : Benchmark(name,
         var folder = Directory.CreateTempSubdirectory("quellmark-");
         try
         {
-            using var host = new WindowlessHost(folder.FullName, port: 0);
+            // Every bot comes from this machine.
+            using var host = new WindowlessHost(folder.FullName, port: 0, connectionsPerAddress: int.MaxValue);
             host.Open();
             return Measure(host, Populate(arguments));
         }

@@ -39,7 +39,9 @@ public sealed class UIPlayerMacroAttack : Component
 
         panel.SetActive(false);
         player.SaveLocalData();
-        App.Quit("Another player's challenge was not answered in time.");
+
+        // A host that quit would end the world of everybody in it.
+        if (!NetServer.Active) App.Quit("Another player's challenge was not answered in time.");
     }
 
     void OnClickStringButton(string value)

@@ -1,9 +1,11 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game;
 
 // A chest that fills with the minutes since it was last emptied. Its panel also tracks the loop quest.
 public sealed partial class UIMinimap
 {
-    const int FewestRewardMinutes = 10, AjarMinutes = 300, OverflowingMinutes = 400;
+    const int FewestRewardMinutes = Limits.FewestTimeRewardMinutes, AjarMinutes = 300, OverflowingMinutes = 400;
 
     public Image TimeRewardImage = null!;
     public Sprite[] TimeRewardIcon = [];

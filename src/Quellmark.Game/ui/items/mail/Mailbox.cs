@@ -33,7 +33,9 @@ public sealed class Mailbox(MailKind kind)
             return;
         }
 
-        var result = GameApp.Backend.Send(new ClaimMail(mail.InDate));
+        // A guest's server gives only what the backend holds due to the guest's login; a host gives itself.
+        string? account = NetServer.Active ? null : NetworkManagerMMO.Instance?.loginHash;
+        var result = GameApp.Backend.Send(new ClaimMail(mail.InDate, account));
         if (result.Answer is not { } claimed)
         {
             Notices.Show("UIConst_Post11", Color.Red);

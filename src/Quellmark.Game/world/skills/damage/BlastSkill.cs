@@ -21,7 +21,7 @@ public abstract class BlastSkill : DamageSkill
 
     public OneTimeTargetSkillEffect? effect => Resources.Find<OneTimeTargetSkillEffect>(effectPath);
 
-    public override bool CheckTarget(Entity caster) =>
+    protected override bool CheckAim(Entity caster) =>
         castTargetSelft || IsFollow || caster.cachedTargetEntity is not null;
 
     /// <param name="isStruck">Asked for each living enemy in the square, just before it is hit.</param>

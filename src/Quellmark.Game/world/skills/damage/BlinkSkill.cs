@@ -8,7 +8,7 @@ public sealed class BlinkSkill : DamageSkill
 
     public float moveRange = 3;
 
-    public override bool CheckTarget(Entity caster) => true;
+    protected override bool CheckAim(Entity caster) => true;
 
     public override bool CheckDistance(Entity caster, int skillLevel, out Vector2 destination)
     {

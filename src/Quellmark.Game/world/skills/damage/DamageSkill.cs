@@ -11,7 +11,12 @@ public abstract class DamageSkill : ScriptableSkill
 
     protected bool NeedsTargetToMove => isDash || jumpRange != 0;
 
-    public override bool CheckTarget(Entity caster) => caster.CanAttack(caster.cachedTargetEntity);
+    /// <summary>A player's damage is for monsters: another player is never its target.</summary>
+    public sealed override bool CheckTarget(Entity caster) =>
+        !(caster is Player && caster.cachedTargetEntity is Player) && CheckAim(caster);
+
+    /// <summary>The kind's own test of the caster's target.</summary>
+    protected virtual bool CheckAim(Entity caster) => caster.CanAttack(caster.cachedTargetEntity);
 
     public override bool CheckDistance(Entity caster, int skillLevel, out Vector2 destination)
     {

@@ -3,8 +3,8 @@ namespace Quellmark.Game;
 /// <summary>Strikes a square around the target, or around the caster.</summary>
 public sealed class RangeDamageSkill : BlastSkill
 {
-    public override bool CheckTarget(Entity caster) =>
-        base.CheckTarget(caster) && (!NeedsTargetToMove || caster.cachedTargetEntity is not null);
+    protected override bool CheckAim(Entity caster) =>
+        base.CheckAim(caster) && (!NeedsTargetToMove || caster.cachedTargetEntity is not null);
 
     public override bool CheckDistance(Entity caster, int skillLevel, out Vector2 destination)
     {

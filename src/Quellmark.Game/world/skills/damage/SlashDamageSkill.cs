@@ -12,7 +12,7 @@ public sealed class SlashDamageSkill : DamageSkill
 
     public OneTimeTargetSkillEffect? effect => Resources.Find<OneTimeTargetSkillEffect>(effectPath);
 
-    public override bool CheckTarget(Entity caster) => !NeedsTargetToMove || caster.cachedTargetEntity is not null;
+    protected override bool CheckAim(Entity caster) => !NeedsTargetToMove || caster.cachedTargetEntity is not null;
 
     public override bool CheckDistance(Entity caster, int skillLevel, out Vector2 destination) =>
         MustApproach(caster)

@@ -1,0 +1,18 @@
+namespace Quellmark.Backend.Client;
+
+// A game server gives a player only what it can confirm here, where no client can rewrite it. The player is named
+// by the account hash of its game login, the one name by which its server knows it.
+
+/// <summary>Takes an item that a claimed mail left due to the player, once. 404: none such is due.</summary>
+public sealed record TakeMailReward(string Player, string ItemName, int ItemCount) : BackendCall;
+
+/// <summary>
+/// Records a time reward of the player and answers with the minutes that it may pay: no more than were asked,
+/// than the longest reward, or than have passed since its last one, and none if that is fewer than the fewest.
+/// </summary>
+public sealed record GrantTimeReward(string Player, int Minutes) : BackendCall<GrantedMinutes>;
+
+public sealed record GrantedMinutes(int Minutes);
+
+/// <summary>Records the player's daily reward. 409: it has had today's, by the UTC day.</summary>
+public sealed record GrantDailyReward(string Player) : BackendCall;

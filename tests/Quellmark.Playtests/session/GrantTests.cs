@@ -1,0 +1,156 @@
+using Quellmark.Backend;
+using Quellmark.Net;
+
+namespace Quellmark.Playtests;
+
+/// <summary>The host gives a guest only what it can confirm, whatever the guest's game sends.</summary>
+public class GrantTests
+{
+    const int GuildDungeon = 2;
+
+    /// <summary>The host's character as its device has saved it, but for the times of its skills, which run on.</summary>
+    static byte[] Saved(Player player)
+    {
+        player.SaveLocalData();
+        var loaded = LocalDB.CharacterLoad(player.CharacterName, NetworkManagerMMO.GetPlayerClasses())!;
+        var record = CharactersServerToClientAvailableMsg.ConvertPlayer(loaded) with { skills = null };
+        loaded.Node.Destroy();
+        return Message.Pack(new CharactersServerToClientAvailableMsg { characters = [record] });
+    }
+
+    static IEnumerable<ItemSlot> Possessions(Player player) =>
+        player.inventory.Concat(player.equipment).Concat(player.avatar).Where(slot => !slot.IsEmpty);
+
+    [Fact]
+    public void A_modified_guest_gains_nothing_harms_nobody_and_stays() => Playtest.Run(
+        host =>
+        {
+            var me = host.Host();
+            var guest = host.AwaitGuest(me);
+            me.agent.Warp(guest.Position);
+            host.Wait(2);
+            me.CallCmdPartyInvite(guest.Name);
+            host.Until(() => me.GetPartyMembersInProximity().Count == 2);
+            me.CallCmdPartySetGoldShare(true);
+            me.CallCmdPartySetItemShare(true);
+
+            // Long enough in the world to be open to a challenge.
+            host.SkipAhead(TimeSpan.FromMinutes(31));
+            byte[] before = Saved(me);
+            int lowest = me.health;
+            GameLoop.FrameEnding += () => lowest = Math.Min(lowest, me.health);
+            host.Meet("ready");
+
+            host.Meet("tried");
+            Assert.Equal(before, Saved(me));
+            Assert.Equal(me.healthMax, lowest);
+            Assert.Null(App.QuitReason);
+            Assert.Contains(guest, Player.onlinePlayers.Values);
+            host.Meet("done");
+        },
+        game =>
+        {
+            var me = game.Join();
+            game.Until(() => me.NetworkpartyInviteFrom != "");
+            me.CallCmdPartyInviteAccept();
+            game.Meet("ready");
+
+            // What an honest game may claim once, and does, so that what follows is all more.
+            var daily = DailyRewardTable.Instance.DailyRewards[0][0];
+            me.CallCmdTimeReward(Player.LongestTimeReward);
+            me.CallCmdDailyItemAdd(daily.item!.name, daily.amount);
+            game.Until(() => me.gold > 0);
+            game.Wait(1);
+            var owned = (me.gold, me.coins, Possessions(me).Count(), me.ContentResources.Sum(slot => slot.Amount));
+
+            var relic = ScriptableItem.dict.Values.First(item => item is EquipmentItem { rarity: Rarity.Relic });
+            var costume = ScriptableItem.dict.Values.OfType<AvatarItem>().First(item => item.itemMallPrice > 0);
+            var host = Player.onlinePlayers.Values.Single(player => player != me);
+            var place = me.Position;
+            for (int i = 0; i < 5; i++) me.CallCmdTimeReward(Player.LongestTimeReward);
+            for (int i = 0; i < 2; i++)
+            {
+                me.CallCmdDailyItemAdd(daily.item.name, daily.amount);
+                me.CallCmdDailyItemAdd("Coin", 300);
+            }
+            me.CallCmdPostItemAdd("Coin", 99_999);
+            me.CallCmdPostItemAdd(relic.name, 1);
+            for (int i = 0; i < 20; i++)
+            {
+                me.CallCmdItemPickup(new ItemDropData { ItemHashKey = ScriptableItem.GoldHash, amount = int.MaxValue });
+                me.CallCmdItemPickup(new ItemDropData
+                {
+                    ItemHashKey = relic.Hash, amount = 1, statEnchant = ItemSlot.MaxEnchantState, optionBonus = 35,
+                    optionValue = 1, RandomOptionValue = 1e30f, Indexes = new int[ItemSlot.RandomOptionCount],
+                });
+            }
+            me.CallCmdClothesAdd(0, costume.Hash);
+            me.CallCmdUseInventoryClothesItem(0);
+            me.CallCmdDungeonStart(GuildDungeon);
+            me.CallCmdMacroAttackSend(host.Identity);
+            me.CallCmdSetTarget(host.Identity);
+            for (int i = 0; i < 10; i++)
+            {
+                me.CallCmdUseSkill(Player.DefaultAttack, Vector2.UnitX);
+                game.Wait(0.5);
+            }
+            game.Wait(2);
+
+            Assert.Equal(owned,
+                (me.gold, me.coins, Possessions(me).Count(), me.ContentResources.Sum(slot => slot.Amount)));
+            Assert.Empty(me.ClothesSlots);
+            Assert.InRange(Vector2.Distance(place, me.Position), 0, 1);
+            Assert.True(NetClient.Active && Player.localPlayer == me);
+            game.Meet("tried");
+            game.Meet("done");
+        });
+
+    [Fact]
+    public void A_guests_real_claims_pay_as_ever_on_another_host_and_after_a_restart()
+    {
+        using var playtest = new Playtest();
+        Action<Device> Host(string name) => host =>
+        {
+            host.Host(name);
+            host.Meet("claimed");
+        };
+        Action<Device> Visit(int host, int? dailyRewardSet, int minutes, int minutesInWorld = 0) => game =>
+        {
+            game.SeesGreetings = true;
+            var me = game.Join(host);
+            game.SkipAhead(TimeSpan.FromMinutes(minutesInWorld));
+            long Wealth() => me.gold + me.coins + me.ContentResources.Sum(counter => counter.Amount);
+
+            game.Wait(1);
+            Assert.Equal(dailyRewardSet is not null, game.IsShown("dailyReward/claimButton"));
+            if (dailyRewardSet is { } day)
+            {
+                long before = Wealth();
+                game.Click("dailyReward/claimButton");
+                game.Wait(1);
+                Assert.Contains(DailyRewardTable.Instance.DailyRewards[day], reward => reward.amount == Wealth() - before);
+                game.Click("UICommonReward/okButton");
+            }
+
+            long gold = me.gold;
+            game.Click("timeRewardTab/obj_open");
+            game.Click("TimeRewardWindow/claimButton");
+            game.Until(() => me.gold != gold);
+            Assert.Equal(minutes * Player.TimeRewardGoldPerMinute, me.gold - gold);
+            game.Click("UICommonReward/okButton");
+
+            long coins = me.coins;
+            game.Backend.Operator.SendMail("Bram", new Letter("Gift", "For your trouble.", "Coin", 30));
+            game.ClickMenu("mailButton");
+            game.Click("RecvButton");
+            game.Until(() => me.coins == coins + 30);
+            game.Meet("claimed");
+        };
+
+        playtest.Play(Host("Mira"), Visit(host: 0, dailyRewardSet: 0, minutes: 20, minutesInWorld: 20));
+        playtest.Clock.Advance(TimeSpan.FromMinutes(45));
+        playtest.Play(null, Visit(host: 2, dailyRewardSet: null, minutes: 45), Host("Kara"));
+        playtest.Clock.Advance(TimeSpan.FromDays(1));
+        playtest.Play(Host("Mira"), Visit(host: 0, dailyRewardSet: 1, minutes: Player.LongestTimeReward));
+    }
+}
