@@ -117,6 +117,7 @@ public class LookTests : PlayerTest
     {
         var preview = Node.Instantiate(Resources.Load<CharacterPreview>("UI/Account/CharacterPreview"));
         IEnumerable<Layer> Shown() => Enum.GetValues<Layer>().Where(layer => preview[layer].Shown is not null);
+        player.InventoryAdd(new Item(ScriptableItem.Find(Suit)!), 1);
         player.CallCmdClothesAdd(0, Suit.GetStableHashCode());
         player.CallCmdUseInventoryClothesItem(0);
         AssertWears(null, null, Suit);
