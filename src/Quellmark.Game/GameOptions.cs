@@ -25,6 +25,9 @@ public sealed class GameOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The content to play, when it is not the one found beside the program.</summary>
+    public ContentFolders? Content { get; init; }
+
     /// <summary>Makes every random draw repeatable.</summary>
     public int? Seed { get; init; }
 }

@@ -56,7 +56,6 @@ public static partial class LocalDB
 
     static void FillLists(Player player, CharacterRecord record)
     {
-        static ItemSlot Worn(ItemSlot slot) => slot.item.data is null ? default : slot;
         static ItemSlot Carried(ItemSlot slot) => slot.item.data is null ? ItemSlot.Placeholder : slot;
 
         player.quests.AddRange((record.quests ?? []).Where(quest => ScriptableQuest.dict.ContainsKey(quest.hash)));
@@ -67,8 +66,9 @@ public static partial class LocalDB
         player.AttendContents.AddRange(record.attendContents ?? []);
         player.ContentResources.AddRange(record.contentResources ?? []);
         player.ClothesSlots.AddRange(record.clothesSlots ?? []);
-        player.equipment.AddRange((record.equipment ?? []).Select(Worn));
-        player.avatar.AddRange((record.avatar ?? []).Select(Worn));
+        // What is worn stays as it came, even an item this device does not know: its owner's device knows it.
+        player.equipment.AddRange(record.equipment ?? []);
+        player.avatar.AddRange(record.avatar ?? []);
         player.inventory.AddRange((record.inventory ?? []).Select(Carried));
         player.WareHouseInventory.AddRange((record.wareHouse ?? []).Select(Carried));
         player.skills.AddRange((record.skills ?? []).Where(skill => ScriptableSkill.dict.ContainsKey(skill.hash)));

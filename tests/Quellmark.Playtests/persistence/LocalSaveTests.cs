@@ -85,6 +85,58 @@ public class LocalSaveTests
         });
 
     [Fact]
+    public void A_guest_whose_host_plays_other_content_keeps_what_only_one_of_them_knows()
+    {
+        const string HostsQuest = "Hunt_Newcomer", GuestsWeapon = "Lv1_Keepsake";
+        using var playtest = new Playtest();
+        playtest.ContentOf[0] = playtest.ChangedContent("host", folder => File.WriteAllText(
+            Path.Combine(folder, "Designs", "Datas", "Quests", "newer.yaml"), $"""
+            {HostsQuest}:
+              base: Hunt
+              killTarget: Slime
+              goalAmountPerExp: 0.02
+              minLevel: 1
+              maxLevel: 6
+              goalAmountPerGold: 5
+              Reward: [HealthPotion, 2]
+            """));
+        playtest.ContentOf[1] = playtest.ChangedContent("guest", folder => File.WriteAllText(
+            Path.Combine(folder, "Designs", "Datas", "Items", "newer.yaml"), $"{GuestsWeapon}:\n  base: Lv1_Weapon1\n"));
+
+        playtest.Play(
+            host =>
+            {
+                host.Host();
+                host.Meet("joined");
+                var guest = Player.onlinePlayers[Name + " 1"];
+                Assert.Equal(GuestsWeapon.GetStableHashCode(), guest.equipment[0].item.hash);
+                guest.quests.Add(new Quest { hash = HostsQuest.GetStableHashCode(), goalValue = 9 });
+                guest.gold = 4242;
+                guest.CallTargetSaveLocalPlayer();
+                host.Meet("saved");
+            },
+            guest =>
+            {
+                var notices = Notified();
+                guest.JoinLobby();
+                var character = FullCharacter.Build();
+                var weapon = new Item(ScriptableItem.dict[GuestsWeapon.GetStableHashCode()]);
+                character.equipment[0] = new ItemSlot(weapon, enchantStat: 3, change: false);
+                Store(character);
+                guest.Enter(Name);
+                guest.Meet("joined");
+                guest.Until(() => notices.Contains(Texts.Get("UIConst_System01")));
+
+                Assert.DoesNotContain(Texts.Get(LocalDB.FailureKey), notices);
+                var saved = LocalDB.CharacterLoad(Name)!;
+                Assert.Equal((GuestsWeapon, 3, 4242, 5),
+                    (saved.equipment[0].item.data?.name, saved.equipment[0].enchantStat, saved.gold, saved.quests.Count));
+                saved.Node.Destroy();
+                guest.Meet("saved");
+            });
+    }
+
+    [Fact]
     public void A_save_writes_marked_slots_drops_spent_counters_and_rounds_the_position() => Playtest.Run(game =>
     {
         game.HostLobby();
