@@ -80,9 +80,10 @@ public partial class UICharacterSelection
         else ShowCloudFailure();
     }
 
-    void CloudLoadResult(bool succeeded)
+    /// <summary>A cloud copy that this version cannot restore has been reported, and stays so however often asked.</summary>
+    void CloudLoadResult(RestoreOutcome outcome)
     {
-        if (!succeeded)
+        if (outcome == RestoreOutcome.Failed)
         {
             CloudOpenWait(isOpen: false);
             return;
