@@ -6,6 +6,9 @@ public sealed record BackendError(int Status, string ErrorCode, string Message)
     /// <summary>The error code of every call made by an account that was blocked after it signed in.</summary>
     public const string Suspended = "401";
 
+    /// <summary>The error code of a call without a session, or with one that has lapsed.</summary>
+    public const string NotSignedIn = "NotSignedIn";
+
     /// <summary>In the message of a blocked account's sign-in, whose error code is the operator's reason.</summary>
     public const string BlockedUser = "blocked user";
 

@@ -52,6 +52,35 @@ public class LoginGateTests
     }
 
     [Fact]
+    public void A_backend_away_as_the_login_panel_opens_is_no_block_and_is_tried_again()
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Play(game =>
+        {
+            // The scene of the login panel is loaded in the frame after sign-in.
+            game.Until(() => GameApp.Backend.IsSignedIn);
+            game.RunBackendSql("ALTER TABLE sessions RENAME TO away");
+            game.UntilShown("UIConst_Offline02");
+            Assert.False(game.IsShown("LockPanel") || game.IsShown("NickNamePanel"));
+
+            game.RunBackendSql("ALTER TABLE away RENAME TO sessions");
+            game.EnterWorld(name: "Mira");
+        });
+    }
+
+    [Fact]
+    public void A_soft_restart_after_the_session_has_lapsed_signs_in_again() => Playtest.Run(game =>
+    {
+        game.EnterWorld(name: "Mira");
+        game.SkipAhead(TimeSpan.FromDays(8));
+        SceneReLoadScript.Restart();
+        game.Until(() => Scenes.Current == "Title");
+
+        game.EnterWorld(name: "Mira");
+        Assert.False(game.IsShown("LockPanel"));
+    });
+
+    [Fact]
     public void The_developer_account_can_be_entered_from_the_title()
     {
         using var playtest = AfterAFirstPlay();
