@@ -41,6 +41,31 @@ public class OptionsTests
     }
 
     [Fact]
+    public void A_damaged_setting_costs_only_itself_and_the_damaged_file_is_kept()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(game =>
+        {
+            game.Host();
+            OpenOptions(game, tab: 0);
+            game.Click("movetap");
+            game.Click("chatSwitch");
+        });
+
+        string file = Path.Combine(playtest.DataFolderOf(0), "preferences.json"), stored = File.ReadAllText(file);
+        string damaged = stored.Replace("\"chatOnOff\":\"1\"", "\"chatOnOff\":{\"on\":false}");
+        Assert.NotEqual(stored, damaged);
+        File.WriteAllText(file, damaged);
+
+        playtest.Play(game =>
+        {
+            game.Host();
+            Assert.Equal((JoystickMode.Hidden, true), (DeviceSettings.MoveOption, DeviceSettings.chatOn));
+            Assert.Equal(damaged, File.ReadAllText(file + ".damaged"));
+        });
+    }
+
+    [Fact]
     public void A_guests_settings_reach_the_host_and_are_noted_as_sent() => Playtest.Run(
         host =>
         {
