@@ -216,9 +216,11 @@ public class LocalSaveTests
         Assert.Equal(70L, LocalDB.ExecuteScalar("SELECT SUM(amount) FROM zor_warehouse_items"));
     });
 
+    /// <param name="offset">Where 200 bytes are overwritten; -1 empties the file.</param>
     [Theory]
     [InlineData(0)]
     [InlineData(8192)]
+    [InlineData(-1)]
     public void A_damaged_file_is_reported_and_left_as_it_is(int offset) => Playtest.Run(game =>
     {
         var notices = Notified();
@@ -227,8 +229,8 @@ public class LocalSaveTests
         Assert.Equal(20L, LocalDB.ExecuteScalar("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table'"));
         LocalDB.Close();
 
-        byte[] damaged = File.ReadAllBytes(LocalDB.GetDataBasePath());
-        damaged.AsSpan(offset, 200).Fill(0x55);
+        byte[] damaged = offset < 0 ? [] : File.ReadAllBytes(LocalDB.GetDataBasePath());
+        if (offset >= 0) damaged.AsSpan(offset, 200).Fill(0x55);
         File.WriteAllBytes(LocalDB.GetDataBasePath(), damaged);
 
         Assert.False(LocalDB.Connect());
