@@ -9,6 +9,9 @@ public sealed record BackendError(int Status, string ErrorCode, string Message)
     /// <summary>The error code of a call without a session, or with one that has lapsed.</summary>
     public const string NotSignedIn = "NotSignedIn";
 
+    /// <summary>The error code of a backend that cannot use its own database, such as on a full disk.</summary>
+    public const string StorageFailed = "StorageFailed";
+
     /// <summary>In the message of a blocked account's sign-in, whose error code is the operator's reason.</summary>
     public const string BlockedUser = "blocked user";
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Quellmark.Net;
@@ -79,6 +80,40 @@ public class LoginGateTests
         game.EnterWorld(name: "Mira");
         Assert.False(game.IsShown("LockPanel"));
     });
+
+    [Fact]
+    public void A_backend_that_cannot_use_its_own_file_is_named_at_the_title() => Playtest.Run(game =>
+    {
+        game.RunBackendSql("ALTER TABLE sessions RENAME TO away");
+        game.UntilShown("UIConst_OfflineHere");
+        Assert.True(game.Shows("The backend's database cannot be used") && game.Shows("no such table: sessions"));
+        game.Shot("title-offline-here");
+    });
+
+    [Theory]
+    [InlineData("backend.db", "The backend's database cannot be used: SQLite Error 26")]
+    [InlineData("identity.pem", "identity.pem cannot be used")]
+    public void A_host_whose_first_start_cannot_use_a_file_says_why(string file, string cause)
+    {
+        var folder = Directory.CreateTempSubdirectory("quellmark-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, file), "no key and no database");
+            // It never gets as far as opening its port.
+            string[] arguments = [typeof(Playtest).Assembly.Location, "host", "--data-dir", folder.FullName];
+            using var host = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true })!;
+            string said = host.StandardError.ReadToEnd();
+            host.WaitForExit();
+
+            Assert.Equal(1, host.ExitCode);
+            Assert.StartsWith("dev host: The sign-in failed: ", said);
+            Assert.Contains(cause, said);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
     [Fact]
     public void The_developer_account_can_be_entered_from_the_title()

@@ -62,7 +62,7 @@ public sealed partial class BackEndServerManager : Component
         var reached = Kit.Send(new GetServerTime());
         IsInitialized = reached.Succeeded;
         if (IsInitialized) Log.Info("초기화 작업");
-        else GoOffline($"초기화 실패 {reached.Message}");
+        else GoOffline($"초기화 실패 {reached.Message}", reached);
 
         // After a soft restart the session is still there, unless sign-in never succeeded or it has lapsed since.
         if (IsInitialized && Kit.GameServices.IsInitialized && HasLiveSession()) SuccessLogin();
