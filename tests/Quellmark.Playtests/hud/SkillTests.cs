@@ -81,6 +81,8 @@ public class SkillTests
         Hold(game, "potion0", 0.9);
         Assert.Equal("2", game.TextOf("potion0/amountText"));
         Assert.Equal("4", game.TextOf("potion0/cooldownText"));
+        var skillbar = Scenes.Find<UISkillbar>()!;
+        Assert.All((int[])[-1, 3, 99], button => Assert.False(skillbar.IsItemSlotCooldown(button)));
 
         messages.Clear();
         Hold(game, "potion2", 2);
