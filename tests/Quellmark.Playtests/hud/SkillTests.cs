@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quellmark.Playtests;
 
 public class SkillTests
@@ -67,6 +69,39 @@ public class SkillTests
         game.Click("confirmResetButton");
         Assert.Equal((1, 0), (player.skills[Player.DefaultAttack].level, player.coins));
     });
+
+    [Fact]
+    public void A_guests_statistics_follow_a_skill_reset_on_the_server()
+    {
+        StrongBox<int> serverMaximum = new();
+        Playtest.Run(
+            host =>
+            {
+                var guest = host.AwaitGuest(host.Host());
+                int ironSkin = guest.skills.FindIndex(skill => skill.name == "IronSkin");
+                guest.skills[ironSkin] = guest.skills[ironSkin] with { level = 5 };
+                guest.RecomputeStatistics();
+                guest.CallTargetStatusSkillUpgradeReset(ironSkin, 5);
+                guest.coins = Player.SkillResetPrice;
+                host.Meet("learned");
+
+                host.Until(() => guest.coins == 0);
+                serverMaximum.Value = guest.healthMax;
+                host.Meet("reset");
+            },
+            guest =>
+            {
+                var me = guest.Join();
+                guest.Meet("learned");
+                int learnedMaximum = me.healthMax;
+                me.CallCmdResetSkill(me.skills.FindIndex(skill => skill.name == "IronSkin"));
+                guest.Meet("reset");
+
+                guest.Wait(1);
+                Assert.NotEqual(learnedMaximum, me.healthMax);
+                Assert.Equal(serverMaximum.Value, me.healthMax);
+            });
+    }
 
     [Fact]
     public void A_held_potion_button_drinks_once_and_complains_once() => Playtest.Run(game =>
