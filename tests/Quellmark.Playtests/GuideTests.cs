@@ -139,7 +139,8 @@ public class GuideTests
             BeginAt(game, "Guide02_Talk");
             new Pupil(game).FollowUntil(() => Slot.progress > 0);
             game.UntilShown(Markup.Strip(Page));
-            Assert.Contains(game.LogLines, line => line.Contains("UIGuidMainQuest_02_01") && line.Contains("guide.yaml"));
+            Assert.Contains(game.LogLines,
+                line => line.Contains("UIGuidMainQuest_02_01") && line.Contains("guide.yaml"));
         });
     }
 }

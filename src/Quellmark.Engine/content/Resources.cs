@@ -83,7 +83,6 @@ public static class Resources
 
     internal static void Report(ContentException mistake) => (collectedMistakes ?? throw mistake).Add(mistake);
 
-    /// <summary>Runs one step of loading. During a check its mistake is noted and the other steps go on.</summary>
     /// <summary>
     /// A mistake that the game can live with: the check reports it with the others, the game only logs it.
     /// </summary>
@@ -93,6 +92,7 @@ public static class Resources
         else Log.Warning(mistake.Message);
     }
 
+    /// <summary>Runs one step of loading. During a check its mistake is noted and the other steps go on.</summary>
     internal static bool Attempt(Action step)
     {
         try

@@ -24,7 +24,7 @@ public static class Prefs
         try
         {
             values = Read(File.ReadAllText(path), out var unreadable);
-            if (unreadable.Count > 0) KeepDamaged(path, $"the values of {string.Join(", ", unreadable)} cannot be read");
+            if (unreadable.Count > 0) KeepDamaged(path, $"{string.Join(", ", unreadable)} cannot be read");
         }
         catch (JsonException exception)
         {

@@ -75,7 +75,7 @@ public static partial class Markup
         return typed.Append(Closing).ToString();
     }
 
-    /// <summary>Why a text means a colour tag that is read as ordinary text; null when every one pairs and parses.</summary>
+    /// <summary>Why a colour tag that the author meant is read as text; null when every one pairs and parses.</summary>
     /// <remarks>A colour that a placeholder fills in counts as a known one.</remarks>
     public static string? MistakeIn(string text)
     {

@@ -88,7 +88,8 @@ public class BackupTests
             Assert.NotNull(App.QuitReason);
 
             // As a newer version might write it: a class that this one does not have.
-            first.RunBackendSql("""UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""");
+            first.RunBackendSql(
+                """UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""");
         });
 
         playtest.Play(null, second =>

@@ -101,7 +101,8 @@ public class LocalSaveTests
               Reward: [HealthPotion, 2]
             """));
         playtest.ContentOf[1] = playtest.ChangedContent("guest", folder => File.WriteAllText(
-            Path.Combine(folder, "Designs", "Datas", "Items", "newer.yaml"), $"{GuestsWeapon}:\n  base: Lv1_Weapon1\n"));
+            Path.Combine(folder, "Designs", "Datas", "Items", "newer.yaml"),
+            $"{GuestsWeapon}:\n  base: Lv1_Weapon1\n"));
 
         playtest.Play(
             host =>
@@ -129,8 +130,9 @@ public class LocalSaveTests
 
                 Assert.DoesNotContain(Texts.Get(LocalDB.FailureKey), notices);
                 var saved = LocalDB.CharacterLoad(Name)!;
+                var worn = saved.equipment[0];
                 Assert.Equal((GuestsWeapon, 3, 4242, 5),
-                    (saved.equipment[0].item.data?.name, saved.equipment[0].enchantStat, saved.gold, saved.quests.Count));
+                    (worn.item.data?.name, worn.enchantStat, saved.gold, saved.quests.Count));
                 saved.Node.Destroy();
                 guest.Meet("saved");
             });

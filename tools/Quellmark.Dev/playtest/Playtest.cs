@@ -35,7 +35,7 @@ public sealed class Playtest : IDisposable
     /// <summary>Without one, shots are checked but not painted.</summary>
     public string? ShotFolder { get; init; } = Path.Combine(ContentFolders.Locate().Baked, "..", "shots");
 
-    /// <summary>Devices that play content of their own, such as another version's, by their place among the scripts.</summary>
+    /// <summary>Devices that play content of their own, such as another version's, by their seat.</summary>
     public Dictionary<int, ContentFolders> ContentOf { get; } = [];
 
     /// <summary>The devices reach the backend's data through a web server, which scripts can stop.</summary>

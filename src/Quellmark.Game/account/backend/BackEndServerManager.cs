@@ -69,7 +69,7 @@ public sealed partial class BackEndServerManager : Component
         else InitializeGameServices();
     }
 
-    /// <summary>Whether the session that the kit holds is still good. A suspension is for the login panel to show.</summary>
+    /// <summary>Whether the kit's session is still good. A suspension is for the login panel to show.</summary>
     static bool HasLiveSession()
     {
         if (!Kit.IsSignedIn) return false;

@@ -80,7 +80,7 @@ public partial class UICharacterSelection
         else ShowCloudFailure();
     }
 
-    /// <summary>A cloud copy that this version cannot restore has been reported, and stays so however often asked.</summary>
+    /// <summary>A cloud copy that this version cannot restore has been reported; asking again cannot mend it.</summary>
     void CloudLoadResult(RestoreOutcome outcome)
     {
         if (outcome == RestoreOutcome.Failed)

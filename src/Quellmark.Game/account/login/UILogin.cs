@@ -61,7 +61,7 @@ public sealed partial class UILogin : Component
 
     protected override void OnStart() => ReadUserInfo();
 
-    /// <summary>Only a suspended account is shut out. Any other failure is the backend away for now, and tried again.</summary>
+    /// <summary>Only a suspended account is shut out. Any other failure is the backend away, and retried.</summary>
     void ReadUserInfo()
     {
         if (BackEndServerManager.instance is not { } backend) return;
@@ -71,7 +71,8 @@ public sealed partial class UILogin : Component
         if (refusal == BackendError.Suspended)
         {
             backend.Logout();
-            ShowLock(Texts.Get("접속이 제한된 계정입니다."), Texts.Get("접속 제한 사유\n") + refusal, offersUpdate: false);
+            string reason = Texts.Get("접속 제한 사유\n") + refusal;
+            ShowLock(Texts.Get("접속이 제한된 계정입니다."), reason, offersUpdate: false);
         }
         else if (isUserInfoMissing)
         {

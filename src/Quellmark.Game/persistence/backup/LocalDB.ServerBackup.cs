@@ -133,7 +133,9 @@ public static partial class LocalDB
 
         // With no characters there is nothing to take over.
         var backup = StoredJson.Read<CloudDB>(read.Answer?.Text(BackupColumn));
-        var outcome = backup is { Characters: [] } ? RestoreOutcome.Unrestorable : TryReplaceAccount(backup, classTemplates);
+        var outcome = backup is { Characters: [] }
+            ? RestoreOutcome.Unrestorable
+            : TryReplaceAccount(backup, classTemplates);
         if (outcome == RestoreOutcome.Unrestorable)
             BackEndResult(Kit.Send(new DeleteRow(Tables.BackupState, state.InDate)));
         return outcome == RestoreOutcome.Restored;
