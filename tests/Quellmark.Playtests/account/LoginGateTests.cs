@@ -63,6 +63,7 @@ public class LoginGateTests
             game.RunBackendSql("ALTER TABLE sessions RENAME TO away");
             game.UntilShown("UIConst_Offline02");
             Assert.False(game.IsShown("LockPanel") || game.IsShown("NickNamePanel"));
+            game.Shot("login-offline");
 
             game.RunBackendSql("ALTER TABLE away RENAME TO sessions");
             game.EnterWorld(name: "Mira");

@@ -152,6 +152,7 @@ public class ChatTests
             game.Backend.Operator.Block("Mira", "거래 사기");
             game.TypeInChat("hello");
             game.UntilHeard(Texts.Format("UIConst_ChatSuspended", "거래 사기"));
+            game.Shot("chat-suspended");
         });
     }
 
