@@ -80,7 +80,7 @@ public partial class UICharacterSelection
         else ShowCloudFailure();
     }
 
-    /// <summary>A cloud copy that this version cannot restore has been reported; asking again cannot mend it.</summary>
+    /// <summary>Only a failed read is tried again: a copy that this version cannot restore stays so, and was reported.</summary>
     void CloudLoadResult(RestoreOutcome outcome)
     {
         if (outcome == RestoreOutcome.Failed)
