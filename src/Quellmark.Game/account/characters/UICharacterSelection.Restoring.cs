@@ -80,7 +80,7 @@ public partial class UICharacterSelection
         else ShowCloudFailure();
     }
 
-    /// <summary>Only a failed read is tried again: a copy that this version cannot restore stays so, and was reported.</summary>
+    /// <summary>Only a failed read is tried again: a copy that this version cannot restore stays so.</summary>
     void CloudLoadResult(RestoreOutcome outcome)
     {
         if (outcome == RestoreOutcome.Failed)
