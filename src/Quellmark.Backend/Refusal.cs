@@ -7,7 +7,7 @@ public sealed class Refusal(int status, string errorCode, string message) : Exce
 
     internal static Refusal Invalid(string why) => new(400, "Invalid", why);
 
-    internal static Refusal NotSignedIn(string why) => new(401, "NotSignedIn", why);
+    internal static Refusal NotSignedIn(string why) => new(401, BackendError.NotSignedIn, why);
 
     internal static Refusal Forbidden(string why) => new(403, "Forbidden", why);
 

@@ -29,7 +29,7 @@ public sealed class GameApp : IDisposable
         Prefs.Open(Path.Combine(App.DataFolder, "preferences.json"));
         Backend = new BackendKit(App.DataFolder, options.Clock, options.Backend);
 
-        Resources.Open(ContentFolders.Locate(), ContentAssemblies);
+        Resources.Open(options.Content ?? ContentFolders.Locate(), ContentAssemblies);
         Texts.ChooseStartLanguage(CultureInfo.CurrentUICulture);
         Scenes.Load(FirstScene);
     }

@@ -29,6 +29,9 @@ public sealed class GameOptions
     /// <summary>The most connections that one address may hold on this device's server.</summary>
     public int ConnectionsPerAddress { get; init; } = NetServer.DefaultConnectionsPerAddress;
 
+    /// <summary>The content to play, when it is not the one found beside the program.</summary>
+    public ContentFolders? Content { get; init; }
+
     /// <summary>Makes every random draw repeatable.</summary>
     public int? Seed { get; init; }
 }

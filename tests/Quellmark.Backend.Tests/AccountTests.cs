@@ -84,7 +84,8 @@ public abstract class AccountTests(bool overHttp) : KitTests(overHttp)
         var ann = Backend.Player("Ann");
         Backend.Operator.Block("Ann", "Botting");
 
-        Assert.Equal("401", ann.Send(new GetMyRows(Tables.Certification)).ErrorCode);
+        var suspended = ann.Send(new GetMyRows(Tables.Certification));
+        Assert.Equal((BackendError.Suspended, "Botting"), (suspended.ErrorCode, suspended.Message));
         ann.Ask(new SignOut());
         Assert.False(ann.IsSignedIn);
         var refused = ann.SignIn();

@@ -162,7 +162,30 @@ public class GuideTests
         while (page.Step()) stages.Add(page.Shown);
 
         Assert.Equal(6, stages.Count);
-        Assert.Equal("a<color=red>b</color><color=clear>c <3</color>", stages[1]);
+        Assert.Equal("a<color=red>b</color><color=clear>c <\u20603</color>", stages[1]);
         Assert.All(stages, stage => Assert.Equal("abc <3", Markup.Strip(stage)));
     });
+
+    [Fact]
+    public void A_page_whose_tags_do_not_pair_or_parse_is_typed_with_them_as_text()
+    {
+        const string Page = "Walking <color=#F00>and</color> talking!</color> <color=red>You're a <color=ink>natural.";
+        using var playtest = new Playtest();
+        playtest.ContentOf[0] = playtest.ChangedContent("broken-page", folder =>
+        {
+            string texts = Path.Combine(folder, "Texts", "guide.yaml");
+            File.WriteAllText(texts, File.ReadAllText(texts)
+                .Replace("\"Walking and talking! You're a natural. Here, take these potions.\"", $"\"{Page}\""));
+        });
+
+        playtest.Play(game =>
+        {
+            Assert.Equal(Page, Texts.Get("UIGuidMainQuest_02_01"));
+            BeginAt(game, "Guide02_Talk");
+            new Pupil(game).FollowUntil(() => Slot.progress > 0);
+            game.UntilShown(Markup.Strip(Page));
+            Assert.Contains(game.LogLines,
+                line => line.Contains("UIGuidMainQuest_02_01") && line.Contains("guide.yaml"));
+        });
+    }
 }

@@ -11,7 +11,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void Settings_take_effect_and_all_but_the_zoom_outlast_the_program()
+    public void Settings_take_effect_and_all_but_the_zoom_outlast_the_program_even_beside_a_damaged_one()
     {
         using var playtest = new Playtest();
         playtest.Play(game =>
@@ -38,6 +38,20 @@ public class OptionsTests
             Assert.Equal(0.5f, DeviceSettings.bgSoundValue, tolerance: 0.02f);
             Assert.Equal(16, CameraMMO2D.Instance!.pixelDensity.pixelsToUnits);
             Assert.All(Scenes.FindAll<TileMap>(), map => Assert.False(map.Ornaments.ActiveSelf));
+        });
+
+        // A value that cannot be read costs only itself, and the damaged file is kept.
+        string file = Path.Combine(playtest.DataFolderOf(0), "preferences.json"), stored = File.ReadAllText(file);
+        string damaged = stored.Replace("\"chatOnOff\":\"1\"", "\"chatOnOff\":{\"on\":false}");
+        Assert.NotEqual(stored, damaged);
+        File.WriteAllText(file, damaged);
+
+        playtest.Play(game =>
+        {
+            game.Host();
+            Assert.Equal((JoystickMode.Hidden, true), (DeviceSettings.MoveOption, DeviceSettings.chatOn));
+            Assert.Equal(0.5f, DeviceSettings.bgSoundValue, tolerance: 0.02f);
+            Assert.Equal(damaged, File.ReadAllText(file + ".damaged"));
         });
     }
 

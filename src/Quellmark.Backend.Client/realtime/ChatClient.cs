@@ -25,6 +25,12 @@ public sealed class ChatClient
     /// <summary>The text of <see cref="ChatRoom.Warned"/> when a message was repeated too often.</summary>
     public string RepeatedMessageText { get; set; } = "Please do not repeat yourself.";
 
+    /// <summary>
+    /// The text of <see cref="ChatRoom.Warned"/> when the account is suspended, in which {0} stands for the operator's
+    /// reason.
+    /// </summary>
+    public string SuspendedText { get; set; } = "The account is suspended: {0}";
+
     /// <summary>The text of <see cref="ChatRoom.Warned"/> when the connection to a joined channel breaks.</summary>
     public string TimeoutText { get; set; } = "The chat connection timed out.";
 

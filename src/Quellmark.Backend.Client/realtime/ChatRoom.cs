@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quellmark.Backend.Client;
 
 /// <summary>A player's seat in one channel. Find channels with <see cref="ListChatChannels"/>.</summary>
@@ -56,7 +58,10 @@ public sealed class ChatRoom
         var isRepeat = result.Status == RepeatedTooOften;
         if (!isRepeat && result.ErrorCode != BackendError.Suspended) return result.Succeeded;
 
-        kit.Queue.Post(() => Warned?.Invoke(isRepeat ? chat.RepeatedMessageText : result.Message));
+        string warning = isRepeat
+            ? chat.RepeatedMessageText
+            : string.Format(CultureInfo.InvariantCulture, chat.SuspendedText, result.Message);
+        kit.Queue.Post(() => Warned?.Invoke(warning));
         return true;
     }
 

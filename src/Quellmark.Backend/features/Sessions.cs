@@ -19,13 +19,13 @@ sealed class Sessions(Database db, Listeners listeners)
     public Caller Identify(string? token, bool evenIfSuspended = false)
     {
         var session = Secrets.HashToken(token ?? "");
-        var (caller, isBlocked) = db.First($"""
+        var (caller, blockReason) = db.First($"""
             SELECT id, nickname, block_reason FROM sessions JOIN accounts ON id = account
             WHERE token_hash = {session} AND expires_at > {db.Now}
-            """, row => (new Caller(row.GetString(0), row.GetStringOrNull(1), session), !row.IsDBNull(2)));
+            """, row => (new Caller(row.GetString(0), row.GetStringOrNull(1), session), row.GetStringOrNull(2)));
 
         if (caller is null) throw Refusal.NotSignedIn("The session is unknown or has expired.");
-        if (isBlocked && !evenIfSuspended) throw new Refusal(401, BackendError.Suspended, "The account is suspended.");
+        if (blockReason is not null && !evenIfSuspended) throw new Refusal(401, BackendError.Suspended, blockReason);
         return caller;
     }
 

@@ -83,6 +83,15 @@ public static class Resources
 
     internal static void Report(ContentException mistake) => (collectedMistakes ?? throw mistake).Add(mistake);
 
+    /// <summary>
+    /// A mistake that the game can live with: the check reports it with the others, the game only logs it.
+    /// </summary>
+    internal static void Tolerate(ContentException mistake)
+    {
+        if (collectedMistakes is { } mistakes) mistakes.Add(mistake);
+        else Log.Warning(mistake.Message);
+    }
+
     /// <summary>Runs one step of loading. During a check its mistake is noted and the other steps go on.</summary>
     internal static bool Attempt(Action step)
     {

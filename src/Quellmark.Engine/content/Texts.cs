@@ -72,6 +72,8 @@ public static partial class Texts
             throw entry.Mistake($"'{key}' has more than three texts; quote those with a comma");
         if (translations.Select(PlaceholdersOf).Distinct().Count() > 1)
             throw entry.Mistake($"the translations of '{key}' differ in their placeholders");
+        if (translations.Select(Markup.MistakeIn).OfType<string>().FirstOrDefault() is { } broken)
+            Resources.Tolerate(entry.Mistake($"a colour tag of '{key}' would be shown as text: {broken}"));
     }
 
     static string PlaceholdersOf(string text) => text.Contains('{')

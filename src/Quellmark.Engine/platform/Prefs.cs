@@ -13,7 +13,8 @@ public static class Prefs
     static Prefs() => GameLoop.FrameEnding += Save;
 
     /// <summary>
-    /// Reads the file; a missing or damaged one gives empty preferences. Without a path nothing is stored.
+    /// Reads the file value by value: one that cannot be read costs only itself. A damaged file is copied beside
+    /// itself before anything can overwrite it. Without a path nothing is stored.
     /// </summary>
     public static void Open(string? path)
     {
@@ -22,9 +23,14 @@ public static class Prefs
 
         try
         {
-            values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+            values = Read(File.ReadAllText(path), out var unreadable);
+            if (unreadable.Count > 0) KeepDamaged(path, $"{string.Join(", ", unreadable)} cannot be read");
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException exception)
+        {
+            KeepDamaged(path, exception.Message);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The preferences in {path} cannot be read and start afresh: {exception.Message}");
         }
@@ -63,6 +69,48 @@ public static class Prefs
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The preferences cannot be written to {file}: {exception.Message}");
+        }
+    }
+
+    /// <summary>Texts, and numbers and truth values as their text; other values are left out and named.</summary>
+    static Dictionary<string, string> Read(string json, out List<string> unreadable)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("The preferences are not an object.");
+
+        (Dictionary<string, string> read, unreadable) = ([], []);
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            var value = entry.Value;
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.String:
+                    read[entry.Name] = value.GetString()!;
+                    break;
+                case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
+                    read[entry.Name] = value.GetRawText();
+                    break;
+                default:
+                    unreadable.Add(entry.Name);
+                    break;
+            }
+        }
+
+        return read;
+    }
+
+    static void KeepDamaged(string path, string why)
+    {
+        string copy = path + ".damaged";
+        try
+        {
+            File.Copy(path, copy, overwrite: true);
+            Log.Warning($"The preferences in {path} are damaged, so a copy is kept in {copy}: {why}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The preferences in {path} are damaged ({why}) and cannot be copied: {exception.Message}");
         }
     }
 

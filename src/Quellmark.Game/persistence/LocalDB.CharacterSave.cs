@@ -74,10 +74,14 @@ public static partial class LocalDB
             if (skill.dbChange || all) ExecuteNonQuery(Schema.Skills.Put, key, skill.name, skill.level, skill.tier);
     }
 
-    static void SaveQuests(Player player) => Rewrite(Schema.Quests, player, player.quests,
+    // The table keeps quests by name, so one that this device's content does not know cannot be kept: a server of
+    // other content may hand out such a quest, and it must not cost the rest of the save.
+    static void SaveQuests(Player player) => Rewrite(Schema.Quests, player,
+        [.. player.quests.Where(quest => ScriptableQuest.dict.ContainsKey(quest.hash))],
         quest => [ScriptableQuest.dict[quest.hash].name, quest.progress, quest.goalValue]);
 
-    static void SaveDailyQuests(Player player) => Rewrite(Schema.DailyQuests, player, player.dailyQuests,
+    static void SaveDailyQuests(Player player) => Rewrite(Schema.DailyQuests, player,
+        [.. player.dailyQuests.Where(quest => ScriptableDailyQuest.dict.ContainsKey(quest.hash))],
         quest => [ScriptableDailyQuest.dict[quest.hash].name, quest.progress, quest.Complete, quest.WeekNo]);
 
     static void SaveContentResources(Player player) => Rewrite(Schema.ContentResource, player, player.ContentResources,

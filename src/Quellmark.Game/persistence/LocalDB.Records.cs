@@ -61,7 +61,7 @@ public static partial class LocalDB
 
     static void FillLists(Player player, CharacterRecord record)
     {
-        static ItemSlot Worn(ItemSlot slot) => slot.item.data is null ? default : Bounded(slot);
+        static ItemSlot Worn(ItemSlot slot) => slot.item.data is null ? slot : Bounded(slot);
         static ItemSlot Carried(ItemSlot slot) => slot.item.data is null ? ItemSlot.Placeholder : Bounded(slot);
 
         player.quests.AddRange((record.quests ?? []).Where(quest => ScriptableQuest.dict.ContainsKey(quest.hash)));
@@ -72,6 +72,7 @@ public static partial class LocalDB
         player.AttendContents.AddRange(record.attendContents ?? []);
         player.ContentResources.AddRange(record.contentResources ?? []);
         player.ClothesSlots.AddRange(record.clothesSlots ?? []);
+        // What is worn stays as it came, even an item this device does not know: its owner's device knows it.
         player.equipment.AddRange((record.equipment ?? []).Select(Worn));
         player.avatar.AddRange((record.avatar ?? []).Select(Worn));
         player.inventory.AddRange((record.inventory ?? []).Select(Carried));

@@ -17,13 +17,16 @@ public static partial class LocalDB
     public static string GetDataBasePath() => Path.Combine(App.DataFolder, databaseFile);
 
     /// <summary>
-    /// Opens the file and adds missing tables. One that is damaged or locked is reported and left as it is.
+    /// Opens the file and adds missing tables. One that is damaged, empty or locked is reported and left as it is.
     /// </summary>
     public static bool Connect()
     {
         Close();
         bool isOpen = Attempt(() =>
         {
+            // SQLite would take an empty file for a new database, and the characters it held would seem gone.
+            if (new FileInfo(GetDataBasePath()) is { Exists: true, Length: 0 })
+                throw new InvalidDataException("the file is empty, which no database is");
             connection = new Database(GetDataBasePath());
             if (ExecuteScalar("PRAGMA quick_check") is string verdict and not "ok")
                 throw new InvalidDataException(verdict);

@@ -109,4 +109,24 @@ public class ContentTests : EngineTest
         Assert.Equal("{0} 골드", Texts.Get("Good", Language.Korean));
         Assert.Equal("Missing_Other", Texts.Get("Other"));
     }
+
+    [Theory]
+    [InlineData("<color=red>Hot</color> and <color={0}>{1}</color>, 3 < 4", null)]
+    [InlineData("<color=red>Hot", "'<color=red>' is never closed")]
+    [InlineData("Hot</color>", "'</color>' closes no tag")]
+    [InlineData("<color=#F00>Hot</color>", "'<color=#F00>' names no colour")]
+    [InlineData("<color=ink>Hot</color>", "'<color=ink>' names no colour")]
+    [InlineData("<color=red Hot</color>", "'<color=red Hot' does not end with '>'")]
+    public void A_colour_tag_that_would_be_shown_as_text_is_named_with_its_file_and_line(string text, string? reason)
+    {
+        var folders = Write($"Fine: {{en: a, ko: b, ja: c}}\nTagged: {{en: '{text}', ko: '{text}', ja: '{text}'}}",
+            "Texts/test.yaml");
+
+        var mistakes = Resources.Check(folders);
+
+        Assert.Equal(reason, Markup.MistakeIn(text));
+        if (reason is null) Assert.Empty(mistakes);
+        else Assert.Equal($"content/Texts/test.yaml:2: a colour tag of 'Tagged' would be shown as text: {reason}",
+            Assert.Single(mistakes));
+    }
 }

@@ -133,19 +133,27 @@ public class SceneTests : EngineTest
         Assert.Equal([kept, Scenes.Find("arrival")], Scenes.Roots);
     }
 
-    [Fact]
-    public void Preferences_reach_their_file_within_a_frame_and_a_damaged_file_starts_afresh()
+    [Theory]
+    [InlineData("{\"volume\": ", 1f)]
+    [InlineData("[0.5]", 1f)]
+    [InlineData("{\"volume\": 0.5, \"name\": {\"first\": \"Mira\"}}", 0.5f)]
+    [InlineData("{\"volume\": \"0.5\", \"name\": null}", 0.5f)]
+    public void Preferences_reach_their_file_within_a_frame_and_damage_costs_only_what_is_damaged(
+        string damaged, float volume)
     {
         string path = Path.Combine(Folder.FullName, "preferences.json");
-        File.WriteAllText(path, "{\"volume\": ");
+        File.WriteAllText(path, damaged);
         Prefs.Open(path);
-        Assert.Equal(1, Prefs.GetFloat("volume", 1));
+        Assert.Equal(volume, Prefs.GetFloat("volume", 1));
+        Assert.False(Prefs.Has("name"));
+        Assert.Equal(damaged, File.ReadAllText(path + ".damaged"));
 
         Prefs.SetFloat("volume", 0.25f);
         Step();
         Prefs.Open(path);
 
         Assert.Equal(0.25f, Prefs.GetFloat("volume"));
+        Assert.Equal(damaged, File.ReadAllText(path + ".damaged"));
         Prefs.Open(null);
     }
 }

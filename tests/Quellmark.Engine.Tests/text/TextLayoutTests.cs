@@ -40,6 +40,34 @@ public sealed class TextLayoutTests
         Assert.Equal("</color>x", Markup.Strip($"<color=red>{Markup.Escape("</color>x")}</color>"));
     }
 
+    [Theory]
+    [InlineData("a<color=red>bc</color>d")]
+    [InlineData("a<color=red>b<color=#0000ff>c</color>d</color>e")]
+    [InlineData("a<color=red>bc")]
+    [InlineData("ab</color>c")]
+    [InlineData("<color=#F00>ab</color>c")]
+    [InlineData("a<3<color=red>b</color>")]
+    public void Typing_shows_the_first_letters_in_their_colours_and_keeps_the_others_in_place(string text)
+    {
+        Color[] whole = ColoursOf(text);
+        int letters = Markup.CountLetters(text);
+        Assert.Equal(Markup.Strip(text).Length, letters);
+
+        for (int typed = 0; typed <= letters; typed++)
+        {
+            string shown = Markup.Typed(text, typed);
+            Assert.Equal(Markup.Strip(text), Markup.Strip(shown));
+            Assert.Equal(whole.Take(typed), ColoursOf(shown));
+        }
+    }
+
+    static Color[] ColoursOf(string text)
+    {
+        var list = new DrawList();
+        Laid(text, wrapping).Draw(list, new(0, 0, 99, 9), Matrix3x2.Identity, Color.White);
+        return [.. list.Quads.ToArray().Select(quad => quad.Color)];
+    }
+
     [Fact]
     public void A_text_shrinks_before_it_overflows_or_splits_a_word()
     {

@@ -54,6 +54,23 @@ public sealed class ShopTests : ItemTest
         Assert.Equal(1000 - 20 - 60 - 220, Hero.coins);
     }
 
+    [Fact]
+    public void A_gold_pack_that_pays_nothing_is_not_sold()
+    {
+        var pack = (ItemMallGoldItem)ScriptableItem.Find("GoldPackSmall")!;
+        int gold = pack.gold;
+        try
+        {
+            (pack.gold, Hero.coins) = (0, 1000);
+            BuyWithCoins("GoldPackSmall", 2);
+            Assert.Equal((0, 1000), (Hero.gold, Hero.coins));
+        }
+        finally
+        {
+            pack.gold = gold;
+        }
+    }
+
     [Theory]
     [InlineData(10, 0)]
     [InlineData(11, 10)]

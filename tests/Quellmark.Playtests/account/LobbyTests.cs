@@ -161,6 +161,42 @@ public class LobbyTests
     }
 
     [Fact]
+    public void A_cloud_copy_that_this_version_cannot_restore_is_reported_once_and_creating_goes_on()
+    {
+        using var playtest = new Playtest();
+        playtest.ShareAccount();
+        playtest.Play(first => first.EnterWorld(Thief, "Wren"));
+        playtest.Clock.Advance(TimeSpan.FromHours(1));
+
+        playtest.Play(null, second =>
+        {
+            var messages = BackendScripts.Messages();
+            Prefs.SetInt("ZorTermsAndCondition", 1);
+            second.Until(() => NetServer.Active);
+
+            // As a newer version might write it: a class that this one does not have.
+            second.RunBackendSql("""
+                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":2', '"classType":9')
+                    AS BLOB)
+                """);
+            second.UntilLobbyIsReady();
+            second.Wait(1);
+            Assert.Equal(1, messages.Count(Texts.Get("UIConst_RestoreFailed").Equals));
+            second.CreateCharacter(Wizard, "Bram");
+            Assert.Equal(Wizard, second.StartCharacter("Bram").classType);
+        });
+
+        playtest.Play(null, second =>
+        {
+            var messages = BackendScripts.Messages();
+            second.HostByClicks("Wren");
+            second.CreateCharacter(Priest, "Cleo");
+            Assert.Equal(Priest, second.StartCharacter("Cleo").classType);
+            Assert.DoesNotContain(Texts.Get("UIConst_RestoreFailed"), messages);
+        });
+    }
+
+    [Fact]
     public void Soft_restarts_leave_no_object_listener_or_state_behind() => Playtest.Run(game =>
     {
         List<string> censuses = [];

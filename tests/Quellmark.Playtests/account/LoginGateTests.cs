@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Quellmark.Net;
@@ -49,6 +50,70 @@ public class LoginGateTests
             game.Click("BanUserPanel/quitButton");
             Assert.NotNull(App.QuitReason);
         });
+    }
+
+    [Fact]
+    public void A_backend_away_as_the_login_panel_opens_is_no_block_and_is_tried_again()
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Play(game =>
+        {
+            // The scene of the login panel is loaded in the frame after sign-in.
+            game.Until(() => GameApp.Backend.IsSignedIn);
+            game.RunBackendSql("ALTER TABLE sessions RENAME TO away");
+            game.UntilShown("UIConst_Offline02");
+            Assert.False(game.IsShown("LockPanel") || game.IsShown("NickNamePanel"));
+            game.Shot("login-offline");
+
+            game.RunBackendSql("ALTER TABLE away RENAME TO sessions");
+            game.EnterWorld(name: "Mira");
+        });
+    }
+
+    [Fact]
+    public void A_soft_restart_after_the_session_has_lapsed_signs_in_again() => Playtest.Run(game =>
+    {
+        game.EnterWorld(name: "Mira");
+        game.SkipAhead(TimeSpan.FromDays(8));
+        SceneReLoadScript.Restart();
+        game.Until(() => Scenes.Current == "Title");
+
+        game.EnterWorld(name: "Mira");
+        Assert.False(game.IsShown("LockPanel"));
+    });
+
+    [Fact]
+    public void A_backend_that_cannot_use_its_own_file_is_named_at_the_title() => Playtest.Run(game =>
+    {
+        game.RunBackendSql("ALTER TABLE sessions RENAME TO away");
+        game.UntilShown("UIConst_OfflineHere");
+        Assert.True(game.Shows("The backend's database cannot be used") && game.Shows("no such table: sessions"));
+        game.Shot("title-offline-here");
+    });
+
+    [Theory]
+    [InlineData("backend.db", "The backend's database cannot be used: SQLite Error 26")]
+    [InlineData("identity.pem", "identity.pem cannot be used")]
+    public void A_host_whose_first_start_cannot_use_a_file_says_why(string file, string cause)
+    {
+        var folder = Directory.CreateTempSubdirectory("quellmark-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, file), "no key and no database");
+            // It never gets as far as opening its port.
+            string[] arguments = [typeof(Playtest).Assembly.Location, "host", "--data-dir", folder.FullName];
+            using var host = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true })!;
+            string said = host.StandardError.ReadToEnd();
+            host.WaitForExit();
+
+            Assert.Equal(1, host.ExitCode);
+            Assert.StartsWith("dev host: The sign-in failed: ", said);
+            Assert.Contains(cause, said);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

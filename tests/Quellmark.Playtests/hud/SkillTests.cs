@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quellmark.Playtests;
 
 public class SkillTests
@@ -90,6 +92,39 @@ public class SkillTests
     });
 
     [Fact]
+    public void A_guests_statistics_follow_a_skill_reset_on_the_server()
+    {
+        StrongBox<int> serverMaximum = new();
+        Playtest.Run(
+            host =>
+            {
+                var guest = host.AwaitGuest(host.Host());
+                int ironSkin = guest.skills.FindIndex(skill => skill.name == "IronSkin");
+                guest.skills[ironSkin] = guest.skills[ironSkin] with { level = 5 };
+                guest.RecomputeStatistics();
+                guest.CallTargetStatusSkillUpgradeReset(ironSkin, 5);
+                guest.coins = Player.SkillResetPrice;
+                host.Meet("learned");
+
+                host.Until(() => guest.coins == 0);
+                serverMaximum.Value = guest.healthMax;
+                host.Meet("reset");
+            },
+            guest =>
+            {
+                var me = guest.Join();
+                guest.Meet("learned");
+                int learnedMaximum = me.healthMax;
+                me.CallCmdResetSkill(me.skills.FindIndex(skill => skill.name == "IronSkin"));
+                guest.Meet("reset");
+
+                guest.Wait(1);
+                Assert.NotEqual(learnedMaximum, me.healthMax);
+                Assert.Equal(serverMaximum.Value, me.healthMax);
+            });
+    }
+
+    [Fact]
     public void A_held_potion_button_drinks_once_and_complains_once() => Playtest.Run(game =>
     {
         var player = game.Host();
@@ -102,6 +137,8 @@ public class SkillTests
         Hold(game, "potion0", 0.9);
         Assert.Equal("2", game.TextOf("potion0/amountText"));
         Assert.Equal("4", game.TextOf("potion0/cooldownText"));
+        var skillbar = Scenes.Find<UISkillbar>()!;
+        Assert.All((int[])[-1, 3, 99], button => Assert.False(skillbar.IsItemSlotCooldown(button)));
 
         messages.Clear();
         Hold(game, "potion2", 2);

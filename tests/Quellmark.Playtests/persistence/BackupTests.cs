@@ -27,9 +27,9 @@ public class BackupTests
         playtest.Play(null, second =>
         {
             second.HostLobby();
-            bool? isLoaded = null;
-            NetworkManagerMMO.Instance!.OnServerCloudCharacterLoad(loaded => isLoaded = loaded, _ => { });
-            second.Until(() => isLoaded == true);
+            RestoreOutcome? outcome = null;
+            NetworkManagerMMO.Instance!.OnServerCloudCharacterLoad(loaded => outcome = loaded, _ => { });
+            second.Until(() => outcome == RestoreOutcome.Restored);
             Assert.Equal(saved.Value, DumpAccount());
         });
     }
@@ -76,6 +76,39 @@ public class BackupTests
     }
 
     [Fact]
+    public void A_move_whose_backup_cannot_be_restored_ends_says_so_and_blocks_no_later_backup()
+    {
+        using var playtest = new Playtest();
+        playtest.ShareAccount();
+        playtest.Play(first =>
+        {
+            PlayVeteran(first);
+            BackEndServerManager.SaveData((isCertified, _) => Assert.True(isCertified));
+            LocalDB.AccountSaveBackendString(LocalDB.ServerMove, isBMBuff: false);
+            Assert.NotNull(App.QuitReason);
+
+            // As a newer version might write it: a class that this one does not have.
+            first.RunBackendSql(
+                """UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""");
+        });
+
+        playtest.Play(null, second =>
+        {
+            second.SignInAs();
+            second.HostLobby();
+            second.PassTime(TimeSpan.FromMinutes(3));
+            var messages = Messages();
+            Assert.Equal(BackEndServerLoadErrorCode.Fail, LocalDB.LoadAccountBackEndData(Classes));
+            Assert.Equal([Texts.Get("UIConst_RestoreFailed")], messages);
+            Assert.Empty(MyRows(Tables.BackupState));
+
+            LocalDB.AccountSaveBackendString(LocalDB.ServerSave, isBMBuff: false);
+            Assert.Null(App.QuitReason);
+            Assert.Equal(Texts.Get("UIConst_Option51"), messages[^1]);
+        });
+    }
+
+    [Fact]
     public void Server_saves_keep_their_distance_and_a_failed_one_leaves_the_last() => Playtest.Run(game =>
     {
         game.SignInAs();
@@ -117,7 +150,7 @@ public class BackupTests
         string before = DumpAccount();
         int players = Scenes.FindAll<Player>(includeInactive: true).Count;
         var messages = Messages();
-        bool Load(string text) => LocalDB.CloudLoad(Classes, Encoding.UTF8.GetBytes(text));
+        RestoreOutcome Load(string text) => LocalDB.CloudLoad(Classes, Encoding.UTF8.GetBytes(text));
 
         string[] damaged =
         [
@@ -127,21 +160,21 @@ public class BackupTests
             backup.Replace("\"classType\":0", "\"classType\":9"),
             backup.Replace("}],\"AccountContents\"", "},{\"characterData\":{}}],\"AccountContents\""),
         ];
-        Assert.All(damaged, text => Assert.False(Load(text)));
+        Assert.All(damaged, text => Assert.Equal(RestoreOutcome.Unrestorable, Load(text)));
 
         game.AllowError("Transaction Error! ");
         LocalDB.ExecuteNonQuery("CREATE TRIGGER jam BEFORE INSERT ON quick_slot BEGIN SELECT RAISE(ABORT, 'jam'); END");
-        Assert.False(Load(backup));
+        Assert.Equal(RestoreOutcome.Failed, Load(backup));
         LocalDB.ExecuteNonQuery("DROP TRIGGER jam");
         Assert.Equal(damaged.Length + 1, messages.Count(Texts.Get("UIConst_RestoreFailed").Equals));
 
         LocalDB.SaveCloudLoadTime(Clock.UtcNow.AddSeconds(1));
-        Assert.True(Load(backup));
+        Assert.Equal(RestoreOutcome.Restored, Load(backup));
         Assert.Equal(before, DumpAccount());
         Assert.Equal(players, Scenes.FindAll<Player>(includeInactive: true).Count);
 
         LocalDB.SaveCloudLoadTime(Clock.UtcNow);
-        Assert.True(Load(backup));
+        Assert.Equal(RestoreOutcome.Restored, Load(backup));
         Assert.NotEqual(before, DumpAccount());
     });
 

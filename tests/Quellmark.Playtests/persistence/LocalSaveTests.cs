@@ -85,6 +85,60 @@ public class LocalSaveTests
         });
 
     [Fact]
+    public void A_guest_whose_host_plays_other_content_keeps_what_only_one_of_them_knows()
+    {
+        const string HostsQuest = "Hunt_Newcomer", GuestsWeapon = "Lv1_Keepsake";
+        using var playtest = new Playtest();
+        playtest.ContentOf[0] = playtest.ChangedContent("host", folder => File.WriteAllText(
+            Path.Combine(folder, "Designs", "Datas", "Quests", "newer.yaml"), $"""
+            {HostsQuest}:
+              base: Hunt
+              killTarget: Slime
+              goalAmountPerExp: 0.02
+              minLevel: 1
+              maxLevel: 6
+              goalAmountPerGold: 5
+              Reward: [HealthPotion, 2]
+            """));
+        playtest.ContentOf[1] = playtest.ChangedContent("guest", folder => File.WriteAllText(
+            Path.Combine(folder, "Designs", "Datas", "Items", "newer.yaml"),
+            $"{GuestsWeapon}:\n  base: Lv1_Weapon1\n"));
+
+        playtest.Play(
+            host =>
+            {
+                host.Host();
+                host.Meet("joined");
+                var guest = Player.onlinePlayers[Name + " 1"];
+                Assert.Equal(GuestsWeapon.GetStableHashCode(), guest.equipment[0].item.hash);
+                guest.quests.Add(new Quest { hash = HostsQuest.GetStableHashCode(), goalValue = 9 });
+                guest.gold = 4242;
+                guest.CallTargetSaveLocalPlayer();
+                host.Meet("saved");
+            },
+            guest =>
+            {
+                var notices = Notified();
+                guest.JoinLobby();
+                var character = FullCharacter.Build();
+                var weapon = new Item(ScriptableItem.dict[GuestsWeapon.GetStableHashCode()]);
+                character.equipment[0] = new ItemSlot(weapon, enchantStat: 3, change: false);
+                Store(character);
+                guest.Enter(Name);
+                guest.Meet("joined");
+                guest.Until(() => notices.Contains(Texts.Get("UIConst_System01")));
+
+                Assert.DoesNotContain(Texts.Get(LocalDB.FailureKey), notices);
+                var saved = LocalDB.CharacterLoad(Name)!;
+                var worn = saved.equipment[0];
+                Assert.Equal((GuestsWeapon, 3, 4242, 5),
+                    (worn.item.data?.name, worn.enchantStat, saved.gold, saved.quests.Count));
+                saved.Node.Destroy();
+                guest.Meet("saved");
+            });
+    }
+
+    [Fact]
     public void A_save_writes_marked_slots_drops_spent_counters_and_rounds_the_position() => Playtest.Run(game =>
     {
         game.HostLobby();
@@ -164,9 +218,11 @@ public class LocalSaveTests
         Assert.Equal(70L, LocalDB.ExecuteScalar("SELECT SUM(amount) FROM zor_warehouse_items"));
     });
 
+    /// <param name="offset">Where 200 bytes are overwritten; -1 empties the file.</param>
     [Theory]
     [InlineData(0)]
     [InlineData(8192)]
+    [InlineData(-1)]
     public void A_damaged_file_is_reported_and_left_as_it_is(int offset) => Playtest.Run(game =>
     {
         var notices = Notified();
@@ -175,8 +231,8 @@ public class LocalSaveTests
         Assert.Equal(20L, LocalDB.ExecuteScalar("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table'"));
         LocalDB.Close();
 
-        byte[] damaged = File.ReadAllBytes(LocalDB.GetDataBasePath());
-        damaged.AsSpan(offset, 200).Fill(0x55);
+        byte[] damaged = offset < 0 ? [] : File.ReadAllBytes(LocalDB.GetDataBasePath());
+        if (offset >= 0) damaged.AsSpan(offset, 200).Fill(0x55);
         File.WriteAllBytes(LocalDB.GetDataBasePath(), damaged);
 
         Assert.False(LocalDB.Connect());

@@ -85,8 +85,11 @@ public class SessionTests
             quests = [new Quest { hash = 5 }],
         }));
         var guest = Player.onlinePlayers["Veteran 1"];
-        Assert.True(guest.agent.IsOnMesh && guest.inventory[0].IsEmpty && guest.equipment[0].IsEmpty);
+        Assert.True(guest.agent.IsOnMesh && guest.inventory[0].IsEmpty);
         Assert.Equal(overstrong.Data!.RandomValue, guest.inventory[1].RandomOptionValue);
+
+        // Its owner's device may know what is worn, and would lose it if the server emptied the slot.
+        Assert.Equal(unknown, guest.equipment[0]);
         Assert.Equal((guest.healthMax, sound.skills!.Length, 0),
             (guest.health, guest.skills.Count, guest.quests.Count));
     });

@@ -142,6 +142,21 @@ public class ChatTests
     });
 
     [Fact]
+    public void A_suspended_player_who_chats_is_told_the_operators_reason_in_the_own_language()
+    {
+        using var playtest = new Playtest { Language = Language.Korean };
+        playtest.Play(game =>
+        {
+            game.Host("Mira");
+            game.UntilHeard("UIConst_ChatWelcome");
+            game.Backend.Operator.Block("Mira", "거래 사기");
+            game.TypeInChat("hello");
+            game.UntilHeard(Texts.Format("UIConst_ChatSuspended", "거래 사기"));
+            game.Shot("chat-suspended");
+        });
+    }
+
+    [Fact]
     public void A_notice_that_is_no_json_is_shown_and_blocks_nothing() => Playtest.Run(game =>
     {
         game.Host();

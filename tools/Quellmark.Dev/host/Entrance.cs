@@ -10,7 +10,9 @@ sealed class Entrance(Action<Func<bool>, string> until)
 
     public void OpenCharacters()
     {
-        until(() => NetworkManagerMMO.Instance is not null, "the sign-in");
+        until(() => NetworkManagerMMO.Instance is not null || BackEndServerManager.OfflineCause != "", "the sign-in");
+        if (NetworkManagerMMO.Instance is null)
+            throw new PlaytestException($"The sign-in failed: {BackEndServerManager.OfflineCause}");
 
         bool? isOpen = null;
         if (LocalDB.CloudGameServiceOpen(opened => isOpen = opened)) until(() => isOpen is not null, "the cloud save");

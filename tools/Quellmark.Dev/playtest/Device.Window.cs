@@ -19,7 +19,7 @@ public sealed partial class Device
 
         var window = new RealWindow();
         var device = new Device(new DeviceSetup(0, game => script(game, window), table, dataFolder, Language.English,
-            Seed: 1, ShotFolder: dataFolder))
+            Seed: 1, ShotFolder: dataFolder, Content: null))
         { window = window };
 
         Log.Written += device.Note;

@@ -55,6 +55,7 @@ public sealed partial class Device
         Port = PortOf(Number),
         Clock = Table.Clock,
         Seed = setup.Seed,
+        Content = setup.Content,
         Backend = Table.BackendAddress is { } address ? new HttpBackendConnection(address) : Backend.Connect(),
         ConnectionsPerAddress = LoopbackConnections,
     };

@@ -35,6 +35,9 @@ public sealed class Playtest : IDisposable
     /// <summary>Without one, shots are checked but not painted.</summary>
     public string? ShotFolder { get; init; } = Path.Combine(ContentFolders.Locate().Baked, "..", "shots");
 
+    /// <summary>Devices that play content of their own, such as another version's, by their seat.</summary>
+    public Dictionary<int, ContentFolders> ContentOf { get; } = [];
+
     /// <summary>The devices reach the backend's data through a web server, which scripts can stop.</summary>
     public bool OverHttp { get; init; }
 
@@ -53,6 +56,25 @@ public sealed class Playtest : IDisposable
     }
 
     public string DataFolderOf(int device) => Path.Combine(folder.FullName, $"device{device}");
+
+    /// <summary>
+    /// A copy of the game's content, changed by <paramref name="change"/>, which is given the copy's folder. It lasts
+    /// as long as this playtest.
+    /// </summary>
+    public ContentFolders ChangedContent(string name, Action<string> change)
+    {
+        var original = ContentFolders.Locate();
+        string copy = Path.Combine(folder.FullName, "content-" + name);
+        foreach (string file in Directory.EnumerateFiles(original.Sources, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(original.Sources, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        change(copy);
+        return original with { Sources = copy };
+    }
 
     /// <summary>
     /// Starts the game on a device for each script (null leaves that device off) and ends it when all scripts have.
@@ -75,7 +97,8 @@ public sealed class Playtest : IDisposable
 
         var threads = scripts.Index().Where(seat => seat.Item is not null).Select(seat => new Thread(() =>
             DeviceContext.Invoke(Device.Live, new DeviceSetup(
-                seat.Index, seat.Item!, table, DataFolderOf(seat.Index), Language, Seed + seat.Index, ShotFolder))))
+                seat.Index, seat.Item!, table, DataFolderOf(seat.Index), Language, Seed + seat.Index, ShotFolder,
+                ContentOf.GetValueOrDefault(seat.Index)))))
             .ToList();
 
         threads.ForEach(thread => thread.Start());
@@ -107,4 +130,4 @@ sealed record Table(Barrier Frames, ushort[] Ports, BackendService Backend, Time
 }
 
 sealed record DeviceSetup(int Number, Action<Device> Script, Table Table, string DataFolder, Language Language,
-    int Seed, string? ShotFolder);
+    int Seed, string? ShotFolder, ContentFolders? Content);

@@ -14,6 +14,12 @@ public sealed partial class BackEndServerManager
     /// <summary>The offline panel is to be shown (true), or hidden because sign-in is being tried again.</summary>
     public static event Action<bool>? OfflineChanged;
 
+    /// <summary>While offline, the words of the service or of this device for why; empty otherwise.</summary>
+    public static string OfflineCause { get; private set; } = "";
+
+    /// <summary>While offline, whether the cause lies on this device, such as a file that cannot be used.</summary>
+    public static bool IsOfflineCausedHere { get; private set; }
+
     /// <summary>Sign-in was refused because the account is blocked, with the operator's reason.</summary>
     public static event Action<string>? AccountBlocked;
 
@@ -31,6 +37,7 @@ public sealed partial class BackEndServerManager
             return;
         }
 
+        (OfflineCause, IsOfflineCausedHere) = ("", false);
         OfflineChanged?.Invoke(false);
         gpgsReLoginCount++;
         GPGSLogin();
@@ -87,11 +94,17 @@ public sealed partial class BackEndServerManager
 
     public void OfflineCafe() => Addresses.Open(Addresses.Current.Community);
 
-    static void GoOffline(string why)
+    /// <param name="cause">What the service or this device said, for the player.</param>
+    static void GoOffline(string why, string cause = "", bool isCausedHere = false)
     {
         Log.Warning(why);
+        (OfflineCause, IsOfflineCausedHere) = (cause, isCausedHere);
         OfflineChanged?.Invoke(true);
     }
+
+    /// <summary>An embedded backend that cannot use its database fails on this device, not on the way to it.</summary>
+    static void GoOffline(string why, BackendResult result) =>
+        GoOffline(why, result.Message, result.ErrorCode == BackendError.StorageFailed);
 
     static (bool IsAuthenticated, string Token) GetTokens()
     {
@@ -104,14 +117,14 @@ public sealed partial class BackEndServerManager
         Log.Info("GPGS 설정 시작");
         var (succeeded, error) = Kit.GameServices.Authenticate();
         if (succeeded) After(FirstAttemptDelay, LoginStart);
-        else GoOffline(error);
+        else GoOffline(error, error, isCausedHere: true);
     }
 
     void GPGSLogin()
     {
         var (succeeded, error) = Kit.GameServices.Authenticate();
         if (succeeded) Run(GPGSInitLogin());
-        else GoOffline($"GPGS 로그인 실패 - 실패이유 : {error}");
+        else GoOffline($"GPGS 로그인 실패 - 실패이유 : {error}", error, isCausedHere: true);
     }
 
     IEnumerable<Wait> GPGSInitLogin()
@@ -145,7 +158,7 @@ public sealed partial class BackEndServerManager
         }
         else
         {
-            GoOffline($"Sign-in failed: {result}");
+            GoOffline($"Sign-in failed: {result}", result);
         }
     }
 }

@@ -62,11 +62,21 @@ public sealed partial class BackEndServerManager : Component
         var reached = Kit.Send(new GetServerTime());
         IsInitialized = reached.Succeeded;
         if (IsInitialized) Log.Info("초기화 작업");
-        else GoOffline($"초기화 실패 {reached.Message}");
+        else GoOffline($"초기화 실패 {reached.Message}", reached);
 
-        // After a soft restart the session is still there, unless sign-in never succeeded.
-        if (IsInitialized && Kit.GameServices.IsInitialized && Kit.IsSignedIn) SuccessLogin();
+        // After a soft restart the session is still there, unless sign-in never succeeded or it has lapsed since.
+        if (IsInitialized && Kit.GameServices.IsInitialized && HasLiveSession()) SuccessLogin();
         else InitializeGameServices();
+    }
+
+    /// <summary>Whether the kit's session is still good. A suspension is for the login panel to show.</summary>
+    static bool HasLiveSession()
+    {
+        if (!Kit.IsSignedIn) return false;
+
+        var check = Kit.Send(new RefreshSession());
+        if (check.ErrorCode == BackendError.NotSignedIn) Log.Info("The session has lapsed; signing in again.");
+        return check.ErrorCode != BackendError.NotSignedIn;
     }
 
     protected override void OnFrame()

@@ -80,9 +80,10 @@ public partial class UICharacterSelection
         else ShowCloudFailure();
     }
 
-    void CloudLoadResult(bool succeeded)
+    /// <summary>Only a failed read is tried again: a copy that this version cannot restore stays so.</summary>
+    void CloudLoadResult(RestoreOutcome outcome)
     {
-        if (!succeeded)
+        if (outcome == RestoreOutcome.Failed)
         {
             CloudOpenWait(isOpen: false);
             return;

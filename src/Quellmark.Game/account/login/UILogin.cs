@@ -1,3 +1,5 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game;
 
 /// <summary>The first screen after sign-in: it sees to a nickname, and then hosts a world or joins one.</summary>
@@ -21,8 +23,13 @@ public sealed partial class UILogin : Component
     public Node LockButton = null!, LockCloseButton = null!;
     public Text LockTextTitle = null!, LockTextDesc = null!;
 
+    const float UserInfoRetrySeconds = 5;
+
     /// <summary>A gate has refused in a way that trying again cannot mend.</summary>
     bool isShutOut;
+
+    /// <summary>The account's information could not be read yet, so whether it has a nickname is not known.</summary>
+    bool isUserInfoMissing;
 
     /// <summary>The user has only just chosen a nickname, and so has no character yet.</summary>
     public static bool IsFirstLoginUser { get; private set; }
@@ -52,14 +59,24 @@ public sealed partial class UILogin : Component
 
     public void ExitGame() => NetworkManagerMMO.Quit();
 
-    protected override void OnStart()
+    protected override void OnStart() => ReadUserInfo();
+
+    /// <summary>Only a suspended account is shut out. Any other failure is the backend away, and retried.</summary>
+    void ReadUserInfo()
     {
         if (BackEndServerManager.instance is not { } backend) return;
 
-        if (backend.GetUserInfo() is not "" and var refusal)
+        string refusal = backend.GetUserInfo();
+        isUserInfoMissing = refusal is not "" and not BackendError.Suspended;
+        if (refusal == BackendError.Suspended)
         {
             backend.Logout();
-            ShowLock(Texts.Get("접속이 제한된 계정입니다."), Texts.Get("접속 제한 사유\n") + refusal, offersUpdate: false);
+            string reason = Texts.Get("접속 제한 사유\n") + refusal;
+            ShowLock(Texts.Get("접속이 제한된 계정입니다."), reason, offersUpdate: false);
+        }
+        else if (isUserInfoMissing)
+        {
+            After(UserInfoRetrySeconds, ReadUserInfo);
         }
         else if (!string.IsNullOrEmpty(backend.nickName))
         {
@@ -76,20 +93,21 @@ public sealed partial class UILogin : Component
             return;
         }
 
-        if (!TermAndCondition.panel.ActiveSelf && !isShutOut)
+        if (!TermAndCondition.panel.ActiveSelf && !isShutOut && !isUserInfoMissing)
         {
             if (IsNickNameInit) AutoHostLogin();
             else AskForNickname();
         }
 
-        hostButton.Interactable = IsNickNameInit && !IsStarting && !isShutOut;
+        hostButton.Interactable = IsNickNameInit && !IsStarting && !isShutOut && !isUserInfoMissing;
         ServerPanelOpen.Interactable = hostButton.Interactable && !ServerPanel.ActiveSelf;
         ShowStatus();
     }
 
     void ShowStatus()
     {
-        string? key = manager.IsConnecting() ? "UIConst_LoginCode13"
+        string? key = isUserInfoMissing ? "UIConst_Offline02"
+            : manager.IsConnecting() ? "UIConst_LoginCode13"
             : manager.state == NetworkState.Handshake ? "UIConst_LoginCode14"
             : IsStarting ? "UIConst_LoginCode10"
             : null;

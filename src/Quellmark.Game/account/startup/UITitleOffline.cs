@@ -7,6 +7,7 @@ public sealed class UITitleOffline : Component
 {
     public Node signingIn = null!;
     public Node OfflineServerPanel = null!;
+    public Text offlineText = null!, offlineCause = null!;
     public Node BanUserPanel = null!;
     public Text BanUserText = null!;
     public Node customLoginButton = null!;
@@ -35,6 +36,9 @@ public sealed class UITitleOffline : Component
 
     void ShowOffline(bool isOffline)
     {
+        offlineText.Key = BackEndServerManager.IsOfflineCausedHere ? "UIConst_OfflineHere" : "UIConst_Offline02";
+        offlineCause.Content = BackEndServerManager.OfflineCause;
+        offlineCause.Node.SetActive(offlineCause.Content != "");
         OfflineServerPanel.SetActive(isOffline);
         signingIn.SetActive(!isOffline);
     }

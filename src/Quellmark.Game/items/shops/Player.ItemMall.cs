@@ -14,7 +14,8 @@ public partial class Player
         bool isDelivered = ware switch
         {
             PackageItem package => DeliverPackages(package, itemAmount),
-            ItemMallGoldItem pack => DeliverGold((long)pack.gold * itemAmount),
+            ItemMallGoldItem { gold: > 0 } pack => DeliverGold((long)pack.gold * itemAmount),
+            ItemMallGoldItem => false,
             _ => DeliverItems(ware, itemAmount),
         };
         if (isDelivered) coins -= cost;

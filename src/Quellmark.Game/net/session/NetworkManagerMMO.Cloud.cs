@@ -6,7 +6,7 @@ public sealed partial class NetworkManagerMMO
     /// Replaces this device's characters with the cloud's and reports to <paramref name="CloudReturnCall"/>. A saved
     /// game that is not open is only opened, and that reported to <paramref name="OpenWaitCall"/>. False: no cloud.
     /// </summary>
-    public bool OnServerCloudCharacterLoad(Action<bool> CloudReturnCall, Action<bool> OpenWaitCall)
+    public bool OnServerCloudCharacterLoad(Action<RestoreOutcome> CloudReturnCall, Action<bool> OpenWaitCall)
     {
         if (LocalDB.cloudSaveGame is not { IsOpen: true } savedGame)
             return LocalDB.CloudGameServiceOpen(OpenWaitCall) || LocalDB.cloudSaveGame is not null;
@@ -15,16 +15,17 @@ public sealed partial class NetworkManagerMMO
         {
             if (IsDestroyed) return;
             if (error != "") Log.Warning($"Reading saved game data failed with error: {error}");
-            CloudReturnCall(error == "" && (data.Length == 0 || RestoreFromCloud(data)));
+            CloudReturnCall(error != "" ? RestoreOutcome.Failed
+                : data.Length == 0 ? RestoreOutcome.Restored
+                : RestoreFromCloud(data));
         });
         return true;
     }
 
-    bool RestoreFromCloud(byte[] data)
+    RestoreOutcome RestoreFromCloud(byte[] data)
     {
-        if (!LocalDB.CloudLoad(GetPlayerClasses(), data)) return false;
-
-        OnClientCharactersAvailable();
-        return true;
+        var outcome = LocalDB.CloudLoad(GetPlayerClasses(), data);
+        if (outcome == RestoreOutcome.Restored) OnClientCharactersAvailable();
+        return outcome;
     }
 }

@@ -42,21 +42,23 @@ public static partial class LocalDB
     /// Replaces the account with all of a backup, or else leaves it as it is and says so. A backup without characters
     /// replaces only the account's own values.
     /// </summary>
-    static bool TryReplaceAccount(CloudDB? backup, List<Player> classTemplates)
+    static RestoreOutcome TryReplaceAccount(CloudDB? backup, List<Player> classTemplates)
     {
         List<Player> players = [];
         try
         {
-            if (backup is null || !TryBuildAll(backup.Characters, classTemplates, players)
-                || !Transaction(() => WriteAccount(backup, players)))
+            var outcome = backup is null || !TryBuildAll(backup.Characters, classTemplates, players)
+                ? RestoreOutcome.Unrestorable
+                : Transaction(() => WriteAccount(backup, players)) ? RestoreOutcome.Restored : RestoreOutcome.Failed;
+            if (outcome != RestoreOutcome.Restored)
             {
-                Log.Warning("로드 실패");
+                Log.Warning($"로드 실패: {outcome}");
                 Notices.Show(RestoreFailedKey, Color.Red);
-                return false;
+                return outcome;
             }
 
             players.ForEach(ResetSlotLocks);
-            return true;
+            return outcome;
         }
         finally
         {

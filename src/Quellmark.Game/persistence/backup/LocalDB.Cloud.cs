@@ -36,20 +36,22 @@ public static partial class LocalDB
     }
 
     /// <summary>
-    /// Replaces the local account with the saved game's, unless this device has saved since. False when the saved game
-    /// is not open or its content cannot be restored; the local account is then as it was.
+    /// Replaces the local account with the saved game's, unless this device has saved since. When the saved game is
+    /// not open or its content cannot be restored, the local account stays as it was.
     /// </summary>
-    public static bool CloudLoad(List<Player> classTemplates, byte[] data)
+    public static RestoreOutcome CloudLoad(List<Player> classTemplates, byte[] data)
     {
         if (cloudSaveGame is not { IsOpen: true })
         {
             if (Player.localPlayer is not null)
                 Notices.Show(cloudSaveGame is null ? "UIConst_System07" : "UIConst_System08");
-            return false;
+            return RestoreOutcome.Failed;
         }
 
         var backup = StoredJson.Read<CloudDB>(ByteToString(data));
-        return (backup is not null && HasSavedSince(backup)) || TryReplaceAccount(backup, classTemplates);
+        return backup is not null && HasSavedSince(backup)
+            ? RestoreOutcome.Restored
+            : TryReplaceAccount(backup, classTemplates);
     }
 
     static bool HasSavedSince(CloudDB backup) =>

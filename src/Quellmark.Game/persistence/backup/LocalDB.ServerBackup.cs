@@ -118,17 +118,26 @@ public static partial class LocalDB
         App.Quit("The account is moving to another device.");
     }
 
+    /// <summary>
+    /// Only a failed read leaves the move pending for the next start. A backup that is read but cannot be restored ends
+    /// the move, or it would block every later backup of the account.
+    /// </summary>
     static bool TryRestoreMove(BackupState state, List<Player> classTemplates)
     {
-        var row = Kit.Send(new GetRow(Tables.Backups, state.DataIndate)).Answer;
-        var backup = StoredJson.Read<CloudDB>(row?.Text(BackupColumn));
-        if (backup is { Characters: [] })
+        var read = Kit.Send(new GetRow(Tables.Backups, state.DataIndate));
+        if (!read.Succeeded)
         {
-            // There is nothing to take over, and a move left pending would block every later backup.
-            BackEndResult(Kit.Send(new DeleteRow(Tables.BackupState, state.InDate)));
+            BackEndResult(read);
             return false;
         }
 
-        return TryReplaceAccount(backup, classTemplates);
+        // With no characters there is nothing to take over.
+        var backup = StoredJson.Read<CloudDB>(read.Answer?.Text(BackupColumn));
+        var outcome = backup is { Characters: [] }
+            ? RestoreOutcome.Unrestorable
+            : TryReplaceAccount(backup, classTemplates);
+        if (outcome == RestoreOutcome.Unrestorable)
+            BackEndResult(Kit.Send(new DeleteRow(Tables.BackupState, state.InDate)));
+        return outcome == RestoreOutcome.Restored;
     }
 }

@@ -62,6 +62,9 @@ public partial class Player
         SetSkillLevel(skillIndex, firstLevel);
         coins -= SkillResetPrice;
         RecomputeStatistics();
+
+        // A remote owner keeps statistics of its own, which must lose what the skill gave.
+        CallTargetStatusSkillUpgradeReset(skillIndex, firstLevel);
     }
 
     /// <summary>Names the level, because the call may overtake the changed list.</summary>

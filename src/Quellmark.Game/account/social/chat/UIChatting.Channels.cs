@@ -63,6 +63,7 @@ public sealed partial class UIChatting
         (chatStatus, chat.FilterOn) = (true, true);
         chat.RepeatedMessageText = Texts.Get("UIConst_ChatError05");
         chat.TimeoutText = Texts.Get("UIConst_ChatError06");
+        chat.SuspendedText = Texts.Get("UIConst_ChatSuspended");
         chat.OperatorSaid += line =>
         {
             if (ChatItem.Parse(line, ChattingType.Normal) is { } said) AddChat(said with { isSystem = true });

@@ -16,7 +16,8 @@ public sealed partial class UISkillbar
     public static ContentResourceType GetItemType(int index) =>
         index is >= 0 and < ItemSlotCount ? ContentResourceType.HealthPotion + index : ContentResourceType.None;
 
-    public bool IsItemSlotCooldown(int barSlotIndex) => ItemSlotCoolDowns[barSlotIndex] > Time.UnscaledNow;
+    public bool IsItemSlotCooldown(int barSlotIndex) =>
+        barSlotIndex is >= 0 and < ItemSlotCount && ItemSlotCoolDowns[barSlotIndex] > Time.UnscaledNow;
 
     /// <summary>
     /// Drinks from a potion button unless it is locked or empty. Auto-play shares the lock with the user.
