@@ -118,7 +118,7 @@ public class ControlTests
     });
 
     [Fact]
-    public void Better_equipment_is_offered_for_a_while_and_never_over_an_enchanted_piece() => Playtest.Run(game =>
+    public void Better_equipment_is_offered_for_a_while_or_until_pressed_and_never_over_an_enchanted_piece() => Playtest.Run(game =>
     {
         var player = game.Host();
         int Find(string name)
@@ -139,7 +139,10 @@ public class ControlTests
         game.Wait(8);
         Assert.False(game.IsShown("btn_equipApply"));
 
+        // Once the pointer has reached the card, the card waits for the click.
         Find("Lv1_Weapon2");
+        game.Point(Box.Of(game.FindAll("btn_equipApply").Single()).ScreenRect.Center);
+        game.Wait(12);
         game.Click("btn_equipApply");
         Assert.Equal("Lv1_Weapon2", player.equipment[0].item.name);
 
