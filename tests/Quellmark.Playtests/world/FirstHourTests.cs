@@ -27,9 +27,12 @@ public partial class FirstHourTests(ITestOutputHelper output)
         void Note(string milestone) => times.Add((milestone, (Time.Now - began) / 60));
 
         HashSet<string> lessons = [];
-        new Pupil(game, lesson => { if (lessons.Add(lesson)) Note($"{lesson}, at level {Me.level}"); })
-            { EarnsLevels = true, UsesKeys = true }
-            .FollowUntil(() => Guide is { completed: true, Step.name: "Guide15_Town" });
+        Pupil pupil = new(game, lesson => { if (lessons.Add(lesson)) Note($"{lesson}, at level {Me.level}"); })
+        {
+            EarnsLevels = true,
+            UsesKeys = true,
+        };
+        pupil.FollowUntil(() => Guide is { completed: true, Step.name: "Guide15_Town" });
         Note($"the guide's visit to town, at level {Me.level}");
 
         Craft(game);
