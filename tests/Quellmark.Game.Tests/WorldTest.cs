@@ -33,6 +33,7 @@ public abstract class WorldTest : IDisposable
         Texts.Language = Language.English;
         Log.Written += NoteLogLine;
         Notices.MessageRaised += NoteMessage;
+        Notices.ChatLineRaised += ChatLines.Add;
 
         for (int x = 0; x < GroundSize; x++)
             for (int y = 0; y < GroundSize; y++) ground[x, y] = true;
@@ -49,6 +50,9 @@ public abstract class WorldTest : IDisposable
     /// <summary>The system messages that the user has been shown.</summary>
     protected List<string> Messages { get; } = [];
 
+    /// <summary>The system's lines in the chat.</summary>
+    protected List<string> ChatLines { get; } = [];
+
     public virtual void Dispose()
     {
         GameLoop.Shutdown();
@@ -56,6 +60,7 @@ public abstract class WorldTest : IDisposable
         Navigation.Remove(ground);
         ControlState.Reset();
         Notices.MessageRaised -= NoteMessage;
+        Notices.ChatLineRaised -= ChatLines.Add;
         Log.Written -= NoteLogLine;
         folder.Delete(recursive: true);
         GC.SuppressFinalize(this);

@@ -18,7 +18,10 @@ static unsafe class WindowInput
         [74] = Key.Home, [76] = Key.Delete, [77] = Key.End,
         [79] = Key.Right, [80] = Key.Left, [81] = Key.Down, [82] = Key.Up,
         [224] = Key.Control, [228] = Key.Control, [227] = Key.Control, [231] = Key.Control,
-        [225] = Key.Shift, [229] = Key.Shift,
+        [225] = Key.Shift, [229] = Key.Shift, [44] = Key.Space,
+        [30] = Key.Digit1, [31] = Key.Digit2, [32] = Key.Digit3, [33] = Key.Digit4, [34] = Key.Digit5, [35] = Key.Digit6,
+        [36] = Key.Digit7, [89] = Key.Digit1, [90] = Key.Digit2, [91] = Key.Digit3, [92] = Key.Digit4, [93] = Key.Digit5,
+        [94] = Key.Digit6, [95] = Key.Digit7,
     };
 
     /// <summary>The part of the window between the bars.</summary>

@@ -15,6 +15,7 @@ public sealed partial class Canvas : CanvasPart
     {
         Input.Received += Pointer.Handle;
         Input.Received += TextField.HandleKeyboard;
+        Input.Received += KeyShortcut.HandleKeyboard;
         Texts.LanguageChanged += static () =>
         {
             foreach (var text in Scenes.FindAll<Text>(includeInactive: true)) Box.Invalidate(text.Node);

@@ -15,6 +15,9 @@ public sealed class TextLayoutTests
     [InlineData("あいうえお", 6, "あいう|えお")]
     [InlineData("あいう。えお", 6, "あい|う。え|お")]
     [InlineData("あい「う」", 6, "あい|「う」")]
+    [InlineData("話すワグナー", 8, "話す|ワグナー")]
+    [InlineData("ミラ・ワグナー", 10, "ミラ・|ワグナー")]
+    [InlineData("ブラノック隊長", 12, "ブラノック|隊長")]
     [InlineData("<color=red>one</color> two", 7, "one two")]
     public void Lines_break_where_the_language_allows(string text, float width, string lines) =>
         Assert.Equal(lines, string.Join('|', Laid(text, wrapping).LinesIn(new Vector2(width, 99))));

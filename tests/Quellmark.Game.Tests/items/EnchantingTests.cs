@@ -25,6 +25,17 @@ public sealed class EnchantingTests : ItemTest
     }
 
     [Fact]
+    public void Every_enchant_level_adds_to_the_attack_of_every_weapon()
+    {
+        var attacks = ScriptableItem.dict.Values.OfType<EquipmentItem>()
+            .SelectMany(item => new[] { item.PhysicalAtkBonus, item.MagicalAtkBonus }).Where(attack => attack > 0);
+
+        Assert.All(attacks.Distinct(), attack => Assert.All(Enumerable.Range(1, ItemSlot.MaxEnchantState),
+            level => Assert.True(ItemSlot.Enchanted(attack, level) > ItemSlot.Enchanted(attack, level - 1),
+                $"{attack} at +{level}")));
+    }
+
+    [Fact]
     public void What_cannot_be_enchanted_or_paid_for_stays_as_it_is()
     {
         Give(SlotOf(Sword), SlotOf(Sword, 25), SlotOf("Lv1_Accessory1"), SlotOf(Sword) with { enchantEnd = true },

@@ -8,8 +8,9 @@ public class PlayerCommandTests : PlayerTest
         var player = Enter();
         player.inventory.Add(SlotOf("Lv1_Robe1"));
         player.CallTargetSaveLocalPlayer();
+        Step();
 
-        AssertTold("UIConst_System01");
+        Assert.Contains(Texts.Get("UIConst_System01"), ChatLines);
         Assert.Equal("Lv1_Robe1", LocalDB.ExecuteScalar("SELECT name FROM character_inventory"));
         Assert.False(player.inventory[0].changed || player.skills.Any(skill => skill.dbChange));
     }

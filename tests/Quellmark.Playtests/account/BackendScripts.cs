@@ -51,11 +51,12 @@ static class BackendScripts
 
     public static TableRow[] MyRows(string table) => GameApp.Backend.Send(new GetMyRows(table)).Answer!;
 
-    /// <summary>The system messages from now on.</summary>
+    /// <summary>The system messages and system chat lines from now on.</summary>
     public static List<string> Messages()
     {
         List<string> shown = [];
         Notices.MessageRaised += (text, _) => shown.Add(text);
+        Notices.ChatLineRaised += shown.Add;
         return shown;
     }
 }

@@ -59,6 +59,49 @@ public class ControlTests
     });
 
     [Fact]
+    public void Space_and_the_number_keys_press_the_bar_where_a_click_would_reach_it() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        game.Train(player, 10);
+        int whirlwind = player.GetSkillIndexByName("Whirlwind");
+        player.SetQuickSlot(3, "Whirlwind");
+        var slime = game.Summon("Slime", new Vector2(1.5f, 0));
+        slime.Enabled = false;
+        game.Wait(1);
+
+        game.Press(Key.Space);
+        game.Until(() => slime.health < slime.healthMax, seconds: 3);
+        game.Wait(1);
+        game.Press(Key.Digit3);
+        game.Until(() => player.skills[whirlwind].CooldownRemaining() > 0, seconds: 3);
+
+        // Behind a window the bar is out of reach, for the keys as for the pointer.
+        game.Click("btn_skillButton");
+        int health = slime.health;
+        game.Hold(Key.Space, 2);
+        Assert.Equal(health, slime.health);
+    });
+
+    [Fact]
+    public void Space_and_Enter_show_a_typed_page_whole_then_turn_it_and_open_no_chat() => Playtest.Run(game =>
+    {
+        game.Host();
+        bool isDone = false;
+        var dialogue = Scenes.Find<UIGuidDialogue>()!;
+        dialogue.ShowDialogue(["UIGuidQuest_01_01", "UIGuidQuest_01_02"], () => isDone = true, useLockBG: false);
+        game.Step(3);
+        Assert.NotEqual(Texts.Get("UIGuidQuest_01_01"), dialogue.txt_desc.Content);
+
+        game.Press(Key.Space);
+        Assert.Equal(Texts.Get("UIGuidQuest_01_01"), dialogue.txt_desc.Content);
+        game.Press(Key.Enter);
+        game.Press(Key.Enter);
+        game.Press(Key.Space);
+        Assert.True(isDone && !game.IsShown("guideBox"));
+        Assert.False(game.IsShown("ChattInputField"));
+    });
+
+    [Fact]
     public void The_talk_button_comes_and_goes_with_whoever_is_in_reach() => Playtest.Run(game =>
     {
         var player = game.Host();
@@ -75,7 +118,7 @@ public class ControlTests
     });
 
     [Fact]
-    public void Better_equipment_is_offered_for_a_while_and_never_over_an_enchanted_piece() => Playtest.Run(game =>
+    public void Better_equipment_is_offered_for_a_while_or_until_pressed_and_never_over_an_enchanted_piece() => Playtest.Run(game =>
     {
         var player = game.Host();
         int Find(string name)
@@ -96,7 +139,10 @@ public class ControlTests
         game.Wait(8);
         Assert.False(game.IsShown("btn_equipApply"));
 
+        // Once the pointer has reached the card, the card waits for the click.
         Find("Lv1_Weapon2");
+        game.Point(Box.Of(game.FindAll("btn_equipApply").Single()).ScreenRect.Center);
+        game.Wait(12);
         game.Click("btn_equipApply");
         Assert.Equal("Lv1_Weapon2", player.equipment[0].item.name);
 
@@ -112,7 +158,7 @@ public class ControlTests
         var player = game.Host();
         var home = player.Position;
         int saves = 0, drinks = 0;
-        Notices.MessageRaised += (text, _) => saves += text == Texts.Get("UIConst_System01") ? 1 : 0;
+        Notices.ChatLineRaised += text => saves += text == Texts.Get("UIConst_System01") ? 1 : 0;
         for (int i = -2; i <= 2; i++) game.Spawn("Slime", home + new Vector2(i * 1.5f, -1));
         player.AddContentResource(ContentResourceType.HealthPotion, 500, isRemoveItem: false);
         player.InventoryAdd(new Item(ScriptableItem.Find("Lv10_Legs1")!), 1);

@@ -105,9 +105,18 @@ public class DisplayTests
         game.Host();
         game.Wait(5);
         for (int i = 1; i <= 13; i++) Notices.ShowText($"line {i}.");
-        game.Wait(0.2);
-        Assert.Equal("line 1.\nline 3.", game.TextOf("UISystemMessage"));
-        game.UntilShown("line 13.", seconds: 2);
+        List<string> started = [];
+        game.Until(() =>
+        {
+            // Lines lie one above another; a pixel of touching is not an overlap.
+            var spans = game.FindAll("UISystemMessage/SystemMessagePopup").Select(line => Box.Of(line).ScreenRect)
+                .OrderBy(line => line.Y).ToList();
+            foreach (var (lower, upper) in spans.Zip(spans.Skip(1)))
+                Assert.True(lower.Max.Y <= upper.Y + 1, $"{lower} overlaps {upper}");
+            started.AddRange(game.TextOf("UISystemMessage").Split('\n').Except(started).Where(text => text != ""));
+            return started.Contains("line 13.");
+        }, seconds: 12);
+        Assert.Equal(["line 1.", .. Enumerable.Range(3, 11).Select(i => $"line {i}.")], started);
 
         var ore = ScriptableItem.Find("IronOre")!;
         ItemNotices.Announce(ore, 1);

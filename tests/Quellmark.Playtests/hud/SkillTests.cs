@@ -146,6 +146,23 @@ public class SkillTests
     });
 
     [Fact]
+    public void A_spell_that_leaves_nothing_standing_has_no_complaint_about_a_target() => Playtest.Run(game =>
+    {
+        var player = game.Host(classType: PlayerClassType.Wizard);
+        game.Train(player, 10);
+        var slimes = Enumerable.Range(-1, 3).Select(i => game.Summon("Slime", new Vector2(1.5f, i))).ToList();
+        slimes.ForEach(slime => (slime.Enabled, slime.health) = (false, 1));
+        List<string> messages = [];
+        Notices.MessageRaised += (text, _) => messages.Add(text);
+        game.Wait(0.5);
+
+        Assert.True(player.TryUseSkill(player.GetSkillIndexByName("FrostNova")));
+        game.Until(() => slimes.All(slime => slime.health == 0), seconds: 3);
+        game.Wait(2);
+        Assert.DoesNotContain(Texts.Get("UIConst_CharacterSkill04"), messages);
+    });
+
+    [Fact]
     public void The_skill_notice_stands_aside_for_the_open_menu_and_ends_with_the_skill_window() => Playtest.Run(game =>
     {
         var player = game.Host();

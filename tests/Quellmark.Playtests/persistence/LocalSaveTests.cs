@@ -28,6 +28,7 @@ public class LocalSaveTests
     {
         List<string> shown = [];
         Notices.MessageRaised += (text, _) => shown.Add(text);
+        Notices.ChatLineRaised += shown.Add;
         NetworkManagerMMO.ErrorRaised += shown.Add;
         return shown;
     }

@@ -87,7 +87,8 @@ public class TogetherTests
             me.CallCmdPartyInvite(GuestName);
             host.Until(me.InParty);
 
-            var template = Resources.LoadAll<Monster>("Entities/Monsters").MinBy(monster => monster.level)!;
+            // The weakest monster that outlasts a first-tier weapon's first blow, so that both have a turn.
+            var template = Resources.LoadAll<Monster>("Entities/Monsters").Single(monster => monster.Name == "Mushroom");
             var prey = Node.Instantiate(template, position: me.Position + new Vector2(4, 0));
             NetServer.Spawn(prey.Node);
             Fight(host, me, prey, Player.FindOnline(GuestName)!);

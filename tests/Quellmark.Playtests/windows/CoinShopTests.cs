@@ -5,7 +5,7 @@ public class CoinShopTests
     const long Purse = 1000;
 
     [Fact]
-    public void A_guest_buys_a_costume_set_a_typed_number_of_potions_and_a_face() => Playtest.Run(
+    public void A_guest_buys_a_costume_set_a_typed_number_of_potions_and_a_face_but_is_told_when_too_poor() => Playtest.Run(
         host =>
         {
             host.Host();
@@ -29,6 +29,9 @@ public class CoinShopTests
             game.Click("wares/buyButton");
             foreach (string key in (string[])["countButton", "digit2", "digit9", "digit9", "digit9"]) game.Click(key);
             Assert.Equal(("9999", true), (game.TextOf("txt_countBuyCount"), game.IsShown("obj_countDisableBuy")));
+            game.Click("popupCount/buyButton");
+            game.UntilShown("UIConst_ItemMall09");
+            Assert.True(game.IsShown("popupCount/buyButton"));
             foreach (string key in (string[])["count10", "erase", "digit2", "popupCount/buyButton"]) game.Click(key);
             game.Until(() => player.InventoryCount(new Item(potion)) == potions + 12);
             game.Click("shop/closeButton");

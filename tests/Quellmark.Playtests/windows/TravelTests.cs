@@ -22,7 +22,7 @@ public class TravelTests
 
         game.ClickMenu("raidButton");
         game.Click("UIRaidList/EnterButton");
-        Assert.True(game.Shows("UIConst_DungeonMove04"));
+        game.UntilShown("UIConst_DungeonMove04", seconds: 2);
 
         var dungeon = Scenes.Find<UIRaidList>()!.RaidList.Single(raid => raid.dungeonType == DungeonType.Race);
         player.level = dungeon.NeedLevelMax;
@@ -50,11 +50,11 @@ public class TravelTests
             guest.Join();
             guest.TalkTo(npc => npc.isGuildDungeon);
             guest.Click("partyDungeonButton");
-            Assert.True(guest.Shows("UIConst_Contents35"));
+            guest.UntilShown("UIConst_Contents35", seconds: 2);
 
             guest.TalkTo(npc => npc.RaceDungeonID != Npc.NoDungeon);
             guest.Click("raceDungeonButton");
-            Assert.True(guest.Shows("UIConst_NpcDialogue09"));
+            guest.UntilShown("UIConst_NpcDialogue09", seconds: 2);
 
             guest.Click("tweenNpc");
             guest.Hold(Key.Down, seconds: 1);

@@ -15,6 +15,9 @@ public sealed class Adventurer(Device game, Player player)
     /// <summary>Whether it takes every quest on offer.</summary>
     public bool TakesQuests { get; init; }
 
+    /// <summary>Whether it salvages every plain piece that it finds.</summary>
+    public bool Salvages { get; init; } = true;
+
     /// <summary>Hunts the strongest common monsters of its level. Gives up after <paramref name="limit"/>.</summary>
     public void HuntUntil(Func<bool> isDone, TimeSpan limit)
     {
@@ -100,7 +103,7 @@ public sealed class Adventurer(Device game, Player player)
                     && find.CanUse(player)
                     && Worth(find) > Worth(player.equipment[slot].Data))
                     player.CallCmdUseInventoryItem(i);
-        player.CallCmdAutoExtraction((int)Rarity.Normal);
+        if (Salvages) player.CallCmdAutoExtraction((int)Rarity.Normal);
     }
 
     void TakeQuests()

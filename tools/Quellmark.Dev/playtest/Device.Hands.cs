@@ -23,6 +23,9 @@ public sealed partial class Device
 
     public void ClickAt(Vector2 pixel) => Drag(pixel, pixel, seconds: 0);
 
+    /// <summary>Rests the pointer on a pixel without pressing.</summary>
+    public void Point(Vector2 pixel) => Send(new InputEvent.PointerMoved(pixel));
+
     /// <summary>Clicks a point of the world.</summary>
     public void Tap(Vector2 point) => ClickAt(Camera.Main!.WorldToScreen(point));
 

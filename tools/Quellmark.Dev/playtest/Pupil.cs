@@ -13,6 +13,12 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
 
     public static bool HasGraduated => Slot is { completed: true, Step.NextQuest: null };
 
+    /// <summary>Hunts for the levels that the next lesson needs, where other pupils are simply given them.</summary>
+    public bool EarnsLevels { get; init; }
+
+    /// <summary>Turns pages and presses the buttons that have a key by the keyboard.</summary>
+    public bool UsesKeys { get; init; }
+
     public void FollowUntil(Func<bool> isDone)
     {
         for (int moves = 0; !isDone(); moves++)
@@ -30,10 +36,11 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
 
     void MakeMove()
     {
-        if (game.IsShown("SkipButton")) game.Click("SkipButton");
+        if (UsesKeys && game.IsShown("MessageBox")) game.Press(Key.Enter);
+        else if (game.IsShown("SkipButton")) game.Click("SkipButton");
         else if (game.IsShown("dailyReward/claimButton")) game.Click("dailyReward/claimButton");
         else if (game.IsShown("agreeButton")) game.Click("agreeButton");
-        else if (game.IsShown("guideBox")) game.Click("guideBox");
+        else if (game.IsShown("guideBox")) Turn("guideBox");
         else if (game.IsShown("confirmControls")) Press(game.FindAll("confirmControls").First());
         else if (game.FindAll("GuideFocus").FirstOrDefault() is { } focus) Press(focus);
         else if (game.IsShown("okButton")) game.Click("okButton");
@@ -46,7 +53,22 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
     {
         if (target != pointedAt) onPointed?.Invoke(Slot.Step!.name);
         pointedAt = target;
-        game.ClickAt(Box.Of(target).ScreenRect.Center);
+        var pixel = Box.Of(target).ScreenRect.Center;
+        if (UsesKeys && KeyAt(pixel) is { } key) game.Press(key);
+        else game.ClickAt(pixel);
+    }
+
+    void Turn(string page)
+    {
+        if (UsesKeys) game.Press(Key.Space);
+        else game.Click(page);
+    }
+
+    static Key? KeyAt(Vector2 pixel)
+    {
+        for (var node = Canvas.HitAt(pixel); node is not null; node = node.Parent)
+            if (node.Get<KeyShortcut>() is { Keys: [var key, ..] }) return key;
+        return null;
     }
 
     void Walk(Node marker)
@@ -62,11 +84,18 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         if (game.IsShown("closeButton") || game.IsShown("WindowBG")) UIGameExitPopup.Instance!.CloseAllUI();
 
         // Levels are given rather than earned: how long they take is for the balance runs to show.
-        if (Slot is { completed: true, Step.NextQuest: { } next } && Me.level < next.NeedLevel)
-            game.Train(Me, next.NeedLevel);
+        if (Slot is { completed: true, Step.NextQuest: { } next } && Me.level < next.NeedLevel) Rise(next.NeedLevel);
         else if (Slot is { completed: false, Step: KillMainQuest hunt } && Slot.progress < hunt.GoalValue) Hunt(hunt);
         else if (game.FindAll("guideStepButton").FirstOrDefault() is not { } button) game.Click("levelUpGuidImage");
         else if (button.Require<Button>().IsUsable) game.Click(button);
+    }
+
+    void Rise(int level)
+    {
+        if (!EarnsLevels) game.Train(Me, level);
+        // What it finds is left for the lessons on items, which need something in the bag.
+        else new Adventurer(game, Me) { Salvages = false }.HuntUntil(() => Me.level >= level, TimeSpan.FromMinutes(30));
+        game.Press(Key.Down);
     }
 
     void Hunt(KillMainQuest step)

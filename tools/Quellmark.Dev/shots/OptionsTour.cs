@@ -27,7 +27,10 @@ sealed class OptionsTour : ITour
         game.ClickAndShoot("blockListButton", "options-blocked");
         game.Click("UIBanUserScript/closeButton");
         game.ClickAndShoot("UIOption/quitButton", "exit");
+        game.ClickAndShoot("UIGameExitPopup/saveButton", "exit-after-save");
         game.Click("UIGameExitPopup/cancelButton");
+        game.ClickAndShoot("restartButton", "options-restart");
+        game.Click("UIAlarmPopup/button2");
         game.Click("closeAllButton");
 
         GameUIManager.Instance!.cloudWarningPopup.popupPanel.SetActive(true);

@@ -28,6 +28,8 @@ sealed class TownTour : ITour
         game.ClickText("ItemMallCategory_Potions");
         game.Click("wares/buyButton");
         game.ClickAndShoot("countButton", "coin-shop-count");
+        foreach (string key in (string[])["digit9", "digit9", "digit9", "digit9"]) game.Click(key);
+        game.ClickAndShoot("popupCount/buyButton", "coin-shop-too-few-coins");
 
         void Visit(Predicate<Npc> fits, string shot)
         {

@@ -81,6 +81,8 @@ sealed class RealWindow
         Key.Backspace => "BackSpace",
         Key.Enter => "Return",
         Key.Control or Key.Shift => $"{key}_L",
+        Key.Space => "space",
+        >= Key.Digit1 and <= Key.Digit7 => $"{key - Key.Digit1 + 1}",
         _ => key.ToString() is [var letter] ? $"{char.ToLowerInvariant(letter)}" : key.ToString(),
     };
 

@@ -64,8 +64,36 @@ static class WindowCommand
         Lighting.Darkness = new Color(0.1f, 0.1f, 0.4f, 0.8f);
         Compare(game, window, folder, "fight");
 
+        PressTheBarAndTurnPages(game, window, folder);
+
         App.Platform.Clipboard = "퀠마크";
         Expect(App.Platform.Clipboard == "퀠마크", "the clipboard lost its text");
+    }
+
+    /// <summary>Space and the number keys press the skill bar; Space and Enter turn the guide's pages.</summary>
+    static void PressTheBarAndTurnPages(Device game, RealWindow window, string folder)
+    {
+        var hero = Player.localPlayer!;
+        game.Train(hero, 10);
+        int skill = hero.skills.FindIndex(known => known is { level: > 0, data: DamageSkill } && known.data != hero.skills[0].data);
+        hero.SetQuickSlot(1, hero.skills[skill].name);
+        var dummy = game.Summon("Slime", new Vector2(1.5f, 0));
+        dummy.Enabled = false;
+        game.Wait(1.5);
+
+        game.Press(Key.Space);
+        game.Until(() => dummy.health < dummy.healthMax, seconds: 5);
+        game.Wait(1.5);
+        game.Press(Key.Digit1);
+        game.Until(() => hero.skills[skill].CooldownRemaining() > 0, seconds: 5);
+
+        bool isRead = false;
+        Scenes.Find<UIGuidDialogue>()!.ShowDialogue(["UIGuidQuest_01_01", "UIGuidQuest_01_02"], () => isRead = true,
+            useLockBG: true);
+        game.Press(Key.Space);
+        Compare(game, window, folder, "dialogue");
+        foreach (var key in (Key[])[Key.Enter, Key.Space, Key.Enter]) game.Press(key);
+        Expect(isRead, "Space and Enter did not turn the guide's pages");
     }
 
     /// <summary>The graphics device and the software painter share no drawing code, so each proves the other.</summary>

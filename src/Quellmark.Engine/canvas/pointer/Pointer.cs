@@ -82,7 +82,7 @@ static class Pointer
         Tell(released, static (listener, at) => listener.OnPointerUp(at), pixel);
     }
 
-    static Node? ListenerAround(Node? node)
+    internal static Node? ListenerAround(Node? node)
     {
         for (; node is not null; node = node.Parent)
             foreach (var component in node.Components)
@@ -94,7 +94,7 @@ static class Pointer
         : view is { Range: > 0, IsUsable: true } ? view
         : ScrollViewAround(view.Node.Parent);
 
-    static void Tell(Node? node, Action<IPointerListener, Vector2> message, Vector2 pixel = default)
+    internal static void Tell(Node? node, Action<IPointerListener, Vector2> message, Vector2 pixel = default)
     {
         // By index, and checked each time: a listener may well destroy the node.
         for (int i = 0; node.Exists() && i < node.Components.Count; i++)

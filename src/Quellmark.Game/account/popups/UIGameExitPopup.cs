@@ -44,7 +44,7 @@ public sealed class UIGameExitPopup : Component
     protected override void OnFrame()
     {
         if (SecondsUntilSave < 0) saveText.Key = "UIConst_Exit04";
-        else saveText.Set($"{SecondsUntilSave}");
+        else saveText.Format("UIConst_ExitSaveWait", SecondsUntilSave);
 
         backButtonTime -= Time.Delta;
         // While the lobby's panels are the screen, the back key is theirs.

@@ -12,7 +12,7 @@ public sealed class SceneReLoadScript : Component
     /// Asks before <see cref="Restart"/>, since what was played since the last save is lost. Both restart buttons ask.
     /// </summary>
     public static void AskToRestart() =>
-        UIAlarmPopup.Instance?.Confirm("UIConstCommon_Confirm", "UIConst_Option61", Restart);
+        UIAlarmPopup.Instance?.Confirm("UIConst_OptionRestart", "UIConst_Option61", Restart);
 
     /// <summary>Ends the session, without saving, and restarts.</summary>
     public static void Restart()

@@ -21,23 +21,31 @@ public partial class Player
     public int SaveCount { get; set; } = TicksBetweenCertifications;
 
     /// <summary>Writes the character on this device, then copies it to the backend and the cloud.</summary>
-    public void SaveLocalData()
-    {
-        Prefs.Save();
-        Announce(LocalDB.CharacterSaveDB(this, forceSave: false));
-    }
+    public void SaveLocalData() => SaveLocalData(isRoutine: false);
 
     /// <summary>Writes the character on this device; the backend gets a copy only now and then.</summary>
-    public void SubSaveLocalData()
+    public void SubSaveLocalData() => SubSaveLocalData(isRoutine: false);
+
+    void SaveLocalData(bool isRoutine)
     {
         Prefs.Save();
-        Announce(LocalDB.CharacterSubSaveDB(this, forceSave: false));
+        Announce(LocalDB.CharacterSaveDB(this, forceSave: false), isRoutine);
     }
 
-    static void Announce(bool isSaved)
+    void SubSaveLocalData(bool isRoutine)
     {
-        if (isSaved) Notices.Show("UIConst_System01");
-        else Notices.Show(LocalDB.FailureKey, Color.Red);
+        Prefs.Save();
+        Announce(LocalDB.CharacterSubSaveDB(this, forceSave: false), isRoutine);
+    }
+
+    /// <param name="isRoutine">
+    /// The server asked for the save, as it does after many small deeds: a chat line says so, out of the way of play.
+    /// </param>
+    static void Announce(bool isSaved, bool isRoutine)
+    {
+        if (!isSaved) Notices.Show(LocalDB.FailureKey, Color.Red);
+        else if (isRoutine) Notices.AddChatLine(Texts.Get("UIConst_System01"));
+        else Notices.Show("UIConst_System01");
     }
 
     void RemindOfBackup()
@@ -61,7 +69,7 @@ public partial class Player
     }
 
     [OwnerCall]
-    void TargetSaveCompletePlayer() => SaveLocalData();
+    void TargetSaveCompletePlayer() => SaveLocalData(isRoutine: true);
 
     [OwnerCall]
     void TargetSubSaveLocalPlayer() => CallCmdSubSaveIsChecking();
@@ -74,7 +82,7 @@ public partial class Player
     }
 
     [OwnerCall]
-    void TargetSubSaveCompletePlayer() => SubSaveLocalData();
+    void TargetSubSaveCompletePlayer() => SubSaveLocalData(isRoutine: true);
 
     /// <summary>The owner has written the character, so nothing counts as changed any more.</summary>
     [ServerCommand]

@@ -68,10 +68,13 @@ public sealed partial class UIPlayerController
     static int GainAt(Player player, int bagIndex) =>
         player.inventory.TryGetOccupied(bagIndex, out var slot) ? GetNewEquipCompareValue(player, slot) : 0;
 
+    /// <summary>The pointer rests on the card: whoever has reached it gets the time to press it.</summary>
+    bool IsPointedAt => Canvas.HitAt(Input.PointerPosition)?.IsWithin(tweenEquip.Node) == true;
+
     void WatchRecommendation(Player player)
     {
         if (recommandEquipInvenIndex < 0) return;
-        recommandEquipDelta += Time.Delta;
+        if (!IsPointedAt) recommandEquipDelta += Time.Delta;
         if (recommandEquipDelta >= recommandEquipTime || GainAt(player, recommandEquipInvenIndex) == 0)
             CloseRecommandEquip();
     }

@@ -1,6 +1,6 @@
 namespace Quellmark.Game;
 
-/// <summary>The short lines that float up through the middle of the screen, one after another.</summary>
+/// <summary>The short lines that float up through the middle of the screen, one below another.</summary>
 public sealed class UISystemMessage : Component
 {
     /// <summary>One more than this may wait, and as many may be on the screen.</summary>
@@ -40,7 +40,7 @@ public sealed class UISystemMessage : Component
 
     void ShowMessagePopup()
     {
-        if (newest is { IsGrowing: true } || !waiting.TryDequeue(out var next)) return;
+        if (newest is { HasMadeRoom: false, Node.ActiveSelf: true } || !waiting.TryDequeue(out var next)) return;
 
         newest = popups.Count > MESSAGE_POPUP_MAX_SIZE ? popups.Dequeue() : Node.Instantiate(systemMessagePopup, Node);
         foreach (var older in popups) older.SetFastMove();

@@ -29,6 +29,13 @@ public sealed class UIItemMall_CostumePopup : Component
             obstacle is null ? ("UIConst_ItemMall11", Color.White) : (obstacle, Color.Red);
         buyButton.OnClick.SetListener(() =>
         {
+            // The server would refuse; the pop-up stays, so that the player sees what to change.
+            if (obstacle is not null)
+            {
+                Notices.Show(obstacle, Color.Yellow);
+                return;
+            }
+
             panel.SetActive(false);
             buy();
         });

@@ -41,6 +41,15 @@ public sealed class UIItemMall_CountPopup : Component
 
     void OnClickBuyCountPopup()
     {
+        // The server would refuse; the pop-up stays, so that the player can choose fewer.
+        if (buyCount > 0 && Player.localPlayer is { } player && player.coins < unitPrice * buyCount)
+        {
+            Notices.Show("UIConst_ItemMall09", Color.Yellow);
+            return;
+        }
+
+        if (buyCount == 0) return;
+
         panel.SetActive(false);
         buy?.Invoke(buyCount);
     }
