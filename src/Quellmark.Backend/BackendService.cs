@@ -1,10 +1,13 @@
 using System.Threading.Channels;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Microsoft.Extensions.Logging;
 
 namespace Quellmark.Backend;
 
-/// <summary>The whole backend, on one SQLite file. Thread-safe; any number of kits can share it.</summary>
+/// <summary>
+/// The whole backend, on one SQLite file or on a PostgreSQL database that other instances share. Thread-safe; any
+/// number of kits can share it.
+/// </summary>
 public sealed class BackendService : IDisposable
 {
     public const string FileName = "backend.db";
@@ -17,10 +20,14 @@ public sealed class BackendService : IDisposable
     readonly ILogger? logger;
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
-    public BackendService(string dataFolder, TimeProvider time, ILogger? logger = null)
+    public BackendService(string dataFolder, TimeProvider time, ILogger? logger = null, BackendSettings? settings = null)
     {
         this.logger = logger;
-        db = new Database(Path.Combine(dataFolder, FileName), time);
+        settings ??= new BackendSettings();
+        Store store = settings.Store is { } address
+            ? PostgresStore.At(address)
+            : new SqliteStore(Path.Combine(dataFolder, FileName));
+        db = new Database(store, time);
         listeners = new Listeners(db);
         sessions = new Sessions(db, listeners);
         announcements = new Announcements(db, listeners, time);
@@ -76,7 +83,7 @@ public sealed class BackendService : IDisposable
                 announcements.Watch();
                 return listeners.Attach(caller);
             });
-            stop.Register(() => db.Exclusively(() => listeners.Detach(listener)));
+            stop.Register(() => listeners.Exclusively(() => listeners.Detach(listener)));
             return listener.Events;
         }
         catch (Exception error) when (error is Refusal || IsStorageFailure(error))
@@ -88,10 +95,10 @@ public sealed class BackendService : IDisposable
     public void Dispose()
     {
         announcements.Dispose();
-        db.Exclusively(listeners.DetachAll);
+        listeners.Exclusively(listeners.DetachAll);
         db.Dispose();
     }
 
     internal static bool IsStorageFailure(Exception error) =>
-        error is SqliteException or IOException or UnauthorizedAccessException or ObjectDisposedException;
+        error is DbException or TimeoutException or IOException or UnauthorizedAccessException or ObjectDisposedException;
 }

@@ -6,7 +6,7 @@ sealed class Announcements(Database db, Listeners listeners, TimeProvider time) 
     static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(1);
 
     ITimer? timer;
-    int delivered;
+    long delivered;
 
     public void Add(BackendEvent announcement)
     {
@@ -41,7 +41,7 @@ sealed class Announcements(Database db, Listeners listeners, TimeProvider time) 
     {
         var fresh = db.Query(
             $"SELECT sequence, event FROM announcements WHERE sequence > {delivered} ORDER BY sequence",
-            row => (row.GetInt32(0), row.GetBlob(1)));
+            row => (row.GetInt64(0), row.GetBlob(1)));
         db.AfterCommit(() =>
         {
             foreach (var (sequence, announcement) in fresh)

@@ -74,7 +74,7 @@ sealed class Chat
     Listener ListenerOf(Caller caller) =>
         listeners.Of(caller) ?? throw Refusal.WrongState("Open the event stream first.");
 
-    int CapacityFor(Caller caller, JoinChat call) => call.Kind switch
+    long CapacityFor(Caller caller, JoinChat call) => call.Kind switch
     {
         ChatKind.Public => db.Number($"SELECT capacity FROM chat_channels WHERE id = {call.ChannelInDate}")
             ?? throw Refusal.NotFound("channel"),

@@ -5,7 +5,14 @@ sealed class Listeners(Database db)
 {
     readonly Dictionary<string, Listener> bySession = [];
 
+    readonly Lock gate = new();
+
     public event Action<Listener>? Detached;
+
+    public void Exclusively(Action work)
+    {
+        lock (gate) work();
+    }
 
     public IReadOnlyCollection<Listener> All => bySession.Values;
 

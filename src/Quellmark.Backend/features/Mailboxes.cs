@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Quellmark.Backend;
 
@@ -22,6 +22,6 @@ sealed class Mailboxes(Database db)
             """, Read)
         ?? throw Refusal.NotFound("mail");
 
-    static MailEntry Read(SqliteDataReader row) =>
+    static MailEntry Read(DbDataReader row) =>
         new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetTime(3), row.GetString(4), row.GetInt32(5));
 }

@@ -6,7 +6,9 @@ sealed class SavedGames(Database db)
     public void Handle(Caller caller, OpenSavedGame call)
     {
         Refusal.UnlessFilled(call.Name, Limits.NameLength, "name");
-        db.Run($"INSERT OR IGNORE INTO saved_games VALUES ({caller.Id}, {call.Name}, x'')");
+        db.Run($"""
+            INSERT INTO saved_games VALUES ({caller.Id}, {call.Name}, {Array.Empty<byte>()}) ON CONFLICT DO NOTHING
+            """);
     }
 
     public byte[] Handle(Caller caller, ReadSavedGame call) =>

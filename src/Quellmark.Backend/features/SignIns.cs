@@ -21,10 +21,12 @@ sealed class SignIns(Database db, Sessions sessions)
         return db.InTransaction(() =>
         {
             db.Run($"DELETE FROM used_id_tokens WHERE expires_at < {db.Now - IdTokenLifetime}");
-            if (db.Run($"INSERT OR IGNORE INTO used_id_tokens VALUES ({proof.Nonce}, {expiresAt})") == 0)
+            if (db.Run($"INSERT INTO used_id_tokens VALUES ({proof.Nonce}, {expiresAt}) ON CONFLICT DO NOTHING") == 0)
                 throw Refusal.NotSignedIn("The ID token has been used before.");
 
-            db.Run($"INSERT OR IGNORE INTO accounts (id, device_user) VALUES ({db.NewId()}, {proof.UserId})");
+            db.Run($"""
+                INSERT INTO accounts (id, device_user) VALUES ({db.NewId()}, {proof.UserId}) ON CONFLICT DO NOTHING
+                """);
             return sessions.Begin(db.Text($"SELECT id FROM accounts WHERE device_user = {proof.UserId}")!);
         });
     }
@@ -40,8 +42,8 @@ sealed class SignIns(Database db, Sessions sessions)
         {
             var account = db.NewId();
             var added = db.Run($"""
-                INSERT OR IGNORE INTO accounts (id, login, password_salt, password_hash)
-                VALUES ({account}, {call.Id}, {salt}, {hash})
+                INSERT INTO accounts (id, login, password_salt, password_hash)
+                VALUES ({account}, {call.Id}, {salt}, {hash}) ON CONFLICT DO NOTHING
                 """);
             return added > 0 ? sessions.Begin(account) : throw Refusal.Conflict("The id is taken.");
         });

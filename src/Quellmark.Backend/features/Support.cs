@@ -36,7 +36,10 @@ sealed class Support(Database db, Accounts accounts)
     {
         var ticket = Secrets.NewToken();
         var expiresAt = db.Now + TicketLifetime;
-        db.Run($"REPLACE INTO inquiry_tickets VALUES ({caller.Id}, {Secrets.HashToken(ticket)}, {expiresAt})");
+        db.Run($"""
+            INSERT INTO inquiry_tickets VALUES ({caller.Id}, {Secrets.HashToken(ticket)}, {expiresAt})
+            ON CONFLICT (account) DO UPDATE SET ticket_hash = excluded.ticket_hash, expires_at = excluded.expires_at
+            """);
         return new InquiryTicket(ticket);
     }
 

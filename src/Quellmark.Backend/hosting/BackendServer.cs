@@ -14,7 +14,8 @@ public static class BackendServer
     const string BearerPrefix = "Bearer ";
 
     /// <summary>A web application, not yet started, whose services hold its <see cref="BackendService"/>.</summary>
-    public static WebApplication Create(string dataFolder, string? urls, TimeProvider time, bool quiet = false)
+    public static WebApplication Create(
+        string dataFolder, string? urls, TimeProvider time, BackendSettings? settings = null, bool quiet = false)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseKestrelHttpsConfiguration()
@@ -25,7 +26,7 @@ public static class BackendServer
         if (quiet) builder.Logging.ClearProviders();
         builder.Services.AddSignalR();
         builder.Services.AddSingleton(services =>
-            new BackendService(dataFolder, time, services.GetRequiredService<ILogger<BackendService>>()));
+            new BackendService(dataFolder, time, services.GetRequiredService<ILogger<BackendService>>(), settings));
 
         var app = builder.Build();
         var service = app.Services.GetRequiredService<BackendService>();

@@ -22,9 +22,16 @@ public static class BackendCommands
             GetFolderPath(SpecialFolder.LocalApplicationData, SpecialFolderOption.DoNotVerify), "Quellmark"),
     };
 
+    static readonly Option<string> Store = new("--store")
+    {
+        Description = "A PostgreSQL database, as postgresql://USER@HOST/DATABASE. [default: the folder's SQLite file]",
+        HelpName = "URL",
+        Recursive = true,
+    };
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var root = new RootCommand("Serves and administers Quellmark's backend.") { DataFolder, Serve() };
+        var root = new RootCommand("Serves and administers Quellmark's backend.") { DataFolder, Store, Serve() };
         foreach (var command in OperatorCommands.All()) root.Add(command);
 
         var parsed = root.Parse(args);
@@ -38,7 +45,7 @@ public static class BackendCommands
         {
             return parsed.Invoke(new() { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
         }
-        catch (Exception error) when (error is Refusal || BackendService.IsStorageFailure(error))
+        catch (Exception error) when (error is Refusal or FormatException || BackendService.IsStorageFailure(error))
         {
             errors.WriteLine($"backend: {error.Message}");
             return Failed;
@@ -51,10 +58,11 @@ public static class BackendCommands
         command.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
-            if (!File.Exists(Path.Combine(folder, BackendService.FileName)))
+            var settings = new BackendSettings { Store = parsed.GetValue(Store) };
+            if (settings.Store is null && !File.Exists(Path.Combine(folder, BackendService.FileName)))
                 throw new IOException($"{folder} has no backend. Start it or the game once, or give --data-dir.");
 
-            using var service = new BackendService(folder, TimeProvider.System);
+            using var service = new BackendService(folder, TimeProvider.System, settings: settings);
             act(service.Operator, parsed);
         });
         return command;
@@ -71,7 +79,8 @@ public static class BackendCommands
         serve.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
-            using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System);
+            var settings = new BackendSettings { Store = parsed.GetValue(Store) };
+            using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System, settings);
             var health = app.Services.GetRequiredService<BackendService>().CheckHealth().Read<ServerTime>();
             if (!health.Succeeded) throw new IOException(health.Message);
             try

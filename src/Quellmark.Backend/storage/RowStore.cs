@@ -1,5 +1,5 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Quellmark.Backend;
 
@@ -69,7 +69,7 @@ sealed class RowStore(Database db)
         _ => false,
     };
 
-    static TableRow Read(SqliteDataReader stored)
+    static TableRow Read(DbDataReader stored)
     {
         var row = Wire.Read<TableRow>(stored.GetBlob(3));
         row[TableRow.KeyColumn] = stored.GetString(0);

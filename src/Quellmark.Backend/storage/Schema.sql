@@ -1,8 +1,9 @@
 -- Times are UTC, in milliseconds since 1970. Secrets are stored only as hashes.
+-- The same statements serve SQLite and PostgreSQL, which gives each table without a sequence of its own a rowid.
 
 CREATE TABLE IF NOT EXISTS accounts (
   id TEXT PRIMARY KEY,
-  nickname TEXT UNIQUE COLLATE NOCASE,
+  nickname TEXT COLLATE NOCASE UNIQUE,
   device_user TEXT UNIQUE,
   login TEXT UNIQUE,
   password_salt BLOB,
@@ -18,7 +19,7 @@ CREATE TABLE IF NOT EXISTS sessions (
 CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (expires_at);
 CREATE TABLE IF NOT EXISTS used_id_tokens (nonce TEXT PRIMARY KEY, expires_at INTEGER NOT NULL);
 
-CREATE TABLE IF NOT EXISTS game_tables (name TEXT PRIMARY KEY, access TEXT NOT NULL, active INTEGER NOT NULL DEFAULT 1);
+CREATE TABLE IF NOT EXISTS game_tables (name TEXT PRIMARY KEY, access TEXT NOT NULL, active BOOLEAN NOT NULL DEFAULT TRUE);
 CREATE TABLE IF NOT EXISTS game_rows (
   sequence INTEGER PRIMARY KEY,
   id TEXT NOT NULL UNIQUE,
@@ -48,10 +49,10 @@ CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (ranking, score DESC);
 
 CREATE TABLE IF NOT EXISTS guilds (
   id TEXT PRIMARY KEY,
-  name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+  name TEXT COLLATE NOCASE NOT NULL UNIQUE,
   goods BLOB NOT NULL,
   extra_values BLOB NOT NULL,
-  immediate_registration INTEGER NOT NULL
+  immediate_registration BOOLEAN NOT NULL
 );
 CREATE TABLE IF NOT EXISTS guild_members (
   account TEXT PRIMARY KEY REFERENCES accounts,
@@ -68,7 +69,7 @@ CREATE TABLE IF NOT EXISTS guild_applications (
 CREATE TABLE IF NOT EXISTS friendships (
   asker TEXT NOT NULL REFERENCES accounts,
   asked TEXT NOT NULL REFERENCES accounts,
-  accepted INTEGER NOT NULL,
+  accepted BOOLEAN NOT NULL,
   created_at INTEGER NOT NULL,
   PRIMARY KEY (asker, asked)
 );
