@@ -1,5 +1,5 @@
-using System.Threading.Channels;
 using System.Data.Common;
+using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
 
 namespace Quellmark.Backend;
@@ -14,13 +14,21 @@ public sealed class BackendService : IDisposable
 
     readonly Database db;
     readonly Sessions sessions;
+    readonly EventRelay relay;
     readonly Listeners listeners;
-    readonly Announcements announcements;
+    readonly Instance instance;
     readonly CallRouter router;
     readonly ILogger? logger;
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
-    public BackendService(string dataFolder, TimeProvider time, ILogger? logger = null, BackendSettings? settings = null)
+    /// <param name="dataFolder">Where the SQLite file is, when <paramref name="settings"/> name no other store.</param>
+    /// <param name="time">The service's clock.</param>
+    /// <param name="logger">Where failures are told.</param>
+    /// <param name="settings">The store and the limits.</param>
+    /// <param name="remoteStreams">Sends events to streams that kits in other processes hold.</param>
+    public BackendService(
+        string dataFolder, TimeProvider time, ILogger? logger = null, BackendSettings? settings = null,
+        Func<IReadOnlyList<string>, byte[], Task>? remoteStreams = null)
     {
         this.logger = logger;
         settings ??= new BackendSettings();
@@ -28,16 +36,19 @@ public sealed class BackendService : IDisposable
             ? PostgresStore.At(address)
             : new SqliteStore(Path.Combine(dataFolder, FileName));
         db = new Database(store, time);
-        listeners = new Listeners(db);
+        relay = new EventRelay(remoteStreams);
+        listeners = new Listeners(db, relay);
         sessions = new Sessions(db, listeners);
-        announcements = new Announcements(db, listeners, time);
 
         var rows = new RowStore(db);
         var accounts = new Accounts(db);
         var tables = new GameTables(db, rows);
         var rankings = new Rankings(db, tables);
         var mailboxes = new Mailboxes(db);
-        var chat = new Chat(db, listeners);
+        var chat = new Chat(db, listeners, settings);
+        var instanceId = Guid.NewGuid().ToString("N");
+        var announcements = new Announcements(db, listeners, relay, instanceId);
+        instance = new Instance(instanceId, db, listeners, announcements, chat, time);
         router = new CallRouter(
             db, sessions, sessions, new SignIns(db, sessions), accounts, tables, rankings, new SavedGames(db),
             new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, chat,
@@ -72,33 +83,60 @@ public sealed class BackendService : IDisposable
     /// <summary>Succeeds when the database can be used.</summary>
     public Reply CheckHealth() => Answer(nameof(GetServerTime), token: null, "{}"u8);
 
-    /// <summary>The events of a session until <paramref name="stop"/>; null without a valid session.</summary>
+    /// <summary>The events of a session until <paramref name="stop"/>, for a kit in this process; null without a valid session.</summary>
     public ChannelReader<byte[]>? Listen(string? token, CancellationToken stop)
+    {
+        var (stream, events) = relay.OpenLocal();
+        if (!Attach(token, stream))
+        {
+            relay.Close(stream);
+            return null;
+        }
+        stop.Register(() => Detach(stream));
+        return events;
+    }
+
+    /// <summary>Makes the stream the session's. False without a valid session, or when the database fails.</summary>
+    internal bool Attach(string? token, string stream)
     {
         try
         {
-            var listener = db.InTransaction(() =>
+            db.InTransaction(() =>
             {
                 var caller = sessions.Identify(token);
-                announcements.Watch();
-                return listeners.Attach(caller);
+                instance.Start();
+                listeners.Attach(caller, stream, instance.Id);
             });
-            stop.Register(() => listeners.Exclusively(() => listeners.Detach(listener)));
-            return listener.Events;
+            return true;
         }
         catch (Exception error) when (error is Refusal || IsStorageFailure(error))
         {
-            return null;
+            return false;
         }
+    }
+
+    /// <summary>The stream has ended; its session no longer listens, nor sits in any channel.</summary>
+    internal void Detach(string stream)
+    {
+        try
+        {
+            db.InTransaction(() => listeners.Detach(stream));
+        }
+        catch (Exception error) when (IsStorageFailure(error))
+        {
+            // The seat stays until the instance's streams are cleared; the player is gone either way.
+        }
+        relay.Close(stream);
     }
 
     public void Dispose()
     {
-        announcements.Dispose();
-        listeners.Exclusively(listeners.DetachAll);
+        instance.Dispose();
+        relay.CloseAll();
         db.Dispose();
     }
 
     internal static bool IsStorageFailure(Exception error) =>
-        error is DbException or TimeoutException or IOException or UnauthorizedAccessException or ObjectDisposedException;
+        error is DbException or TimeoutException or IOException or UnauthorizedAccessException
+            or ObjectDisposedException;
 }

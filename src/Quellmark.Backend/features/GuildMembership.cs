@@ -130,6 +130,6 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
     void Remove(string account)
     {
         db.Run($"DELETE FROM guild_members WHERE account = {account}");
-        db.AfterCommit(() => chat.DropFromGuildChannel(account));
+        chat.DropFromGuildChannel(account);
     }
 }

@@ -35,6 +35,6 @@ sealed class Sessions(Database db, Listeners listeners)
     public void Handle(Caller caller, SignOut call)
     {
         db.Run($"DELETE FROM sessions WHERE token_hash = {caller.Session}");
-        if (listeners.Of(caller) is { } listener) db.AfterCommit(() => listeners.Detach(listener));
+        listeners.DetachSession(caller.Session);
     }
 }

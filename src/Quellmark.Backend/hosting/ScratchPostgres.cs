@@ -12,15 +12,18 @@ namespace Quellmark.Backend;
 public sealed class ScratchPostgres : IDisposable
 {
     const string ServerUser = "postgres";
+    const string FolderPrefix = "quellmark-postgres-";
     const int Attempts = 3;
     static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(2);
 
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-postgres-");
+    readonly DirectoryInfo folder;
     readonly string data;
     int databases;
 
     public ScratchPostgres()
     {
+        DeleteAbandoned();
+        folder = Directory.CreateTempSubdirectory(FolderPrefix);
         data = Path.Combine(folder.FullName, "data");
         try
         {
@@ -63,6 +66,28 @@ public sealed class ScratchPostgres : IDisposable
     }
 
     static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>
+    /// Deletes the clusters of earlier runs that were stopped but not deleted, as happens when a test host is ended
+    /// while it cleans up. A running cluster has its process file, and one being made is young.
+    /// </summary>
+    static void DeleteAbandoned()
+    {
+        var abandoned = new DirectoryInfo(Path.GetTempPath()).EnumerateDirectories(FolderPrefix + "*")
+            .Where(cluster => cluster.CreationTimeUtc < DateTime.UtcNow.AddMinutes(-10)
+                && !File.Exists(Path.Combine(cluster.FullName, "data", "postmaster.pid")));
+        foreach (var cluster in abandoned)
+        {
+            try
+            {
+                cluster.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // Another run got there first.
+            }
+        }
+    }
 
     void Start()
     {

@@ -117,3 +117,45 @@ CREATE TABLE IF NOT EXISTS inquiry_tickets (
   ticket_hash TEXT NOT NULL UNIQUE,
   expires_at INTEGER NOT NULL
 );
+
+-- Who is online. Every instance of the service holds the event streams of some sessions, and sends to the others'
+-- through the event bus. An instance that has not been seen for a while has stopped, and its streams are cleared.
+CREATE TABLE IF NOT EXISTS instances (id TEXT PRIMARY KEY, seen_at INTEGER NOT NULL);
+CREATE TABLE IF NOT EXISTS listeners (
+  session TEXT PRIMARY KEY, -- the token's hash
+  account TEXT NOT NULL,
+  stream TEXT NOT NULL UNIQUE,
+  instance TEXT NOT NULL
+);
+CREATE INDEX IF NOT EXISTS listeners_by_account ON listeners (account);
+CREATE INDEX IF NOT EXISTS listeners_by_instance ON listeners (instance);
+
+-- A listening session's place in one channel of each kind, and the channels' latest lines.
+CREATE TABLE IF NOT EXISTS chat_seats (
+  session TEXT NOT NULL,
+  kind INTEGER NOT NULL,
+  channel TEXT NOT NULL,
+  account TEXT NOT NULL,
+  nickname TEXT NOT NULL,
+  PRIMARY KEY (session, kind)
+);
+CREATE INDEX IF NOT EXISTS chat_seats_by_channel ON chat_seats (channel);
+CREATE TABLE IF NOT EXISTS chat_lines (
+  sequence INTEGER PRIMARY KEY,
+  channel TEXT NOT NULL,
+  sender TEXT NOT NULL,
+  line BLOB NOT NULL
+);
+CREATE INDEX IF NOT EXISTS chat_lines_by_channel ON chat_lines (channel, sequence);
+-- How much a seat has said lately. Apart from the seats, which every line's sending reads, so that lines said at
+-- once in one channel do not get in each other's way.
+CREATE TABLE IF NOT EXISTS chat_voices (
+  session TEXT NOT NULL,
+  kind INTEGER NOT NULL,
+  last_message TEXT NOT NULL,
+  last_said_at INTEGER NOT NULL,
+  repeats INTEGER NOT NULL,
+  window_start INTEGER NOT NULL,
+  lines INTEGER NOT NULL,
+  PRIMARY KEY (session, kind)
+);
