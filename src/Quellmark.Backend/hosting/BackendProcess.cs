@@ -9,9 +9,14 @@ public sealed class BackendProcess : IDisposable
     readonly Process process;
 
     /// <summary>Returns once the service listens; by default on a free port.</summary>
-    public BackendProcess(string dataFolder, string url = "http://127.0.0.1:0")
+    public BackendProcess(string dataFolder, string url = "http://127.0.0.1:0", BackendSettings? settings = null)
     {
-        string[] arguments = [GetType().Assembly.Location, "serve", "--data-dir", dataFolder, "--urls", url];
+        string[] arguments =
+        [
+            GetType().Assembly.Location, "serve", "--data-dir", dataFolder, "--urls", url,
+            .. settings?.Store is { } store ? ["--store", store] : (string[])[],
+            .. settings?.Events is { } events ? ["--events", events] : (string[])[],
+        ];
         process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
 
         var listening = Match.Empty;

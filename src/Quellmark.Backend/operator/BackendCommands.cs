@@ -75,11 +75,16 @@ public static class BackendCommands
             Description = $"Where to listen; several are separated by ';'. [default: {BackendServer.DefaultUrls}]",
             HelpName = "URL",
         };
-        var serve = new Command("serve", "Run the backend for several players.") { urls };
+        var events = new Option<string>("--events")
+        {
+            Description = "A Redis server, as redis://HOST[:PORT], that carries events between instances on one store.",
+            HelpName = "URL",
+        };
+        var serve = new Command("serve", "Run the backend for several players.") { urls, events };
         serve.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
-            var settings = new BackendSettings { Store = parsed.GetValue(Store) };
+            var settings = new BackendSettings { Store = parsed.GetValue(Store), Events = parsed.GetValue(events) };
             using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System, settings);
             var health = app.Services.GetRequiredService<BackendService>().CheckHealth().Read<ServerTime>();
             if (!health.Succeeded) throw new IOException(health.Message);

@@ -88,7 +88,7 @@ public sealed class TestBackend : IDisposable
         return connection;
     }
 
-    static string ConnectionString(Uri address) =>
+    internal static string ConnectionString(Uri address) =>
         $"Host={address.Host};Port={address.Port};Username={address.UserInfo};Database={address.AbsolutePath[1..]}";
 
     public void Dispose()
