@@ -40,7 +40,8 @@ public sealed class BackendService : IDisposable
         listeners = new Listeners(db, relay);
         sessions = new Sessions(db, listeners);
 
-        var rows = new RowStore(db);
+        var quota = new StorageQuota(db, settings);
+        var rows = new RowStore(db, quota);
         var accounts = new Accounts(db);
         var tables = new GameTables(db, rows);
         var rankings = new Rankings(db, tables);
@@ -50,9 +51,9 @@ public sealed class BackendService : IDisposable
         var announcements = new Announcements(db, listeners, relay, instanceId);
         instance = new Instance(instanceId, db, listeners, announcements, chat, time);
         router = new CallRouter(
-            db, sessions, sessions, new SignIns(db, sessions), accounts, tables, rankings, new SavedGames(db),
+            db, sessions, new CallRates(settings, time), sessions, new SignIns(db, sessions), accounts, tables, rankings, new SavedGames(db, quota),
             new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, chat,
-            new ChatBlocks(db, accounts), new Support(db, accounts));
+            new ChatBlocks(db, accounts), new Support(db, accounts, quota));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);
     }
 

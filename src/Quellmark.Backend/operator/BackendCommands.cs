@@ -80,11 +80,42 @@ public static class BackendCommands
             Description = "A Redis server, as redis://HOST[:PORT], that carries events between instances on one store.",
             HelpName = "URL",
         };
-        var serve = new Command("serve", "Run the backend for several players.") { urls, events };
+        var defaults = new BackendSettings();
+        var quota = new Option<long>("--storage-quota")
+        {
+            Description = "How many megabytes each account may keep in rows, saved games and logs.",
+            DefaultValueFactory = _ => defaults.StorageQuota >> 20,
+        };
+        var rate = new Option<int>("--calls-per-second")
+        {
+            Description = "How many calls of one family an account may make in a second, on each instance.",
+            DefaultValueFactory = _ => defaults.CallsPerSecond,
+        };
+        var lines = new Option<int>("--chat-lines")
+        {
+            Description = "How many lines a chat seat may say in ten seconds.",
+            DefaultValueFactory = _ => defaults.ChatLines,
+        };
+        foreach (var limit in (Option[])[quota, rate, lines])
+        {
+            limit.Validators.Add(result =>
+            {
+                if (result.Tokens is [{ } token] && !(long.TryParse(token.Value, out var value) && value > 0))
+                    result.AddError($"{limit.Name} must be a positive number.");
+            });
+        }
+        var serve = new Command("serve", "Run the backend for several players.") { urls, events, quota, rate, lines };
         serve.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
-            var settings = new BackendSettings { Store = parsed.GetValue(Store), Events = parsed.GetValue(events) };
+            var settings = new BackendSettings
+            {
+                Store = parsed.GetValue(Store),
+                Events = parsed.GetValue(events),
+                StorageQuota = parsed.GetValue(quota) << 20,
+                CallsPerSecond = parsed.GetValue(rate),
+                ChatLines = parsed.GetValue(lines),
+            };
             using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System, settings);
             var health = app.Services.GetRequiredService<BackendService>().CheckHealth().Read<ServerTime>();
             if (!health.Succeeded) throw new IOException(health.Message);

@@ -159,3 +159,6 @@ CREATE TABLE IF NOT EXISTS chat_voices (
   lines INTEGER NOT NULL,
   PRIMARY KEY (session, kind)
 );
+
+-- What each account keeps here, in bytes, against its quota. Counted from the stored rows when first needed.
+CREATE TABLE IF NOT EXISTS storage_use (account TEXT PRIMARY KEY, bytes INTEGER NOT NULL);

@@ -15,9 +15,9 @@ public sealed class TestBackend : IDisposable
     readonly List<BackendKit> kits = [];
     readonly WebApplication? server;
 
-    public TestBackend(bool overHttp = false, bool onPostgres = false)
+    public TestBackend(bool overHttp = false, bool onPostgres = false, BackendSettings? limits = null)
     {
-        Settings = new BackendSettings { Store = onPostgres ? Scratch.Postgres.NewDatabase() : null };
+        Settings = (limits ?? new BackendSettings()) with { Store = onPostgres ? Scratch.Postgres.NewDatabase() : null };
         if (overHttp)
         {
             server = BackendServer.Create(Folder, "http://127.0.0.1:0", Clock, Settings, quiet: true);
