@@ -31,7 +31,7 @@ public static class BackendCommands
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var root = new RootCommand("Serves and administers Quellmark's backend.") { DataFolder, Store, Serve() };
+        var root = new RootCommand("Serves and administers Quellmark's backend.") { DataFolder, Store, Serve(), Migrate() };
         foreach (var command in OperatorCommands.All()) root.Add(command);
 
         var parsed = root.Parse(args);
@@ -66,6 +66,31 @@ public static class BackendCommands
             act(service.Operator, parsed);
         });
         return command;
+    }
+
+    static Command Migrate()
+    {
+        var from = new Option<string>("--from")
+        {
+            Description = $"The SQLite file of the backend, as {BackendService.FileName} in its data folder.",
+            HelpName = "FILE",
+            Required = true,
+        };
+        var to = new Option<string>("--to")
+        {
+            Description = "An empty PostgreSQL database, as postgresql://USER@HOST/DATABASE.",
+            HelpName = "URL",
+            Required = true,
+        };
+        var migrate = new Command("migrate", "Move a backend from its SQLite file to PostgreSQL.") { from, to };
+        migrate.SetAction(parsed =>
+        {
+            var output = parsed.InvocationConfiguration.Output;
+            var moved = Migration.Run(parsed.GetRequiredValue(from), parsed.GetRequiredValue(to));
+            foreach (var (table, rows) in moved) output.WriteLine($"{table}: {rows} rows");
+            output.WriteLine($"Moved {moved.Sum(table => table.Rows)} rows in {moved.Count} tables.");
+        });
+        return migrate;
     }
 
     static Command Serve()

@@ -43,6 +43,8 @@ sealed partial class PostgresStore(NpgsqlDataSource source) : Store
         return new PostgresStore(NpgsqlDataSource.Create(settings));
     }
 
+    public NpgsqlConnection OpenConnection() => source.OpenConnection();
+
     public override StoreTransaction Begin() => new Transaction(source.OpenConnection());
 
     public override string Parameter(int index) => $"${index + 1}";
