@@ -49,9 +49,12 @@ public sealed class BackendService : IDisposable
         var chat = new Chat(db, listeners, settings);
         var instanceId = Guid.NewGuid().ToString("N");
         var announcements = new Announcements(db, listeners, relay, instanceId);
-        instance = new Instance(instanceId, db, listeners, announcements, chat, time);
+        var signIns = new SignIns(db, sessions, quota);
+        instance = new Instance(instanceId, db, listeners, announcements, time,
+            [chat.ForgetOldLines, sessions.ForgetExpired, signIns.ForgetUsedTokens]);
         router = new CallRouter(
-            db, sessions, new CallRates(settings, time), sessions, new SignIns(db, sessions), accounts, tables, rankings, new SavedGames(db, quota),
+            db, sessions, new CallRates(settings, time), sessions, signIns, accounts, tables, rankings,
+            new SavedGames(db, quota),
             new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, chat,
             new ChatBlocks(db, accounts), new Support(db, accounts, quota));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);

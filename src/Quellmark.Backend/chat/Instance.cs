@@ -4,8 +4,9 @@ namespace Quellmark.Backend;
 /// This running instance of the service, once somebody listens to it: every second it says that it is still
 /// running and delivers the operator's announcements; now and then it clears away what stopped instances left.
 /// </summary>
+/// <param name="chores">What is to be cleared away now and then, once for all instances.</param>
 sealed class Instance(
-    string id, Database db, Listeners listeners, Announcements announcements, Chat chat, TimeProvider time)
+    string id, Database db, Listeners listeners, Announcements announcements, TimeProvider time, Action[] chores)
     : IDisposable
 {
     static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
@@ -84,7 +85,7 @@ sealed class Instance(
         var orphans = db.Texts(
             $"SELECT DISTINCT instance FROM listeners WHERE instance NOT IN (SELECT id FROM instances)");
         foreach (var orphan in orphans) Clear(orphan);
-        chat.ForgetOldLines();
+        foreach (var chore in chores) chore();
     }
 
     void Clear(string instance)

@@ -8,6 +8,9 @@ sealed class StorageQuota(Database db, BackendSettings settings)
 {
     public const int EntryBytes = 100;
 
+    /// <summary>Starts counting for a new account, which keeps nothing yet.</summary>
+    public void Open(string account) => db.Run($"INSERT INTO storage_use VALUES ({account}, 0) ON CONFLICT DO NOTHING");
+
     /// <summary>Adds to what the account keeps, or takes away when <paramref name="bytes"/> is negative.</summary>
     /// <exception cref="Refusal">The account has no room for so much more.</exception>
     public void Charge(string account, long bytes)

@@ -10,7 +10,7 @@ namespace Quellmark.Backend;
 /// </summary>
 sealed class Database(Store store, TimeProvider time) : IDisposable
 {
-    const int MaxAttempts = 12;
+    const int MaxAttempts = 30;
     static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(1);
 
     readonly ThreadLocal<StoreTransaction?> current = new();
