@@ -18,6 +18,7 @@ public sealed class ScratchPostgres : IDisposable
 
     readonly DirectoryInfo folder;
     readonly string data;
+    readonly Leftovers leftovers;
     int databases;
 
     public ScratchPostgres()
@@ -25,6 +26,8 @@ public sealed class ScratchPostgres : IDisposable
         DeleteAbandoned();
         folder = Directory.CreateTempSubdirectory(FolderPrefix);
         data = Path.Combine(folder.FullName, "data");
+        var stop = string.Join(' ', ServerCommand("pg_ctl", "stop", "--pgdata", data, "--mode", "immediate"));
+        leftovers = new Leftovers($"{stop} >/dev/null 2>&1; rm -rf '{folder.FullName}'");
         try
         {
             // The server refuses to run as root, so as root its files and processes are its own user's.
@@ -62,6 +65,7 @@ public sealed class ScratchPostgres : IDisposable
         finally
         {
             folder.Delete(recursive: true);
+            leftovers.Dispose();
         }
     }
 
@@ -118,10 +122,13 @@ public sealed class ScratchPostgres : IDisposable
 
     static void RunAsServer(string program, params string[] arguments)
     {
-        var path = ServerProgram(program);
-        if (IsRoot) Run("runuser", ["-u", ServerUser, "--", path, .. arguments]);
-        else Run(path, arguments);
+        var command = ServerCommand(program, arguments);
+        Run(command[0], command[1..]);
     }
+
+    static string[] ServerCommand(string program, params string[] arguments) => IsRoot
+        ? ["runuser", "-u", ServerUser, "--", ServerProgram(program), .. arguments]
+        : [ServerProgram(program), .. arguments];
 
     /// <summary>The newest installed server's program, which Debian keeps off the PATH.</summary>
     static string ServerProgram(string program) =>

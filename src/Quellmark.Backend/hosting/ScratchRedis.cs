@@ -10,6 +10,7 @@ public sealed class ScratchRedis : IDisposable
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-redis-");
     readonly Process process;
+    readonly Leftovers leftovers;
 
     public ScratchRedis()
     {
@@ -21,6 +22,7 @@ public sealed class ScratchRedis : IDisposable
         process = Process.Start(new ProcessStartInfo("redis-server", arguments) { RedirectStandardOutput = true })
             ?? throw new IOException("redis-server did not start.");
         _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        leftovers = new Leftovers($"kill {process.Id}; rm -rf '{folder.FullName}'");
 
         var clock = Stopwatch.StartNew();
         while (!Answers())
@@ -44,6 +46,7 @@ public sealed class ScratchRedis : IDisposable
         process.WaitForExit();
         process.Dispose();
         folder.Delete(recursive: true);
+        leftovers.Dispose();
     }
 
     bool Answers()

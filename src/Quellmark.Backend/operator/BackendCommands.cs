@@ -11,6 +11,7 @@ public static class BackendCommands
 {
     const int Failed = 1;
     const int BadArguments = 2;
+    const int ThreadsWaitingAtOnce = 128;
 
     /// <summary>The game's own data folder, so that commands reach the backend inside a game on this machine.</summary>
     static readonly Option<string> DataFolder = new("--data-dir")
@@ -132,6 +133,9 @@ public static class BackendCommands
         var serve = new Command("serve", "Run the backend for several players.") { urls, events, quota, rate, lines };
         serve.SetAction(parsed =>
         {
+            // A call waits for the database on its thread, so the pool must not grow only slowly from a few.
+            ThreadPool.GetMinThreads(out var workers, out var completions);
+            ThreadPool.SetMinThreads(Math.Max(workers, ThreadsWaitingAtOnce), completions);
             var folder = parsed.GetRequiredValue(DataFolder);
             var settings = new BackendSettings
             {

@@ -80,20 +80,25 @@ sealed class Database(Store store, TimeProvider time) : IDisposable
 
     T Attempt<T>(Func<T> work)
     {
-        using var transaction = store.Begin();
-        current.Value = transaction;
-        try
+        T result;
+        List<Action> afterCommit;
+        using (var transaction = store.Begin())
         {
-            var result = work();
-            transaction.Commit();
-            current.Value = null;
-            transaction.AfterCommit.ForEach(action => action());
-            return result;
+            current.Value = transaction;
+            try
+            {
+                result = work();
+                transaction.Commit();
+                afterCommit = transaction.AfterCommit;
+            }
+            finally
+            {
+                current.Value = null;
+            }
         }
-        finally
-        {
-            current.Value = null;
-        }
+        // Outside the transaction, which on SQLite holds up all others until it ends.
+        afterCommit.ForEach(action => action());
+        return result;
     }
 
     T Retrying<T>(Func<T> work)
