@@ -133,9 +133,6 @@ public static class BackendCommands
         var serve = new Command("serve", "Run the backend for several players.") { urls, events, quota, rate, lines };
         serve.SetAction(parsed =>
         {
-            // A call waits for the database on its thread, so the pool must not grow only slowly from a few.
-            ThreadPool.GetMinThreads(out var workers, out var completions);
-            ThreadPool.SetMinThreads(Math.Max(workers, ThreadsWaitingAtOnce), completions);
             var folder = parsed.GetRequiredValue(DataFolder);
             var settings = new BackendSettings
             {
@@ -145,6 +142,12 @@ public static class BackendCommands
                 CallsPerSecond = parsed.GetValue(rate),
                 ChatLines = parsed.GetValue(lines),
             };
+            if (settings.Store is not null)
+            {
+                // A call waits for the database server on its thread, so the pool must not grow only slowly from a few.
+                ThreadPool.GetMinThreads(out var workers, out var completions);
+                ThreadPool.SetMinThreads(Math.Max(workers, ThreadsWaitingAtOnce), completions);
+            }
             using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System, settings);
             var health = app.Services.GetRequiredService<BackendService>().CheckHealth().Read<ServerTime>();
             if (!health.Succeeded) throw new IOException(health.Message);

@@ -23,8 +23,9 @@ sealed class SqliteStore(string path) : Store
         {
             ObjectDisposedException.ThrowIf(isDisposed, this);
             if (connection is null) Open();
-            Execute("BEGIN IMMEDIATE");
-            return new Transaction(this);
+            var transaction = new Transaction(this);
+            transaction.Command("BEGIN IMMEDIATE", 0).ExecuteNonQuery();
+            return transaction;
         }
         catch
         {
@@ -100,7 +101,7 @@ sealed class SqliteStore(string path) : Store
             return command;
         }
 
-        public override void Commit() => store.Execute("COMMIT");
+        public override void Commit() => Command("COMMIT", 0).ExecuteNonQuery();
 
         public override void Dispose()
         {
@@ -111,7 +112,7 @@ sealed class SqliteStore(string path) : Store
             {
                 // Some errors, such as a full disk, have rolled the transaction back already.
                 if (store.connection is { } open && SQLitePCL.raw.sqlite3_get_autocommit(open.Handle) == 0)
-                    store.Execute("ROLLBACK");
+                    Command("ROLLBACK", 0).ExecuteNonQuery();
             }
             finally
             {
