@@ -66,7 +66,9 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
         string NewStore() => cluster?.NewDatabase() ?? (storeName == Sqlite ? null : storeName)!;
 
         var one = Ramp(new() { Store = NewStore() }, 1, coresEach, clientCount);
-        var several = count > 1 ? Ramp(new() { Store = NewStore(), Events = bus?.Address }, count, coresEach, clientCount) : one;
+        var several = count > 1
+            ? Ramp(new() { Store = NewStore(), Events = bus?.Address }, count, coresEach, clientCount)
+            : one;
         return new
         {
             store = storeName == Sqlite ? Sqlite : Postgres,
@@ -93,7 +95,8 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
             for (var number = 0; number < count; number++)
             {
                 var cores = $"{number * coresEach}-{(number + 1) * coresEach - 1}";
-                servers.Add(new BackendProcess(Path.Combine(folder.FullName, $"{number}"), settings: settings, cores: cores));
+                var instanceFolder = Path.Combine(folder.FullName, $"{number}");
+                servers.Add(new BackendProcess(instanceFolder, settings: settings, cores: cores));
             }
             var players = Players(clientCount, folder.FullName, [.. servers.Select(server => server.Address)]);
             Play(players, TimeSpan.FromSeconds(1), WarmUp);
@@ -103,12 +106,15 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
             foreach (var perPlayer in StepRates)
             {
                 var pace = TimeSpan.FromSeconds(1 / perPlayer);
-                Play(players, pace, StepSettling);
-                var step = Measure(players, pace, StepMeasured);
-                steps.Add(step);
-                var offered = perPlayer * clientCount;
-                if (step.p99_ms > MaxP99 || step.failures > MaxFailures * step.requests_per_s * StepMeasured.TotalSeconds
-                    || step.requests_per_s < MinAchieved * offered) break;
+                // On a shared machine a pause of the others can spoil one step, so a failed one is measured again.
+                var step = Enumerable.Range(0, 2).Select(_ =>
+                {
+                    Play(players, pace, StepSettling);
+                    var measured = Measure(players, pace, StepMeasured);
+                    steps.Add(measured);
+                    return measured;
+                }).FirstOrDefault(measured => Keeps(measured, perPlayer * clientCount));
+                if (step is null) break;
                 best = step;
             }
             foreach (var player in players) player.Dispose();
@@ -120,6 +126,10 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
             folder.Delete(recursive: true);
         }
     }
+
+    static bool Keeps(Step step, double offered) =>
+        step.p99_ms <= MaxP99 && step.failures <= MaxFailures * step.requests_per_s * StepMeasured.TotalSeconds
+        && step.requests_per_s >= MinAchieved * offered;
 
     /// <summary>Players spread over the instances, as a load balancer would spread them.</summary>
     static BackendLoad[] Players(int count, string folder, Uri[] instances) =>
