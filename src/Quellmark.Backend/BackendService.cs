@@ -87,7 +87,9 @@ public sealed class BackendService : IDisposable
     /// <summary>Succeeds when the database can be used.</summary>
     public Reply CheckHealth() => Answer(nameof(GetServerTime), token: null, "{}"u8);
 
-    /// <summary>The events of a session until <paramref name="stop"/>, for a kit in this process; null without a valid session.</summary>
+    /// <summary>
+    /// The events of a session until <paramref name="stop"/>, for a kit in this process; null without a valid session.
+    /// </summary>
     public ChannelReader<byte[]>? Listen(string? token, CancellationToken stop)
     {
         var (stream, events) = relay.OpenLocal();

@@ -12,7 +12,7 @@ public sealed record BackendSettings
     /// <summary>How many bytes each account may keep in rows, saved games and logs.</summary>
     public long StorageQuota { get; init; } = 64L << 20;
 
-    /// <summary>How many calls of one family, such as the game tables' or the guilds', an account may make in a second.</summary>
+    /// <summary>How many calls of one family, such as the guilds', an account may make in a second.</summary>
     /// <remarks>Up to ten seconds' worth may come at once. Each instance counts its own.</remarks>
     public int CallsPerSecond { get; init; } = 20;
 

@@ -7,7 +7,8 @@ namespace Quellmark.Backend.Tests;
 public sealed class ClusterTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("quellmark-cluster").FullName;
-    readonly BackendSettings settings = new() { Store = Scratch.Postgres.NewDatabase(), Events = Scratch.Redis.Address };
+    readonly BackendSettings settings =
+        new() { Store = Scratch.Postgres.NewDatabase(), Events = Scratch.Redis.Address };
     readonly List<IDisposable> owned = [];
 
     [Fact]
@@ -98,7 +99,8 @@ public sealed class ClusterTests : IDisposable
 
     BackendKit Player(string nickname, Uri instance)
     {
-        var kit = new BackendKit(Path.Combine(folder, nickname), TimeProvider.System, new HttpBackendConnection(instance));
+        var connection = new HttpBackendConnection(instance);
+        var kit = new BackendKit(Path.Combine(folder, nickname), TimeProvider.System, connection);
         owned.Add(kit);
         Assert.True(kit.SignIn().Succeeded);
         kit.Ask(new SetNickname(nickname));

@@ -36,7 +36,8 @@ public abstract class LimitTests(bool onPostgres) : IDisposable
     {
         var ann = backend.Player("Ann");
         var row = ann.Ask(new InsertRow(Tables.Characters, []));
-        var burst = 1 + Enumerable.Range(0, 100).TakeWhile(_ => ann.Send(new GetRow(row.Table, row.InDate)).Succeeded).Count();
+        var burst = 1 + Enumerable.Range(0, 100)
+            .TakeWhile(_ => ann.Send(new GetRow(row.Table, row.InDate)).Succeeded).Count();
 
         Assert.Equal(2 * 10, burst);
         ann.IsRefused(429, new GetRow(row.Table, row.InDate));

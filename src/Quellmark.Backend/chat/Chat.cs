@@ -78,7 +78,8 @@ sealed class Chat
         var recent = db.Query($"""
             SELECT sender, line FROM chat_lines WHERE channel = {channel} ORDER BY sequence DESC LIMIT {RecentLines}
             """, row => (Sender: row.GetString(0), Line: row.GetBlob(1)));
-        ChatLine[] lines = [.. recent.Where(said => !blocked.Contains(said.Sender)).Select(said => Wire.Read<ChatLine>(said.Line))];
+        ChatLine[] lines =
+            [.. recent.Where(said => !blocked.Contains(said.Sender)).Select(said => Wire.Read<ChatLine>(said.Line))];
         listeners.Send([stream], new BackendEvent.Entered(call.Kind, nickname, [.. users], lines));
     }
 
@@ -105,7 +106,8 @@ sealed class Chat
         var voice = db.First($"""
             SELECT last_message, last_said_at, repeats, window_start, lines FROM chat_voices
             WHERE session = {caller.Session} AND kind = {call.Kind}
-            """, row => new ChatVoice(row.GetString(0), row.GetTime(1), row.GetInt32(2), row.GetTime(3), row.GetInt32(4)));
+            """, row => new ChatVoice(
+                row.GetString(0), row.GetTime(1), row.GetInt32(2), row.GetTime(3), row.GetInt32(4)));
         var said = (voice ?? ChatVoice.Silent).Say(call.Message, db.Now, settings);
         db.Run($"""
             INSERT INTO chat_voices VALUES ({caller.Session}, {call.Kind}, {said.LastMessage}, {said.LastSaidAt},

@@ -22,7 +22,8 @@ sealed class SavedGames(Database db, StorageQuota quota)
     {
         if (call.Data.Length > Limits.SavedGameBytes) throw Refusal.TooLarge("saved game");
 
-        var stored = db.Number($"SELECT length(data) FROM saved_games WHERE account = {caller.Id} AND name = {call.Name}")
+        var stored = db.Number(
+                $"SELECT length(data) FROM saved_games WHERE account = {caller.Id} AND name = {call.Name}")
             ?? throw Refusal.NotFound("saved game");
         quota.Charge(caller.Id, call.Data.Length - stored);
         db.Run($"UPDATE saved_games SET data = {call.Data} WHERE account = {caller.Id} AND name = {call.Name}");

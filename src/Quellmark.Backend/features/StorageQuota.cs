@@ -33,7 +33,8 @@ sealed class StorageQuota(Database db, BackendSettings settings)
     long Measure(string account) => db.Number($"""
         SELECT
           (SELECT coalesce(sum(length(columns) + {EntryBytes}), 0) FROM game_rows WHERE owner = {account})
-          + (SELECT coalesce(sum(length(data) + length(name) + {EntryBytes}), 0) FROM saved_games WHERE account = {account})
+          + (SELECT coalesce(sum(length(data) + length(name) + {EntryBytes}), 0) FROM saved_games
+            WHERE account = {account})
           + (SELECT coalesce(sum(length(columns) + length(type) + {EntryBytes}), 0) FROM logs WHERE account = {account})
         """) ?? 0;
 }

@@ -48,7 +48,7 @@ public static class BackendServer
         return app;
     }
 
-    /// <summary>The options for the Redis server that an address of the form <c>redis://[:PASSWORD@]HOST[:PORT]</c> names.</summary>
+    /// <summary>The options for the Redis server at <c>redis://[:PASSWORD@]HOST[:PORT]</c>.</summary>
     static Action<RedisOptions> EventBus(string address)
     {
         var url = Uri.TryCreate(address, UriKind.Absolute, out var parsed) && parsed.Scheme == "redis"
@@ -57,7 +57,8 @@ public static class BackendServer
         var password = url.UserInfo.Split(':', 2) is [_, var secret] ? Uri.UnescapeDataString(secret) : null;
         return options =>
         {
-            options.Configuration.EndPoints.Add(url.Host, url.IsDefaultPort || url.Port < 0 ? DefaultRedisPort : url.Port);
+            var port = url.IsDefaultPort || url.Port < 0 ? DefaultRedisPort : url.Port;
+            options.Configuration.EndPoints.Add(url.Host, port);
             options.Configuration.Password = password;
             options.Configuration.ChannelPrefix = RedisChannel.Literal("quellmark");
             // A bus that is down for a moment is waited for; calls do not depend on it.

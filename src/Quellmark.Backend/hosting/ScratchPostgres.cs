@@ -98,8 +98,8 @@ public sealed class ScratchPostgres : IDisposable
         for (var attempt = 1; ; attempt++)
         {
             Port = FreeLoopbackPort();
-            var options = $"-c listen_addresses=127.0.0.1 -c port={Port} -c unix_socket_directories='{folder.FullName}' "
-                + "-c max_connections=500 -c shared_buffers=128MB";
+            var options = $"-c listen_addresses=127.0.0.1 -c port={Port} "
+                + $"-c unix_socket_directories='{folder.FullName}' -c max_connections=500 -c shared_buffers=128MB";
             try
             {
                 RunAsServer("pg_ctl", "start", "--pgdata", data, "--log", Path.Combine(folder.FullName, "log"),

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 
 namespace Quellmark.Backend;
 
-/// <summary>A Redis server of its own on a free loopback port, keeping nothing on disk, for tests and benchmarks.</summary>
+/// <summary>A Redis server of its own on a free loopback port, which keeps nothing, for tests and benchmarks.</summary>
 public sealed class ScratchRedis : IDisposable
 {
     static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(1);

@@ -32,7 +32,10 @@ public static class BackendCommands
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var root = new RootCommand("Serves and administers Quellmark's backend.") { DataFolder, Store, Serve(), Migrate() };
+        var root = new RootCommand("Serves and administers Quellmark's backend.")
+        {
+            DataFolder, Store, Serve(), Migrate(),
+        };
         foreach (var command in OperatorCommands.All()) root.Add(command);
 
         var parsed = root.Parse(args);

@@ -11,7 +11,7 @@ namespace Quellmark.Backend;
 public static class Migration
 {
     /// <summary>Returns how many rows of each table were moved.</summary>
-    /// <exception cref="Refusal">The target already holds a backend, or the file holds what the target cannot.</exception>
+    /// <exception cref="Refusal">The target holds a backend already, or the file holds what it cannot.</exception>
     public static IReadOnlyList<(string Table, long Rows)> Run(string file, string target)
     {
         if (!File.Exists(file)) throw new IOException($"{file} does not exist.");

@@ -22,8 +22,6 @@ sealed class Database(Store store, TimeProvider time) : IDisposable
 
     public string NewId() => Guid.CreateVersion7(time.GetUtcNow()).ToString("N");
 
-    public Store Store => store;
-
     /// <summary>
     /// Commits what <paramref name="work"/> wrote, or nothing when it throws. Work that lost a race with a concurrent
     /// transaction runs again, so it must change nothing but the database before it returns.

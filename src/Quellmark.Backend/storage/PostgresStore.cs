@@ -75,7 +75,10 @@ sealed partial class PostgresStore(NpgsqlDataSource source) : Store
     }
 
     public override bool IsConflict(Exception error) =>
-        error is PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected };
+        error is PostgresException
+        {
+            SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected,
+        };
 
 
     public override void Dispose() => source.Dispose();

@@ -20,7 +20,11 @@ CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (expires_at);
 CREATE INDEX IF NOT EXISTS sessions_by_account ON sessions (account);
 CREATE TABLE IF NOT EXISTS used_id_tokens (nonce TEXT PRIMARY KEY, expires_at INTEGER NOT NULL);
 
-CREATE TABLE IF NOT EXISTS game_tables (name TEXT PRIMARY KEY, access TEXT NOT NULL, active BOOLEAN NOT NULL DEFAULT TRUE);
+CREATE TABLE IF NOT EXISTS game_tables (
+  name TEXT PRIMARY KEY,
+  access TEXT NOT NULL,
+  active BOOLEAN NOT NULL DEFAULT TRUE
+);
 CREATE TABLE IF NOT EXISTS game_rows (
   sequence INTEGER PRIMARY KEY,
   id TEXT NOT NULL UNIQUE,

@@ -29,7 +29,8 @@ static class Seed
         foreach (var group in (string[])[ChatGroups.Korean, ChatGroups.English, ChatGroups.Japanese])
             for (var number = 1; number <= ChannelsPerGroup; number++)
                 db.Run($"""
-                    INSERT INTO chat_channels VALUES ({group + number}, {group}, {ChannelCapacity}) ON CONFLICT DO NOTHING
+                    INSERT INTO chat_channels VALUES ({group + number}, {group}, {ChannelCapacity})
+                    ON CONFLICT DO NOTHING
                     """);
 
         var gameInfo = new GameInformation(typeof(Seed).Assembly.GetName().Version!.ToString(3)).ToRow();

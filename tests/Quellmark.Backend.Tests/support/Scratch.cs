@@ -1,6 +1,6 @@
 namespace Quellmark.Backend.Tests;
 
-/// <summary>The PostgreSQL cluster and Redis server that the tests share, started on first use and stopped at exit.</summary>
+/// <summary>The PostgreSQL cluster and Redis server that the tests share, from their first use to the end.</summary>
 static class Scratch
 {
     static readonly Lazy<ScratchPostgres> SharedPostgres = new(() => Stopped(new ScratchPostgres()));

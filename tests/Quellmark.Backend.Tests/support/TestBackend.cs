@@ -17,7 +17,8 @@ public sealed class TestBackend : IDisposable
 
     public TestBackend(bool overHttp = false, bool onPostgres = false, BackendSettings? limits = null)
     {
-        Settings = (limits ?? new BackendSettings()) with { Store = onPostgres ? Scratch.Postgres.NewDatabase() : null };
+        var store = onPostgres ? Scratch.Postgres.NewDatabase() : null;
+        Settings = (limits ?? new BackendSettings()) with { Store = store };
         if (overHttp)
         {
             server = BackendServer.Create(Folder, "http://127.0.0.1:0", Clock, Settings, quiet: true);

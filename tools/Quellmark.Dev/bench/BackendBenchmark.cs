@@ -133,8 +133,8 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
 
     /// <summary>Players spread over the instances, as a load balancer would spread them.</summary>
     static BackendLoad[] Players(int count, string folder, Uri[] instances) =>
-        [.. Enumerable.Range(0, count).AsParallel().WithDegreeOfParallelism(16).Select(number =>
-            new BackendLoad(number, folder, instances[number % instances.Length], channel: number / PlayersPerChannel))];
+        [.. Enumerable.Range(0, count).AsParallel().WithDegreeOfParallelism(16).Select(number => new BackendLoad(
+            number, folder, instances[number % instances.Length], channel: number / PlayersPerChannel))];
 
     static Step Measure(BackendLoad[] players, TimeSpan pace, TimeSpan duration)
     {
