@@ -113,16 +113,19 @@ public static class BackendCommands
         var quota = new Option<long>("--storage-quota")
         {
             Description = "How many megabytes each account may keep in rows, saved games and logs.",
+            HelpName = "MB",
             DefaultValueFactory = _ => defaults.StorageQuota >> 20,
         };
         var rate = new Option<int>("--calls-per-second")
         {
             Description = "How many calls of one family an account may make in a second, on each instance.",
+            HelpName = "N",
             DefaultValueFactory = _ => defaults.CallsPerSecond,
         };
         var lines = new Option<int>("--chat-lines")
         {
             Description = "How many lines a chat seat may say in ten seconds.",
+            HelpName = "N",
             DefaultValueFactory = _ => defaults.ChatLines,
         };
         foreach (var limit in (Option[])[quota, rate, lines])
