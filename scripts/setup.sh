@@ -7,7 +7,7 @@ command -v dotnet >/dev/null || { echo "Quellmark needs the .NET 10 SDK: 'dotnet
 
 game_packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
   libfontconfig1 fontconfig fonts-noto-cjk fonts-quicksand)
-test_packages=(xvfb xauth xdotool)
+test_packages=(xvfb xauth xdotool postgresql redis-server)
 
 # Installs those of the given Debian packages that are missing. Other systems are left to their own.
 need_packages() {

@@ -1,41 +1,63 @@
+using System.Data.Common;
 using System.Threading.Channels;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Quellmark.Backend;
 
-/// <summary>The whole backend, on one SQLite file. Thread-safe; any number of kits can share it.</summary>
+/// <summary>
+/// The whole backend, on one SQLite file or on a PostgreSQL database that other instances share. Thread-safe; any
+/// number of kits can share it.
+/// </summary>
 public sealed class BackendService : IDisposable
 {
     public const string FileName = "backend.db";
 
     readonly Database db;
     readonly Sessions sessions;
+    readonly EventRelay relay;
     readonly Listeners listeners;
-    readonly Announcements announcements;
+    readonly Instance instance;
     readonly CallRouter router;
     readonly ILogger? logger;
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
-    public BackendService(string dataFolder, TimeProvider time, ILogger? logger = null)
+    /// <param name="dataFolder">Where the SQLite file is, when <paramref name="settings"/> name no other store.</param>
+    /// <param name="time">The service's clock.</param>
+    /// <param name="logger">Where failures are told.</param>
+    /// <param name="settings">The store and the limits.</param>
+    /// <param name="remoteStreams">Sends events to streams that kits in other processes hold.</param>
+    public BackendService(
+        string dataFolder, TimeProvider time, ILogger? logger = null, BackendSettings? settings = null,
+        Func<IReadOnlyList<string>, byte[], Task>? remoteStreams = null)
     {
         this.logger = logger;
-        db = new Database(Path.Combine(dataFolder, FileName), time);
-        listeners = new Listeners(db);
+        settings ??= new BackendSettings();
+        Store store = settings.Store is { } address
+            ? PostgresStore.At(address)
+            : new SqliteStore(Path.Combine(dataFolder, FileName));
+        db = new Database(store, time);
+        relay = new EventRelay(remoteStreams);
+        listeners = new Listeners(db, relay);
         sessions = new Sessions(db, listeners);
-        announcements = new Announcements(db, listeners, time);
 
-        var rows = new RowStore(db);
+        var quota = new StorageQuota(db, settings);
+        var rows = new RowStore(db, quota);
         var accounts = new Accounts(db);
         var tables = new GameTables(db, rows);
         var rankings = new Rankings(db, tables);
         var grants = new Grants(db);
         var mailboxes = new Mailboxes(db, grants);
-        var chat = new Chat(db, listeners);
+        var chat = new Chat(db, listeners, settings);
+        var instanceId = Guid.NewGuid().ToString("N");
+        var announcements = new Announcements(db, listeners, relay, instanceId);
+        var signIns = new SignIns(db, sessions, quota);
+        instance = new Instance(instanceId, db, listeners, announcements, time,
+            [chat.ForgetOldLines, sessions.ForgetExpired, signIns.ForgetUsedTokens]);
         router = new CallRouter(
-            db, sessions, sessions, new SignIns(db, sessions), accounts, tables, rankings, new SavedGames(db),
+            db, sessions, new CallRates(settings, time), sessions, signIns, accounts, tables, rankings,
+            new SavedGames(db, quota),
             new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, grants,
-            new GameLogins(db), chat, new ChatBlocks(db, accounts), new Support(db, accounts));
+            new GameLogins(db), chat, new ChatBlocks(db, accounts), new Support(db, accounts, quota));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);
     }
 
@@ -66,33 +88,62 @@ public sealed class BackendService : IDisposable
     /// <summary>Succeeds when the database can be used.</summary>
     public Reply CheckHealth() => Answer(nameof(GetServerTime), token: null, "{}"u8);
 
-    /// <summary>The events of a session until <paramref name="stop"/>; null without a valid session.</summary>
+    /// <summary>
+    /// The events of a session until <paramref name="stop"/>, for a kit in this process; null without a valid session.
+    /// </summary>
     public ChannelReader<byte[]>? Listen(string? token, CancellationToken stop)
+    {
+        var (stream, events) = relay.OpenLocal();
+        if (!Attach(token, stream))
+        {
+            relay.Close(stream);
+            return null;
+        }
+        stop.Register(() => Detach(stream));
+        return events;
+    }
+
+    /// <summary>Makes the stream the session's. False without a valid session, or when the database fails.</summary>
+    internal bool Attach(string? token, string stream)
     {
         try
         {
-            var listener = db.InTransaction(() =>
+            db.InTransaction(() =>
             {
                 var caller = sessions.Identify(token);
-                announcements.Watch();
-                return listeners.Attach(caller);
+                instance.Start();
+                listeners.Attach(caller, stream, instance.Id);
             });
-            stop.Register(() => db.Exclusively(() => listeners.Detach(listener)));
-            return listener.Events;
+            return true;
         }
         catch (Exception error) when (error is Refusal || IsStorageFailure(error))
         {
-            return null;
+            return false;
         }
+    }
+
+    /// <summary>The stream has ended; its session no longer listens, nor sits in any channel.</summary>
+    internal void Detach(string stream)
+    {
+        try
+        {
+            db.InTransaction(() => listeners.Detach(stream));
+        }
+        catch (Exception error) when (IsStorageFailure(error))
+        {
+            // The seat stays until the instance's streams are cleared; the player is gone either way.
+        }
+        relay.Close(stream);
     }
 
     public void Dispose()
     {
-        announcements.Dispose();
-        db.Exclusively(listeners.DetachAll);
+        instance.Dispose();
+        relay.CloseAll();
         db.Dispose();
     }
 
     internal static bool IsStorageFailure(Exception error) =>
-        error is SqliteException or IOException or UnauthorizedAccessException or ObjectDisposedException;
+        error is DbException or TimeoutException or IOException or UnauthorizedAccessException
+            or ObjectDisposedException;
 }

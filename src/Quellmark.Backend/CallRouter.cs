@@ -6,9 +6,10 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// Finds the method that answers a call: the features' overloads of <c>Handle</c>. One that takes a
-/// <see cref="Caller"/> needs a session and runs in one transaction; one that takes only the call is open to all.
+/// <see cref="Caller"/> needs a session, counts against its account's rate for the feature's calls and runs in one
+/// transaction; one that takes only the call is open to all.
 /// </summary>
-sealed class CallRouter(Database db, Sessions sessions, params object[] features)
+sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params object[] features)
 {
     sealed record Route(Type Call, bool NeedsSession, object Feature, MethodInvoker Handler);
 
@@ -29,9 +30,12 @@ sealed class CallRouter(Database db, Sessions sessions, params object[] features
         var call = Parse(body, route.Call);
         if (!route.NeedsSession) return route.Handler.Invoke(route.Feature, call) ?? new Done();
 
+        var isCounted = false;
         return db.InTransaction(() =>
         {
             var caller = sessions.Identify(token, evenIfSuspended: call is SignOut);
+            if (!isCounted) rates.Take(caller.Id, route.Feature);
+            isCounted = true;
             return route.Handler.Invoke(route.Feature, caller, call) ?? new Done();
         });
     }

@@ -1,12 +1,12 @@
-using System.Text;
-
 namespace Quellmark.Backend.Tests;
 
-public abstract class AccountTests(bool overHttp) : KitTests(overHttp)
+public abstract class AccountTests(bool overHttp, bool onPostgres = false) : KitTests(overHttp, onPostgres)
 {
     public sealed class InProcess() : AccountTests(overHttp: false);
 
     public sealed class OverHttp() : AccountTests(overHttp: true);
+
+    public sealed class OnPostgres() : AccountTests(overHttp: true, onPostgres: true);
 
     [Fact]
     public void TheKeyFileIsTheAccountAndNoOtherUserReadsItOrTheDatabase()
@@ -59,7 +59,7 @@ public abstract class AccountTests(bool overHttp) : KitTests(overHttp)
         Assert.Equal(kit.Id, other.Id);
 
         Backend.Service.Dispose();
-        var stored = File.ReadAllText(Path.Combine(Backend.Folder, BackendService.FileName), Encoding.Latin1);
+        var stored = Backend.StoredText();
         Assert.Contains("dev", stored);
         Assert.DoesNotContain(Password, stored);
         Assert.DoesNotContain(token, stored, StringComparison.OrdinalIgnoreCase);

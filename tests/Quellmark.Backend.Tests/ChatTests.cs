@@ -1,10 +1,12 @@
 namespace Quellmark.Backend.Tests;
 
-public abstract class ChatTests(bool overHttp) : KitTests(overHttp)
+public abstract class ChatTests(bool overHttp, bool onPostgres = false) : KitTests(overHttp, onPostgres)
 {
     public sealed class InProcess() : ChatTests(overHttp: false);
 
     public sealed class OverHttp() : ChatTests(overHttp: true);
+
+    public sealed class OnPostgres() : ChatTests(overHttp: true, onPostgres: true);
 
     [Fact]
     public void AChannelTellsWhoIsThereAndWhatWasSaid()

@@ -1,10 +1,14 @@
 namespace Quellmark.Backend.Tests;
 
-public sealed class GrantTests : IDisposable
+public abstract class GrantTests(bool onPostgres) : IDisposable
 {
+    public sealed class OnSqlite() : GrantTests(onPostgres: false);
+
+    public sealed class OnPostgres() : GrantTests(onPostgres: true);
+
     const string Ann = "A1", Bob = "B2";
 
-    readonly TestBackend backend = new();
+    readonly TestBackend backend = new(onPostgres: onPostgres);
 
     public void Dispose() => backend.Dispose();
 

@@ -1,8 +1,12 @@
 namespace Quellmark.Backend.Tests;
 
 /// <summary>The commands open the database for themselves, beside the service that the players use.</summary>
-public class OperatorTests() : KitTests(overHttp: true)
+public abstract class OperatorTests(bool onPostgres) : KitTests(overHttp: true, onPostgres)
 {
+    public sealed class OnSqlite() : OperatorTests(onPostgres: false);
+
+    public sealed class OnPostgres() : OperatorTests(onPostgres: true);
+
     readonly StringWriter output = new();
 
     [Fact]
@@ -78,8 +82,11 @@ public class OperatorTests() : KitTests(overHttp: true)
         Assert.Matches(@"^backend: .+\n\z", output.ToString());
     }
 
-    int Run(string command) =>
-        BackendCommands.Run([.. command.Split(' '), "--data-dir", Backend.Folder], output, output);
+    int Run(string command)
+    {
+        string[] store = Backend.Settings.Store is { } address ? ["--store", address] : [];
+        return BackendCommands.Run([.. command.Split(' '), "--data-dir", Backend.Folder, .. store], output, output);
+    }
 
     void Succeeds(params string[] commands) => Assert.All(commands, command => Assert.Equal(0, Run(command)));
 }

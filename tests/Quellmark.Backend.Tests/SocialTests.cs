@@ -1,10 +1,12 @@
 namespace Quellmark.Backend.Tests;
 
-public abstract class SocialTests(bool overHttp) : KitTests(overHttp)
+public abstract class SocialTests(bool overHttp, bool onPostgres = false) : KitTests(overHttp, onPostgres)
 {
     public sealed class InProcess() : SocialTests(overHttp: false);
 
     public sealed class OverHttp() : SocialTests(overHttp: true);
+
+    public sealed class OnPostgres() : SocialTests(overHttp: true, onPostgres: true);
 
     [Fact]
     public void FriendRequestsAreAnsweredByTheOneAskedAndNotified()
@@ -67,7 +69,7 @@ public abstract class SocialTests(bool overHttp) : KitTests(overHttp)
         var guild = ann.FoundGuild("Owls");
         early.Ask(new ApplyToGuild(guild));
         Backend.RunSql($"""
-            WITH n(i) AS (SELECT 2 UNION SELECT i + 1 FROM n WHERE i < 100)
+            WITH RECURSIVE n(i) AS (SELECT 2 UNION SELECT i + 1 FROM n WHERE i < 100)
             INSERT INTO accounts (id, nickname) SELECT 'extra' || i, i FROM n;
             INSERT INTO guild_members SELECT id, '{guild}', 2 FROM accounts WHERE id LIKE 'extra%'
             """);

@@ -2,11 +2,13 @@ using System.Text;
 
 namespace Quellmark.Backend.Tests;
 
-public abstract class TableTests(bool overHttp) : KitTests(overHttp)
+public abstract class TableTests(bool overHttp, bool onPostgres = false) : KitTests(overHttp, onPostgres)
 {
     public sealed class InProcess() : TableTests(overHttp: false);
 
     public sealed class OverHttp() : TableTests(overHttp: true);
+
+    public sealed class OnPostgres() : TableTests(overHttp: true, onPostgres: true);
 
     [Fact]
     public void RowsKeepTheirTypedValuesAndComeNewestFirst()
@@ -54,7 +56,7 @@ public abstract class TableTests(bool overHttp) : KitTests(overHttp)
         var ann = Backend.Player("Ann");
         var half = new string('x', Limits.RowBytes / 2);
         var row = ann.Ask(new InsertRow(Tables.Backups, new() { ["a"] = half })).InDate;
-        Backend.RunSql($"UPDATE game_tables SET active = 0 WHERE name = '{Tables.Characters}'");
+        Backend.RunSql($"UPDATE game_tables SET active = FALSE WHERE name = '{Tables.Characters}'");
 
         ann.IsRefused(404, new InsertRow("nowhere", []));
         ann.IsRefused(412, new InsertRow(Tables.Characters, []));

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Quellmark.Backend.Client;
 
-/// <summary>Reaches a shared backend: calls are HTTP posts, events come over a SignalR stream.</summary>
+/// <summary>Reaches a shared backend: calls are HTTP posts, events come over a SignalR connection.</summary>
 public sealed class HttpBackendConnection : IBackendConnection
 {
     static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
@@ -53,6 +53,7 @@ public sealed class HttpBackendConnection : IBackendConnection
     {
         if (outage is not null) return null;
 
+        var events = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
         var hub = new HubConnectionBuilder()
             .WithUrl(new Uri(Address, Wire.EventsPath), HttpTransportType.WebSockets, options =>
             {
@@ -60,18 +61,29 @@ public sealed class HttpBackendConnection : IBackendConnection
                 options.Headers["Authorization"] = $"Bearer {token}";
             })
             .Build();
-        stop.Register(() => _ = hub.DisposeAsync().AsTask());
+        hub.On<byte[]>(Wire.EventMethod, happened => events.Writer.TryWrite(happened));
+        hub.Closed += _ =>
+        {
+            events.Writer.TryComplete();
+            return Task.CompletedTask;
+        };
+        stop.Register(() =>
+        {
+            events.Writer.TryComplete();
+            _ = hub.DisposeAsync().AsTask();
+        });
         try
         {
             await hub.StartAsync(stop).WaitAsync(CallTimeout, stop).ConfigureAwait(false);
-            var events = await hub.StreamAsChannelAsync<byte[]>(Wire.ListenMethod, stop).ConfigureAwait(false);
+            await hub.InvokeAsync(Wire.ListenMethod, stop).WaitAsync(CallTimeout, stop).ConfigureAwait(false);
             // Only the greeting proves that the service has attached the stream, which a channel join relies on.
-            var greeting = events.WaitToReadAsync(stop).AsTask();
-            return await greeting.WaitAsync(CallTimeout, stop).ConfigureAwait(false) ? events : null;
+            var greeting = events.Reader.WaitToReadAsync(stop).AsTask();
+            return await greeting.WaitAsync(CallTimeout, stop).ConfigureAwait(false) ? events.Reader : null;
         }
         catch (Exception)
         {
             // Sockets, TLS, the handshake and the hub each have their own exceptions; all mean the same here.
+            _ = hub.DisposeAsync().AsTask();
             return null;
         }
     }

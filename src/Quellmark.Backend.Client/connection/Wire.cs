@@ -12,6 +12,7 @@ public static class Wire
     public const string HealthPath = "health";
     public const string InquiryPath = "inquiry";
     public const string ListenMethod = "Listen";
+    public const string EventMethod = "Event";
 
     static readonly JsonSerializerOptions Options = new()
     {

@@ -1,53 +1,52 @@
 namespace Quellmark.Backend;
 
-/// <summary>The operator's words to everybody online. They pass through the database, from any process.</summary>
-sealed class Announcements(Database db, Listeners listeners, TimeProvider time) : IDisposable
+/// <summary>
+/// The operator's words to everybody online. They pass through the database, from any process, and each instance
+/// delivers them to the streams that it holds.
+/// </summary>
+sealed class Announcements(Database db, Listeners listeners, EventRelay relay, string instance)
 {
-    static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(1);
-
-    ITimer? timer;
-    int delivered;
+    readonly Lock gate = new();
+    long? delivered;
 
     public void Add(BackendEvent announcement)
     {
         db.Run($"INSERT INTO announcements (event) VALUES ({Wire.Write(announcement)})");
-        if (timer is not null) DeliverNew();
+        if (delivered is not null) DeliverNew();
     }
 
-    /// <summary>Delivers what is announced from now on. Needed only once somebody listens.</summary>
+    /// <summary>Delivers what is announced from now on. Needed only once somebody listens here.</summary>
     public void Watch()
     {
-        if (timer is not null) return;
+        if (delivered is not null) return;
 
-        delivered = db.Number($"SELECT max(sequence) FROM announcements") ?? 0;
-        timer = time.CreateTimer(_ => Check(), null, CheckInterval, CheckInterval);
-    }
-
-    public void Dispose() => timer?.Dispose();
-
-    void Check()
-    {
-        try
-        {
-            db.InTransaction(DeliverNew);
-        }
-        catch (Exception error) when (BackendService.IsStorageFailure(error))
-        {
-            // The next check tries again, and the players' own calls report the failure.
-        }
-    }
-
-    void DeliverNew()
-    {
-        var fresh = db.Query(
-            $"SELECT sequence, event FROM announcements WHERE sequence > {delivered} ORDER BY sequence",
-            row => (row.GetInt32(0), row.GetBlob(1)));
+        var latest = db.Number($"SELECT max(sequence) FROM announcements") ?? 0;
         db.AfterCommit(() =>
         {
-            foreach (var (sequence, announcement) in fresh)
+            lock (gate) delivered ??= latest;
+        });
+    }
+
+    public void DeliverNew()
+    {
+        if (delivered is not { } since) return;
+
+        var fresh = db.Query(
+            $"SELECT sequence, event FROM announcements WHERE sequence > {since} ORDER BY sequence",
+            row => (row.GetInt64(0), row.GetBlob(1)));
+        if (fresh.Count == 0) return;
+
+        var streams = listeners.OnInstance(instance);
+        db.AfterCommit(() =>
+        {
+            lock (gate)
             {
-                delivered = sequence;
-                foreach (var listener in listeners.All) listener.Send(announcement);
+                // Another delivery may have been committed in the meantime.
+                foreach (var (sequence, announcement) in fresh.Where(announced => announced.Item1 > delivered))
+                {
+                    delivered = sequence;
+                    relay.Send(streams, announcement);
+                }
             }
         });
     }

@@ -1,31 +1,46 @@
+using System.Data.Common;
+
 namespace Quellmark.Backend;
 
-/// <summary>The public channels, and for each guild one that has the guild's id and admits only its members.</summary>
+/// <summary>
+/// The public channels, and for each guild one that has the guild's id and admits only its members. Who sits where,
+/// and what was said lately, is in the database, so that any instance can answer for any channel.
+/// </summary>
 sealed class Chat
 {
     // Clients keep clear of channels that are nearly full, so a full guild must leave room to spare.
     const int GuildChannelCapacity = 2 * Limits.GuildMembers;
+    const int RecentLines = 20;
 
     readonly Database db;
     readonly Listeners listeners;
-    readonly Dictionary<string, ChatChannel> channels = [];
-    readonly Dictionary<(Listener Listener, ChatKind Kind), ChatSeat> seats = [];
+    readonly BackendSettings settings;
 
-    public Chat(Database db, Listeners listeners)
+    public Chat(Database db, Listeners listeners, BackendSettings settings)
     {
-        (this.db, this.listeners) = (db, listeners);
-        listeners.Detached += listener =>
+        (this.db, this.listeners, this.settings) = (db, listeners, settings);
+        listeners.Detaching += session =>
         {
-            Unseat(listener, ChatKind.Public);
-            Unseat(listener, ChatKind.Guild);
+            Unseat(session, ChatKind.Public);
+            Unseat(session, ChatKind.Guild);
         };
     }
 
     public void DropFromGuildChannel(string account)
     {
-        foreach (var listener in listeners.All.Where(listener => listener.Account == account))
-            Exit(listener, ChatKind.Guild, ChatExit.NoLongerInGuild);
+        var seated = db.Query($"""
+            SELECT chat_seats.session, stream FROM chat_seats JOIN listeners ON listeners.session = chat_seats.session
+            WHERE chat_seats.account = {account} AND kind = {ChatKind.Guild}
+            """, row => (row.GetString(0), row.GetString(1)));
+        foreach (var (session, stream) in seated) Exit(session, stream, ChatKind.Guild, ChatExit.NoLongerInGuild);
     }
+
+    /// <summary>Keeps the latest lines of each channel, which is all that anybody is shown.</summary>
+    public void ForgetOldLines() => db.Run($"""
+        DELETE FROM chat_lines WHERE sequence IN (SELECT sequence FROM (
+          SELECT sequence, row_number() OVER (PARTITION BY channel ORDER BY sequence DESC) AS age FROM chat_lines
+        ) AS aged WHERE age > {RecentLines})
+        """);
 
     public ChatStatus Handle(Caller caller, GetChatStatus call) =>
         new(IsOpen: db.Exists($"SELECT 1 FROM chat_channels WHERE capacity > 0"));
@@ -33,48 +48,92 @@ sealed class Chat
     public ChatChannelInfo[] Handle(Caller caller, ListChatChannels call)
     {
         if (call.Group == ChatGroups.Guild)
-            return [Describe(GuildSeat.Require(db, caller).Guild, GuildChannelCapacity)];
+        {
+            var guild = GuildSeat.Require(db, caller).Guild;
+            return [new(guild, (int)UserCount(guild), GuildChannelCapacity)];
+        }
 
-        var group = db.Query(
-            $"SELECT id, capacity FROM chat_channels WHERE channel_group = {call.Group} ORDER BY rowid",
-            row => Describe(row.GetString(0), row.GetInt32(1)));
+        var group = db.Query($"""
+            SELECT id, (SELECT count(*) FROM chat_seats WHERE channel = id), capacity FROM chat_channels
+            WHERE channel_group = {call.Group} ORDER BY rowid
+            """, row => new ChatChannelInfo(row.GetString(0), row.GetInt32(1), row.GetInt32(2)));
         return group.Count > 0 ? [.. group] : throw Refusal.NotFound("channel group");
     }
 
     public void Handle(Caller caller, JoinChat call)
     {
         var nickname = caller.RequireNickname();
-        var listener = ListenerOf(caller);
-        var capacity = CapacityFor(caller, call);
-        if (!channels.TryGetValue(call.ChannelInDate, out var channel))
-            channels[call.ChannelInDate] = channel = new ChatChannel(call.Kind);
-        if (channel.UserCount >= capacity) throw Refusal.TooMany("The channel is full.");
+        var stream = StreamOf(caller);
+        var channel = call.ChannelInDate;
+        if (UserCount(channel) >= CapacityFor(caller, call)) throw Refusal.TooMany("The channel is full.");
 
         var blocked = db.Texts($"SELECT blocked FROM chat_blocks WHERE blocker = {caller.Id}");
-        Unseat(listener, call.Kind);
-        seats[(listener, call.Kind)] = new ChatSeat(channel);
-        channel.Add(listener, nickname, blocked);
+        Unseat(caller.Session, call.Kind);
+        listeners.Send(StreamsIn(channel), new BackendEvent.UserJoined(call.Kind, nickname));
+        db.Run($"""
+            INSERT INTO chat_seats VALUES ({caller.Session}, {call.Kind}, {channel}, {caller.Id}, {nickname})
+            """);
+
+        var users = db.Texts($"SELECT nickname FROM chat_seats WHERE channel = {channel} ORDER BY rowid");
+        var recent = db.Query($"""
+            SELECT sender, line FROM chat_lines WHERE channel = {channel} ORDER BY sequence DESC LIMIT {RecentLines}
+            """, row => (Sender: row.GetString(0), Line: row.GetBlob(1)));
+        ChatLine[] lines =
+            [.. recent.Where(said => !blocked.Contains(said.Sender)).Select(said => Wire.Read<ChatLine>(said.Line))];
+        listeners.Send([stream], new BackendEvent.Entered(call.Kind, nickname, [.. users], lines));
     }
 
-    public void Handle(Caller caller, LeaveChat call) => Exit(ListenerOf(caller), call.Kind, ChatExit.Left);
+    public void Handle(Caller caller, LeaveChat call) =>
+        Exit(caller.Session, StreamOf(caller), call.Kind, ChatExit.Left);
 
     public void Handle(Caller caller, SendChat call)
     {
         Refusal.UnlessFilled(call.Message, Limits.ChatMessageLength, "message");
-        if (!seats.TryGetValue((ListenerOf(caller), call.Kind), out var seat)) throw Refusal.WrongState("Join first.");
-        if (!seat.TrySay(call.Message, db.Now)) throw Refusal.TooMany("The message was repeated too often.");
+        _ = StreamOf(caller);
+        var channel = db.Text($"SELECT channel FROM chat_seats WHERE session = {caller.Session} AND kind = {call.Kind}")
+            ?? throw Refusal.WrongState("Join first.");
+        Speak(caller, call);
 
+        var line = new ChatLine(caller.RequireNickname(), call.Message);
+        db.Run($"INSERT INTO chat_lines (channel, sender, line) VALUES ({channel}, {caller.Id}, {Wire.Write(line)})");
         var blockers = db.Texts($"SELECT blocker FROM chat_blocks WHERE blocked = {caller.Id}");
-        seat.Channel.Say(caller.Id, new ChatLine(caller.RequireNickname(), call.Message), blockers);
+        var audience = Seated(channel).Where(seat => !blockers.Contains(seat.Account)).Select(seat => seat.Stream);
+        listeners.Send([.. audience], new BackendEvent.Said(call.Kind, line));
     }
 
-    ChatChannelInfo Describe(string id, int capacity) =>
-        new(id, channels.GetValueOrDefault(id)?.UserCount ?? 0, capacity);
+    void Speak(Caller caller, SendChat call)
+    {
+        var voice = db.First($"""
+            SELECT last_message, last_said_at, repeats, window_start, lines FROM chat_voices
+            WHERE session = {caller.Session} AND kind = {call.Kind}
+            """, row => new ChatVoice(
+                row.GetString(0), row.GetTime(1), row.GetInt32(2), row.GetTime(3), row.GetInt32(4)));
+        var said = (voice ?? ChatVoice.Silent).Say(call.Message, db.Now, settings);
+        db.Run($"""
+            INSERT INTO chat_voices VALUES ({caller.Session}, {call.Kind}, {said.LastMessage}, {said.LastSaidAt},
+              {said.Repeats}, {said.WindowStart}, {said.Lines})
+            ON CONFLICT (session, kind) DO UPDATE SET last_message = excluded.last_message,
+              last_said_at = excluded.last_said_at, repeats = excluded.repeats, window_start = excluded.window_start,
+              lines = excluded.lines
+            """);
+    }
 
-    Listener ListenerOf(Caller caller) =>
-        listeners.Of(caller) ?? throw Refusal.WrongState("Open the event stream first.");
+    string StreamOf(Caller caller) =>
+        listeners.StreamOf(caller) ?? throw Refusal.WrongState("Open the event stream first.");
 
-    int CapacityFor(Caller caller, JoinChat call) => call.Kind switch
+    long UserCount(string channel) =>
+        db.Number($"SELECT count(*) FROM chat_seats WHERE channel = {channel}") ?? 0;
+
+    List<(string Account, string Stream)> Seated(string channel) => db.Query($"""
+        SELECT chat_seats.account, stream FROM chat_seats JOIN listeners ON listeners.session = chat_seats.session
+        WHERE channel = {channel}
+        """, ReadSeat);
+
+    List<string> StreamsIn(string channel) => [.. Seated(channel).Select(seat => seat.Stream)];
+
+    static (string, string) ReadSeat(DbDataReader row) => (row.GetString(0), row.GetString(1));
+
+    long CapacityFor(Caller caller, JoinChat call) => call.Kind switch
     {
         ChatKind.Public => db.Number($"SELECT capacity FROM chat_channels WHERE id = {call.ChannelInDate}")
             ?? throw Refusal.NotFound("channel"),
@@ -82,16 +141,20 @@ sealed class Chat
         _ => throw Refusal.Forbidden("A guild's channel is for its members."),
     };
 
-    void Exit(Listener listener, ChatKind kind, ChatExit reason)
+    void Exit(string session, string stream, ChatKind kind, ChatExit reason)
     {
-        if (Unseat(listener, kind)) listener.Send(new BackendEvent.Exited(kind, reason));
+        if (Unseat(session, kind)) listeners.Send([stream], new BackendEvent.Exited(kind, reason));
     }
 
-    bool Unseat(Listener listener, ChatKind kind)
+    bool Unseat(string session, ChatKind kind)
     {
-        if (!seats.Remove((listener, kind), out var seat)) return false;
+        var seat = db.First(
+            $"SELECT channel, nickname FROM chat_seats WHERE session = {session} AND kind = {kind}",
+            row => (Channel: row.GetString(0), Nickname: row.GetString(1)));
+        if (seat.Channel is null) return false;
 
-        seat.Channel.Remove(listener);
+        db.Run($"DELETE FROM chat_seats WHERE session = {session} AND kind = {kind}");
+        listeners.Send(StreamsIn(seat.Channel), new BackendEvent.UserLeft(kind, seat.Nickname));
         return true;
     }
 }

@@ -1,44 +1,50 @@
 namespace Quellmark.Backend;
 
-/// <summary>Everybody who is online. Guarded by the database's lock.</summary>
-sealed class Listeners(Database db)
+/// <summary>
+/// Everybody who is online, on whichever instance: each listening session's stream. Events go out only once the
+/// transaction that caused them is committed.
+/// </summary>
+sealed class Listeners(Database db, EventRelay relay)
 {
-    readonly Dictionary<string, Listener> bySession = [];
+    /// <summary>A session stops listening, in the transaction that says so.</summary>
+    public event Action<string>? Detaching;
 
-    public event Action<Listener>? Detached;
+    public string? StreamOf(Caller caller) => db.Text($"SELECT stream FROM listeners WHERE session = {caller.Session}");
 
-    public IReadOnlyCollection<Listener> All => bySession.Values;
+    public List<string> OnInstance(string instance) =>
+        db.Texts($"SELECT stream FROM listeners WHERE instance = {instance}");
 
-    public Listener? Of(Caller caller) => bySession.GetValueOrDefault(caller.Session);
-
-    public Listener Attach(Caller caller)
+    /// <summary>Makes the stream the session's, in place of any earlier one, and greets it.</summary>
+    public void Attach(Caller caller, string stream, string instance)
     {
-        if (Of(caller) is { } earlier) Detach(earlier);
-
-        var listener = bySession[caller.Session] = new Listener(caller);
-        listener.Send(new BackendEvent.StreamOpened());
-        return listener;
+        DetachSession(caller.Session);
+        db.Run($"INSERT INTO listeners VALUES ({caller.Session}, {caller.Id}, {stream}, {instance})");
+        Send([stream], new BackendEvent.StreamOpened());
     }
 
-    public void Detach(Listener listener)
+    public void Detach(string stream)
     {
-        if (bySession.GetValueOrDefault(listener.Session) != listener) return;
-
-        bySession.Remove(listener.Session);
-        listener.Close();
-        Detached?.Invoke(listener);
+        if (db.Text($"SELECT session FROM listeners WHERE stream = {stream}") is { } session) DetachSession(session);
     }
 
-    public void DetachAll()
+    public void DetachSession(string session)
     {
-        foreach (var listener in All) listener.Close();
-        bySession.Clear();
+        if (db.Text($"SELECT stream FROM listeners WHERE session = {session}") is not { } stream) return;
+
+        Detaching?.Invoke(session);
+        db.Run($"DELETE FROM chat_voices WHERE session = {session}");
+        db.Run($"DELETE FROM listeners WHERE session = {session}");
+        db.AfterCommit(() => relay.Close(stream));
     }
 
-    /// <summary>Tells the account's sessions, once the running transaction is committed.</summary>
-    public void Notify(string account, NotificationKind kind) => db.AfterCommit(() =>
+    /// <summary>Tells the account's sessions.</summary>
+    public void Notify(string account, NotificationKind kind) =>
+        Send(db.Texts($"SELECT stream FROM listeners WHERE account = {account}"), new BackendEvent.Notified(kind));
+
+    public void Send(IReadOnlyList<string> streams, BackendEvent happened) => Send(streams, Wire.Write(happened));
+
+    public void Send(IReadOnlyList<string> streams, byte[] encodedEvent)
     {
-        foreach (var listener in All.Where(listener => listener.Account == account))
-            listener.Send(new BackendEvent.Notified(kind));
-    });
+        if (streams.Count > 0) db.AfterCommit(() => relay.Send(streams, encodedEvent));
+    }
 }

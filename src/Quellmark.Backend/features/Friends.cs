@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Quellmark.Backend;
 
@@ -19,7 +19,9 @@ sealed class Friends(Database db, Listeners listeners)
         if (other == caller.Id) throw Refusal.Invalid("An account cannot befriend itself.");
         if (db.Text($"SELECT nickname FROM accounts WHERE id = {other}") is null) throw Refusal.NotFound("player");
         if (db.Exists($"SELECT 1 FROM friendships WHERE asker = {other} AND asked = {caller.Id}")
-            || db.Run($"INSERT OR IGNORE INTO friendships VALUES ({caller.Id}, {other}, FALSE, {db.Now})") == 0)
+            || db.Run($"""
+                INSERT INTO friendships VALUES ({caller.Id}, {other}, FALSE, {db.Now}) ON CONFLICT DO NOTHING
+                """) == 0)
             throw Refusal.Conflict("The accounts are friends, or one has already asked.");
 
         listeners.Notify(other, NotificationKind.FriendRequestReceived);
@@ -68,5 +70,5 @@ sealed class Friends(Database db, Listeners listeners)
         WHERE asked = {caller.Id} AND accepted = {accepted} ORDER BY friendships.rowid
         """, Read);
 
-    static FriendEntry Read(SqliteDataReader row) => new(row.GetString(0), row.GetString(1), row.GetTime(2));
+    static FriendEntry Read(DbDataReader row) => new(row.GetString(0), row.GetString(1), row.GetTime(2));
 }

@@ -13,8 +13,9 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
 
         var guild = db.NewId();
         var added = db.Run($"""
-            INSERT OR IGNORE INTO guilds VALUES ({guild}, {call.GuildName}, {Wire.Write(new int[call.GoodsCount])},
+            INSERT INTO guilds VALUES ({guild}, {call.GuildName}, {Wire.Write(new int[call.GoodsCount])},
               {RowStore.Encode(call.Values)}, {call.Values.ContainsKey(FoundGuild.ImmediateRegistration)})
+            ON CONFLICT DO NOTHING
             """);
         if (added == 0) throw Refusal.Conflict("The guild name is taken.");
         Admit(caller.Id, guild, GuildPosition.Master);
@@ -25,16 +26,17 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
         var guild = call.GuildInDate;
         RequireFree(caller);
         RequireRoom(guild);
-        var admitsAtOnce = db.Number($"SELECT immediate_registration FROM guilds WHERE id = {guild}")
+        var admitsAtOnce = db.First(
+            $"SELECT immediate_registration FROM guilds WHERE id = {guild}", row => (bool?)row.GetBoolean(0))
             ?? throw Refusal.NotFound("guild");
-        if (admitsAtOnce != 0)
+        if (admitsAtOnce)
         {
             Admit(caller.Id, guild, GuildPosition.Member);
             listeners.Notify(caller.Id, NotificationKind.GuildApplicationApproved);
             return;
         }
 
-        if (db.Run($"INSERT OR IGNORE INTO guild_applications VALUES ({guild}, {caller.Id})") == 0)
+        if (db.Run($"INSERT INTO guild_applications VALUES ({guild}, {caller.Id}) ON CONFLICT DO NOTHING") == 0)
             throw Refusal.Conflict("The account has already applied.");
         var officers = db.Texts(
             $"SELECT account FROM guild_members WHERE guild = {guild} AND position != {GuildPosition.Member}");
@@ -89,7 +91,7 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
         name.Length is > 0 and <= Limits.GuildNameLength && name == name.Trim()
         && name.All(letter => char.IsLetterOrDigit(letter) || letter == ' ') && WordFilter.IsClean(name);
 
-    int? MemberCount(string guild) => db.Number($"SELECT count(*) FROM guild_members WHERE guild = {guild}");
+    long? MemberCount(string guild) => db.Number($"SELECT count(*) FROM guild_members WHERE guild = {guild}");
 
     void RequireFree(Caller caller)
     {
@@ -128,6 +130,6 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
     void Remove(string account)
     {
         db.Run($"DELETE FROM guild_members WHERE account = {account}");
-        db.AfterCommit(() => chat.DropFromGuildChannel(account));
+        chat.DropFromGuildChannel(account);
     }
 }

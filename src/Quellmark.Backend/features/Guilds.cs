@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Quellmark.Backend;
 
@@ -46,6 +46,6 @@ sealed class Guilds(Database db)
         return members.Count > 0 ? [.. members] : throw Refusal.NotFound("guild");
     }
 
-    static GuildMember ReadMember(SqliteDataReader row) =>
+    static GuildMember ReadMember(DbDataReader row) =>
         new(row.GetString(0), row.GetString(1), (GuildPosition)row.GetInt32(2));
 }

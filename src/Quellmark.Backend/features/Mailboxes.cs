@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Quellmark.Backend;
 
@@ -34,6 +34,6 @@ sealed class Mailboxes(Database db, Grants grants)
         return mail;
     }
 
-    static MailEntry Read(SqliteDataReader row) =>
+    static MailEntry Read(DbDataReader row) =>
         new(row.GetString(0), row.GetString(1), row.GetString(2), row.GetTime(3), row.GetString(4), row.GetInt32(5));
 }

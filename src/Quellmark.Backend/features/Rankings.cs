@@ -39,7 +39,10 @@ sealed class Rankings(Database db, GameTables tables)
         tables.Handle(caller, new UpdateRow(call.Table, call.InDate, call.Columns));
         // Repeating a score keeps its place among equals.
         db.Run($"DELETE FROM scores WHERE ranking = {call.Ranking} AND account = {caller.Id} AND score != {score}");
-        db.Run($"INSERT OR IGNORE INTO scores (ranking, account, score) VALUES ({call.Ranking}, {caller.Id}, {score})");
+        db.Run($"""
+            INSERT INTO scores (ranking, account, score) VALUES ({call.Ranking}, {caller.Id}, {score})
+            ON CONFLICT DO NOTHING
+            """);
     }
 
     string TableOf(string ranking) =>

@@ -11,10 +11,13 @@ sealed class Sessions(Database db, Listeners listeners)
             throw new Refusal(403, reason, $"Sign-in refused: {BackendError.BlockedUser}.");
 
         var token = Secrets.NewToken();
-        db.Run($"DELETE FROM sessions WHERE expires_at <= {db.Now}");
+        db.Run($"DELETE FROM sessions WHERE account = {account} AND expires_at <= {db.Now}");
         db.Run($"INSERT INTO sessions VALUES ({Secrets.HashToken(token)}, {account}, {db.Now + Lifetime})");
         return new SignedIn(token);
     }
+
+    /// <summary>Deletes every account's expired sessions, which each sign-in does only for its own.</summary>
+    public void ForgetExpired() => db.Run($"DELETE FROM sessions WHERE expires_at <= {db.Now}");
 
     public Caller Identify(string? token, bool evenIfSuspended = false)
     {
@@ -35,6 +38,6 @@ sealed class Sessions(Database db, Listeners listeners)
     public void Handle(Caller caller, SignOut call)
     {
         db.Run($"DELETE FROM sessions WHERE token_hash = {caller.Session}");
-        if (listeners.Of(caller) is { } listener) db.AfterCommit(() => listeners.Detach(listener));
+        listeners.DetachSession(caller.Session);
     }
 }

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Quellmark.Backend;
 
 /// <summary>The ways to a session. Slow cryptography runs outside the transaction, to hold up nobody.</summary>
-sealed class SignIns(Database db, Sessions sessions)
+sealed class SignIns(Database db, Sessions sessions, StorageQuota quota)
 {
     static readonly TimeSpan IdTokenLifetime = TimeSpan.FromMinutes(5);
 
@@ -20,14 +20,21 @@ sealed class SignIns(Database db, Sessions sessions)
         var expiresAt = issuedAt + IdTokenLifetime;
         return db.InTransaction(() =>
         {
-            db.Run($"DELETE FROM used_id_tokens WHERE expires_at < {db.Now - IdTokenLifetime}");
-            if (db.Run($"INSERT OR IGNORE INTO used_id_tokens VALUES ({proof.Nonce}, {expiresAt})") == 0)
+            if (db.Run($"INSERT INTO used_id_tokens VALUES ({proof.Nonce}, {expiresAt}) ON CONFLICT DO NOTHING") == 0)
                 throw Refusal.NotSignedIn("The ID token has been used before.");
 
-            db.Run($"INSERT OR IGNORE INTO accounts (id, device_user) VALUES ({db.NewId()}, {proof.UserId})");
+            var account = db.NewId();
+            var added = db.Run($"""
+                INSERT INTO accounts (id, device_user) VALUES ({account}, {proof.UserId}) ON CONFLICT DO NOTHING
+                """);
+            if (added > 0) quota.Open(account);
             return sessions.Begin(db.Text($"SELECT id FROM accounts WHERE device_user = {proof.UserId}")!);
         });
     }
+
+    /// <summary>Deletes the nonces of tokens that can no longer be used anyway.</summary>
+    public void ForgetUsedTokens() =>
+        db.Run($"DELETE FROM used_id_tokens WHERE expires_at < {db.Now - IdTokenLifetime}");
 
     public SignedIn Handle(SignUpWithPassword call)
     {
@@ -40,10 +47,12 @@ sealed class SignIns(Database db, Sessions sessions)
         {
             var account = db.NewId();
             var added = db.Run($"""
-                INSERT OR IGNORE INTO accounts (id, login, password_salt, password_hash)
-                VALUES ({account}, {call.Id}, {salt}, {hash})
+                INSERT INTO accounts (id, login, password_salt, password_hash)
+                VALUES ({account}, {call.Id}, {salt}, {hash}) ON CONFLICT DO NOTHING
                 """);
-            return added > 0 ? sessions.Begin(account) : throw Refusal.Conflict("The id is taken.");
+            if (added == 0) throw Refusal.Conflict("The id is taken.");
+            quota.Open(account);
+            return sessions.Begin(account);
         });
     }
 

@@ -1,7 +1,7 @@
 namespace Quellmark.Backend;
 
 /// <summary>What passes between players and the operator: notices, logs, push tokens, reports and inquiries.</summary>
-sealed class Support(Database db, Accounts accounts)
+sealed class Support(Database db, Accounts accounts, StorageQuota quota)
 {
     static readonly TimeSpan TicketLifetime = TimeSpan.FromHours(1);
 
@@ -16,7 +16,9 @@ sealed class Support(Database db, Accounts accounts)
     public void Handle(Caller caller, WriteLog call)
     {
         Refusal.UnlessFilled(call.LogType, Limits.NameLength, "log type");
-        db.Run($"INSERT INTO logs VALUES ({caller.Id}, {call.LogType}, {RowStore.Encode(call.Columns)}, {db.Now})");
+        var columns = RowStore.Encode(call.Columns);
+        quota.Charge(caller.Id, columns.Length + call.LogType.Length + StorageQuota.EntryBytes);
+        db.Run($"INSERT INTO logs VALUES ({caller.Id}, {call.LogType}, {columns}, {db.Now})");
     }
 
     public void Handle(Caller caller, SetPushToken call)
@@ -36,7 +38,10 @@ sealed class Support(Database db, Accounts accounts)
     {
         var ticket = Secrets.NewToken();
         var expiresAt = db.Now + TicketLifetime;
-        db.Run($"REPLACE INTO inquiry_tickets VALUES ({caller.Id}, {Secrets.HashToken(ticket)}, {expiresAt})");
+        db.Run($"""
+            INSERT INTO inquiry_tickets VALUES ({caller.Id}, {Secrets.HashToken(ticket)}, {expiresAt})
+            ON CONFLICT (account) DO UPDATE SET ticket_hash = excluded.ticket_hash, expires_at = excluded.expires_at
+            """);
         return new InquiryTicket(ticket);
     }
 

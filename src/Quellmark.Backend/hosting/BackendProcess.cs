@@ -9,10 +9,24 @@ public sealed class BackendProcess : IDisposable
     readonly Process process;
 
     /// <summary>Returns once the service listens; by default on a free port.</summary>
-    public BackendProcess(string dataFolder, string url = "http://127.0.0.1:0")
+    /// <param name="dataFolder">The folder of its SQLite file, if the settings name no other store.</param>
+    /// <param name="url">Where it listens.</param>
+    /// <param name="settings">Its store and event bus.</param>
+    /// <param name="cores">The processor cores that it may run on, as a machine of its own would have them.</param>
+    public BackendProcess(
+        string dataFolder, string url = "http://127.0.0.1:0", BackendSettings? settings = null, string? cores = null)
     {
-        string[] arguments = [GetType().Assembly.Location, "serve", "--data-dir", dataFolder, "--urls", url];
-        process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        string[] arguments =
+        [
+            GetType().Assembly.Location, "serve", "--data-dir", dataFolder, "--urls", url,
+            .. settings?.Store is { } store ? ["--store", store] : (string[])[],
+            .. settings?.Events is { } events ? ["--events", events] : (string[])[],
+        ];
+        var start = cores is null
+            ? new ProcessStartInfo("dotnet", arguments)
+            : new ProcessStartInfo("taskset", ["--cpu-list", cores, "dotnet", .. arguments]);
+        start.RedirectStandardOutput = true;
+        process = Process.Start(start)!;
 
         var listening = Match.Empty;
         while (!listening.Success)

@@ -2,8 +2,11 @@ using System.Buffers;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.StackExchangeRedis;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using StackExchange.Redis;
 
 namespace Quellmark.Backend;
 
@@ -12,9 +15,11 @@ public static class BackendServer
 {
     public const string DefaultUrls = "http://127.0.0.1:7780";
     const string BearerPrefix = "Bearer ";
+    const int DefaultRedisPort = 6379;
 
     /// <summary>A web application, not yet started, whose services hold its <see cref="BackendService"/>.</summary>
-    public static WebApplication Create(string dataFolder, string? urls, TimeProvider time, bool quiet = false)
+    public static WebApplication Create(
+        string dataFolder, string? urls, TimeProvider time, BackendSettings? settings = null, bool quiet = false)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseKestrelHttpsConfiguration()
@@ -23,9 +28,15 @@ public static class BackendServer
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
             .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
         if (quiet) builder.Logging.ClearProviders();
-        builder.Services.AddSignalR();
+        var signalR = builder.Services.AddSignalR();
+        if (settings?.Events is { } events) signalR.AddStackExchangeRedis(EventBus(events));
         builder.Services.AddSingleton(services =>
-            new BackendService(dataFolder, time, services.GetRequiredService<ILogger<BackendService>>()));
+        {
+            var hub = services.GetRequiredService<IHubContext<EventHub>>();
+            return new BackendService(
+                dataFolder, time, services.GetRequiredService<ILogger<BackendService>>(), settings,
+                (streams, encoded) => hub.Clients.Clients(streams).SendAsync(Wire.EventMethod, encoded));
+        });
 
         var app = builder.Build();
         var service = app.Services.GetRequiredService<BackendService>();
@@ -35,6 +46,24 @@ public static class BackendServer
         app.MapGet($"/{Wire.HealthPath}", context => WriteAsync(context, service.CheckHealth()));
         app.MapGet($"/{Wire.InquiryPath}", () => Results.Content(Embedded.Text("Inquiry.html"), "text/html"));
         return app;
+    }
+
+    /// <summary>The options for the Redis server at <c>redis://[:PASSWORD@]HOST[:PORT]</c>.</summary>
+    static Action<RedisOptions> EventBus(string address)
+    {
+        var url = Uri.TryCreate(address, UriKind.Absolute, out var parsed) && parsed.Scheme == "redis"
+            ? parsed
+            : throw new FormatException("An event bus looks like redis://HOST or redis://HOST:PORT.");
+        var password = url.UserInfo.Split(':', 2) is [_, var secret] ? Uri.UnescapeDataString(secret) : null;
+        return options =>
+        {
+            var port = url.IsDefaultPort || url.Port < 0 ? DefaultRedisPort : url.Port;
+            options.Configuration.EndPoints.Add(url.Host, port);
+            options.Configuration.Password = password;
+            options.Configuration.ChannelPrefix = RedisChannel.Literal("quellmark");
+            // A bus that is down for a moment is waited for; calls do not depend on it.
+            options.Configuration.AbortOnConnectFail = false;
+        };
     }
 
     internal static string? TokenOf(HttpContext context) =>

@@ -11,6 +11,7 @@ public static class BackendCommands
 {
     const int Failed = 1;
     const int BadArguments = 2;
+    const int ThreadsWaitingAtOnce = 128;
 
     /// <summary>The game's own data folder, so that commands reach the backend inside a game on this machine.</summary>
     static readonly Option<string> DataFolder = new("--data-dir")
@@ -22,9 +23,19 @@ public static class BackendCommands
             GetFolderPath(SpecialFolder.LocalApplicationData, SpecialFolderOption.DoNotVerify), "Quellmark"),
     };
 
+    static readonly Option<string> Store = new("--store")
+    {
+        Description = "A PostgreSQL database, as postgresql://USER@HOST/DATABASE. [default: the folder's SQLite file]",
+        HelpName = "URL",
+        Recursive = true,
+    };
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var root = new RootCommand("Serves and administers Quellmark's backend.") { DataFolder, Serve() };
+        var root = new RootCommand("Serves and administers Quellmark's backend.")
+        {
+            DataFolder, Store, Serve(), Migrate(),
+        };
         foreach (var command in OperatorCommands.All()) root.Add(command);
 
         var parsed = root.Parse(args);
@@ -38,7 +49,7 @@ public static class BackendCommands
         {
             return parsed.Invoke(new() { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
         }
-        catch (Exception error) when (error is Refusal || BackendService.IsStorageFailure(error))
+        catch (Exception error) when (error is Refusal or FormatException || BackendService.IsStorageFailure(error))
         {
             errors.WriteLine($"backend: {error.Message}");
             return Failed;
@@ -51,13 +62,39 @@ public static class BackendCommands
         command.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
-            if (!File.Exists(Path.Combine(folder, BackendService.FileName)))
+            var settings = new BackendSettings { Store = parsed.GetValue(Store) };
+            if (settings.Store is null && !File.Exists(Path.Combine(folder, BackendService.FileName)))
                 throw new IOException($"{folder} has no backend. Start it or the game once, or give --data-dir.");
 
-            using var service = new BackendService(folder, TimeProvider.System);
+            using var service = new BackendService(folder, TimeProvider.System, settings: settings);
             act(service.Operator, parsed);
         });
         return command;
+    }
+
+    static Command Migrate()
+    {
+        var from = new Option<string>("--from")
+        {
+            Description = $"The SQLite file of the backend, as {BackendService.FileName} in its data folder.",
+            HelpName = "FILE",
+            Required = true,
+        };
+        var to = new Option<string>("--to")
+        {
+            Description = "An empty PostgreSQL database, as postgresql://USER@HOST/DATABASE.",
+            HelpName = "URL",
+            Required = true,
+        };
+        var migrate = new Command("migrate", "Move a backend from its SQLite file to PostgreSQL.") { from, to };
+        migrate.SetAction(parsed =>
+        {
+            var output = parsed.InvocationConfiguration.Output;
+            var moved = Migration.Run(parsed.GetRequiredValue(from), parsed.GetRequiredValue(to));
+            foreach (var (table, rows) in moved) output.WriteLine($"{table}: {rows} rows");
+            output.WriteLine($"Moved {moved.Sum(table => table.Rows)} rows in {moved.Count} tables.");
+        });
+        return migrate;
     }
 
     static Command Serve()
@@ -67,11 +104,57 @@ public static class BackendCommands
             Description = $"Where to listen; several are separated by ';'. [default: {BackendServer.DefaultUrls}]",
             HelpName = "URL",
         };
-        var serve = new Command("serve", "Run the backend for several players.") { urls };
+        var events = new Option<string>("--events")
+        {
+            Description = "A Redis server, as redis://HOST[:PORT], that carries events between instances on one store.",
+            HelpName = "URL",
+        };
+        var defaults = new BackendSettings();
+        var quota = new Option<long>("--storage-quota")
+        {
+            Description = "How many megabytes each account may keep in rows, saved games and logs.",
+            HelpName = "MB",
+            DefaultValueFactory = _ => defaults.StorageQuota >> 20,
+        };
+        var rate = new Option<int>("--calls-per-second")
+        {
+            Description = "How many calls of one family an account may make in a second, on each instance.",
+            HelpName = "N",
+            DefaultValueFactory = _ => defaults.CallsPerSecond,
+        };
+        var lines = new Option<int>("--chat-lines")
+        {
+            Description = "How many lines a chat seat may say in ten seconds.",
+            HelpName = "N",
+            DefaultValueFactory = _ => defaults.ChatLines,
+        };
+        foreach (var limit in (Option[])[quota, rate, lines])
+        {
+            limit.Validators.Add(result =>
+            {
+                if (result.Tokens is [{ } token] && !(long.TryParse(token.Value, out var value) && value > 0))
+                    result.AddError($"{limit.Name} must be a positive number.");
+            });
+        }
+        var serve = new Command("serve", "Run the backend for several players.") { urls, events, quota, rate, lines };
         serve.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
-            using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System);
+            var settings = new BackendSettings
+            {
+                Store = parsed.GetValue(Store),
+                Events = parsed.GetValue(events),
+                StorageQuota = parsed.GetValue(quota) << 20,
+                CallsPerSecond = parsed.GetValue(rate),
+                ChatLines = parsed.GetValue(lines),
+            };
+            if (settings.Store is not null)
+            {
+                // A call waits for the database server on its thread, so the pool must not grow only slowly from a few.
+                ThreadPool.GetMinThreads(out var workers, out var completions);
+                ThreadPool.SetMinThreads(Math.Max(workers, ThreadsWaitingAtOnce), completions);
+            }
+            using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System, settings);
             var health = app.Services.GetRequiredService<BackendService>().CheckHealth().Read<ServerTime>();
             if (!health.Succeeded) throw new IOException(health.Message);
             try

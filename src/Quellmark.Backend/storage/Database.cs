@@ -1,48 +1,36 @@
+using System.Collections.Concurrent;
+using System.Data.Common;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace Quellmark.Backend;
 
 /// <summary>
-/// The service's SQLite file, opened on first use. Statements are interpolated strings whose holes become parameters.
-/// Transactions run one at a time, so they also guard what the service keeps in memory.
+/// The service's database, set up on first use. Statements are interpolated strings whose holes become parameters;
+/// they run in the transaction that <see cref="InTransaction{T}"/> opened on the calling thread.
 /// </summary>
-sealed class Database(string path, TimeProvider time) : IDisposable
+sealed class Database(Store store, TimeProvider time) : IDisposable
 {
-    const int BusyTimeoutSeconds = 5;
+    const int MaxAttempts = 30;
+    static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(1);
 
-    readonly Lock gate = new();
-    readonly Dictionary<string, SqliteCommand> prepared = [];
-    readonly List<Action> afterCommit = [];
-    SqliteConnection? connection;
-    bool isDisposed;
+    readonly ThreadLocal<StoreTransaction?> current = new();
+    readonly ConcurrentDictionary<string, string> texts = [];
+    readonly Lock setUp = new();
+    volatile bool isSetUp;
 
     public DateTime Now => time.GetUtcNow().UtcDateTime;
 
     public string NewId() => Guid.CreateVersion7(time.GetUtcNow()).ToString("N");
 
-    /// <summary>Commits what <paramref name="work"/> wrote, or nothing when it throws.</summary>
+    /// <summary>
+    /// Commits what <paramref name="work"/> wrote, or nothing when it throws. Work that lost a race with a concurrent
+    /// transaction runs again, so it must change nothing but the database before it returns.
+    /// </summary>
     public T InTransaction<T>(Func<T> work)
     {
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(isDisposed, this);
-            if (connection is null) Open();
-            try
-            {
-                Run($"BEGIN IMMEDIATE");
-                var result = work();
-                Run($"COMMIT");
-                afterCommit.ForEach(action => action());
-                return result;
-            }
-            finally
-            {
-                afterCommit.Clear();
-                // Some errors, such as a full disk, have rolled the transaction back already.
-                if (SQLitePCL.raw.sqlite3_get_autocommit(connection!.Handle) == 0) Run($"ROLLBACK");
-            }
-        }
+        if (current.Value is not null) throw new InvalidOperationException("A transaction is already open.");
+        if (!isSetUp) SetUp();
+        return Retrying(work);
     }
 
     public void InTransaction(Action work) => InTransaction(() =>
@@ -51,19 +39,13 @@ sealed class Database(string path, TimeProvider time) : IDisposable
         return true;
     });
 
-    /// <summary>For changes to what is kept in memory that must not depend on the file being usable.</summary>
-    public void Exclusively(Action work)
-    {
-        lock (gate) work();
-    }
-
     /// <summary>Nobody is told of a change that may yet be rolled back.</summary>
-    public void AfterCommit(Action action) => afterCommit.Add(action);
+    public void AfterCommit(Action action) => Transaction.AfterCommit.Add(action);
 
     /// <summary>Runs a statement and returns how many rows it changed.</summary>
     public int Run(FormattableString sql) => Bind(sql).ExecuteNonQuery();
 
-    public List<T> Query<T>(FormattableString sql, Func<SqliteDataReader, T> read)
+    public List<T> Query<T>(FormattableString sql, Func<DbDataReader, T> read)
     {
         using var reader = Bind(sql).ExecuteReader();
         var rows = new List<T>();
@@ -71,7 +53,7 @@ sealed class Database(string path, TimeProvider time) : IDisposable
         return rows;
     }
 
-    public T? First<T>(FormattableString sql, Func<SqliteDataReader, T> read) => Query(sql, read).FirstOrDefault();
+    public T? First<T>(FormattableString sql, Func<DbDataReader, T> read) => Query(sql, read).FirstOrDefault();
 
     public List<string> Texts(FormattableString sql) => Query(sql, row => row.GetString(0));
 
@@ -79,77 +61,91 @@ sealed class Database(string path, TimeProvider time) : IDisposable
 
     public byte[]? Bytes(FormattableString sql) => Bind(sql).ExecuteScalar() as byte[];
 
-    public int? Number(FormattableString sql) => (int?)(Bind(sql).ExecuteScalar() as long?);
+    public long? Number(FormattableString sql) => Bind(sql).ExecuteScalar() is { } value and not DBNull
+        ? Convert.ToInt64(value, CultureInfo.InvariantCulture)
+        : null;
 
     public bool Exists(FormattableString sql) => Bind(sql).ExecuteScalar() is not null;
 
     public void Dispose()
     {
-        lock (gate)
+        store.Dispose();
+        current.Dispose();
+    }
+
+    StoreTransaction Transaction =>
+        current.Value ?? throw new InvalidOperationException("Statements run in a transaction.");
+
+    T Attempt<T>(Func<T> work)
+    {
+        T result;
+        List<Action> afterCommit;
+        using (var transaction = store.Begin())
         {
-            isDisposed = true;
-            Close();
+            current.Value = transaction;
+            try
+            {
+                result = work();
+                transaction.Commit();
+                afterCommit = transaction.AfterCommit;
+            }
+            finally
+            {
+                current.Value = null;
+            }
+        }
+        // Outside the transaction, which on SQLite holds up all others until it ends.
+        afterCommit.ForEach(action => action());
+        return result;
+    }
+
+    T Retrying<T>(Func<T> work)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Attempt(work);
+            }
+            catch (Exception error) when (attempt < MaxAttempts && store.IsConflict(error))
+            {
+                // Spread out, so that the same transactions do not meet again.
+                Thread.Sleep(FirstRetryDelay * (Random.Shared.Next(1 << Math.Min(attempt, 6)) + 1));
+            }
         }
     }
 
-    void Open()
+    void SetUp()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var settings = new SqliteConnectionStringBuilder
+        lock (setUp)
         {
-            DataSource = path,
-            Pooling = false,
-            ForeignKeys = true,
-            DefaultTimeout = BusyTimeoutSeconds,
-        };
-        connection = new SqliteConnection(settings.ConnectionString);
-        try
-        {
-            connection.Open();
-            PrivateFile.Restrict(path);
-            // A commit is in the write-ahead log before it is acknowledged, so it outlives the process.
-            Run($"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-            Run($"BEGIN IMMEDIATE");
-            using var schema = new SqliteCommand(Embedded.Text("Schema.sql"), connection);
-            schema.ExecuteNonQuery();
-            Seed.AddWhatIsMissing(this);
-            Run($"COMMIT");
-        }
-        catch
-        {
-            Close();
-            throw;
+            if (isSetUp) return;
+
+            Retrying(() =>
+            {
+                Transaction.Command(store.Adapt(Embedded.Text("Schema.sql")), 0).ExecuteNonQuery();
+                Seed.AddWhatIsMissing(this);
+                return true;
+            });
+            isSetUp = true;
         }
     }
 
-    void Close()
+    DbCommand Bind(FormattableString sql)
     {
-        foreach (var command in prepared.Values) command.Dispose();
-        prepared.Clear();
-        connection?.Dispose();
-        connection = null;
-    }
-
-    SqliteCommand Bind(FormattableString sql)
-    {
-        if (!prepared.TryGetValue(sql.Format, out var command)) prepared[sql.Format] = command = Prepare(sql);
+        var text = texts.GetOrAdd(sql.Format, format => string.Format(
+            CultureInfo.InvariantCulture, format, [.. Enumerable.Range(0, sql.ArgumentCount).Select(store.Parameter)]));
+        var command = Transaction.Command(text, sql.ArgumentCount);
         for (var i = 0; i < sql.ArgumentCount; i++)
         {
             command.Parameters[i].Value = sql.GetArgument(i) switch
             {
                 null => DBNull.Value,
                 DateTime moment => new DateTimeOffset(moment).ToUnixTimeMilliseconds(),
+                Enum value => Convert.ToInt64(value, CultureInfo.InvariantCulture),
                 var value => value,
             };
         }
-        return command;
-    }
-
-    SqliteCommand Prepare(FormattableString sql)
-    {
-        var names = Enumerable.Range(0, sql.ArgumentCount).Select(i => $"@p{i}").ToArray();
-        var command = new SqliteCommand(string.Format(CultureInfo.InvariantCulture, sql.Format, names), connection);
-        foreach (var name in names) command.Parameters.AddWithValue(name, DBNull.Value);
         return command;
     }
 }

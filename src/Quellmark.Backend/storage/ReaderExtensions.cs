@@ -1,11 +1,11 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Quellmark.Backend;
 
-/// <summary>Reads the kinds of column that <see cref="SqliteDataReader"/> has no method for.</summary>
+/// <summary>Reads the kinds of column that <see cref="DbDataReader"/> has no method for.</summary>
 static class ReaderExtensions
 {
-    extension(SqliteDataReader row)
+    extension(DbDataReader row)
     {
         public DateTime GetTime(int column) =>
             DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(column)).UtcDateTime;

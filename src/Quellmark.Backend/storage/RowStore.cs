@@ -1,10 +1,10 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Quellmark.Backend;
 
 /// <summary>Keeps game-data rows well-formed. Who may touch them is the business of <see cref="GameTables"/>.</summary>
-sealed class RowStore(Database db)
+sealed class RowStore(Database db, StorageQuota quota)
 {
     public const string OperatorId = "";
     const int MaxDepth = 8;
@@ -32,21 +32,31 @@ sealed class RowStore(Database db)
     public string Insert(string table, string owner, TableRow columns)
     {
         var id = db.NewId();
+        var encoded = Encode(columns);
+        quota.Charge(owner, encoded.Length + StorageQuota.EntryBytes);
         db.Run($"""
             INSERT INTO game_rows (id, table_name, owner, updated_at, columns)
-            VALUES ({id}, {table}, {owner}, {db.Now}, {Encode(columns)})
+            VALUES ({id}, {table}, {owner}, {db.Now}, {encoded})
             """);
         return id;
     }
 
     public void Update(string id, TableRow changes)
     {
-        var columns = Wire.Read<TableRow>(db.Bytes($"SELECT columns FROM game_rows WHERE id = {id}"));
+        var (owner, stored) = Stored(id);
+        var columns = Wire.Read<TableRow>(stored);
         foreach (var (name, value) in changes) columns[name] = value;
-        db.Run($"UPDATE game_rows SET updated_at = {db.Now}, columns = {Encode(columns)} WHERE id = {id}");
+        var encoded = Encode(columns);
+        quota.Charge(owner, encoded.Length - stored.Length);
+        db.Run($"UPDATE game_rows SET updated_at = {db.Now}, columns = {encoded} WHERE id = {id}");
     }
 
-    public void Delete(string id) => db.Run($"DELETE FROM game_rows WHERE id = {id}");
+    public void Delete(string id)
+    {
+        var (owner, stored) = Stored(id);
+        quota.Charge(owner, -(stored.Length + StorageQuota.EntryBytes));
+        db.Run($"DELETE FROM game_rows WHERE id = {id}");
+    }
 
     /// <summary>The stored form of columns that came from outside.</summary>
     public static byte[] Encode(TableRow columns)
@@ -57,6 +67,9 @@ sealed class RowStore(Database db)
         var json = Wire.Write(columns);
         return json.Length <= Limits.RowBytes ? json : throw Refusal.TooLarge("row");
     }
+
+    (string Owner, byte[] Columns) Stored(string id) =>
+        db.First($"SELECT owner, columns FROM game_rows WHERE id = {id}", row => (row.GetString(0), row.GetBlob(1)));
 
     static bool IsWellFormed(TableValue? value) => IsWellFormed(value, MaxDepth);
 
@@ -69,7 +82,7 @@ sealed class RowStore(Database db)
         _ => false,
     };
 
-    static TableRow Read(SqliteDataReader stored)
+    static TableRow Read(DbDataReader stored)
     {
         var row = Wire.Read<TableRow>(stored.GetBlob(3));
         row[TableRow.KeyColumn] = stored.GetString(0);

@@ -1,8 +1,9 @@
 -- Times are UTC, in milliseconds since 1970. Secrets are stored only as hashes.
+-- The same statements serve SQLite and PostgreSQL, which gives each table without a sequence of its own a rowid.
 
 CREATE TABLE IF NOT EXISTS accounts (
   id TEXT PRIMARY KEY,
-  nickname TEXT UNIQUE COLLATE NOCASE,
+  nickname TEXT COLLATE NOCASE UNIQUE,
   device_user TEXT UNIQUE,
   login TEXT UNIQUE,
   password_salt BLOB,
@@ -21,9 +22,14 @@ CREATE TABLE IF NOT EXISTS sessions (
   expires_at INTEGER NOT NULL
 );
 CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (expires_at);
+CREATE INDEX IF NOT EXISTS sessions_by_account ON sessions (account);
 CREATE TABLE IF NOT EXISTS used_id_tokens (nonce TEXT PRIMARY KEY, expires_at INTEGER NOT NULL);
 
-CREATE TABLE IF NOT EXISTS game_tables (name TEXT PRIMARY KEY, access TEXT NOT NULL, active INTEGER NOT NULL DEFAULT 1);
+CREATE TABLE IF NOT EXISTS game_tables (
+  name TEXT PRIMARY KEY,
+  access TEXT NOT NULL,
+  active BOOLEAN NOT NULL DEFAULT TRUE
+);
 CREATE TABLE IF NOT EXISTS game_rows (
   sequence INTEGER PRIMARY KEY,
   id TEXT NOT NULL UNIQUE,
@@ -53,10 +59,10 @@ CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (ranking, score DESC);
 
 CREATE TABLE IF NOT EXISTS guilds (
   id TEXT PRIMARY KEY,
-  name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+  name TEXT COLLATE NOCASE NOT NULL UNIQUE,
   goods BLOB NOT NULL,
   extra_values BLOB NOT NULL,
-  immediate_registration INTEGER NOT NULL
+  immediate_registration BOOLEAN NOT NULL
 );
 CREATE TABLE IF NOT EXISTS guild_members (
   account TEXT PRIMARY KEY REFERENCES accounts,
@@ -73,7 +79,7 @@ CREATE TABLE IF NOT EXISTS guild_applications (
 CREATE TABLE IF NOT EXISTS friendships (
   asker TEXT NOT NULL REFERENCES accounts,
   asked TEXT NOT NULL REFERENCES accounts,
-  accepted INTEGER NOT NULL,
+  accepted BOOLEAN NOT NULL,
   created_at INTEGER NOT NULL,
   PRIMARY KEY (asker, asked)
 );
@@ -137,3 +143,48 @@ CREATE TABLE IF NOT EXISTS inquiry_tickets (
   ticket_hash TEXT NOT NULL UNIQUE,
   expires_at INTEGER NOT NULL
 );
+
+-- Who is online. Every instance of the service holds the event streams of some sessions, and sends to the others'
+-- through the event bus. An instance that has not been seen for a while has stopped, and its streams are cleared.
+CREATE TABLE IF NOT EXISTS instances (id TEXT PRIMARY KEY, seen_at INTEGER NOT NULL);
+CREATE TABLE IF NOT EXISTS listeners (
+  session TEXT PRIMARY KEY, -- the token's hash
+  account TEXT NOT NULL,
+  stream TEXT NOT NULL UNIQUE,
+  instance TEXT NOT NULL
+);
+CREATE INDEX IF NOT EXISTS listeners_by_account ON listeners (account);
+CREATE INDEX IF NOT EXISTS listeners_by_instance ON listeners (instance);
+
+-- A listening session's place in one channel of each kind, and the channels' latest lines.
+CREATE TABLE IF NOT EXISTS chat_seats (
+  session TEXT NOT NULL,
+  kind INTEGER NOT NULL,
+  channel TEXT NOT NULL,
+  account TEXT NOT NULL,
+  nickname TEXT NOT NULL,
+  PRIMARY KEY (session, kind)
+);
+CREATE INDEX IF NOT EXISTS chat_seats_by_channel ON chat_seats (channel);
+CREATE TABLE IF NOT EXISTS chat_lines (
+  sequence INTEGER PRIMARY KEY,
+  channel TEXT NOT NULL,
+  sender TEXT NOT NULL,
+  line BLOB NOT NULL
+);
+CREATE INDEX IF NOT EXISTS chat_lines_by_channel ON chat_lines (channel, sequence);
+-- How much a seat has said lately. Apart from the seats, which every line's sending reads, so that lines said at
+-- once in one channel do not get in each other's way.
+CREATE TABLE IF NOT EXISTS chat_voices (
+  session TEXT NOT NULL,
+  kind INTEGER NOT NULL,
+  last_message TEXT NOT NULL,
+  last_said_at INTEGER NOT NULL,
+  repeats INTEGER NOT NULL,
+  window_start INTEGER NOT NULL,
+  lines INTEGER NOT NULL,
+  PRIMARY KEY (session, kind)
+);
+
+-- What each account keeps here, in bytes, against its quota. Counted from the stored rows when first needed.
+CREATE TABLE IF NOT EXISTS storage_use (account TEXT PRIMARY KEY, bytes INTEGER NOT NULL);

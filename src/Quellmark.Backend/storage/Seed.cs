@@ -19,20 +19,27 @@ static class Seed
     {
         foreach (var (access, tables) in GameTables)
             foreach (var table in tables)
-                db.Run($"INSERT OR IGNORE INTO game_tables (name, access) VALUES ({table}, {access.ToString()})");
+                db.Run($"""
+                    INSERT INTO game_tables (name, access) VALUES ({table}, {access.ToString()}) ON CONFLICT DO NOTHING
+                    """);
 
-        foreach (var (id, table) in Tables.Rankings) db.Run($"INSERT OR IGNORE INTO rankings VALUES ({id}, {table})");
+        foreach (var (id, table) in Tables.Rankings)
+            db.Run($"INSERT INTO rankings VALUES ({id}, {table}) ON CONFLICT DO NOTHING");
 
         foreach (var group in (string[])[ChatGroups.Korean, ChatGroups.English, ChatGroups.Japanese])
             for (var number = 1; number <= ChannelsPerGroup; number++)
-                db.Run($"INSERT OR IGNORE INTO chat_channels VALUES ({group + number}, {group}, {ChannelCapacity})");
+                db.Run($"""
+                    INSERT INTO chat_channels VALUES ({group + number}, {group}, {ChannelCapacity})
+                    ON CONFLICT DO NOTHING
+                    """);
 
         Accounts.AddMissingSkeletons(db);
 
         var gameInfo = new GameInformation(typeof(Seed).Assembly.GetName().Version!.ToString(3)).ToRow();
         db.Run($"""
-            INSERT OR IGNORE INTO game_rows (id, table_name, owner, updated_at, columns) VALUES
+            INSERT INTO game_rows (id, table_name, owner, updated_at, columns) VALUES
             ({Tables.ServerInfoRow}, {Tables.ServerInfo}, {RowStore.OperatorId}, {db.Now}, {Wire.Write(gameInfo)})
+            ON CONFLICT DO NOTHING
             """);
     }
 }

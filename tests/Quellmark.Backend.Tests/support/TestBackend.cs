@@ -1,25 +1,34 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
+using Npgsql;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
 namespace Quellmark.Backend.Tests;
 
-/// <summary>A new service in a temporary folder, reached in-process or over HTTP, on a clock that tests move.</summary>
+/// <summary>
+/// A new service in a temporary folder, on SQLite or on a new PostgreSQL database, reached in-process or over HTTP,
+/// on a clock that tests move.
+/// </summary>
 public sealed class TestBackend : IDisposable
 {
     readonly List<BackendKit> kits = [];
     readonly WebApplication? server;
 
-    public TestBackend(bool overHttp = false)
+    public TestBackend(bool overHttp = false, bool onPostgres = false, BackendSettings? limits = null)
     {
+        var store = onPostgres ? Scratch.Postgres.NewDatabase() : null;
+        Settings = (limits ?? new BackendSettings()) with { Store = store };
         if (overHttp)
         {
-            server = BackendServer.Create(Folder, "http://127.0.0.1:0", Clock, quiet: true);
+            server = BackendServer.Create(Folder, "http://127.0.0.1:0", Clock, Settings, quiet: true);
             server.Start();
         }
-        Service = server?.Services.GetRequiredService<BackendService>() ?? new BackendService(Folder, Clock);
+        Service = server?.Services.GetRequiredService<BackendService>()
+            ?? new BackendService(Folder, Clock, settings: Settings);
     }
+
+    public BackendSettings Settings { get; }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("quellmark-backend").FullName;
     public TestClock Clock { get; } = new();
@@ -47,11 +56,41 @@ public sealed class TestBackend : IDisposable
 
     public void RunSql(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={Folder}/{BackendService.FileName};Pooling=False");
-        connection.Open();
-        using var command = new SqliteCommand(sql, connection);
+        using var connection = OpenStore();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
         command.ExecuteNonQuery();
     }
+
+    /// <summary>All that the store holds, as text, for looking for what it should not.</summary>
+    public string StoredText()
+    {
+        if (Settings.Store is null)
+            return File.ReadAllText(Path.Combine(Folder, BackendService.FileName), System.Text.Encoding.Latin1);
+
+        using var connection = OpenStore();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT string_agg(row_to_json(t)::text, ' ') FROM accounts t
+            UNION ALL SELECT string_agg(row_to_json(t)::text, ' ') FROM sessions t
+            """;
+        using var reader = command.ExecuteReader();
+        var text = "";
+        while (reader.Read()) text += reader.IsDBNull(0) ? "" : reader.GetString(0);
+        return text;
+    }
+
+    System.Data.Common.DbConnection OpenStore()
+    {
+        System.Data.Common.DbConnection connection = Settings.Store is { } address
+            ? new NpgsqlConnection(ConnectionString(new Uri(address)))
+            : new SqliteConnection($"Data Source={Folder}/{BackendService.FileName};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    internal static string ConnectionString(Uri address) =>
+        $"Host={address.Host};Port={address.Port};Username={address.UserInfo};Database={address.AbsolutePath[1..]}";
 
     public void Dispose()
     {

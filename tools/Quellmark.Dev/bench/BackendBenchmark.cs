@@ -4,48 +4,151 @@ using Quellmark.Backend;
 
 namespace Quellmark.Dev;
 
-/// <summary>Many players on one shared backend: their kits in this process, the service in its own.</summary>
+/// <summary>
+/// Many players on one shared backend: their kits in this process, the service in processes of its own. Alone, on
+/// SQLite, at a steady pace. With several instances or on PostgreSQL, it raises the pace step by step, first on one
+/// instance and then on several sharing the store, each on cores of its own as if on a machine of its own, and finds
+/// the throughput that each holds with a 99th percentile of at most 50 ms.
+/// </summary>
 sealed class BackendBenchmark() : Benchmark("backend", "Many players making the game's mix of calls.")
 {
     const int PlayersPerChannel = 100;
+    const string Sqlite = "sqlite", Postgres = "postgresql";
+    const double MaxP99 = 50, MaxFailures = 0.01, MinAchieved = 0.9;
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5), Measured = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan StepSettling = TimeSpan.FromSeconds(1), StepMeasured = TimeSpan.FromSeconds(5);
+    static readonly double[] StepRates = [1, 1.5, 2, 2.5, 3, 4, 5, 6, 7, 8, 9, 10];
 
     readonly Option<int> clients = Positive("--clients", "How many players.", 500);
     readonly Option<int> rate = Positive("--rate", "How many calls a second each of them tries to make.", 5);
+    readonly Option<int> instances = Positive("--instances", "How many instances share the store at the end.", 1);
+    readonly Option<int> cores = Positive("--cores", "How many processor cores each instance has, when several.", 3);
+    readonly Option<string> store = new("--store")
+    {
+        Description = $"{Sqlite}, {Postgres} for a cluster of its own, or a {Postgres}:// database.",
+        DefaultValueFactory = _ => Sqlite,
+    };
 
-    public override IEnumerable<Option> Options => [clients, rate];
+    public override IEnumerable<Option> Options => [clients, rate, instances, cores, store];
 
     public override object Run(ParseResult arguments)
+    {
+        var (storeName, count) = (arguments.GetRequiredValue(store), arguments.GetValue(instances));
+        return storeName == Sqlite && count == 1
+            ? Paced(arguments.GetValue(clients), arguments.GetValue(rate))
+            : Ramped(storeName, count, arguments.GetValue(cores), arguments.GetValue(clients));
+    }
+
+    /// <summary>Today's figure: one instance on SQLite, with every player at the given pace.</summary>
+    static object Paced(int clientCount, int callsPerSecond)
     {
         var folder = Directory.CreateTempSubdirectory("quellmark-");
         try
         {
             using var server = new BackendProcess(folder.FullName);
-            BackendLoad[] players = [.. Enumerable.Range(0, arguments.GetValue(clients)).AsParallel().Select(number =>
-                new BackendLoad(number, folder.FullName, server.Address, channel: number / PlayersPerChannel))];
-
-            var pace = TimeSpan.FromSeconds(1.0 / arguments.GetValue(rate));
+            var players = Players(clientCount, folder.FullName, [server.Address]);
+            var pace = TimeSpan.FromSeconds(1.0 / callsPerSecond);
             Play(players, pace, WarmUp);
-            var elapsed = Play(players, pace, Measured);
+            var step = Measure(players, pace, Measured);
             foreach (var player in players) player.Dispose();
-
-            double[] calls = [.. players.SelectMany(player => player.CallTimes)];
-            double[] lines = [.. players.SelectMany(player => player.ChatDelays)];
-            return new
-            {
-                clients = players.Length,
-                requests_per_s = Math.Round(calls.Length / elapsed.TotalSeconds),
-                p50_ms = Percentile(calls, 50),
-                p99_ms = Percentile(calls, 99),
-                chat_lines_per_s = Math.Round(lines.Length / elapsed.TotalSeconds),
-                chat_p99_ms = Percentile(lines.DefaultIfEmpty(), 99),
-                failures = players.Sum(player => player.Failures),
-            };
+            return step;
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    static object Ramped(string storeName, int count, int coresEach, int clientCount)
+    {
+        using var cluster = storeName == Postgres ? new ScratchPostgres() : null;
+        using var bus = count > 1 ? new ScratchRedis() : null;
+        string NewStore() => cluster?.NewDatabase() ?? (storeName == Sqlite ? null : storeName)!;
+
+        var one = Ramp(new() { Store = NewStore() }, 1, coresEach, clientCount);
+        var several = count > 1
+            ? Ramp(new() { Store = NewStore(), Events = bus?.Address }, count, coresEach, clientCount)
+            : one;
+        return new
+        {
+            store = storeName == Sqlite ? Sqlite : Postgres,
+            instances = count,
+            cores_per_instance = coresEach,
+            clients = clientCount,
+            per_s_one = one.Best?.requests_per_s ?? 0,
+            p99_one = one.Best?.p99_ms ?? 0,
+            per_s_two = several.Best?.requests_per_s ?? 0,
+            p99_two = several.Best?.p99_ms ?? 0,
+            steps_one = one.Steps,
+            steps_two = several.Steps,
+            ratio = Math.Round((several.Best?.requests_per_s ?? 0) / Math.Max(one.Best?.requests_per_s ?? 0, 1), 2),
+        };
+    }
+
+    /// <summary>Raises the pace until the service no longer keeps up, and returns the last step that it did.</summary>
+    static (Step? Best, List<Step> Steps) Ramp(BackendSettings settings, int count, int coresEach, int clientCount)
+    {
+        var folder = Directory.CreateTempSubdirectory("quellmark-");
+        var servers = new List<BackendProcess>();
+        try
+        {
+            for (var number = 0; number < count; number++)
+            {
+                var cores = $"{number * coresEach}-{(number + 1) * coresEach - 1}";
+                var instanceFolder = Path.Combine(folder.FullName, $"{number}");
+                servers.Add(new BackendProcess(instanceFolder, settings: settings, cores: cores));
+            }
+            var players = Players(clientCount, folder.FullName, [.. servers.Select(server => server.Address)]);
+            Play(players, TimeSpan.FromSeconds(1), WarmUp);
+
+            Step? best = null;
+            var steps = new List<Step>();
+            foreach (var perPlayer in StepRates)
+            {
+                var pace = TimeSpan.FromSeconds(1 / perPlayer);
+                // On a shared machine a pause of the others can spoil one step, so a failed one is measured again.
+                var step = Enumerable.Range(0, 2).Select(_ =>
+                {
+                    Play(players, pace, StepSettling);
+                    var measured = Measure(players, pace, StepMeasured);
+                    steps.Add(measured);
+                    return measured;
+                }).FirstOrDefault(measured => Keeps(measured, perPlayer * clientCount));
+                if (step is null) break;
+                best = step;
+            }
+            foreach (var player in players) player.Dispose();
+            return (best, steps);
+        }
+        finally
+        {
+            foreach (var server in servers) server.Dispose();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static bool Keeps(Step step, double offered) =>
+        step.p99_ms <= MaxP99 && step.failures <= MaxFailures * step.requests_per_s * StepMeasured.TotalSeconds
+        && step.requests_per_s >= MinAchieved * offered;
+
+    /// <summary>Players spread over the instances, as a load balancer would spread them.</summary>
+    static BackendLoad[] Players(int count, string folder, Uri[] instances) =>
+        [.. Enumerable.Range(0, count).AsParallel().WithDegreeOfParallelism(16).Select(number => new BackendLoad(
+            number, folder, instances[number % instances.Length], channel: number / PlayersPerChannel))];
+
+    static Step Measure(BackendLoad[] players, TimeSpan pace, TimeSpan duration)
+    {
+        var elapsed = Play(players, pace, duration);
+        double[] calls = [.. players.SelectMany(player => player.CallTimes)];
+        double[] lines = [.. players.SelectMany(player => player.ChatDelays)];
+        return new Step(
+            players.Length,
+            Math.Round(calls.Length / elapsed.TotalSeconds),
+            Percentile(calls.DefaultIfEmpty(), 50),
+            Percentile(calls.DefaultIfEmpty(), 99),
+            Math.Round(lines.Length / elapsed.TotalSeconds),
+            Percentile(lines.DefaultIfEmpty(), 99),
+            players.Sum(player => player.Failures));
     }
 
     static TimeSpan Play(BackendLoad[] players, TimeSpan pace, TimeSpan duration)
@@ -59,4 +162,9 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
 
         return clock.Elapsed;
     }
+
+    /// <summary>The figures of one pace; the names are those that the output has always had.</summary>
+    sealed record Step(
+        int clients, double requests_per_s, double p50_ms, double p99_ms, double chat_lines_per_s, double chat_p99_ms,
+        int failures);
 }

@@ -50,6 +50,7 @@ sealed class BackendLoad : IDisposable
     public async Task PlayAsync(TimeSpan pace, TimeSpan duration)
     {
         CallTimes.Clear();
+        Failures = 0;
         ChatDelays.Clear();
         var clock = Stopwatch.StartNew();
         for (var due = pace * random.NextDouble(); due < duration && clock.Elapsed < duration; due += pace)

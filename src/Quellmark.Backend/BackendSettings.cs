@@ -1,0 +1,23 @@
+namespace Quellmark.Backend;
+
+/// <summary>Where the service keeps its data, and what it allows each account.</summary>
+public sealed record BackendSettings
+{
+    /// <summary>A <c>postgresql://</c> database that several instances share; null for the SQLite file.</summary>
+    public string? Store { get; init; }
+
+    /// <summary>A <c>redis://</c> server that carries events between instances; null for one instance alone.</summary>
+    public string? Events { get; init; }
+
+    /// <summary>How many bytes each account may keep in rows, saved games and logs.</summary>
+    public long StorageQuota { get; init; } = 64L << 20;
+
+    /// <summary>How many calls of one family, such as the guilds', an account may make in a second.</summary>
+    /// <remarks>Up to ten seconds' worth may come at once. Each instance counts its own.</remarks>
+    public int CallsPerSecond { get; init; } = 20;
+
+    /// <summary>How many lines a seat in a chat channel may say in <see cref="ChatWindow"/>.</summary>
+    public int ChatLines { get; init; } = 10;
+
+    public TimeSpan ChatWindow { get; init; } = TimeSpan.FromSeconds(10);
+}

@@ -1,0 +1,96 @@
+namespace Quellmark.Backend;
+
+/// <summary>
+/// This running instance of the service, once somebody listens to it: every second it says that it is still
+/// running and delivers the operator's announcements; now and then it clears away what stopped instances left.
+/// </summary>
+/// <param name="chores">What is to be cleared away now and then, once for all instances.</param>
+sealed class Instance(
+    string id, Database db, Listeners listeners, Announcements announcements, TimeProvider time, Action[] chores)
+    : IDisposable
+{
+    static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
+    const int ChecksPerSweep = 10;
+
+    /// <summary>How long an instance may go unseen before its streams count as lost.</summary>
+    static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(30);
+
+    readonly Lock gate = new();
+    ITimer? timer;
+    int checks;
+    int isChecking;
+
+    public string Id => id;
+
+    /// <summary>Starts the checks, in the running transaction.</summary>
+    public void Start()
+    {
+        Beat();
+        announcements.Watch();
+        db.AfterCommit(() =>
+        {
+            lock (gate) timer ??= time.CreateTimer(_ => Check(), null, Interval, Interval);
+        });
+    }
+
+    /// <summary>Lets the others know at once that this instance's streams are gone.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            timer?.Dispose();
+            if (timer is null) return;
+        }
+        try
+        {
+            db.InTransaction(() => Clear(Id));
+        }
+        catch (Exception error) when (BackendService.IsStorageFailure(error))
+        {
+            // The others clear them once this instance has gone unseen for long enough.
+        }
+    }
+
+    void Check()
+    {
+        if (Interlocked.Exchange(ref isChecking, 1) == 1) return;
+        try
+        {
+            db.InTransaction(() =>
+            {
+                Beat();
+                announcements.DeliverNew();
+            });
+            if (++checks % ChecksPerSweep == 0) db.InTransaction(Sweep);
+        }
+        catch (Exception error) when (BackendService.IsStorageFailure(error))
+        {
+            // The next check tries again, and the players' own calls report the failure.
+        }
+        finally
+        {
+            isChecking = 0;
+        }
+    }
+
+    void Beat() => db.Run($"""
+        INSERT INTO instances VALUES ({Id}, {db.Now}) ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at
+        """);
+
+    void Sweep()
+    {
+        var stopped = db.Texts($"SELECT id FROM instances WHERE seen_at < {db.Now - Lifetime} AND id != {Id}");
+        foreach (var instance in stopped) Clear(instance);
+        // Streams whose instance never said that it runs, as a process that was ended at once leaves them.
+        var orphans = db.Texts(
+            $"SELECT DISTINCT instance FROM listeners WHERE instance NOT IN (SELECT id FROM instances)");
+        foreach (var orphan in orphans) Clear(orphan);
+        foreach (var chore in chores) chore();
+    }
+
+    void Clear(string instance)
+    {
+        foreach (var stream in listeners.OnInstance(instance)) listeners.Detach(stream);
+        db.Run($"DELETE FROM instances WHERE id = {instance}");
+    }
+}

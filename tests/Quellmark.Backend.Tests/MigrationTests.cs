@@ -1,0 +1,51 @@
+namespace Quellmark.Backend.Tests;
+
+/// <summary>A backend that began on its SQLite file moves to PostgreSQL and carries on there.</summary>
+public sealed class MigrationTests : IDisposable
+{
+    readonly TestBackend before = new();
+    readonly string target = Scratch.Postgres.NewDatabase();
+    readonly StringWriter output = new();
+
+    [Fact]
+    public void EverythingMovesAndTheGameCarriesOnWhereItWas()
+    {
+        var (ann, bob) = (before.Player("Ann"), before.Player("Bob"));
+        var guild = ann.FoundGuild("Owls", bob);
+        var rows = Enumerable.Range(1, 3)
+            .Select(level => ann.Ask(new InsertRow(Tables.Characters, new() { ["Level"] = level })).InDate).ToList();
+        ann.Ask(new OpenSavedGame("Save"));
+        ann.Ask(new WriteSavedGame("Save", [1, 2, 3]));
+        bob.Ask(new RequestFriend(ann.Id));
+        before.Operator.SendMail("Ann", new Letter("Hello", "A gift", "Gold", 5));
+        var annId = ann.Id;
+        before.Service.Dispose();
+
+        Assert.Equal(0, Migrate());
+        Assert.Matches(@"(?m)^accounts: 2 rows$", output.ToString());
+        Assert.Matches(@"Moved \d+ rows in \d+ tables\.", output.ToString());
+
+        using var after = new BackendService(before.Folder, before.Clock, settings: new() { Store = target });
+        var moved = new BackendKit(Path.Combine(before.Folder, "Ann"), before.Clock, after.Connect());
+        Assert.True(moved.SignIn().Succeeded);
+        Assert.Equal(annId, moved.Id);
+        Assert.Equal("Ann", moved.Ask(new GetAccount()).Nickname);
+        Assert.Equal(guild, moved.Ask(new GetMyGuild()).InDate);
+        Assert.Equal(2, moved.Ask(new GetGuild(guild)).MemberCount);
+        Assert.Equal([1, 2, 3], moved.Ask(new ReadSavedGame("Save")));
+        Assert.Equal("Bob", Assert.Single(moved.Ask(new ListReceivedFriendRequests())).Nickname);
+        Assert.Equal(5, Assert.Single(moved.Ask(new ListMail(MailKind.Admin))).ItemCount);
+
+        var newest = moved.Ask(new InsertRow(Tables.Characters, [])).InDate;
+        var newestFirst = moved.Ask(new GetMyRows(Tables.Characters, 10)).Select(row => row.InDate);
+        Assert.Equal([newest, .. Enumerable.Reverse(rows)], newestFirst);
+        moved.Dispose();
+
+        Assert.Equal(1, Migrate());
+    }
+
+    public void Dispose() => before.Dispose();
+
+    int Migrate() => BackendCommands.Run(
+        ["migrate", "--from", Path.Combine(before.Folder, BackendService.FileName), "--to", target], output, output);
+}
