@@ -21,6 +21,16 @@ public class SceneTests : EngineTest
         }
     }
 
+    /// <summary>Writes its name in a shared log each frame, and rests for as long as it is told.</summary>
+    sealed class Sleeper(List<string> log, float rest) : Component
+    {
+        protected override void OnFrame()
+        {
+            log.Add(Name);
+            if (rest > 0) RestUntil(Time.Now + rest);
+        }
+    }
+
     sealed class Links : Component
     {
         public Node? inside, outside;
@@ -47,6 +57,21 @@ public class SceneTests : EngineTest
         Assert.Equal("create enable start frame late disable enable frame late disable destroy",
             string.Join(' ', diary.lines));
         Assert.False(diary.Exists());
+    }
+
+    [Fact]
+    public void A_component_at_rest_is_called_again_in_its_turn_once_the_time_has_come()
+    {
+        List<string> log = [];
+        new Node("a").Add(new Sleeper(log, rest: 0));
+        var resting = new Node("b").Add(new Sleeper(log, rest: 2.5f * FrameTime));
+        new Node("c").Add(new Sleeper(log, rest: 0));
+        Step(4);
+
+        resting.Node.Destroy();
+        Step(3);
+
+        Assert.Equal("a b c a c a c a b c a c a c a c", string.Join(' ', log));
     }
 
     [Fact]

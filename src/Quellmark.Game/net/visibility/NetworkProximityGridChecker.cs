@@ -56,10 +56,14 @@ public sealed class NetworkProximityGridChecker : ObserverRule
         if (!IsServer) return;
 
         FollowOwner();
-        if (Time.Now - m_VisUpdateTime <= visUpdateInterval) return;
+        if (Time.Now - m_VisUpdateTime > visUpdateInterval)
+        {
+            Identity.RebuildObservers();
+            m_VisUpdateTime = Time.Now;
+        }
 
-        Identity.RebuildObservers();
-        m_VisUpdateTime = Time.Now;
+        // What follows nobody has nothing to do until the next rebuild.
+        if (Owner is null) RestUntil(m_VisUpdateTime + visUpdateInterval);
     }
 
     protected override void OnDespawn() => LeaveCell();
