@@ -84,7 +84,7 @@ public partial class Entity
     void UpdatePictures()
     {
         if (!proxchecker.IsOutOfSight) UpdateOverlays();
-        damageEffectController?.OnUpdate();
+        if (HasNumbersWaiting) HasNumbersWaiting = damageEffectController?.OnUpdate() ?? false;
         speechBubbleController?.OnUpdate();
         UpdateCastSkillArea();
     }
