@@ -56,7 +56,7 @@ public sealed partial class Node
     {
         if (transformIsStale) return;
         transformIsStale = true;
-        foreach (var child in children) child.InvalidateTransform();
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateTransform();
         Moved?.Invoke();
     }
 }
