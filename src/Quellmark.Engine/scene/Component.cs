@@ -27,6 +27,8 @@ public abstract class Component : SceneObject
         get;
         set
         {
+            // Many set it every frame to what it already is; only a change, or a switched-off node, has work to do.
+            if (value == field && isCreated && Node.IsActive && IsRunning == (value && !IsDestroyed)) return;
             field = value;
             RefreshRunning();
         }
