@@ -83,7 +83,7 @@ public partial class Entity
 
     void UpdatePictures()
     {
-        if (!proxchecker.IsOutOfSight) UpdateOverlays();
+        if (!IsOutOfSight) UpdateOverlays();
         if (HasNumbersWaiting) HasNumbersWaiting = damageEffectController?.OnUpdate() ?? false;
         speechBubbleController?.OnUpdate();
         UpdateCastSkillArea();
