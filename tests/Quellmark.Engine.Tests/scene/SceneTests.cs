@@ -117,6 +117,29 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_node_deep_in_a_moving_tree_hears_once_of_each_move_that_it_has_seen()
+    {
+        var (root, other) = (new Node("root"), new Node("other") { Position = new(10, 0) });
+        var middle = new Node("middle", root) { LocalPosition = new(1, 0) };
+        var leaf = new Node("leaf", middle) { LocalPosition = new(0, 1) };
+        new Node("bystander", middle);
+        int heard = 0;
+        leaf.Moved += () => heard++;
+        _ = leaf.Position;
+
+        root.Position = new(5, 0);
+        root.Position = new(6, 0);
+        Assert.Equal((1, new Vector2(7, 1)), (heard, leaf.Position));
+
+        middle.SetParent(other);
+        Assert.Equal((2, new Vector2(11, 1)), (heard, leaf.Position));
+        root.Position = default;
+        Assert.Equal((2, new Vector2(11, 1)), (heard, leaf.Position));
+        other.Position = new(20, 0);
+        Assert.Equal((3, new Vector2(21, 1)), (heard, leaf.Position));
+    }
+
+    [Fact]
     public void Children_follow_a_parent_that_moves_and_mirrors()
     {
         var parent = new Node("parent");
