@@ -60,7 +60,8 @@ public sealed partial class Node
     {
         get
         {
-            moveTold = false;
+            // Asked far more often than moved: written only when it changes.
+            if (moveTold) moveTold = false;
             if (Parent is not { } parent)
             {
                 if (transformIsStale) (localToWorld, transformIsStale, worldStamp) = (Local(), false, ++lastWorldStamp);
