@@ -111,6 +111,24 @@ public sealed class ReplicationTests : IDisposable
     }
 
     [Fact]
+    public void APartsChangeLeavesInItsOwnTimeWhileAnotherPartsWaitsForItsInterval()
+    {
+        var guest = table.Join();
+        Host.Do(static () => World.Statue!.Network_health = 1);
+        table.Step();
+        Host.Do(static () => World.Statue!.Network_health = 2);
+        table.Step();
+
+        Host.Do(static () => World.Statue!.Node.Require<Badge>().Network_shine = 3);
+        table.Step();
+
+        Assert.Equal((1, 3), guest.Get(static () =>
+            (World.Statue!.Network_health, World.Statue!.Node.Require<Badge>().Network_shine)));
+        table.Step(6);
+        Assert.Equal(2, guest.Get(static () => World.Statue!.Network_health));
+    }
+
+    [Fact]
     public void AHostsCommandsRunInPlaceAndItsCallsToItselfAtTheEndOfTheFrame()
     {
         Assert.Equal(["welcome at 0"], Heard(Host));

@@ -15,7 +15,16 @@ public abstract class Collider : Component
     [Design] public bool IsTrigger { get; set; }
 
     /// <summary>The layers whose bodies a trigger notices. The fewer, the cheaper.</summary>
-    [Design] public LayerMask Senses { get; set; } = LayerMask.All;
+    [Design]
+    public LayerMask Senses
+    {
+        get;
+        set
+        {
+            field = value;
+            if (contacts is { IsListed: true }) Physics.NoteSenses(this);
+        }
+    } = LayerMask.All;
 
     public Rect Bounds => Shape.Bounds;
 

@@ -7,7 +7,14 @@ namespace Quellmark.Engine;
 /// </summary>
 public static class Physics
 {
-    static readonly List<Collider> triggers = [], found = [];
+    static readonly List<Collider> triggers = [], found = [], bodies = [];
+
+    /// <summary>Triggers that held a body after their last step, and those that take their step in this sweep.</summary>
+    static readonly List<TriggerContacts> occupied = [], visits = [];
+
+    static int triggerLayers, sensedLayers;
+    static long sweep;
+    static bool someTriggerStopped;
 
     internal static SpatialIndex Index { get; } = new();
 
@@ -25,25 +32,98 @@ public static class Physics
         Index.Add(collider);
         if (!collider.IsTrigger || collider.Contacts.IsListed) return;
         collider.Contacts.IsListed = true;
+        collider.Contacts.Order = triggers.Count;
         triggers.Add(collider);
+        (triggerLayers, sensedLayers) = (triggerLayers | 1 << collider.Node.Layer, sensedLayers | collider.Senses.Bits);
     }
 
     internal static void Remove(Collider collider)
     {
         Index.Remove(collider);
-        if (collider.IsTrigger) collider.Contacts.Forget();
+        if (!collider.IsTrigger) return;
+        collider.Contacts.Forget();
+        someTriggerStopped = true;
     }
+
+    internal static void NoteSenses(Collider trigger)
+    {
+        sensedLayers |= trigger.Senses.Bits;
+        Index.NoteChange();
+    }
+
+    internal static void NoteOccupied(TriggerContacts contacts) => occupied.Add(contacts);
 
     internal static void DeliverTriggers()
     {
         // Listeners may add triggers; those take their turn in the next step, once they have started.
-        for (int i = 0, count = triggers.Count; i < count; i++)
+        int count = triggers.Count;
+        for (int i = SweepFromBodies(count); i < count; i++)
         {
             Index.Refresh();
             if (triggers[i].IsRunning) triggers[i].Contacts.Step();
         }
 
+        if (!someTriggerStopped) return;
+        someTriggerStopped = false;
         triggers.RemoveAll(static trigger => !(trigger.Contacts.IsListed = trigger.IsRunning));
+        (triggerLayers, sensedLayers) = (0, 0);
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            triggers[i].Contacts.Order = i;
+            triggerLayers |= 1 << triggers[i].Indexed.Layer;
+            sensedLayers |= triggers[i].Senses.Bits;
+        }
+    }
+
+    /// <summary>
+    /// Most triggers are empty most of the time, and there are far more of them than bodies that they sense. So the
+    /// bodies look for the triggers around them, and only the triggers that found one, or held one, take their step,
+    /// in their turn, with what was found. Should a listener move, add or remove anything, the triggers after it ask
+    /// for themselves again; and so do all of them when they are the fewer.
+    /// </summary>
+    /// <returns>The first trigger that has yet to take its step.</returns>
+    static int SweepFromBodies(int count)
+    {
+        sweep++;
+        visits.Clear();
+        foreach (var contacts in occupied) Visit(contacts, count);
+        occupied.Clear();
+
+        Index.FindAll(sensedLayers, bodies);
+        if (bodies.Count >= count) return 0;
+
+        foreach (var body in bodies)
+        {
+            if (body.IsTrigger) continue;
+            Index.Query(body.Indexed.Shape, triggerLayers, found);
+            foreach (var trigger in found)
+            {
+                if (trigger.IsTrigger && trigger.Senses.Contains(body.Indexed.Layer) && Visit(trigger.Contacts, count))
+                    trigger.Contacts.Arrive(body);
+            }
+        }
+
+        visits.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        long unchanged = Index.Version;
+        foreach (var contacts in visits)
+        {
+            contacts.StepWithArrivals();
+            if (Index.Version != unchanged) return contacts.Order + 1;
+        }
+
+        return count;
+    }
+
+    /// <summary>Puts a trigger among those that take their step in this sweep. Returns whether it is one.</summary>
+    static bool Visit(TriggerContacts contacts, int count)
+    {
+        if (!contacts.IsListed || contacts.Order >= count || !contacts.Trigger.IsRunning) return false;
+        if (contacts.Sweep == sweep) return true;
+
+        contacts.Sweep = sweep;
+        contacts.ClearArrivals();
+        visits.Add(contacts);
+        return true;
     }
 
     static int Overlap(in Shape shape, LayerMask mask, Span<Collider> results)

@@ -12,9 +12,15 @@ sealed class SpatialIndex
 
     readonly Dictionary<(int X, int Y), List<Collider>>[] layers =
         [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), List<Collider>>())];
+    readonly List<Collider>[] members = [.. Enumerable.Range(0, 32).Select(_ => new List<Collider>())];
     readonly List<Collider> stale = [];
     int usedLayers;
     long queryNumber;
+
+    /// <summary>Counts up whenever what a query could find may have changed.</summary>
+    public long Version { get; private set; }
+
+    public void NoteChange() => Version++;
 
     public void Add(Collider collider)
     {
@@ -24,11 +30,16 @@ sealed class SpatialIndex
         MarkStale(collider);
     }
 
-    public void Remove(Collider collider) => Refile(collider, CellRange.None);
+    public void Remove(Collider collider)
+    {
+        Version++;
+        Refile(collider, CellRange.None);
+    }
 
     public void MarkStale(Collider collider)
     {
         if (collider.Indexed.IsStale) return;
+        Version++;
         collider.Indexed.IsStale = true;
         stale.Add(collider);
     }
@@ -71,6 +82,16 @@ sealed class SpatialIndex
         found.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
     }
 
+    /// <summary>Fills <paramref name="found"/> with every collider in the layers, oldest first.</summary>
+    public void FindAll(LayerMask mask, List<Collider> found)
+    {
+        Refresh();
+        found.Clear();
+        for (int bits = mask.Bits & usedLayers; bits != 0; bits &= bits - 1)
+            found.AddRange(members[BitOperations.TrailingZeroCount(bits)]);
+        found.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+    }
+
     void Gather(List<Collider> cell, in Shape shape, List<Collider> found)
     {
         foreach (var collider in cell)
@@ -87,6 +108,9 @@ sealed class SpatialIndex
         if (from == to) return;
 
         var cells = layers[collider.Indexed.Layer];
+        if (from == CellRange.None) Enrol(collider);
+        else if (to == CellRange.None) Dismiss(collider);
+
         for (int y = from.MinY; y <= from.MaxY; y++)
             for (int x = from.MinX; x <= from.MaxX; x++)
                 cells[(x, y)].Remove(collider);
@@ -96,6 +120,23 @@ sealed class SpatialIndex
         collider.Indexed.Cells = to;
     }
 
+    void Enrol(Collider collider)
+    {
+        var list = members[collider.Indexed.Layer];
+        collider.Indexed.Member = list.Count;
+        list.Add(collider);
+    }
+
+    // The last member takes the place of the one that leaves.
+    void Dismiss(Collider collider)
+    {
+        var list = members[collider.Indexed.Layer];
+        var last = list[^1];
+        list[collider.Indexed.Member] = last;
+        last.Indexed.Member = collider.Indexed.Member;
+        list.RemoveAt(list.Count - 1);
+    }
+
     public struct Entry
     {
         public int Layer;
@@ -103,6 +144,9 @@ sealed class SpatialIndex
         public CellRange Cells;
         public bool IsStale;
         public long LastQuery;
+
+        /// <summary>The place among the members of its layer.</summary>
+        public int Member;
     }
 
     public readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)

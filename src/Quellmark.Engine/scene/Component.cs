@@ -8,6 +8,7 @@ public abstract class Component : SceneObject
 {
     bool isCreated;
     List<Routine>? routines;
+    double restsUntil = double.NegativeInfinity;
 
     public Node Node { get; internal set; } = null!;
 
@@ -26,6 +27,8 @@ public abstract class Component : SceneObject
         get;
         set
         {
+            // Many set it every frame to what it already is; only a change, or a switched-off node, has work to do.
+            if (value == field && isCreated && Node.IsActive && IsRunning == (value && !IsDestroyed)) return;
             field = value;
             RefreshRunning();
         }
@@ -85,6 +88,12 @@ public abstract class Component : SceneObject
         return routine;
     }
 
+    /// <summary>
+    /// Asked in a per-frame callback: not to be called back by it again until <see cref="Time.Now"/> has reached
+    /// <paramref name="time"/>. Meanwhile the component is not looked at, so it rests on if it is switched off and on.
+    /// </summary>
+    protected void RestUntil(double time) => restsUntil = time;
+
     public void StopRoutines()
     {
         if (routines is null) return;
@@ -136,6 +145,14 @@ public abstract class Component : SceneObject
         IsDestroyed = true;
         StopRoutines();
         if (isCreated) Invoke(static component => component.OnDestroy());
+    }
+
+    /// <summary>The rest asked for in the callback just made, which ends with this question.</summary>
+    internal double TakeRest()
+    {
+        var time = restsUntil;
+        restsUntil = double.NegativeInfinity;
+        return time;
     }
 
     internal void Invoke(Action<Component> callback)

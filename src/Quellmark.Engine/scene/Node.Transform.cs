@@ -2,11 +2,40 @@ namespace Quellmark.Engine;
 
 public sealed partial class Node
 {
+    /// <summary>Counts the recomputations of world transforms, so that a child can tell whether its parent's moved.</summary>
+    static long lastWorldStamp;
+
     Matrix3x2 localToWorld;
     bool transformIsStale = true;
 
+    /// <summary>When this node's world transform was last computed, and its parent's at that time.</summary>
+    long worldStamp, parentStamp;
+
+    Action? moved;
+
+    /// <summary>Set when <see cref="Moved"/> has been raised, or would have been, and the transform not read since.</summary>
+    bool moveTold = true;
+
+    /// <summary>How many handlers of <see cref="Moved"/> this subtree has, and the children whose subtrees have any.</summary>
+    int listeners;
+
+    List<Node>? listeningChildren;
+
     /// <summary>Raised when the world transform changes, and not again until someone has read it.</summary>
-    public event Action? Moved;
+    public event Action? Moved
+    {
+        add
+        {
+            moved += value;
+            CountListeners(1);
+        }
+        remove
+        {
+            var before = moved;
+            moved -= value;
+            if (!ReferenceEquals(moved, before)) CountListeners(-1);
+        }
+    }
 
     public Vector2 LocalPosition { get; set => SetTransform(ref field, value); }
     public Vector2 LocalScale { get; set => SetTransform(ref field, value); } = Vector2.One;
@@ -23,19 +52,27 @@ public sealed partial class Node
         set => LocalPosition = Parent?.ToLocal(value) ?? value;
     }
 
+    /// <summary>
+    /// Computed when asked, from the parent's: a node that moves leaves its children alone, but for those whose
+    /// subtrees hear of <see cref="Moved"/>.
+    /// </summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            if (!transformIsStale) return localToWorld;
+            // Asked far more often than moved: written only when it changes.
+            if (moveTold) moveTold = false;
+            if (Parent is not { } parent)
+            {
+                if (transformIsStale) (localToWorld, transformIsStale, worldStamp) = (Local(), false, ++lastWorldStamp);
+                return localToWorld;
+            }
 
-            var local = Matrix3x2.CreateScale(LocalScale);
-            if (Rotation != 0) local *= Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation));
-            if (YRotation != 0) local *= Matrix3x2.CreateScale(float.CosPi(YRotation / 180), 1);
-            local.Translation = LocalPosition;
+            var parentWorld = parent.LocalToWorld;
+            if (!transformIsStale && parentStamp == parent.worldStamp) return localToWorld;
 
-            transformIsStale = false;
-            return localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+            (transformIsStale, parentStamp, worldStamp) = (false, parent.worldStamp, ++lastWorldStamp);
+            return localToWorld = Local() * parentWorld;
         }
     }
 
@@ -45,6 +82,15 @@ public sealed partial class Node
     public Vector2 ToLocal(Vector2 worldPoint) =>
         Matrix3x2.Invert(LocalToWorld, out var inverse) ? Vector2.Transform(worldPoint, inverse) : Vector2.Zero;
 
+    Matrix3x2 Local()
+    {
+        var local = Matrix3x2.CreateScale(LocalScale);
+        if (Rotation != 0) local *= Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation));
+        if (YRotation != 0) local *= Matrix3x2.CreateScale(float.CosPi(YRotation / 180), 1);
+        local.Translation = LocalPosition;
+        return local;
+    }
+
     void SetTransform<T>(ref T part, T value) where T : IEquatable<T>
     {
         if (part.Equals(value)) return;
@@ -52,11 +98,47 @@ public sealed partial class Node
         InvalidateTransform();
     }
 
+    /// <summary>The node's own place, or its parent, has changed.</summary>
     void InvalidateTransform()
     {
-        if (transformIsStale) return;
         transformIsStale = true;
-        foreach (var child in children) child.InvalidateTransform();
-        Moved?.Invoke();
+        TellMoved();
+    }
+
+    void TellMoved()
+    {
+        if (moveTold || listeners == 0) return;
+        moveTold = true;
+        if (listeningChildren is { } listening)
+            for (int i = 0; i < listening.Count; i++) listening[i].TellMoved();
+        moved?.Invoke();
+    }
+
+    /// <summary>Adds to the handlers counted in this subtree and those around it.</summary>
+    void CountListeners(int change)
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            bool had = node.listeners > 0;
+            node.listeners += change;
+            if (node.Parent is not { } parent || had == node.listeners > 0) continue;
+
+            if (had) parent.listeningChildren!.Remove(node);
+            else (parent.listeningChildren ??= []).Add(node);
+        }
+    }
+
+    void JoinListeners()
+    {
+        if (listeners == 0 || Parent is not { } parent) return;
+        (parent.listeningChildren ??= []).Add(this);
+        parent.CountListeners(listeners);
+    }
+
+    void LeaveListeners()
+    {
+        if (listeners == 0 || Parent is not { } parent) return;
+        parent.listeningChildren!.Remove(this);
+        parent.CountListeners(-listeners);
     }
 }

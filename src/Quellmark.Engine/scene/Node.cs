@@ -196,6 +196,7 @@ public sealed partial class Node : SceneObject
     {
         Parent = parent;
         Siblings.Add(this);
+        JoinListeners();
         InvalidateTransform();
         parent?.ChildrenChanged?.Invoke();
     }
@@ -206,6 +207,7 @@ public sealed partial class Node : SceneObject
 
         // From the end: what goes is mostly an effect that has just come, and the root may hold thousands.
         if (Siblings.LastIndexOf(this) is >= 0 and var index) Siblings.RemoveAt(index);
+        LeaveListeners();
         Parent = null;
         InvalidateTransform();
         parent?.ChildrenChanged?.Invoke();

@@ -43,7 +43,10 @@ public sealed partial class NetworkIdentity
         else if (newcomer.IsLocal && !IsObservedBy(newcomer)) rule.OnSetLocalVisibility(false);
     }
 
-    internal void Forget(Connection gone) => observers?.Remove(gone);
+    internal void Forget(Connection gone)
+    {
+        if (observers?.Remove(gone) == true) nothingDueBefore = 0;
+    }
 
     internal void SendToOwner(ReadOnlySpan<byte> message)
     {
@@ -70,6 +73,7 @@ public sealed partial class NetworkIdentity
         if (!connection.IsReady || IsObservedBy(connection)) return;
 
         observers!.Add(connection);
+        nothingDueBefore = 0;
         if (connection.IsLocal) rule?.OnSetLocalVisibility(true);
         else connection.Send(Replicas.Describe(this, isPlayer: connection == Owner));
 
@@ -81,6 +85,7 @@ public sealed partial class NetworkIdentity
     void HideFrom(Connection connection)
     {
         observers!.Remove(connection);
+        nothingDueBefore = 0;
         if (connection.IsLocal) rule?.OnSetLocalVisibility(false);
         else connection.Send(Envelope.About(Envelope.Hide, this).Written);
     }

@@ -7,10 +7,27 @@ public sealed partial class NetworkIdentity
 
     static readonly WireWriter StateBlock = new();
 
+    /// <summary>Early enough that the test of whether a part's update is due decides, not the rounding of this.</summary>
+    const double DueMargin = 1e-6;
+
     int waitingListChanges;
 
+    /// <summary>
+    /// While no part changes anew and the observers stay, the end of a frame has nothing to send before this time:
+    /// the changes that wait are those whose update is not yet due.
+    /// </summary>
+    double nothingDueBefore;
+
     /// <summary>Spares the end of each frame a look into every part and list of the many objects at rest.</summary>
-    internal bool MayHaveChanges { get; set; }
+    internal bool MayHaveChanges
+    {
+        get;
+        set
+        {
+            field = value;
+            nothingDueBefore = 0;
+        }
+    }
 
     /// <summary>Sends what has changed now, ahead of any call that follows, whatever the send intervals.</summary>
     public void FlushState()
@@ -37,6 +54,8 @@ public sealed partial class NetworkIdentity
             return;
         }
 
+        if (!ignoreIntervals && Time.UnscaledNow < nothingDueBefore) return;
+
         MayHaveChanges = false;
         if (!observers!.Exists(static observer => !observer.IsLocal))
         {
@@ -44,14 +63,22 @@ public sealed partial class NetworkIdentity
             return;
         }
 
-        ulong due = 0;
+        (ulong due, double soonest) = (0, double.PositiveInfinity);
         foreach (var part in Parts)
         {
             if (!part.HasChanges) continue;
 
-            if (ignoreIntervals || part.IsUpdateDue) due |= BitOf(part);
-            else MayHaveChanges = true;
+            if (ignoreIntervals || part.IsUpdateDue)
+            {
+                due |= BitOf(part);
+            }
+            else
+            {
+                MayHaveChanges = true;
+                soonest = Math.Min(soonest, part.NextUpdateTime);
+            }
         }
+        if (MayHaveChanges) nothingDueBefore = soonest - DueMargin;
         if (due == 0) return;
 
         var update = Envelope.About(Envelope.State, this);

@@ -35,6 +35,8 @@ public abstract class NetworkedComponent : Component
 
     internal bool IsUpdateDue => Time.UnscaledNow - lastUpdateTime >= SyncInterval;
 
+    internal double NextUpdateTime => lastUpdateTime + SyncInterval;
+
     /// <summary>Writes the whole state, or what has changed. Returns whether there was anything to tell.</summary>
     public virtual bool OnSerialize(WireWriter writer, bool initial)
     {

@@ -21,7 +21,8 @@ sealed class TcpLink : ILink
 
     readonly Socket socket;
     readonly Channel<byte[]> inbox = Channel.CreateBounded<byte[]>(InboxMessages);
-    readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+    readonly Channel<ArraySegment<byte>> outbox =
+        Channel.CreateUnbounded<ArraySegment<byte>>(new() { SingleReader = true });
     readonly CancellationTokenSource abort = new();
     readonly ArrayBufferWriter<byte> batch = new();
     int unsentBytes;
@@ -65,7 +66,10 @@ sealed class TcpLink : ILink
 
         if (Interlocked.Add(ref unsentBytes, batch.WrittenCount) <= MaxUnsentBytes)
         {
-            outbox.Writer.TryWrite(batch.WrittenSpan.ToArray());
+            // A frame's batch for each peer, every frame: borrowed, and given back once it has left.
+            var bytes = ArrayPool<byte>.Shared.Rent(batch.WrittenCount);
+            batch.WrittenSpan.CopyTo(bytes);
+            outbox.Writer.TryWrite(new(bytes, 0, batch.WrittenCount));
         }
         else
         {
@@ -129,8 +133,9 @@ sealed class TcpLink : ILink
         socket.NoDelay = true;
         await foreach (var bytes in outbox.Reader.ReadAllAsync(abort.Token))
         {
-            for (int sent = 0; sent < bytes.Length;) sent += await socket.SendAsync(bytes.AsMemory(sent), abort.Token);
-            Interlocked.Add(ref unsentBytes, -bytes.Length);
+            for (int sent = 0; sent < bytes.Count;) sent += await socket.SendAsync(bytes.AsMemory(sent), abort.Token);
+            Interlocked.Add(ref unsentBytes, -bytes.Count);
+            ArrayPool<byte>.Shared.Return(bytes.Array!);
         }
 
         // Only this direction: closing with unread bytes would reset the connection and lose our last words.

@@ -12,6 +12,35 @@ public class PhysicsTests : EngineTest
         public void OnTriggerExit(Collider other) => seen.Add($"exit {other.Name}");
     }
 
+    /// <summary>Keeps the bodies that are inside, as it has heard of them.</summary>
+    sealed class Tally : Component, ITriggerListener
+    {
+        public readonly HashSet<Collider> inside = [];
+        public int stays;
+
+        public void OnTriggerEnter(Collider other) => Assert.True(inside.Add(other));
+        public void OnTriggerStay(Collider other)
+        {
+            Assert.Contains(other, inside);
+            stays++;
+        }
+        public void OnTriggerExit(Collider other) => Assert.True(inside.Remove(other));
+    }
+
+    /// <summary>Sends whoever enters far away, before the triggers after it take their step.</summary>
+    sealed class Catapult : Component, ITriggerListener
+    {
+        public void OnTriggerEnter(Collider other) => other.Node.Position = new(500, 500);
+    }
+
+    static CircleCollider Trigger(string name, Vector2 position, float radius)
+    {
+        var trigger = new Node(name) { Position = position, Layer = LayerMask.LayerOf("Zone") }.Add(
+            new CircleCollider { Radius = radius, IsTrigger = true, Senses = LayerMask.Of("Player") });
+        trigger.Node.Add<Tally>();
+        return trigger;
+    }
+
     static CircleCollider Body(string name, Vector2 position, string layer = "Player") =>
         new Node(name) { Position = position, Layer = LayerMask.LayerOf(layer) }.Add<CircleCollider>();
 
@@ -51,6 +80,57 @@ public class PhysicsTests : EngineTest
 
         Step(2);
         Assert.Equal(["enter born", "exit born", "enter warped"], doorman.seen);
+    }
+
+    [Fact]
+    public void Many_triggers_hear_of_exactly_the_few_bodies_that_overlap_them()
+    {
+        var random = new Random(7);
+        Vector2 Somewhere() => new(random.NextSingle() * 60, random.NextSingle() * 60);
+        var triggers = Enumerable.Range(0, 60).Select(i => Trigger($"t{i}", Somewhere(), 1 + i % 4)).ToList();
+        List<Collider> bodies = [.. Enumerable.Range(0, 12).Select(i => Body($"b{i}", Somewhere()))];
+        Body("unsensed", new(30, 30), "Monster");
+        int expectedStays = 0;
+
+        for (int round = 0; round < 40; round++)
+        {
+            foreach (var body in bodies.Where((_, i) => (i + round) % 3 == 0))
+                body.Position += new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 8;
+            if (round == 20) triggers[5].Node.Position = bodies[0].Position;
+            var before = triggers.ToDictionary(trigger => trigger, trigger => trigger.Node.Get<Tally>()!.inside.ToList());
+
+            GameLoop.Step(Time.FixedDelta);
+
+            foreach (var trigger in triggers)
+            {
+                var overlapping = bodies.Where(body => trigger.DistanceTo(body) == 0).ToHashSet();
+                Assert.Equal(overlapping, trigger.Node.Get<Tally>()!.inside);
+                expectedStays += before[trigger].Count(overlapping.Contains);
+            }
+        }
+
+        Assert.Equal(expectedStays, triggers.Sum(trigger => trigger.Node.Get<Tally>()!.stays));
+        Assert.Contains(triggers, trigger => trigger.Node.Get<Tally>()!.stays > 0);
+    }
+
+    [Fact]
+    public void A_trigger_that_moves_a_body_keeps_it_from_the_triggers_that_come_after()
+    {
+        var catapult = Trigger("catapult", default, 2);
+        catapult.Node.Add<Catapult>();
+        var later = Trigger("later", default, 2);
+        for (int i = 0; i < 3; i++) Trigger("idle", new(-50, 10 * i), 1);
+        var runner = Body("runner", new(50, 0));
+        Body("bystander", new(40, 0));
+        Step(2);
+
+        runner.Position = new(1, 0);
+        Step();
+
+        Assert.Contains(runner, catapult.Node.Get<Tally>()!.inside);
+        Assert.Empty(later.Node.Get<Tally>()!.inside);
+        Step();
+        Assert.Empty(catapult.Node.Get<Tally>()!.inside);
     }
 
     [Fact]

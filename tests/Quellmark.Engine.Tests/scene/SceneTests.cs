@@ -21,6 +21,16 @@ public class SceneTests : EngineTest
         }
     }
 
+    /// <summary>Writes its name in a shared log each frame, and rests for as long as it is told.</summary>
+    sealed class Sleeper(List<string> log, float rest) : Component
+    {
+        protected override void OnFrame()
+        {
+            log.Add(Name);
+            if (rest > 0) RestUntil(Time.Now + rest);
+        }
+    }
+
     sealed class Links : Component
     {
         public Node? inside, outside;
@@ -47,6 +57,21 @@ public class SceneTests : EngineTest
         Assert.Equal("create enable start frame late disable enable frame late disable destroy",
             string.Join(' ', diary.lines));
         Assert.False(diary.Exists());
+    }
+
+    [Fact]
+    public void A_component_at_rest_is_called_again_in_its_turn_once_the_time_has_come()
+    {
+        List<string> log = [];
+        new Node("a").Add(new Sleeper(log, rest: 0));
+        var resting = new Node("b").Add(new Sleeper(log, rest: 2.5f * FrameTime));
+        new Node("c").Add(new Sleeper(log, rest: 0));
+        Step(4);
+
+        resting.Node.Destroy();
+        Step(3);
+
+        Assert.Equal("a b c a c a c a b c a c a c a c", string.Join(' ', log));
     }
 
     [Fact]
@@ -89,6 +114,29 @@ public class SceneTests : EngineTest
         {
             for (laps = 1; ; laps++) yield return Wait.Seconds(0.5f);
         }
+    }
+
+    [Fact]
+    public void A_node_deep_in_a_moving_tree_hears_once_of_each_move_that_it_has_seen()
+    {
+        var (root, other) = (new Node("root"), new Node("other") { Position = new(10, 0) });
+        var middle = new Node("middle", root) { LocalPosition = new(1, 0) };
+        var leaf = new Node("leaf", middle) { LocalPosition = new(0, 1) };
+        new Node("bystander", middle);
+        int heard = 0;
+        leaf.Moved += () => heard++;
+        _ = leaf.Position;
+
+        root.Position = new(5, 0);
+        root.Position = new(6, 0);
+        Assert.Equal((1, new Vector2(7, 1)), (heard, leaf.Position));
+
+        middle.SetParent(other);
+        Assert.Equal((2, new Vector2(11, 1)), (heard, leaf.Position));
+        root.Position = default;
+        Assert.Equal((2, new Vector2(11, 1)), (heard, leaf.Position));
+        other.Position = new(20, 0);
+        Assert.Equal((3, new Vector2(21, 1)), (heard, leaf.Position));
     }
 
     [Fact]

@@ -67,6 +67,12 @@ public sealed partial class Player : Creature
     void TargetTell(string text) => World.Heard.Add($"{text} at {_experience}");
 }
 
+/// <summary>A second part with state of its own, and so an update interval of its own.</summary>
+public sealed partial class Badge : NetworkedComponent
+{
+    [Synced(0)] int _shine;
+}
+
 public sealed class GuestList : ObserverRule
 {
     public readonly HashSet<int> barred = [];

@@ -23,9 +23,6 @@ public sealed class NetworkProximityGridChecker : ObserverRule
 
     double m_VisUpdateTime;
 
-    /// <summary>On a host: its own player is too far away to see the object, so its pictures need no care.</summary>
-    public bool IsOutOfSight { get; private set; }
-
     public static (int X, int Y) ProjectToGrid(Vector2 position) =>
         ((int)MathF.Round(position.X / resolution), (int)MathF.Round(position.Y / resolution));
 
@@ -40,7 +37,8 @@ public sealed class NetworkProximityGridChecker : ObserverRule
 
     public override void OnSetLocalVisibility(bool visible)
     {
-        IsOutOfSight = !visible;
+        // On a host: its own player is too far away to see the entity, so its pictures need no care.
+        Node.Get<Entity>()?.IsOutOfSight = !visible;
 
         // Only what was switched off here is switched on again: the game hides some renderers for its own reasons.
         if (!visible) hiddenLocally.AddRange(Node.GetAllInChildren<Renderer>().Where(renderer => renderer.Enabled));
@@ -56,10 +54,14 @@ public sealed class NetworkProximityGridChecker : ObserverRule
         if (!IsServer) return;
 
         FollowOwner();
-        if (Time.Now - m_VisUpdateTime <= visUpdateInterval) return;
+        if (Time.Now - m_VisUpdateTime > visUpdateInterval)
+        {
+            Identity.RebuildObservers();
+            m_VisUpdateTime = Time.Now;
+        }
 
-        Identity.RebuildObservers();
-        m_VisUpdateTime = Time.Now;
+        // What follows nobody has nothing to do until the next rebuild.
+        if (Owner is null) RestUntil(m_VisUpdateTime + visUpdateInterval);
     }
 
     protected override void OnDespawn() => LeaveCell();

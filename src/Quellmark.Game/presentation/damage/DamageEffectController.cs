@@ -67,6 +67,7 @@ public sealed class DamageEffectController : Component
         if (addFixedDamage != 0)
             _damageEffectInfos.Enqueue(
                 new(1, skillName, addFixedDamage, 0, DamageType.AddDamage, DamageType.AddDamage, HitDir));
+        _ownerEntity.HasNumbersWaiting = true;
     }
 
     /// <summary>Shows what the ground underfoot took or gave.</summary>
@@ -74,14 +75,18 @@ public sealed class DamageEffectController : Component
         SetDamageTextUI(amount, DamageType.Heal, damageHeal ? damageHealColor : noDamageHealColor, delay: 0,
             Vector2.Zero);
 
-    public void OnUpdate()
+    /// <summary>Shows the next report, and the next heal once its delay is over. Returns whether more wait.</summary>
+    public bool OnUpdate()
     {
         if (_damageEffectInfos.TryDequeue(out var report)) Show(report);
-        if (!waitHealQueueDelay || (healQueueDelta += Time.Delta) < healQueueDelay) return;
+        if (waitHealQueueDelay && (healQueueDelta += Time.Delta) >= healQueueDelay)
+        {
+            healQueueDelta = 0;
+            waitHealQueueDelay = healQueueInfos.TryDequeue(out var heal);
+            if (waitHealQueueDelay) TextController.AddHeal(heal.damage, heal.damageColor, heal.delay, heal.isRight);
+        }
 
-        healQueueDelta = 0;
-        waitHealQueueDelay = healQueueInfos.TryDequeue(out var heal);
-        if (waitHealQueueDelay) TextController.AddHeal(heal.damage, heal.damageColor, heal.delay, heal.isRight);
+        return _damageEffectInfos.Count > 0 || waitHealQueueDelay;
     }
 
     public void ClearUIDamageText()
@@ -126,7 +131,7 @@ public sealed class DamageEffectController : Component
         else if (!waitHealQueueDelay)
         {
             TextController.AddHeal(amount, color, delay, isRight);
-            waitHealQueueDelay = true;
+            waitHealQueueDelay = _ownerEntity.HasNumbersWaiting = true;
         }
         else
         {

@@ -10,6 +10,9 @@ public partial class Entity
 
     public DamageEffectController? damageEffectController;
 
+    /// <summary>Whether the numbers have reports or a heal that wait to be shown, so that a frame must look.</summary>
+    internal bool HasNumbersWaiting { get; set; }
+
     public virtual void OnDamageReceiveHPBar(Entity attackerEntity) => Guard.Client();
 
     /// <summary>Gives the entity its queue of floating numbers, unless its template has one.</summary>

@@ -83,8 +83,8 @@ public partial class Entity
 
     void UpdatePictures()
     {
-        if (!proxchecker.IsOutOfSight) UpdateOverlays();
-        damageEffectController?.OnUpdate();
+        if (!IsOutOfSight) UpdateOverlays();
+        if (HasNumbersWaiting) HasNumbersWaiting = damageEffectController?.OnUpdate() ?? false;
         speechBubbleController?.OnUpdate();
         UpdateCastSkillArea();
     }

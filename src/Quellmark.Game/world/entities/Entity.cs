@@ -78,6 +78,9 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     public virtual Node effectMount => _effectMount;
 
+    /// <summary>On a host: its own player cannot see the entity, so its pictures need no care.</summary>
+    public bool IsOutOfSight { get; internal set; }
+
     /// <summary>Whether this frame's step ran; the late frame follows suit.</summary>
     protected internal bool IsStepping { get; private set; }
 

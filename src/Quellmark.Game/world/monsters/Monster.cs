@@ -52,7 +52,7 @@ public sealed partial class Monster : Entity
     protected override void OnLateFrame()
     {
         if (isRaid && IsStepping && IsServer) AnnounceRanking();
-        if (proxchecker.IsOutOfSight) return;
+        if (IsOutOfSight) return;
 
         if (IsStepping && IsClient) UpdateLook();
         animationController.OnUpdate();

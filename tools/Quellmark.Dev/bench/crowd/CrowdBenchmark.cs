@@ -51,8 +51,8 @@ abstract class CrowdBenchmark(string name, string description) : Benchmark(name,
 
         samples.Clear();
         deaths = 0;
-        var (received, allocated, watch) =
-            (bots.CountBytesReceived(), GC.GetTotalAllocatedBytes(), Stopwatch.StartNew());
+        var (received, allocated, paused, collections, watch) = (bots.CountBytesReceived(),
+            GC.GetTotalAllocatedBytes(), GC.GetTotalPauseDuration(), GC.CollectionCount(0), Stopwatch.StartNew());
         host.PlayFor(duration);
         double seconds = watch.Elapsed.TotalSeconds;
         if (host.HasLoggedError) throw new PlaytestException("The host logged an error.");
@@ -70,6 +70,8 @@ abstract class CrowdBenchmark(string name, string description) : Benchmark(name,
                 Math.Round((bots.CountBytesReceived() - received) / 1024 / seconds / orders.Length, 1),
             rss_mb = Environment.WorkingSet >> 20,
             alloc_kb_per_tick = (GC.GetTotalAllocatedBytes() - allocated) / 1024 / samples.Count,
+            collections = GC.CollectionCount(0) - collections,
+            gc_pause_ms = Math.Round((GC.GetTotalPauseDuration() - paused).TotalMilliseconds),
             kills_per_s = Math.Round(deaths / seconds, 1),
             ticks = samples.Count,
         };

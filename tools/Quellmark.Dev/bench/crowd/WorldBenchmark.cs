@@ -17,7 +17,18 @@ sealed class WorldBenchmark() : CrowdBenchmark("world", "A host's frame time wit
 
     readonly Option<int> players = Positive("--players", "How many bots.", 250);
 
-    public override IEnumerable<Option> Options => [players];
+    readonly Option<string?> against = new("--against")
+    {
+        Description = "A revision to build in a temporary worktree and measure in turns with this build, for this "
+            + "many players and half as many.",
+    };
+
+    public override IEnumerable<Option> Options => [players, against];
+
+    public override object Run(ParseResult arguments) =>
+        arguments.GetValue(against) is { } revision
+            ? new RevisionComparison(revision, arguments.GetValue(players)).Run()
+            : base.Run(arguments);
 
     protected override BotOrders[] Populate(ParseResult arguments)
     {
