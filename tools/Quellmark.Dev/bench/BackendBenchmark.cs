@@ -17,7 +17,7 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
     const double MaxP99 = 50, MaxFailures = 0.01, MinAchieved = 0.9;
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5), Measured = TimeSpan.FromSeconds(15);
     static readonly TimeSpan StepSettling = TimeSpan.FromSeconds(1), StepMeasured = TimeSpan.FromSeconds(5);
-    static readonly double[] StepRates = [1, 1.5, 2, 2.5, 3, 4, 5, 6, 7, 8, 9, 10];
+    static readonly double[] StepRates = [1, 1.5, 2, 2.5, 3, 4, 5, 6, 7, 8, 9, 10, 12, 14, 16, 18, 20];
 
     readonly Option<int> clients = Positive("--clients", "How many players.", 500);
     readonly Option<int> rate = Positive("--rate", "How many calls a second each of them tries to make.", 5);
