@@ -58,7 +58,18 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>
+    /// True while the agent neither moves nor has anywhere to go. It stays so, path and velocity alike, until it is
+    /// told to go or pushed, which raises <see cref="SettingOff"/>; only a warp can move it meanwhile.
+    /// </summary>
+    public bool IsAtRest => !IsAwake;
+
+    /// <summary>Raised when an agent at rest is told to go somewhere or pushed.</summary>
+    public event Action? SettingOff;
+
     internal bool IsAwake { get; set; }
+
+    internal void TellSettingOff() => SettingOff?.Invoke();
 
     public void ResetPath()
     {

@@ -72,6 +72,7 @@ public static class Navigation
         if (agent.IsAwake) return;
         agent.IsAwake = true;
         agents.Add(agent);
+        agent.TellSettingOff();
     }
 
     internal static void Step()

@@ -42,6 +42,9 @@ public abstract class Component : SceneObject
     /// <summary>The callback lists that hold this component, as a bit for each.</summary>
     internal int ListedIn { get; set; }
 
+    /// <summary>Where this component stands in each callback list that holds it.</summary>
+    internal CallbackSlots Slots;
+
     /// <summary>Once, when the node first becomes active, even if the component is switched off.</summary>
     protected virtual void OnCreate() { }
 
@@ -90,9 +93,15 @@ public abstract class Component : SceneObject
 
     /// <summary>
     /// Asked in a per-frame callback: not to be called back by it again until <see cref="Time.Now"/> has reached
-    /// <paramref name="time"/>. Meanwhile the component is not looked at, so it rests on if it is switched off and on.
+    /// <paramref name="time"/>, or <see cref="Wake"/> is called. Meanwhile the component is not looked at.
     /// </summary>
     protected void RestUntil(double time) => restsUntil = time;
+
+    /// <summary>Asked in a per-frame callback: not to be called back again until <see cref="Wake"/> is called.</summary>
+    protected void RestUntilWoken() => restsUntil = double.PositiveInfinity;
+
+    /// <summary>Ends a rest: the component is called back again in its turn, this frame if that is still to come.</summary>
+    protected void Wake() => GameLoop.Wake(this);
 
     public void StopRoutines()
     {
@@ -128,7 +137,9 @@ public abstract class Component : SceneObject
         if (shouldRun == IsRunning) return;
 
         IsRunning = shouldRun;
+        // One that stops is woken, so that its lists let it go and take it back when it runs again.
         if (shouldRun) GameLoop.Enlist(this);
+        else GameLoop.Wake(this);
         Invoke(shouldRun ? static component => component.OnEnable() : static component => component.OnDisable());
     }
 

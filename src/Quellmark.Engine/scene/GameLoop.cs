@@ -6,9 +6,9 @@ namespace Quellmark.Engine;
 public static class GameLoop
 {
     static readonly Queue<Component> awaitingStart = [];
-    static readonly CallbackList fixedSteps = new(1, nameof(Component.OnFixedStep), static c => c.OnFixedStep());
-    static readonly CallbackList frames = new(2, nameof(Component.OnFrame), static c => c.OnFrame());
-    static readonly CallbackList lateFrames = new(4, nameof(Component.OnLateFrame), static c => c.OnLateFrame());
+    static readonly CallbackList fixedSteps = new(0, nameof(Component.OnFixedStep), static c => c.OnFixedStep());
+    static readonly CallbackList frames = new(1, nameof(Component.OnFrame), static c => c.OnFrame());
+    static readonly CallbackList lateFrames = new(2, nameof(Component.OnLateFrame), static c => c.OnLateFrame());
 
     /// <summary>Raised after the late callbacks, for services that have no node.</summary>
     public static event Action? FrameEnding;
@@ -55,6 +55,13 @@ public static class GameLoop
         fixedSteps.Offer(component);
         frames.Offer(component);
         lateFrames.Offer(component);
+    }
+
+    internal static void Wake(Component component)
+    {
+        fixedSteps.Wake(component);
+        frames.Wake(component);
+        lateFrames.Wake(component);
     }
 
     static void StartNewcomers()

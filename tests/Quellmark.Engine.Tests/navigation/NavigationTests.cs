@@ -67,6 +67,27 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void An_agent_at_rest_says_when_it_sets_off_and_changes_nothing_before()
+    {
+        int settings = 0;
+        agent.SettingOff += () => settings++;
+        Step(3);
+        Assert.True(agent.IsAtRest);
+
+        agent.Destination = new(3.5f, 0.5f);
+        agent.Destination = new(4.5f, 0.5f);
+        Assert.Equal((1, false), (settings, agent.IsAtRest));
+        Step(60);
+        Assert.Equal((new Vector2(4.5f, 0.5f), true), (agent.Position, agent.IsAtRest));
+
+        agent.Velocity = new(0, 5);
+        Step();
+        Assert.Equal(2, settings);
+        Step(3);
+        Assert.Equal((Vector2.Zero, true), (agent.Velocity, agent.IsAtRest));
+    }
+
+    [Fact]
     public void A_pushed_agent_slides_along_a_wall_and_stops_when_the_pushing_does()
     {
         agent.Warp(new(5.5f, 0.5f));

@@ -31,6 +31,21 @@ public class SceneTests : EngineTest
         }
     }
 
+    /// <summary>Writes its name in a shared log each frame, then rests until it is woken.</summary>
+    sealed class Napper(List<string> log) : Component
+    {
+        public Action? onFrame;
+
+        public void WakeUp() => Wake();
+
+        protected override void OnFrame()
+        {
+            log.Add(Name);
+            onFrame?.Invoke();
+            RestUntilWoken();
+        }
+    }
+
     sealed class Links : Component
     {
         public Node? inside, outside;
@@ -72,6 +87,33 @@ public class SceneTests : EngineTest
         Step(3);
 
         Assert.Equal("a b c a c a c a b c a c a c a c", string.Join(' ', log));
+    }
+
+    [Fact]
+    public void A_component_resting_until_woken_is_called_in_its_turn_after_the_wake_and_never_lost()
+    {
+        List<string> log = [];
+        // Many ahead of it that stop move it to another slot, where a wake must still find it.
+        var crowd = Enumerable.Range(0, 12).Select(i => new Node($"x{i}").Add(new Napper([]))).ToList();
+        var (early, napper, late) = (new Node("a").Add(new Napper(log)), new Node("b").Add(new Napper(log)),
+            new Node("c").Add(new Napper(log)));
+        Step();
+        crowd.ForEach(other => other.Node.Destroy());
+
+        late.onFrame = napper.WakeUp;
+        late.WakeUp();
+        Step();
+        late.onFrame = null;
+        Step();
+        early.onFrame = napper.WakeUp;
+        early.WakeUp();
+        Step();
+        early.onFrame = null;
+        napper.Enabled = false;
+        napper.Enabled = true;
+        Step();
+
+        Assert.Equal("a b c c b a b b", string.Join(' ', log));
     }
 
     [Fact]

@@ -47,12 +47,28 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
 
     protected override void OnStartServer() => lastUpdatePosition = Position;
 
+    // Most of a crowd stands still: what has not moved, nor been told to, has no changes to notice.
+    protected override void OnEnable()
+    {
+        Node.Moved += Wake;
+        agent.SettingOff += Wake;
+    }
+
+    protected override void OnDisable()
+    {
+        Node.Moved -= Wake;
+        agent.SettingOff -= Wake;
+    }
+
+    protected override void OnDespawn() => Wake();
+
     protected override void OnFrame()
     {
         if (IsServer)
         {
             NoticeChanges();
             (lastUpdatePosition, hadPath) = (Position, HasPath());
+            if (agent.IsAtRest && !hadPath && !Differ(agent.Velocity, lastSerializedVelocity)) RestUntilWoken();
         }
         else if (IsClient && Differ(requiredVelocity, Vector2.Zero))
         {

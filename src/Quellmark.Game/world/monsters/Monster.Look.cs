@@ -25,6 +25,9 @@ public partial class Monster
     float nameOverlayDelay;
     bool _isDisplayMonsterInfo, _isLocalClientSelectTarget;
 
+    /// <summary>What the collider was last switched to here. Nothing else switches it, so a crowd's are left alone.</summary>
+    bool? colliderOn;
+
     public override string DisplayName => Texts.Get($"MonsterName_{Name}");
 
     public override void OnDamageReceiveHPBar(Entity attackerEntity)
@@ -87,7 +90,10 @@ public partial class Monster
     void MonsterColliderSet()
     {
         // Not only when idle: one that is provoked in the frame of its return is never seen idle by a remote client.
-        collider.Enabled = state != StateType.DEAD;
+        bool on = state != StateType.DEAD;
+        if (on == colliderOn) return;
+        collider.Enabled = on;
+        colliderOn = on;
     }
 
     void UpdateLook()
