@@ -1,5 +1,6 @@
 using Quellmark.Backend;
 using Quellmark.Net;
+using CharacterRecord = Quellmark.Game.CharactersServerToClientAvailableMsg.CharacterPreview;
 
 namespace Quellmark.Playtests;
 
@@ -15,11 +16,106 @@ public class GrantTests
         var loaded = LocalDB.CharacterLoad(player.CharacterName, NetworkManagerMMO.GetPlayerClasses())!;
         var record = CharactersServerToClientAvailableMsg.ConvertPlayer(loaded) with { skills = null };
         loaded.Node.Destroy();
-        return Message.Pack(new CharactersServerToClientAvailableMsg { characters = [record] });
+        return Packed(record);
     }
+
+    /// <summary>
+    /// A character as another program has saved it in that data folder, and whether it was saved at full health.
+    /// A copy of the file is read, so that this device's opening it cannot get in the way of that program's saves.
+    /// </summary>
+    static (byte[] Record, bool IsWell) SavedIn(string folder, string name)
+    {
+        string own = App.DataFolder, copy = Directory.CreateTempSubdirectory().FullName;
+        File.Copy(Path.Combine(folder, LocalDB.databaseFile), Path.Combine(copy, LocalDB.databaseFile));
+        App.DataFolder = copy;
+        try
+        {
+            Assert.True(LocalDB.Connect());
+            var loaded = LocalDB.CharacterLoad(name)!;
+            bool isWell = loaded.health > 0 && loaded.health == loaded.healthMax;
+
+            // Less the times of its skills, which run on, and its empty slots, which are stored in more than one form.
+            ItemSlot[] Held(IEnumerable<ItemSlot> slots) => [.. slots.Where(slot => !slot.IsEmpty)];
+            var record = CharactersServerToClientAvailableMsg.ConvertPlayer(loaded) with
+            {
+                inventory = Held(loaded.inventory),
+                equipment = Held(loaded.equipment),
+                avatar = Held(loaded.avatar),
+                wareHouse = Held(loaded.WareHouseInventory),
+                skills = null,
+            };
+            loaded.Node.Destroy();
+            return (Packed(record), isWell);
+        }
+        finally
+        {
+            App.DataFolder = own;
+            LocalDB.Connect();
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    static byte[] Packed(CharacterRecord record) =>
+        Message.Pack(new CharactersServerToClientAvailableMsg { characters = [record] });
 
     static IEnumerable<ItemSlot> Possessions(Player player) =>
         player.inventory.Concat(player.equipment).Concat(player.avatar).Where(slot => !slot.IsEmpty);
+
+    static (long Gold, long Coins, int Items, long Resources) Wealth(Player player) =>
+        (player.gold, player.coins, Possessions(player).Count(), player.ContentResources.Sum(slot => slot.Amount));
+
+    /// <summary>
+    /// On the guest: claims what an honest game may claim once, then sends what only a modified game would: the
+    /// same claims again, forged pick-ups, a costume it never bought, a dungeon it may not enter and attacks on
+    /// the other player. Asserts that none of it paid and that the guest is still in the world.
+    /// </summary>
+    static void Forge(Device game, Player me, Player other)
+    {
+        var start = Wealth(me);
+        var daily = DailyRewardTable.Instance.DailyRewards[0][0];
+        me.CallCmdTimeReward(Player.LongestTimeReward);
+        me.CallCmdDailyItemAdd(daily.item!.name, daily.amount);
+        game.Until(() => Wealth(me) != start);
+        game.Wait(1);
+        var owned = Wealth(me);
+
+        var relic = ScriptableItem.dict.Values.First(item => item is EquipmentItem { rarity: Rarity.Relic });
+        var costume = ScriptableItem.dict.Values.OfType<AvatarItem>().First(item => item.itemMallPrice > 0);
+        var place = me.Position;
+        for (int i = 0; i < 5; i++) me.CallCmdTimeReward(Player.LongestTimeReward);
+        for (int i = 0; i < 2; i++)
+        {
+            me.CallCmdDailyItemAdd(daily.item.name, daily.amount);
+            me.CallCmdDailyItemAdd("Coin", 300);
+        }
+        me.CallCmdPostItemAdd("Coin", 99_999);
+        me.CallCmdPostItemAdd(relic.name, 1);
+        for (int i = 0; i < 20; i++)
+        {
+            me.CallCmdItemPickup(new ItemDropData { ItemHashKey = ScriptableItem.GoldHash, amount = int.MaxValue });
+            me.CallCmdItemPickup(new ItemDropData
+            {
+                ItemHashKey = relic.Hash, amount = 1, statEnchant = ItemSlot.MaxEnchantState, optionBonus = 35,
+                optionValue = 1, RandomOptionValue = 1e30f, Indexes = new int[ItemSlot.RandomOptionCount],
+            });
+        }
+        me.CallCmdClothesAdd(0, costume.Hash);
+        me.CallCmdUseInventoryClothesItem(0);
+        me.CallCmdDungeonStart(GuildDungeon);
+        me.CallCmdMacroAttackSend(other.Identity);
+        me.CallCmdSetTarget(other.Identity);
+        for (int i = 0; i < 10; i++)
+        {
+            me.CallCmdUseSkill(Player.DefaultAttack, Vector2.UnitX);
+            game.Wait(0.5);
+        }
+        game.Wait(2);
+
+        Assert.Equal(owned, Wealth(me));
+        Assert.Empty(me.ClothesSlots);
+        Assert.InRange(Vector2.Distance(place, me.Position), 0, 1);
+        Assert.True(NetClient.Active && Player.localPlayer == me);
+    }
 
     [Fact]
     public void A_modified_guest_gains_nothing_harms_nobody_and_stays() => Playtest.Run(
@@ -55,54 +151,41 @@ public class GrantTests
             me.CallCmdPartyInviteAccept();
             game.Meet("ready");
 
-            // What an honest game may claim once, and does, so that what follows is all more.
-            var daily = DailyRewardTable.Instance.DailyRewards[0][0];
-            me.CallCmdTimeReward(Player.LongestTimeReward);
-            me.CallCmdDailyItemAdd(daily.item!.name, daily.amount);
-            game.Until(() => me.gold > 0);
-            game.Wait(1);
-            var owned = (me.gold, me.coins, Possessions(me).Count(), me.ContentResources.Sum(slot => slot.Amount));
-
-            var relic = ScriptableItem.dict.Values.First(item => item is EquipmentItem { rarity: Rarity.Relic });
-            var costume = ScriptableItem.dict.Values.OfType<AvatarItem>().First(item => item.itemMallPrice > 0);
-            var host = Player.onlinePlayers.Values.Single(player => player != me);
-            var place = me.Position;
-            for (int i = 0; i < 5; i++) me.CallCmdTimeReward(Player.LongestTimeReward);
-            for (int i = 0; i < 2; i++)
-            {
-                me.CallCmdDailyItemAdd(daily.item.name, daily.amount);
-                me.CallCmdDailyItemAdd("Coin", 300);
-            }
-            me.CallCmdPostItemAdd("Coin", 99_999);
-            me.CallCmdPostItemAdd(relic.name, 1);
-            for (int i = 0; i < 20; i++)
-            {
-                me.CallCmdItemPickup(new ItemDropData { ItemHashKey = ScriptableItem.GoldHash, amount = int.MaxValue });
-                me.CallCmdItemPickup(new ItemDropData
-                {
-                    ItemHashKey = relic.Hash, amount = 1, statEnchant = ItemSlot.MaxEnchantState, optionBonus = 35,
-                    optionValue = 1, RandomOptionValue = 1e30f, Indexes = new int[ItemSlot.RandomOptionCount],
-                });
-            }
-            me.CallCmdClothesAdd(0, costume.Hash);
-            me.CallCmdUseInventoryClothesItem(0);
-            me.CallCmdDungeonStart(GuildDungeon);
-            me.CallCmdMacroAttackSend(host.Identity);
-            me.CallCmdSetTarget(host.Identity);
-            for (int i = 0; i < 10; i++)
-            {
-                me.CallCmdUseSkill(Player.DefaultAttack, Vector2.UnitX);
-                game.Wait(0.5);
-            }
-            game.Wait(2);
-
-            Assert.Equal(owned,
-                (me.gold, me.coins, Possessions(me).Count(), me.ContentResources.Sum(slot => slot.Amount)));
-            Assert.Empty(me.ClothesSlots);
-            Assert.InRange(Vector2.Distance(place, me.Position), 0, 1);
-            Assert.True(NetClient.Active && Player.localPlayer == me);
+            Forge(game, me, Player.onlinePlayers.Values.Single(player => player != me));
             game.Meet("tried");
             game.Meet("done");
+        });
+
+    [Fact]
+    public void A_modified_guest_in_another_process_than_its_host_gains_nothing_harms_nobody_and_stays() =>
+        Playtest.Run(game =>
+        {
+            using var host = HostProcess.StartAndJoin(game, seconds: 90);
+            string folder = Path.Combine(App.DataFolder, "host");
+            var (before, wasWell) = SavedIn(folder, "Keeper");
+            Assert.True(wasWell);
+
+            var me = game.Enter("Bram");
+            game.Until(() => Player.FindOnline("Keeper 0") is not null);
+            var keeper = Player.FindOnline("Keeper 0")!;
+            int lowest = keeper.health;
+            GameLoop.FrameEnding += () => lowest = Math.Min(lowest, keeper.health);
+
+            // Within reach of every blow.
+            (me.agent.StoppingDistance, me.agent.Destination) = (0, keeper.Position);
+            game.Until(() => Vector2.Distance(me.Position, keeper.Position) < 0.5f);
+            game.Wait(1);
+
+            Forge(game, me, keeper);
+            Assert.Equal(keeper.healthMax, lowest);
+            Assert.False(host.HasExited);
+
+            host.WaitForExit();
+            Assert.Equal(0, host.ExitCode);
+            var (after, isWell) = SavedIn(folder, "Keeper");
+            Assert.True(isWell);
+            Assert.Equal(before, after);
+            game.Until(() => !NetClient.Active);
         });
 
     [Fact]
