@@ -56,6 +56,21 @@ public sealed class ScratchPostgres : IDisposable
         return $"postgresql://{ServerUser}@127.0.0.1:{Port}/{name}";
     }
 
+    /// <summary>
+    /// How many transactions the server has counted as committed and as rolled back on a database that
+    /// <see cref="NewDatabase"/> made, once the connections that ran them are closed.
+    /// </summary>
+    public (long Committed, long RolledBack) Transactions(string address)
+    {
+        using var connection = new NpgsqlConnection($"Host=127.0.0.1;Port={Port};Username={ServerUser};Pooling=false");
+        connection.Open();
+        using var count = new NpgsqlCommand(
+            "SELECT xact_commit, xact_rollback FROM pg_stat_database WHERE datname = $1", connection);
+        count.Parameters.Add(new NpgsqlParameter { Value = new Uri(address).AbsolutePath[1..] });
+        using var reader = count.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1)) : (0, 0);
+    }
+
     public void Dispose()
     {
         try

@@ -65,10 +65,14 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
         using var bus = count > 1 ? new ScratchRedis() : null;
         string NewStore() => cluster?.NewDatabase() ?? (storeName == Sqlite ? null : storeName)!;
 
-        var one = Ramp(new() { Store = NewStore() }, 1, coresEach, clientCount);
+        var oneStore = NewStore();
+        var one = Ramp(new() { Store = oneStore }, 1, coresEach, clientCount);
+        var oneTransactions = cluster?.Transactions(oneStore);
+        var severalStore = count > 1 ? NewStore() : oneStore;
         var several = count > 1
-            ? Ramp(new() { Store = NewStore(), Events = bus?.Address }, count, coresEach, clientCount)
+            ? Ramp(new() { Store = severalStore, Events = bus?.Address }, count, coresEach, clientCount)
             : one;
+        var severalTransactions = cluster?.Transactions(severalStore);
         return new
         {
             store = storeName == Sqlite ? Sqlite : Postgres,
@@ -79,6 +83,13 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
             p99_one = one.Best?.p99_ms ?? 0,
             per_s_two = several.Best?.requests_per_s ?? 0,
             p99_two = several.Best?.p99_ms ?? 0,
+            // A transaction that lost a race with another is rolled back and run again, as is one that was refused.
+            transactions_one = oneTransactions is var (committed, rolledBack)
+                ? new { committed, rolled_back = rolledBack }
+                : null,
+            transactions_two = severalTransactions is var (committedTwo, rolledBackTwo)
+                ? new { committed = committedTwo, rolled_back = rolledBackTwo }
+                : null,
             steps_one = one.Steps,
             steps_two = several.Steps,
             ratio = Math.Round((several.Best?.requests_per_s ?? 0) / Math.Max(one.Best?.requests_per_s ?? 0, 1), 2),
@@ -141,6 +152,10 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
         var elapsed = Play(players, pace, duration);
         double[] calls = [.. players.SelectMany(player => player.CallTimes)];
         double[] lines = [.. players.SelectMany(player => player.ChatDelays)];
+        var causes = players.SelectMany(player => player.FailureCauses).GroupBy(cause => cause.Key)
+            .Select(cause => (cause.Key, Count: cause.Sum(failed => failed.Value)))
+            .OrderByDescending(cause => cause.Count)
+            .ToDictionary(cause => cause.Key, cause => cause.Count);
         return new Step(
             players.Length,
             Math.Round(calls.Length / elapsed.TotalSeconds),
@@ -148,7 +163,8 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
             Percentile(calls.DefaultIfEmpty(), 99),
             Math.Round(lines.Length / elapsed.TotalSeconds),
             Percentile(lines.DefaultIfEmpty(), 99),
-            players.Sum(player => player.Failures));
+            causes.Values.Sum(),
+            causes);
     }
 
     static TimeSpan Play(BackendLoad[] players, TimeSpan pace, TimeSpan duration)
@@ -166,5 +182,5 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
     /// <summary>The figures of one pace; the names are those that the output has always had.</summary>
     sealed record Step(
         int clients, double requests_per_s, double p50_ms, double p99_ms, double chat_lines_per_s, double chat_p99_ms,
-        int failures);
+        int failures, Dictionary<string, int> failure_causes);
 }

@@ -43,14 +43,15 @@ sealed class BackendLoad : IDisposable
     /// <summary>From another player's sending of a line to its arrival in this one's poll.</summary>
     public List<double> ChatDelays { get; } = [];
 
-    public int Failures { get; private set; }
+    /// <summary>The failed calls by call, status and error code, to tell what gave way.</summary>
+    public Dictionary<string, int> FailureCauses { get; } = [];
 
     public void Poll() => kit.Poll();
 
     public async Task PlayAsync(TimeSpan pace, TimeSpan duration)
     {
         CallTimes.Clear();
-        Failures = 0;
+        FailureCauses.Clear();
         ChatDelays.Clear();
         var clock = Stopwatch.StartNew();
         for (var due = pace * random.NextDouble(); due < duration && clock.Elapsed < duration; due += pace)
@@ -87,8 +88,14 @@ sealed class BackendLoad : IDisposable
     async Task TimeAsync<T>(BackendCall<T> call)
     {
         long began = Stopwatch.GetTimestamp();
-        if ((await kit.SendAsync(call)).Succeeded) CallTimes.Add(MillisecondsSince(began));
-        else Failures++;
+        var result = await kit.SendAsync(call);
+        if (result.Succeeded)
+        {
+            CallTimes.Add(MillisecondsSince(began));
+            return;
+        }
+        var cause = $"{call.GetType().Name} {result.Status} {result.ErrorCode}";
+        FailureCauses[cause] = FailureCauses.GetValueOrDefault(cause) + 1;
     }
 
     /// <summary>Different each time, because the database does not write what has not changed.</summary>
