@@ -29,7 +29,14 @@ sealed class TcpLink : ILink
     /// holds anything, <see cref="WriteLate"/> writes it, and what is flushed after waits behind it.
     /// </summary>
     readonly Queue<ArraySegment<byte>> late = new();
-    readonly ArrayBufferWriter<byte> batch = new();
+
+    /// <summary>
+    /// The messages since the last flush, held by the link itself: the end of a frame adds to the batches of many
+    /// peers in turn, and each step between objects would be one more miss of the cache.
+    /// </summary>
+    byte[] batch = new byte[1024];
+
+    int batched;
     int unsentBytes;
     volatile bool receiving;
     volatile bool shutDown;
@@ -65,21 +72,24 @@ sealed class TcpLink : ILink
             return;
         }
 
-        BinaryPrimitives.WriteInt32BigEndian(batch.GetSpan(HeaderSize), message.Length);
-        batch.Advance(HeaderSize);
-        batch.Write(message);
+        var end = batched + HeaderSize + message.Length;
+        if (end > batch.Length) Array.Resize(ref batch, Math.Max(end, 2 * batch.Length));
+
+        BinaryPrimitives.WriteInt32BigEndian(batch.AsSpan(batched), message.Length);
+        message.CopyTo(batch.AsSpan(batched + HeaderSize));
+        batched = end;
     }
 
     public void Flush()
     {
-        if (batch.WrittenCount == 0) return;
+        if (batched == 0) return;
 
-        if (Interlocked.Add(ref unsentBytes, batch.WrittenCount) <= MaxUnsentBytes)
+        if (Interlocked.Add(ref unsentBytes, batched) <= MaxUnsentBytes)
         {
             // A frame's batch for each peer, every frame: borrowed, and given back once it has left.
-            var bytes = ArrayPool<byte>.Shared.Rent(batch.WrittenCount);
-            batch.WrittenSpan.CopyTo(bytes);
-            TcpSender.Hand(this, new(bytes, 0, batch.WrittenCount));
+            var bytes = ArrayPool<byte>.Shared.Rent(batched);
+            batch.AsSpan(0, batched).CopyTo(bytes);
+            TcpSender.Hand(this, new(bytes, 0, batched));
         }
         else
         {
@@ -87,7 +97,7 @@ sealed class TcpLink : ILink
             closed = true;
             abort.Cancel();
         }
-        batch.ResetWrittenCount();
+        batched = 0;
     }
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? message)
