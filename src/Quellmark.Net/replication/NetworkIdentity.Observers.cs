@@ -7,6 +7,12 @@ public sealed partial class NetworkIdentity
     List<Connection>? observers;
     ObserverRule? rule;
 
+    /// <summary>
+    /// <see cref="Connection.ReadinessChanges"/> when the last rebuild took its rule's answer, if the observers have not
+    /// changed since by other means; else -1. The observers are then the answer less the connections not ready.
+    /// </summary>
+    long rebuiltAtReadiness = -1;
+
     /// <summary>Owner calls made by start hooks, kept until the owner has been sent the object.</summary>
     List<byte[]>? earlyOwnerCalls;
 
@@ -22,8 +28,13 @@ public sealed partial class NetworkIdentity
     {
         if (observers is null) return;
 
+        // The same answer, with every connection as ready as then, would show and hide nothing.
+        if (!initial && rebuiltAtReadiness == Connection.ReadinessChanges && rule is { MayAnswerOtherwise: false })
+            return;
+
         Wanted.Clear();
-        if (rule?.OnRebuildObservers(Wanted, initial) != true) Wanted.UnionWith(NetServer.Connections);
+        var answered = rule?.OnRebuildObservers(Wanted, initial) == true;
+        if (!answered) Wanted.UnionWith(NetServer.Connections);
         if (Owner is not null) Wanted.Add(Owner);
 
         for (var i = observers.Count - 1; i >= 0; i--)
@@ -31,6 +42,7 @@ public sealed partial class NetworkIdentity
             if (!Wanted.Contains(observers[i])) HideFrom(observers[i]);
         }
         foreach (var connection in Wanted) ShowTo(connection);
+        rebuiltAtReadiness = answered ? Connection.ReadinessChanges : -1;
 
         if (initial && NetServer.LocalConnection is { } local && !IsObservedBy(local))
             rule?.OnSetLocalVisibility(false);
@@ -45,7 +57,7 @@ public sealed partial class NetworkIdentity
 
     internal void Forget(Connection gone)
     {
-        if (observers?.Remove(gone) == true) nothingDueBefore = 0;
+        if (observers?.Remove(gone) == true) (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
     }
 
     internal void SendToOwner(ReadOnlySpan<byte> message)
@@ -73,7 +85,7 @@ public sealed partial class NetworkIdentity
         if (!connection.IsReady || IsObservedBy(connection)) return;
 
         observers!.Add(connection);
-        nothingDueBefore = 0;
+        (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
         if (connection.IsLocal) rule?.OnSetLocalVisibility(true);
         else connection.Send(Replicas.Describe(this, isPlayer: connection == Owner));
 
@@ -85,7 +97,7 @@ public sealed partial class NetworkIdentity
     void HideFrom(Connection connection)
     {
         observers!.Remove(connection);
-        nothingDueBefore = 0;
+        (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
         if (connection.IsLocal) rule?.OnSetLocalVisibility(false);
         else connection.Send(Envelope.About(Envelope.Hide, this).Written);
     }

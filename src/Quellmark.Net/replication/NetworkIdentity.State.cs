@@ -26,8 +26,15 @@ public sealed partial class NetworkIdentity
         {
             field = value;
             nothingDueBefore = 0;
+            if (value && slot >= 0) InSpawnOrder.Mark(slot);
         }
     }
+
+    /// <summary>
+    /// Whether the end of a frame has anything to do here: changes to send or to wait for, or a count of list changes
+    /// to forget. The others it would only look at, so it passes them over.
+    /// </summary>
+    bool NeedsVisit => MayHaveChanges || waitingListChanges != 0;
 
     /// <summary>Sends what has changed now, ahead of any call that follows, whatever the send intervals.</summary>
     public void FlushState()
@@ -44,6 +51,20 @@ public sealed partial class NetworkIdentity
 
         waitingListChanges = 0;
         FlushState();
+    }
+
+    /// <summary>
+    /// Sends what is due of every object that may have changed, in the order of <see cref="Spawned"/>: the order of
+    /// the updates in each peer's batch.
+    /// </summary>
+    internal static void SendAllChanges()
+    {
+        for (int at = InSpawnOrder.NextMarked(0); at >= 0; at = InSpawnOrder.NextMarked(at + 1))
+        {
+            var identity = InSpawnOrder.At(at);
+            identity.SendChanges(ignoreIntervals: false);
+            if (!identity.NeedsVisit) InSpawnOrder.Unmark(at);
+        }
     }
 
     internal void SendChanges(bool ignoreIntervals)

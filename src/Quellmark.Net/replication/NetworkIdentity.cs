@@ -6,6 +6,10 @@ namespace Quellmark.Net;
 public sealed partial class NetworkIdentity : Component
 {
     static readonly Dictionary<uint, NetworkIdentity> ById = [];
+    static readonly SpawnedObjects InSpawnOrder = new();
+
+    /// <summary>This object's place in <see cref="Spawned"/>, while it is spawned.</summary>
+    int slot = -1;
 
     /// <summary>The same in every process; 0 until the object is spawned.</summary>
     public uint NetId { get; private set; }
@@ -20,7 +24,7 @@ public sealed partial class NetworkIdentity : Component
     public Connection? Owner { get; private set; }
 
     /// <summary>The objects spawned in this process.</summary>
-    public static Dictionary<uint, NetworkIdentity>.ValueCollection Spawned => ById.Values;
+    public static SpawnedObjects Spawned => InSpawnOrder;
 
     /// <summary>The networked components, in the order that gives each its index.</summary>
     internal NetworkedComponent[] Parts { get; private set; } = [];
@@ -59,6 +63,8 @@ public sealed partial class NetworkIdentity : Component
     {
         NetId = netId;
         ById.Add(netId, this);
+        slot = InSpawnOrder.Add(this);
+        if (NeedsVisit) InSpawnOrder.Mark(slot);
         Parts = [.. Node.Components.OfType<NetworkedComponent>()];
         for (int i = 0; i < Parts.Length; i++) Parts[i].Attach(this, i);
     }
@@ -74,6 +80,9 @@ public sealed partial class NetworkIdentity : Component
     internal void Despawn()
     {
         if (!ById.Remove(NetId)) return;
+
+        InSpawnOrder.Remove(slot);
+        slot = -1;
 
         Notify(static part => part.OnDespawn());
         if (IsServer) DismissObservers();

@@ -7,6 +7,12 @@ public abstract class NetworkedComponent : Component
     [Design] public float SyncInterval { get; set; } = 0.1f;
 
     readonly List<(ulong Bit, SyncedList List)> lists = [];
+
+    /// <summary>
+    /// The bits of the lists with changes since the last update, noted as they come: the end of a frame would
+    /// otherwise ask every list of every object that may have changed.
+    /// </summary>
+    ulong changedLists;
     NetworkIdentity? spawnedAs;
     double lastUpdateTime = double.NegativeInfinity;
 
@@ -31,7 +37,7 @@ public abstract class NetworkedComponent : Component
     /// <summary>The place among the networked components of the object.</summary>
     internal int Index { get; private set; }
 
-    internal bool HasChanges => ChangeMask != 0 || ChangedLists() != 0;
+    internal bool HasChanges => ChangeMask != 0 || changedLists != 0;
 
     internal bool IsUpdateDue => Time.UnscaledNow - lastUpdateTime >= SyncInterval;
 
@@ -40,7 +46,7 @@ public abstract class NetworkedComponent : Component
     /// <summary>Writes the whole state, or what has changed. Returns whether there was anything to tell.</summary>
     public virtual bool OnSerialize(WireWriter writer, bool initial)
     {
-        var mask = initial ? ulong.MaxValue : ChangedLists();
+        var mask = initial ? ulong.MaxValue : changedLists;
         if (!initial) writer.WriteULong(mask);
         foreach (var (bit, list) in lists)
         {
@@ -88,28 +94,29 @@ public abstract class NetworkedComponent : Component
         lists.Clear();
         RegisterLists();
         lists.Sort((left, right) => left.Bit.CompareTo(right.Bit));
-        foreach (var (_, list) in lists) list.Sender = identity.IsServer ? identity : null;
+        changedLists = 0;
+        foreach (var (bit, list) in lists)
+        {
+            (list.Sender, list.Holder) = (identity.IsServer ? identity : null, (this, bit));
+            if (list.HasChanges) changedLists |= bit;
+        }
     }
+
+    internal void NoteListChange(ulong bit) => changedLists |= bit;
 
     internal void ClearChanges()
     {
         ChangeMask = 0;
-        foreach (var (_, list) in lists) list.ClearChanges();
+        foreach (var (bit, list) in lists)
+        {
+            if ((changedLists & bit) != 0) list.ClearChanges();
+        }
+        changedLists = 0;
     }
 
     internal void FinishUpdate()
     {
         ClearChanges();
         lastUpdateTime = Time.UnscaledNow;
-    }
-
-    ulong ChangedLists()
-    {
-        ulong mask = 0;
-        foreach (var (bit, list) in lists)
-        {
-            if (list.HasChanges) mask |= bit;
-        }
-        return mask;
     }
 }

@@ -11,6 +11,9 @@ public abstract class SyncedList
     /// </summary>
     internal NetworkIdentity? Sender { get; set; }
 
+    /// <summary>The component that holds the list, and the list's bit among that component's lists.</summary>
+    internal (NetworkedComponent Part, ulong Bit) Holder { get; set; }
+
     internal abstract bool HasChanges { get; }
 
     internal abstract void ClearChanges();
@@ -111,6 +114,7 @@ public partial class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T> wher
         if (Sender is not null)
         {
             pending.Add(change);
+            Holder.Part.NoteListChange(Holder.Bit);
             Sender.NoteListChange();
         }
         Changed?.Invoke(operation, index, item);

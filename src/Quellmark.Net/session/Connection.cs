@@ -27,7 +27,18 @@ public sealed class Connection
     public bool IsLocal => link is LocalLink;
 
     /// <summary>Whether the client has asked to be sent objects.</summary>
-    public bool IsReady { get; internal set; }
+    public bool IsReady
+    {
+        get;
+        internal set
+        {
+            field = value;
+            ReadinessChanges++;
+        }
+    }
+
+    /// <summary>Counts the changes of readiness of every connection: they decide whom an object may be shown to.</summary>
+    internal static long ReadinessChanges { get; private set; }
 
     /// <summary>On the server, the client's player.</summary>
     public NetworkIdentity? Player { get; internal set; }

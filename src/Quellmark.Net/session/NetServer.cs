@@ -147,7 +147,7 @@ public static class NetServer
     {
         if (!Active) return;
 
-        foreach (var identity in NetworkIdentity.Spawned) identity.SendChanges(ignoreIntervals: false);
+        NetworkIdentity.SendAllChanges();
         foreach (var connection in Served) connection.Flush();
         foreach (var connection in Forgotten) connection.Flush();
     }

@@ -7,7 +7,7 @@ using System.Threading.Channels;
 
 namespace Quellmark.Net;
 
-/// <summary>Length-prefixed messages over a socket, read and written on pool threads through bounded queues.</summary>
+/// <summary>Length-prefixed messages over a socket, read on a pool thread through a bounded queue, written by <see cref="TcpSender"/>.</summary>
 sealed class TcpLink : ILink
 {
     public const int MaxMessageSize = 16384;
@@ -21,10 +21,22 @@ sealed class TcpLink : ILink
 
     readonly Socket socket;
     readonly Channel<byte[]> inbox = Channel.CreateBounded<byte[]>(InboxMessages);
-    readonly Channel<ArraySegment<byte>> outbox =
-        Channel.CreateUnbounded<ArraySegment<byte>>(new() { SingleReader = true });
     readonly CancellationTokenSource abort = new();
-    readonly ArrayBufferWriter<byte> batch = new();
+    readonly TaskCompletionSource written = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// What the socket could not take at once, in order, with the end of the stream as an empty segment. While it
+    /// holds anything, <see cref="WriteLate"/> writes it, and what is flushed after waits behind it.
+    /// </summary>
+    readonly Queue<ArraySegment<byte>> late = new();
+
+    /// <summary>
+    /// The messages since the last flush, held by the link itself: the end of a frame adds to the batches of many
+    /// peers in turn, and each step between objects would be one more miss of the cache.
+    /// </summary>
+    byte[] batch = new byte[1024];
+
+    int batched;
     int unsentBytes;
     volatile bool receiving;
     volatile bool shutDown;
@@ -36,6 +48,11 @@ sealed class TcpLink : ILink
         Address = (socket.RemoteEndPoint as IPEndPoint)?.Address is { IsIPv4MappedToIPv6: true } mapped
             ? mapped.MapToIPv4()
             : (socket.RemoteEndPoint as IPEndPoint)?.Address;
+
+        // The writer tries each batch at once and waits only for a peer whose socket is full.
+        socket.Blocking = false;
+        socket.NoDelay = true;
+        abort.Token.Register(() => written.TrySetResult());
         _ = Task.Run(Run);
     }
 
@@ -55,21 +72,24 @@ sealed class TcpLink : ILink
             return;
         }
 
-        BinaryPrimitives.WriteInt32BigEndian(batch.GetSpan(HeaderSize), message.Length);
-        batch.Advance(HeaderSize);
-        batch.Write(message);
+        var end = batched + HeaderSize + message.Length;
+        if (end > batch.Length) Array.Resize(ref batch, Math.Max(end, 2 * batch.Length));
+
+        BinaryPrimitives.WriteInt32BigEndian(batch.AsSpan(batched), message.Length);
+        message.CopyTo(batch.AsSpan(batched + HeaderSize));
+        batched = end;
     }
 
     public void Flush()
     {
-        if (batch.WrittenCount == 0) return;
+        if (batched == 0) return;
 
-        if (Interlocked.Add(ref unsentBytes, batch.WrittenCount) <= MaxUnsentBytes)
+        if (Interlocked.Add(ref unsentBytes, batched) <= MaxUnsentBytes)
         {
             // A frame's batch for each peer, every frame: borrowed, and given back once it has left.
-            var bytes = ArrayPool<byte>.Shared.Rent(batch.WrittenCount);
-            batch.WrittenSpan.CopyTo(bytes);
-            outbox.Writer.TryWrite(new(bytes, 0, batch.WrittenCount));
+            var bytes = ArrayPool<byte>.Shared.Rent(batched);
+            batch.AsSpan(0, batched).CopyTo(bytes);
+            TcpSender.Hand(this, new(bytes, 0, batched));
         }
         else
         {
@@ -77,7 +97,7 @@ sealed class TcpLink : ILink
             closed = true;
             abort.Cancel();
         }
-        batch.ResetWrittenCount();
+        batched = 0;
     }
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? message)
@@ -92,7 +112,7 @@ sealed class TcpLink : ILink
 
         Flush();
         closed = true;
-        outbox.Writer.TryComplete();
+        TcpSender.Hand(this, default);
         abort.CancelAfter(Linger);
     }
 
@@ -112,7 +132,122 @@ sealed class TcpLink : ILink
 
     async Task Run()
     {
-        using (socket) await Task.WhenAll(UntilBroken(Write), UntilBroken(Read));
+        using (socket) await Task.WhenAll(written.Task, UntilBroken(Read));
+    }
+
+    /// <summary>On the sender's thread, in the order of the flushes.</summary>
+    internal void Write(ArraySegment<byte> bytes)
+    {
+        if (abort.IsCancellationRequested)
+        {
+            if (bytes.Array is { } dropped) ArrayPool<byte>.Shared.Return(dropped);
+            return;
+        }
+
+        lock (late)
+        {
+            if (late.Count > 0)
+            {
+                late.Enqueue(bytes);
+                return;
+            }
+        }
+
+        if (bytes.Array is null)
+        {
+            EndStream();
+            return;
+        }
+
+        var sent = SendNow(bytes);
+        if (sent == bytes.Count) ArrayPool<byte>.Shared.Return(bytes.Array);
+        else if (sent >= 0)
+        {
+            lock (late) late.Enqueue(bytes[sent..]);
+            _ = WriteLate();
+        }
+    }
+
+    /// <summary>Returns how much the socket took before it was full, or -1 if the link broke.</summary>
+    int SendNow(ArraySegment<byte> bytes)
+    {
+        var sent = 0;
+        try
+        {
+            while (sent < bytes.Count)
+            {
+                var count = socket.Send(bytes.AsSpan(sent), SocketFlags.None, out var error);
+                if (error == SocketError.WouldBlock) break;
+                if (error != SocketError.Success) throw new SocketException((int)error);
+
+                sent += count;
+                Interlocked.Add(ref unsentBytes, -count);
+            }
+            return sent;
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            Break();
+            return -1;
+        }
+    }
+
+    async Task WriteLate()
+    {
+        try
+        {
+            while (true)
+            {
+                ArraySegment<byte> bytes;
+                lock (late) bytes = late.Peek();
+                if (bytes.Array is null)
+                {
+                    EndStream();
+                    return;
+                }
+
+                for (int sent = 0; sent < bytes.Count;)
+                {
+                    var count = await socket.SendAsync(bytes.AsMemory(sent), abort.Token);
+                    sent += count;
+                    Interlocked.Add(ref unsentBytes, -count);
+                }
+                ArrayPool<byte>.Shared.Return(bytes.Array);
+
+                // Only now: while this holds anything, later batches queue behind it.
+                lock (late)
+                {
+                    late.Dequeue();
+                    if (late.Count == 0) return;
+                }
+            }
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            Break();
+        }
+    }
+
+    void EndStream()
+    {
+        try
+        {
+            // Only this direction: closing with unread bytes would reset the connection and lose our last words.
+            socket.Shutdown(SocketShutdown.Send);
+            shutDown = true;
+            written.TrySetResult();
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            Break();
+        }
+    }
+
+    void Break()
+    {
+        inbox.Writer.TryComplete();
+        abort.Cancel();
+        written.TrySetResult();
     }
 
     async Task UntilBroken(Func<Task> pump)
@@ -126,21 +261,6 @@ sealed class TcpLink : ILink
             inbox.Writer.TryComplete();
             await abort.CancelAsync();
         }
-    }
-
-    async Task Write()
-    {
-        socket.NoDelay = true;
-        await foreach (var bytes in outbox.Reader.ReadAllAsync(abort.Token))
-        {
-            for (int sent = 0; sent < bytes.Count;) sent += await socket.SendAsync(bytes.AsMemory(sent), abort.Token);
-            Interlocked.Add(ref unsentBytes, -bytes.Count);
-            ArrayPool<byte>.Shared.Return(bytes.Array!);
-        }
-
-        // Only this direction: closing with unread bytes would reset the connection and lose our last words.
-        socket.Shutdown(SocketShutdown.Send);
-        shutDown = true;
     }
 
     async Task Read()

@@ -23,6 +23,9 @@ public sealed class NetworkProximityGridChecker : ObserverRule
 
     double m_VisUpdateTime;
 
+    /// <summary>What the last answer rested on: the cell, the grid around it then, and whether the object hid.</summary>
+    ((int X, int Y) Cell, long Changed, bool Hidden)? answeredFor;
+
     public static (int X, int Y) ProjectToGrid(Vector2 position) =>
         ((int)MathF.Round(position.X / resolution), (int)MathF.Round(position.Y / resolution));
 
@@ -31,8 +34,20 @@ public sealed class NetworkProximityGridChecker : ObserverRule
 
     public override bool OnRebuildObservers(HashSet<Connection> observers, bool initial)
     {
-        if (!forceHidden) grid.GetWithNeighbours(ProjectToGrid(Position), observers);
+        var cell = ProjectToGrid(Position);
+        answeredFor = (cell, grid.ChangedAround(cell), forceHidden);
+        if (!forceHidden) grid.GetWithNeighbours(cell, observers);
         return true;
+    }
+
+    // Most objects stay in their cell, and the players around them in theirs, from one rebuild to the next.
+    public override bool MayAnswerOtherwise
+    {
+        get
+        {
+            var cell = ProjectToGrid(Position);
+            return answeredFor != (cell, grid.ChangedAround(cell), forceHidden);
+        }
     }
 
     public override void OnSetLocalVisibility(bool visible)
