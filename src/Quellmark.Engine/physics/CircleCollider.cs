@@ -8,8 +8,8 @@ public sealed class CircleCollider : Collider
     {
         get
         {
-            var scale = WorldScale;
-            return Shape.Circle(Center, Radius * Math.Max(scale.X, scale.Y));
+            var (center, scale) = Placement;
+            return Shape.Circle(center, Radius * Math.Max(scale.X, scale.Y));
         }
     }
 }

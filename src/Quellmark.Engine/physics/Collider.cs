@@ -38,14 +38,13 @@ public abstract class Collider : Component
 
     internal TriggerContacts Contacts => contacts ??= new TriggerContacts(this);
 
-    private protected Vector2 Center => Node.ToWorld(Offset);
-
-    private protected Vector2 WorldScale
+    /// <summary>The centre of the shape and the node's scale, from one reading of its world transform.</summary>
+    private protected (Vector2 Center, Vector2 Scale) Placement
     {
         get
         {
             var world = Node.LocalToWorld;
-            return new Vector2(world.X.Length(), world.Y.Length());
+            return (Vector2.Transform(Offset, world), new Vector2(world.X.Length(), world.Y.Length()));
         }
     }
 

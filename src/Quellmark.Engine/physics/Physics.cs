@@ -9,8 +9,11 @@ public static class Physics
 {
     static readonly List<Collider> triggers = [], found = [], bodies = [];
 
-    /// <summary>Triggers that held a body after their last step, and those that take their step in this sweep.</summary>
-    static readonly List<TriggerContacts> occupied = [], visits = [];
+    /// <summary>Triggers that held a body after their last step.</summary>
+    static readonly List<TriggerContacts> occupied = [];
+
+    /// <summary>The places in <see cref="triggers"/> of those that take their step in this sweep.</summary>
+    static readonly List<int> visits = [];
 
     static int triggerLayers, sensedLayers;
     static long sweep;
@@ -103,12 +106,13 @@ public static class Physics
             }
         }
 
-        visits.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Plain numbers sort without a comparison or a look into the triggers.
+        visits.Sort();
         long unchanged = Index.Version;
-        foreach (var contacts in visits)
+        foreach (int order in visits)
         {
-            contacts.StepWithArrivals();
-            if (Index.Version != unchanged) return contacts.Order + 1;
+            triggers[order].Contacts.StepWithArrivals();
+            if (Index.Version != unchanged) return order + 1;
         }
 
         return count;
@@ -122,7 +126,7 @@ public static class Physics
 
         contacts.Sweep = sweep;
         contacts.ClearArrivals();
-        visits.Add(contacts);
+        visits.Add(contacts.Order);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quellmark.Engine;
@@ -10,12 +11,15 @@ sealed class SpatialIndex
     /// <summary>Keeps cell numbers, and so loops over them, finite whatever position comes in.</summary>
     const float FarthestCell = 1 << 12;
 
-    readonly Dictionary<(int X, int Y), List<Collider>>[] layers =
-        [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), List<Collider>>())];
+    readonly Dictionary<(int X, int Y), Cell>[] layers =
+        [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), Cell>())];
     readonly List<Collider>[] members = [.. Enumerable.Range(0, 32).Select(_ => new List<Collider>())];
     readonly List<Collider> stale = [];
     int usedLayers;
     long queryNumber;
+
+    /// <summary>The layers whose members are out of serial order, since one left from among them.</summary>
+    int unsortedLayers;
 
     /// <summary>Counts up whenever what a query could find may have changed.</summary>
     public long Version { get; private set; }
@@ -70,13 +74,16 @@ sealed class SpatialIndex
             var cells = layers[BitOperations.TrailingZeroCount(bits)];
             if (range.Count > cells.Count)
             {
-                foreach (var cell in cells.Values) Gather(cell, shape, found);
+                foreach (var cell in cells.Values) Gather(cell, shape, found, queryNumber);
                 continue;
             }
 
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int x = range.MinX; x <= range.MaxX; x++)
-                    if (cells.TryGetValue((x, y), out var cell)) Gather(cell, shape, found);
+                {
+                    ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(cells, (x, y));
+                    if (!Unsafe.IsNullRef(ref cell)) Gather(cell, shape, found, queryNumber);
+                }
         }
 
         found.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
@@ -87,14 +94,32 @@ sealed class SpatialIndex
     {
         Refresh();
         found.Clear();
+        int filled = 0;
         for (int bits = mask.Bits & usedLayers; bits != 0; bits &= bits - 1)
-            found.AddRange(members[BitOperations.TrailingZeroCount(bits)]);
-        found.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        {
+            int layer = BitOperations.TrailingZeroCount(bits);
+            if (members[layer].Count == 0) continue;
+            if ((unsortedLayers & 1 << layer) != 0) SortMembers(layer);
+            found.AddRange(members[layer]);
+            filled++;
+        }
+
+        // Each layer's members are in serial order already; only a mixture needs sorting.
+        if (filled > 1) found.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
     }
 
-    void Gather(List<Collider> cell, in Shape shape, List<Collider> found)
+    void SortMembers(int layer)
     {
-        foreach (var collider in cell)
+        var list = members[layer];
+        list.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        for (int i = 0; i < list.Count; i++) list[i].Indexed.Member = i;
+        unsortedLayers &= ~(1 << layer);
+    }
+
+    static void Gather(in Cell cell, in Shape shape, List<Collider> found, long queryNumber)
+    {
+        var colliders = cell.Colliders.AsSpan(0, cell.Count);
+        foreach (var collider in colliders)
         {
             if (collider.Indexed.LastQuery == queryNumber) continue;
             collider.Indexed.LastQuery = queryNumber;
@@ -113,25 +138,29 @@ sealed class SpatialIndex
 
         for (int y = from.MinY; y <= from.MaxY; y++)
             for (int x = from.MinX; x <= from.MaxX; x++)
-                cells[(x, y)].Remove(collider);
+                CollectionsMarshal.GetValueRefOrNullRef(cells, (x, y)).Remove(collider);
         for (int y = to.MinY; y <= to.MaxY; y++)
             for (int x = to.MinX; x <= to.MaxX; x++)
-                (CollectionsMarshal.GetValueRefOrAddDefault(cells, (x, y), out _) ??= []).Add(collider);
+                CollectionsMarshal.GetValueRefOrAddDefault(cells, (x, y), out _).Add(collider);
         collider.Indexed.Cells = to;
     }
 
     void Enrol(Collider collider)
     {
-        var list = members[collider.Indexed.Layer];
+        int layer = collider.Indexed.Layer;
+        var list = members[layer];
+        if (list.Count > 0 && list[^1].Serial > collider.Serial) unsortedLayers |= 1 << layer;
         collider.Indexed.Member = list.Count;
         list.Add(collider);
     }
 
-    // The last member takes the place of the one that leaves.
+    // The last member takes the place of the one that leaves, which leaves the layer to be sorted when next found.
     void Dismiss(Collider collider)
     {
-        var list = members[collider.Indexed.Layer];
+        int layer = collider.Indexed.Layer;
+        var list = members[layer];
         var last = list[^1];
+        if (last != collider) unsortedLayers |= 1 << layer;
         list[collider.Indexed.Member] = last;
         last.Indexed.Member = collider.Indexed.Member;
         list.RemoveAt(list.Count - 1);
@@ -139,14 +168,39 @@ sealed class SpatialIndex
 
     public struct Entry
     {
-        public int Layer;
+        // A query reads these two of every collider in the cells it covers, so they lie together.
+        public long LastQuery;
         public Shape Shape;
+
+        public int Layer;
         public CellRange Cells;
         public bool IsStale;
-        public long LastQuery;
 
         /// <summary>The place among the members of its layer.</summary>
         public int Member;
+    }
+
+    /// <summary>The colliders filed under one cell, held in the table itself to spare a query a step.</summary>
+    struct Cell
+    {
+        public Collider[] Colliders;
+        public int Count;
+
+        public void Add(Collider collider)
+        {
+            Colliders ??= new Collider[2];
+            if (Count == Colliders.Length) Array.Resize(ref Colliders, Count * 2);
+            Colliders[Count++] = collider;
+        }
+
+        // In place, keeping the order, as a list would.
+        public void Remove(Collider collider)
+        {
+            int index = Array.IndexOf(Colliders, collider, 0, Count);
+            if (index < 0) return;
+            Array.Copy(Colliders, index + 1, Colliders, index, --Count - index);
+            Colliders[Count] = null!;
+        }
     }
 
     public readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)

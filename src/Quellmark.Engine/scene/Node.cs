@@ -45,6 +45,9 @@ public sealed partial class Node : SceneObject
     public ListView<Node> Children => new(children);
     public ListView<Component> Components => new(components);
 
+    /// <summary>Counts the changes to <see cref="Components"/>, so that what was learnt of them can be kept.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>The place among the parent's children. Later siblings are drawn on top on a canvas.</summary>
     public int SiblingIndex
     {
@@ -121,6 +124,7 @@ public sealed partial class Node : SceneObject
     {
         component.Node = this;
         components.Add(component);
+        ComponentsVersion++;
         component.EnsureCreated();
         component.RefreshRunning();
         return component;
@@ -151,7 +155,10 @@ public sealed partial class Node : SceneObject
 
     public override string ToString() => Path;
 
-    internal void Remove(Component component) => components.Remove(component);
+    internal void Remove(Component component)
+    {
+        if (components.Remove(component)) ComponentsVersion++;
+    }
 
     /// <summary>Places a freshly built tree in the scene. It stays asleep until it is woken.</summary>
     internal void EnterScene(Node? parent)

@@ -18,13 +18,27 @@ public class PhysicsTests : EngineTest
         public readonly HashSet<Collider> inside = [];
         public int stays;
 
-        public void OnTriggerEnter(Collider other) => Assert.True(inside.Add(other));
+        /// <summary>Where all that is heard is written down, in the order it is told.</summary>
+        public List<string>? told;
+
+        public void OnTriggerEnter(Collider other)
+        {
+            Assert.True(inside.Add(other));
+            told?.Add($"{Node.Name} enter {other.Name}");
+        }
+
         public void OnTriggerStay(Collider other)
         {
             Assert.Contains(other, inside);
             stays++;
+            told?.Add($"{Node.Name} stay {other.Name}");
         }
-        public void OnTriggerExit(Collider other) => Assert.True(inside.Remove(other));
+
+        public void OnTriggerExit(Collider other)
+        {
+            Assert.True(inside.Remove(other));
+            told?.Add($"{Node.Name} exit {other.Name}");
+        }
     }
 
     /// <summary>Sends whoever enters far away, before the triggers after it take their step.</summary>
@@ -90,6 +104,8 @@ public class PhysicsTests : EngineTest
         var triggers = Enumerable.Range(0, 60).Select(i => Trigger($"t{i}", Somewhere(), 1 + i % 4)).ToList();
         List<Collider> bodies = [.. Enumerable.Range(0, 12).Select(i => Body($"b{i}", Somewhere()))];
         Body("unsensed", new(30, 30), "Monster");
+        List<string> told = [], expected = [];
+        foreach (var trigger in triggers) trigger.Node.Get<Tally>()!.told = told;
         int expectedStays = 0;
 
         for (int round = 0; round < 40; round++)
@@ -97,16 +113,31 @@ public class PhysicsTests : EngineTest
             foreach (var body in bodies.Where((_, i) => (i + round) % 3 == 0))
                 body.Position += new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 8;
             if (round == 20) triggers[5].Node.Position = bodies[0].Position;
+
+            // A body that leaves and comes back keeps its age, and so its place among the others.
+            if (round % 7 == 3) bodies[round % bodies.Count].Node.SetActive(round % 2 == 0);
             var before = triggers.ToDictionary(trigger => trigger, trigger => trigger.Node.Get<Tally>()!.inside.ToList());
+            told.Clear();
 
             GameLoop.Step(Time.FixedDelta);
 
+            // Trigger after trigger, and within one the bodies from the oldest.
+            expected.Clear();
             foreach (var trigger in triggers)
             {
-                var overlapping = bodies.Where(body => trigger.DistanceTo(body) == 0).ToHashSet();
+                var overlapping =
+                    bodies.Where(body => body.IsRunning && trigger.DistanceTo(body) == 0).ToHashSet();
                 Assert.Equal(overlapping, trigger.Node.Get<Tally>()!.inside);
                 expectedStays += before[trigger].Count(overlapping.Contains);
+                foreach (var body in bodies)
+                {
+                    bool was = before[trigger].Contains(body), now = overlapping.Contains(body);
+                    string change = !was ? "enter" : now ? "stay" : "exit";
+                    if (was || now) expected.Add($"{trigger.Node.Name} {change} {body.Name}");
+                }
             }
+
+            Assert.Equal(expected, told);
         }
 
         Assert.Equal(expectedStays, triggers.Sum(trigger => trigger.Node.Get<Tally>()!.stays));
