@@ -131,7 +131,12 @@ sealed class TcpLink : ILink
     async Task Write()
     {
         socket.NoDelay = true;
-        await foreach (var bytes in outbox.Reader.ReadAllAsync(abort.Token))
+
+        // The queue's single reader can wait without a new waiter each time only if the wait cannot be cancelled,
+        // and it waits once a frame for every peer: an abort ends the queue instead.
+        await using var ending = abort.Token.UnsafeRegister(
+            static state => ((TcpLink)state!).outbox.Writer.TryComplete(new OperationCanceledException()), this);
+        await foreach (var bytes in outbox.Reader.ReadAllAsync())
         {
             for (int sent = 0; sent < bytes.Count;) sent += await socket.SendAsync(bytes.AsMemory(sent), abort.Token);
             Interlocked.Add(ref unsentBytes, -bytes.Count);
