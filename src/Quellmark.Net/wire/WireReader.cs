@@ -10,6 +10,9 @@ public sealed class WireReader(ReadOnlyMemory<byte> bytes)
 
     public int Remaining => rest.Length;
 
+    /// <summary>Reads <paramref name="bytes"/> from the start, in place of what was left.</summary>
+    internal void Restart(ReadOnlyMemory<byte> bytes) => rest = bytes;
+
     public byte ReadByte() => Take(1).Span[0];
 
     public bool ReadBool() => ReadByte() != 0;
