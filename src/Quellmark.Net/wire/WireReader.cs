@@ -78,6 +78,16 @@ public sealed class WireReader(ReadOnlyMemory<byte> bytes)
         return sizePlusOne == 0 ? null : Slice(sizePlusOne - 1);
     }
 
+    /// <summary>Points <paramref name="block"/> at the next byte block; false when the block is missing.</summary>
+    internal bool ReadBlock(WireReader block)
+    {
+        var sizePlusOne = ReadUInt();
+        if (sizePlusOne == 0) return false;
+
+        block.Restart(Take(sizePlusOne - 1));
+        return true;
+    }
+
     public T[]? ReadArray<T>(Func<WireReader, T> readItem)
     {
         var count = ReadInt();
