@@ -36,8 +36,9 @@ static class Scheduler
     {
         if (!call.IsPending) return;
 
+        var action = call.Action;
         if (call.Period is { } period) calls.Enqueue(call, (Math.Max(due + period, Time.Now), nextOrder++));
         else call.Cancel();
-        Log.Guard(call.Action);
+        Log.Guard(action);
     }
 }

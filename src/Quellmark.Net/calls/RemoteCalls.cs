@@ -6,6 +6,9 @@ public static class RemoteCalls
     static readonly Dictionary<int, RemoteCall> Table = [];
     static readonly WireWriter Arguments = new();
 
+    // Each call's arguments are read with one reader: an invoker reads them all before the body runs.
+    static WireReader? spareArguments;
+
     public static IReadOnlyDictionary<int, RemoteCall> ByKey => Table;
 
     public static void Register(int key, RemoteCall call)
@@ -39,22 +42,46 @@ public static class RemoteCalls
 
     internal static void ReceiveCommand(Connection sender, WireReader frame)
     {
-        var (target, index, key, arguments) = ReadFrame(frame);
-        if (target?.Owner != sender)
+        var arguments = BorrowArguments();
+        try
         {
-            sender.LogFault($"A command from {sender} was dropped: the object is unknown or not its own.");
-            return;
-        }
+            var (target, index, key) = ReadFrame(frame, arguments);
+            if (target?.Owner != sender)
+            {
+                sender.LogFault($"A command from {sender} was dropped: the object is unknown or not its own.");
+                return;
+            }
 
-        Dispatch(sender, target, index, key, arguments, isCommand: true);
-        target.FlushIfCrowded();
+            Dispatch(sender, target, index, key, arguments, isCommand: true);
+            target.FlushIfCrowded();
+        }
+        finally
+        {
+            spareArguments = arguments;
+        }
     }
 
     internal static void ReceiveCall(Connection server, WireReader frame)
     {
-        // On a host the object may have been destroyed while the call waited in the queue.
-        var (target, index, key, arguments) = ReadFrame(frame);
-        if (target is not null) Dispatch(server, target, index, key, arguments, isCommand: false);
+        var arguments = BorrowArguments();
+        try
+        {
+            // On a host the object may have been destroyed while the call waited in the queue.
+            var (target, index, key) = ReadFrame(frame, arguments);
+            if (target is not null) Dispatch(server, target, index, key, arguments, isCommand: false);
+        }
+        finally
+        {
+            spareArguments = arguments;
+        }
+    }
+
+    /// <summary>The spare reader, or a new one for a call that arrives while another is read.</summary>
+    static WireReader BorrowArguments()
+    {
+        var reader = spareArguments ?? new WireReader(ReadOnlyMemory<byte>.Empty);
+        spareArguments = null;
+        return reader;
     }
 
     static string? Refusal(NetworkedComponent sender, CallKind kind) => kind switch
@@ -66,11 +93,11 @@ public static class RemoteCalls
         _ => null,
     };
 
-    static (NetworkIdentity? Target, uint Index, int Key, WireReader Arguments) ReadFrame(WireReader frame) => (
-        frame.ReadIdentity(),
-        frame.ReadUInt(),
-        frame.ReadFixed32(),
-        frame.ReadBlock() ?? throw new WireException("A call has no argument block."));
+    static (NetworkIdentity? Target, uint Index, int Key) ReadFrame(WireReader frame, WireReader arguments)
+    {
+        var header = (frame.ReadIdentity(), frame.ReadUInt(), frame.ReadFixed32());
+        return frame.ReadBlock(arguments) ? header : throw new WireException("A call has no argument block.");
+    }
 
     static void Dispatch(
         Connection sender, NetworkIdentity target, uint index, int key, WireReader arguments, bool isCommand)

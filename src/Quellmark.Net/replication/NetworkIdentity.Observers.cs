@@ -41,6 +41,8 @@ public sealed partial class NetworkIdentity
         {
             if (!Wanted.Contains(observers[i])) HideFrom(observers[i]);
         }
+        // Those that stay are all wanted: room for all of them at once, rather than growing one newcomer at a time.
+        observers.EnsureCapacity(Wanted.Count);
         foreach (var connection in Wanted) ShowTo(connection);
         rebuiltAtReadiness = answered ? Connection.ReadinessChanges : -1;
 

@@ -5,6 +5,10 @@ sealed class Handlers
 {
     readonly Dictionary<ushort, Action<Connection, WireReader>> byId = [];
 
+    // Every message of every peer is read with one reader, since no handler keeps it once it returns (a block is a
+    // reader of its own); a dispatch from within a handler is given a new one.
+    WireReader? spare;
+
     public Action<Connection, WireReader> this[ushort id]
     {
         set => byId[id] = value;
@@ -15,9 +19,11 @@ sealed class Handlers
 
     public void Dispatch(Connection sender, byte[] message)
     {
+        var reader = spare ?? new WireReader(message);
+        spare = null;
+        reader.Restart(message);
         try
         {
-            var reader = new WireReader(message);
             var id = reader.ReadFixed16();
             if (!byId.TryGetValue(id, out var handler)) throw new WireException($"No message has the id {id}.");
 
@@ -32,6 +38,10 @@ sealed class Handlers
         {
             // Our own fault, most likely, and not worth a player's unsaved progress.
             sender.LogFault($"{sender}: {error}", isError: true);
+        }
+        finally
+        {
+            spare = reader;
         }
     }
 }

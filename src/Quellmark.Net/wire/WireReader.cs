@@ -10,6 +10,9 @@ public sealed class WireReader(ReadOnlyMemory<byte> bytes)
 
     public int Remaining => rest.Length;
 
+    /// <summary>Reads <paramref name="bytes"/> from the start, in place of what was left.</summary>
+    internal void Restart(ReadOnlyMemory<byte> bytes) => rest = bytes;
+
     public byte ReadByte() => Take(1).Span[0];
 
     public bool ReadBool() => ReadByte() != 0;
@@ -73,6 +76,16 @@ public sealed class WireReader(ReadOnlyMemory<byte> bytes)
     {
         var sizePlusOne = ReadUInt();
         return sizePlusOne == 0 ? null : Slice(sizePlusOne - 1);
+    }
+
+    /// <summary>Points <paramref name="block"/> at the next byte block; false when the block is missing.</summary>
+    internal bool ReadBlock(WireReader block)
+    {
+        var sizePlusOne = ReadUInt();
+        if (sizePlusOne == 0) return false;
+
+        block.Restart(Take(sizePlusOne - 1));
+        return true;
     }
 
     public T[]? ReadArray<T>(Func<WireReader, T> readItem)

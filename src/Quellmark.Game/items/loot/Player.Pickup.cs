@@ -21,7 +21,13 @@ public partial class Player
     public void ThrowItemDrop(ItemDropData drop, Vector2 spawnPos)
     {
         double now = NetClock.Now;
-        groundDrops.RemoveAll(lying => lying.Until < now);
+
+        // What RemoveAll would do, without a new predicate for every drop of every kill.
+        int kept = 0;
+        for (int i = 0; i < groundDrops.Count; i++)
+            if (!(groundDrops[i].Until < now)) groundDrops[kept++] = groundDrops[i];
+        groundDrops.RemoveRange(kept, groundDrops.Count - kept);
+
         if (groundDrops.Count >= MostGroundDrops) groundDrops.RemoveAt(0);
         groundDrops.Add(new(drop, spawnPos, now + DropLifetime));
         CallTargetSpawnItemDrop(drop, spawnPos);

@@ -12,6 +12,8 @@ public abstract partial class SkillEffect : NetworkBehaviourNonAlloc
     /// <summary>Called whenever the object takes its bearings.</summary>
     public MethodCall? onSetInitialPosition;
 
+    TimedCall? decay;
+
     [Synced(0)] SyncedRef<Entity> _target;
     [Synced(1)] SyncedRef<Entity> _caster;
 
@@ -46,7 +48,10 @@ public abstract partial class SkillEffect : NetworkBehaviourNonAlloc
     /// <summary>One server frame, while the caster is there and near.</summary>
     protected abstract void UpdateServer(Entity striker);
 
-    protected override void OnStartServer() => After(MathF.Ceiling(decayTime), End);
+    protected override void OnStartServer() => decay = After(MathF.Ceiling(decayTime), End);
+
+    // Most objects end long before they decay: the call need not keep a destroyed one alive until then.
+    protected override void OnDestroy() => decay?.Cancel();
 
     protected override void OnFrame()
     {
