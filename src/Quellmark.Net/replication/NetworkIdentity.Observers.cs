@@ -17,6 +17,13 @@ public sealed partial class NetworkIdentity
 
     public bool IsObservedBy(Connection connection) => observers?.Contains(connection) ?? false;
 
+    // Each part keeps whether the set is empty, and hears when that changes.
+    void NoteObservers()
+    {
+        bool unobserved = observers is { Count: 0 };
+        foreach (var part in Parts) part.NoteUnobserved(unobserved);
+    }
+
     /// <summary>Asks the object's rule anew, and spawns and hides the object accordingly.</summary>
     public void RebuildObservers(bool initial = false)
     {
@@ -45,7 +52,9 @@ public sealed partial class NetworkIdentity
 
     internal void Forget(Connection gone)
     {
-        if (observers?.Remove(gone) == true) nothingDueBefore = 0;
+        if (observers?.Remove(gone) != true) return;
+        nothingDueBefore = 0;
+        NoteObservers();
     }
 
     internal void SendToOwner(ReadOnlySpan<byte> message)
@@ -74,6 +83,7 @@ public sealed partial class NetworkIdentity
 
         observers!.Add(connection);
         nothingDueBefore = 0;
+        NoteObservers();
         if (connection.IsLocal) rule?.OnSetLocalVisibility(true);
         else connection.Send(Replicas.Describe(this, isPlayer: connection == Owner));
 
@@ -86,6 +96,7 @@ public sealed partial class NetworkIdentity
     {
         observers!.Remove(connection);
         nothingDueBefore = 0;
+        NoteObservers();
         if (connection.IsLocal) rule?.OnSetLocalVisibility(false);
         else connection.Send(Envelope.About(Envelope.Hide, this).Written);
     }
@@ -94,5 +105,6 @@ public sealed partial class NetworkIdentity
     {
         SendToRemoteObservers(Envelope.About(Envelope.Destroy, this).Written);
         observers = null;
+        NoteObservers();
     }
 }
