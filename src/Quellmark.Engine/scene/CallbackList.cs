@@ -2,31 +2,50 @@ using System.Reflection;
 
 namespace Quellmark.Engine;
 
-/// <summary>The running components that override one per-frame callback, in the order they were enabled.</summary>
-sealed class CallbackList(int index, string methodName, Action<Component> callback)
+/// <summary>One of the per-frame callbacks, called without a delegate in between.</summary>
+interface IFrameCallback
 {
-    readonly int bit = 1 << index;
+    static abstract string MethodName { get; }
 
-    // Beside each member, the time before which it rests: a crowd at rest is passed over without a look at any of it.
-    // A member that stops leaves a gap, closed once there are many, so that the others seldom change their slot.
-    readonly List<(Component? Member, double RestsUntil)> members = [];
+    static abstract void Call(Component component);
+}
+
+/// <summary>The running components that override one per-frame callback, in the order they were enabled.</summary>
+sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
+{
+    const int FirstCapacity = 64;
+
+    readonly int bit = 1 << index;
     readonly Dictionary<Type, bool> overrides = [];
-    int gaps;
+
+    // Beside each member, in an array of their own, the times before which they rest: a crowd at rest is passed over
+    // with a look at these alone, and not at any of its objects. A member that stops leaves a gap that rests for ever,
+    // closed once there are many, so that the others seldom change their slot.
+    Component?[] members = new Component?[FirstCapacity];
+    double[] restsUntil = new double[FirstCapacity];
+    int count, gaps;
 
     public void Offer(Component component)
     {
         if ((component.ListedIn & bit) != 0 || !IsOverriddenBy(component.GetType())) return;
+
+        if (count == members.Length)
+        {
+            Array.Resize(ref members, count * 2);
+            Array.Resize(ref restsUntil, count * 2);
+        }
+
         component.ListedIn |= bit;
-        component.Slots[index] = members.Count;
-        members.Add((component, double.NegativeInfinity));
+        component.Slots[index] = count;
+        (members[count], restsUntil[count]) = (component, double.NegativeInfinity);
+        count++;
     }
 
     /// <summary>Ends a member's rest: it is called again in its turn, this frame if that is still to come.</summary>
     public void Wake(Component component)
     {
         if ((component.ListedIn & bit) == 0) return;
-        int slot = component.Slots[index];
-        if (members[slot].RestsUntil != double.NegativeInfinity) members[slot] = (component, double.NegativeInfinity);
+        restsUntil[component.Slots[index]] = double.NegativeInfinity;
     }
 
     /// <summary>
@@ -34,44 +53,49 @@ sealed class CallbackList(int index, string methodName, Action<Component> callba
     /// </summary>
     public void Run()
     {
-        for (int i = 0; i < members.Count; i++)
+        // A callback may enlist others, which grows the arrays: they are looked up anew after each.
+        double now = Time.Now;
+        for (int i = 0; i < count; i++)
         {
-            var (component, restsUntil) = members[i];
-            if (component is null || restsUntil > Time.Now) continue;
+            double rested = restsUntil[i];
+            if (rested > now) continue;
 
+            var component = members[i]!;
             if (!component.IsRunning)
             {
                 component.ListedIn &= ~bit;
-                members[i] = (null, 0);
+                (members[i], restsUntil[i]) = (null, double.PositiveInfinity);
                 gaps++;
                 continue;
             }
 
-            if (component.IsStarted) component.Invoke(callback);
-            if (component.TakeRest() is var rest && rest != restsUntil) members[i] = (component, rest);
+            if (component.IsStarted) component.Call<TCallback>();
+            if (component.TakeRest() is var rest && rest != rested) restsUntil[i] = rest;
         }
 
-        if (gaps * 4 > members.Count) CloseGaps();
+        if (gaps * 4 > count) CloseGaps();
     }
 
     void CloseGaps()
     {
         int kept = 0;
-        for (int i = 0; i < members.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (members[i].Member is not { } component) continue;
+            if (members[i] is not { } component) continue;
             component.Slots[index] = kept;
-            members[kept++] = members[i];
+            (members[kept], restsUntil[kept]) = (component, restsUntil[i]);
+            kept++;
         }
 
-        members.RemoveRange(kept, members.Count - kept);
-        gaps = 0;
+        Array.Clear(members, kept, count - kept);
+        (count, gaps) = (kept, 0);
     }
 
     bool IsOverriddenBy(Type type)
     {
         if (overrides.TryGetValue(type, out bool known)) return known;
-        var method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
+        var method =
+            type.GetMethod(TCallback.MethodName, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
         return overrides[type] = method.DeclaringType != typeof(Component);
     }
 }

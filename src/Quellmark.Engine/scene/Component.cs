@@ -166,6 +166,19 @@ public abstract class Component : SceneObject
         return time;
     }
 
+    /// <summary>A per-frame callback, as the frame loop makes it: by a static call, with no delegate between.</summary>
+    internal void Call<TCallback>() where TCallback : IFrameCallback
+    {
+        try
+        {
+            TCallback.Call(this);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+    }
+
     internal void Invoke(Action<Component> callback)
     {
         try

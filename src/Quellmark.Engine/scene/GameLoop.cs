@@ -6,9 +6,9 @@ namespace Quellmark.Engine;
 public static class GameLoop
 {
     static readonly Queue<Component> awaitingStart = [];
-    static readonly CallbackList fixedSteps = new(0, nameof(Component.OnFixedStep), static c => c.OnFixedStep());
-    static readonly CallbackList frames = new(1, nameof(Component.OnFrame), static c => c.OnFrame());
-    static readonly CallbackList lateFrames = new(2, nameof(Component.OnLateFrame), static c => c.OnLateFrame());
+    static readonly CallbackList<FixedStep> fixedSteps = new(0);
+    static readonly CallbackList<Frame> frames = new(1);
+    static readonly CallbackList<LateFrame> lateFrames = new(2);
 
     /// <summary>Raised after the late callbacks, for services that have no node.</summary>
     public static event Action? FrameEnding;
@@ -67,5 +67,26 @@ public static class GameLoop
     static void StartNewcomers()
     {
         while (awaitingStart.TryDequeue(out var component)) component.EnsureStarted();
+    }
+
+    readonly struct FixedStep : IFrameCallback
+    {
+        public static string MethodName => nameof(Component.OnFixedStep);
+
+        public static void Call(Component component) => component.OnFixedStep();
+    }
+
+    readonly struct Frame : IFrameCallback
+    {
+        public static string MethodName => nameof(Component.OnFrame);
+
+        public static void Call(Component component) => component.OnFrame();
+    }
+
+    readonly struct LateFrame : IFrameCallback
+    {
+        public static string MethodName => nameof(Component.OnLateFrame);
+
+        public static void Call(Component component) => component.OnLateFrame();
     }
 }

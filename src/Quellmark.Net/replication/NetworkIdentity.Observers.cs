@@ -23,6 +23,13 @@ public sealed partial class NetworkIdentity
 
     public bool IsObservedBy(Connection connection) => observers?.Contains(connection) ?? false;
 
+    // Each part keeps whether the set is empty, and hears when that changes.
+    void NoteObservers()
+    {
+        bool unobserved = observers is { Count: 0 };
+        foreach (var part in Parts) part.NoteUnobserved(unobserved);
+    }
+
     /// <summary>Asks the object's rule anew, and spawns and hides the object accordingly.</summary>
     public void RebuildObservers(bool initial = false)
     {
@@ -59,7 +66,9 @@ public sealed partial class NetworkIdentity
 
     internal void Forget(Connection gone)
     {
-        if (observers?.Remove(gone) == true) (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
+        if (observers?.Remove(gone) != true) return;
+        (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
+        NoteObservers();
     }
 
     internal void SendToOwner(ReadOnlySpan<byte> message)
@@ -88,6 +97,7 @@ public sealed partial class NetworkIdentity
 
         observers!.Add(connection);
         (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
+        NoteObservers();
         if (connection.IsLocal) rule?.OnSetLocalVisibility(true);
         else connection.Send(Replicas.Describe(this, isPlayer: connection == Owner));
 
@@ -100,6 +110,7 @@ public sealed partial class NetworkIdentity
     {
         observers!.Remove(connection);
         (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
+        NoteObservers();
         if (connection.IsLocal) rule?.OnSetLocalVisibility(false);
         else connection.Send(Envelope.About(Envelope.Hide, this).Written);
     }
@@ -108,5 +119,6 @@ public sealed partial class NetworkIdentity
     {
         SendToRemoteObservers(Envelope.About(Envelope.Destroy, this).Written);
         observers = null;
+        NoteObservers();
     }
 }

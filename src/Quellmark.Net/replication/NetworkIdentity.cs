@@ -46,6 +46,7 @@ public sealed partial class NetworkIdentity : Component
     {
         (IsServer, Owner, observers) = (true, owner, []);
         Register(netId);
+        NoteObservers();
         rule = Node.Get<ObserverRule>();
         IsClient = NetServer.IsHost;
         if (owner is { IsLocal: true }) NetClient.LocalPlayer = this;

@@ -31,6 +31,12 @@ public abstract class NetworkedComponent : Component
     /// <summary>On the server, the connection whose player this is.</summary>
     public Connection? Owner => spawnedAs?.Owner;
 
+    /// <summary>
+    /// On a server, whether nobody observes the object: a copy of what its identity knows, which a part that asks
+    /// every frame finds among its own fields.
+    /// </summary>
+    protected bool IsUnobserved { get; private set; }
+
     /// <summary>One bit for each synchronised variable that has changed since the last update.</summary>
     protected ulong ChangeMask { get; private set; }
 
@@ -87,6 +93,16 @@ public abstract class NetworkedComponent : Component
 
     /// <summary>The object leaves the network in this process. Its id and owner can still be read.</summary>
     protected internal virtual void OnDespawn() { }
+
+    /// <summary>The object has lost its last observer, or has one again.</summary>
+    protected virtual void OnUnobservedChanged() { }
+
+    internal void NoteUnobserved(bool unobserved)
+    {
+        if (unobserved == IsUnobserved) return;
+        IsUnobserved = unobserved;
+        OnUnobservedChanged();
+    }
 
     internal void Attach(NetworkIdentity identity, int index)
     {

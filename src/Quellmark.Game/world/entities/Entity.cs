@@ -79,7 +79,18 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     public virtual Node effectMount => _effectMount;
 
     /// <summary>On a host: its own player cannot see the entity, so its pictures need no care.</summary>
-    public bool IsOutOfSight { get; internal set; }
+    public bool IsOutOfSight
+    {
+        get;
+        internal set
+        {
+            if (value == field) return;
+            field = value;
+
+            // Whatever rests while out of sight looks again.
+            if (!value) Wake();
+        }
+    }
 
     /// <summary>Whether this frame's step ran; the late frame follows suit.</summary>
     protected internal bool IsStepping { get; private set; }
@@ -127,7 +138,7 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         }
 
         worthLateUpdate--;
-        return Identity.Observers is not { Count: 0 } || IsHidden();
+        return !IsUnobserved || IsHidden();
     }
 
     /// <summary>One step of the kind's state machine; returns the next state.</summary>

@@ -52,7 +52,13 @@ public sealed partial class Monster : Entity
     protected override void OnLateFrame()
     {
         if (isRaid && IsStepping && IsServer) AnnounceRanking();
-        if (IsOutOfSight) return;
+        if (IsOutOfSight)
+        {
+            // Then nothing here has work to do until the host's player sees it again, which wakes it. A raid's
+            // ranking goes on, and only the design makes a monster a raid's.
+            if (!isRaid) RestUntilWoken();
+            return;
+        }
 
         if (IsStepping && IsClient) UpdateLook();
         animationController.OnUpdate();
