@@ -8,8 +8,8 @@ public sealed partial class NetworkIdentity
     ObserverRule? rule;
 
     /// <summary>
-    /// <see cref="Connection.ReadinessChanges"/> when the last rebuild took its rule's answer, if the observers have not
-    /// changed since by other means; else -1. The observers are then the answer less the connections not ready.
+    /// <see cref="Connection.ReadinessChanges"/> when the last rebuild took its rule's answer, if the observers have
+    /// not changed since by other means; else -1. The observers are then the answer less the connections not ready.
     /// </summary>
     long rebuiltAtReadiness = -1;
 

@@ -23,7 +23,7 @@ public sealed class NetworkProximityGridChecker : ObserverRule
 
     double m_VisUpdateTime;
 
-    /// <summary>What the last answer rested on: the cell, the grid around it then, and whether the object hid.</summary>
+    /// <summary>What the last answer rested on: the cell, the grid around it, and whether the object hid.</summary>
     ((int X, int Y) Cell, long Changed, bool Hidden)? answeredFor;
 
     public static (int X, int Y) ProjectToGrid(Vector2 position) =>
