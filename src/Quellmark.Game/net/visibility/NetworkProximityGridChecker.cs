@@ -88,8 +88,8 @@ public sealed class NetworkProximityGridChecker : ObserverRule
         var cell = ProjectToGrid(Position);
         if (cell == previous) return;
 
-        LeaveCell();
-        grid.Add(cell, Owner);
+        if (previous is { } from) grid.Move(from, cell, Owner);
+        else grid.Add(cell, Owner);
         previous = cell;
     }
 
