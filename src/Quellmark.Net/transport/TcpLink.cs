@@ -24,16 +24,9 @@ sealed class TcpLink : ILink
 
     readonly Socket socket;
     readonly Channel<byte[]> inbox = Channel.CreateBounded<byte[]>(InboxMessages);
-
-    /// <summary>
-    /// How many messages have reached the inbox, and how many were taken from it. A server asks every link in every
-    /// frame and most have nothing: comparing the two spares it the inbox's lock.
-    /// </summary>
-    int arrived, taken;
-
-    /// <summary>Set after the inbox is completed: nothing more arrives.</summary>
-    volatile bool inboxEnded;
     readonly CancellationTokenSource abort = new();
+
+    /// <summary>Done once the end of the stream has left, or the link has broken.</summary>
     readonly TaskCompletionSource written = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>
@@ -49,6 +42,16 @@ sealed class TcpLink : ILink
     byte[] batch = new byte[1024];
 
     int batched;
+
+    /// <summary>
+    /// How many messages have reached the inbox, and how many were taken from it. A server asks every link in every
+    /// frame and most have nothing: comparing the two spares it the inbox's lock.
+    /// </summary>
+    int arrived, taken;
+
+    /// <summary>Set after the inbox is completed: nothing more arrives.</summary>
+    volatile bool inboxEnded;
+
     int unsentBytes;
     volatile bool receiving;
     volatile bool shutDown;
