@@ -65,7 +65,7 @@ public sealed class Grid2D<T>
         return true;
     }
 
-    /// <summary>Tells the cells beside <paramref name="cell"/> of a change, but not those also beside the other.</summary>
+    /// <summary>Tells the cells beside <paramref name="cell"/> of a change, but not those beside the other.</summary>
     void NoteChange((int X, int Y) cell, (int X, int Y)? unless)
     {
         changes++;
