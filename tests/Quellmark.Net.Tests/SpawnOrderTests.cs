@@ -2,7 +2,7 @@ namespace Quellmark.Net.Tests;
 
 public sealed class SpawnOrderTests
 {
-    /// <summary>Each peer's batch lists updates in this order, so it must stay that of the id-keyed table before it.</summary>
+    /// <summary>Each peer's batch lists updates in this order, which must stay that of a table keyed by id.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -4,12 +4,18 @@ public sealed partial class NetworkIdentity
 {
     static readonly HashSet<Connection> Wanted = [];
 
+    /// <summary>What a rebuild tells each new observer but the owner, written once for all of them.</summary>
+    static readonly WireWriter Description = new();
+
+    /// <summary>The object that <see cref="Description"/> describes, during its rebuild; else null.</summary>
+    static NetworkIdentity? described;
+
     List<Connection>? observers;
     ObserverRule? rule;
 
     /// <summary>
-    /// <see cref="Connection.ReadinessChanges"/> when the last rebuild took its rule's answer, if the observers have not
-    /// changed since by other means; else -1. The observers are then the answer less the connections not ready.
+    /// <see cref="Connection.ReadinessChanges"/> when the last rebuild took its rule's answer, if the observers have
+    /// not changed since by other means; else -1. The observers are then the answer less the connections not ready.
     /// </summary>
     long rebuiltAtReadiness = -1;
 
@@ -50,7 +56,11 @@ public sealed partial class NetworkIdentity
         }
         // Those that stay are all wanted: room for all of them at once, rather than growing one newcomer at a time.
         observers.EnsureCapacity(Wanted.Count);
-        foreach (var connection in Wanted) ShowTo(connection);
+
+        // Nothing that the showing does changes the state, so each new observer would be sent the same bytes.
+        described = null;
+        foreach (var connection in Wanted) ShowTo(connection, shareDescription: true);
+        described = null;
         rebuiltAtReadiness = answered ? Connection.ReadinessChanges : -1;
 
         if (initial && NetServer.LocalConnection is { } local && !IsObservedBy(local))
@@ -91,7 +101,7 @@ public sealed partial class NetworkIdentity
         }
     }
 
-    void ShowTo(Connection connection)
+    void ShowTo(Connection connection, bool shareDescription = false)
     {
         if (!connection.IsReady || IsObservedBy(connection)) return;
 
@@ -99,11 +109,22 @@ public sealed partial class NetworkIdentity
         (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
         NoteObservers();
         if (connection.IsLocal) rule?.OnSetLocalVisibility(true);
+        else if (shareDescription && connection != Owner) connection.Send(SharedDescription());
         else connection.Send(Replicas.Describe(this, isPlayer: connection == Owner));
 
         if (connection != Owner || earlyOwnerCalls is null) return;
         foreach (var call in earlyOwnerCalls) connection.Send(call);
         earlyOwnerCalls = null;
+    }
+
+    ReadOnlySpan<byte> SharedDescription()
+    {
+        if (described != this)
+        {
+            Description.Clear().WriteBytes(Replicas.Describe(this, isPlayer: false));
+            described = this;
+        }
+        return Description.Written;
     }
 
     void HideFrom(Connection connection)

@@ -13,6 +13,7 @@ public abstract class NetworkedComponent : Component
     /// otherwise ask every list of every object that may have changed.
     /// </summary>
     ulong changedLists;
+
     NetworkIdentity? spawnedAs;
     double lastUpdateTime = double.NegativeInfinity;
 

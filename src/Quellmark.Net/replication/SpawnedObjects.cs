@@ -7,9 +7,9 @@ namespace Quellmark.Net;
 /// The spawned objects of a process, each in a slot of its own, and a mark on those that the end of a frame must visit.
 /// </summary>
 /// <remarks>
-/// The order of the slots is the order in which each peer's batch of a frame lists the objects' updates, so it must not
-/// change. A slot that is given up is the first to be taken again (the last given up first), and new slots follow the
-/// highest: the order of an id-keyed table that is only added to and removed from, which is what served before.
+/// The order of the slots is the order in which each peer's batch of a frame lists the objects' updates. A slot that
+/// is given up is the first to be taken again (the last given up first), and new slots follow the highest, as the
+/// entries of a table keyed by id do: the order follows from the spawning and despawning alone.
 /// </remarks>
 public sealed class SpawnedObjects : IReadOnlyCollection<NetworkIdentity>
 {

@@ -37,7 +37,7 @@ public sealed class Connection
         }
     }
 
-    /// <summary>Counts the changes of readiness of every connection: they decide whom an object may be shown to.</summary>
+    /// <summary>Counts the changes of readiness of all connections, which decide whom an object may be shown.</summary>
     internal static long ReadinessChanges { get; private set; }
 
     /// <summary>On the server, the client's player.</summary>

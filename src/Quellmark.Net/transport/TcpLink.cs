@@ -7,7 +7,10 @@ using System.Threading.Channels;
 
 namespace Quellmark.Net;
 
-/// <summary>Length-prefixed messages over a socket, read on a pool thread through a bounded queue, written by <see cref="TcpSender"/>.</summary>
+/// <summary>
+/// Length-prefixed messages over a socket, read on a pool thread through a bounded queue and written by
+/// <see cref="TcpSender"/>.
+/// </summary>
 sealed class TcpLink : ILink
 {
     public const int MaxMessageSize = 16384;
@@ -22,6 +25,8 @@ sealed class TcpLink : ILink
     readonly Socket socket;
     readonly Channel<byte[]> inbox = Channel.CreateBounded<byte[]>(InboxMessages);
     readonly CancellationTokenSource abort = new();
+
+    /// <summary>Done once the end of the stream has left, or the link has broken.</summary>
     readonly TaskCompletionSource written = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>
@@ -37,6 +42,16 @@ sealed class TcpLink : ILink
     byte[] batch = new byte[1024];
 
     int batched;
+
+    /// <summary>
+    /// How many messages have reached the inbox, and how many were taken from it. A server asks every link in every
+    /// frame and most have nothing: comparing the two spares it the inbox's lock.
+    /// </summary>
+    int arrived, taken;
+
+    /// <summary>Set after the inbox is completed: nothing more arrives.</summary>
+    volatile bool inboxEnded;
+
     int unsentBytes;
     volatile bool receiving;
     volatile bool shutDown;
@@ -58,7 +73,8 @@ sealed class TcpLink : ILink
 
     public IPAddress? Address { get; }
 
-    public bool IsOpen => !closed && !inbox.Reader.Completion.IsCompleted;
+    // The flag before the count: the last message has been counted by the time the flag goes up.
+    public bool IsOpen => !closed && !(inboxEnded && Volatile.Read(ref arrived) == taken);
 
     public bool IsSettled =>
         abort.IsCancellationRequested || (closed ? shutDown : Volatile.Read(ref unsentBytes) == 0 && !IsReceiving());
@@ -103,7 +119,10 @@ sealed class TcpLink : ILink
     public bool TryReceive([NotNullWhen(true)] out byte[]? message)
     {
         message = null;
-        return !closed && inbox.Reader.TryRead(out message);
+        if (closed || Volatile.Read(ref arrived) == taken || !inbox.Reader.TryRead(out message)) return false;
+
+        taken++;
+        return true;
     }
 
     public void Close()
@@ -243,9 +262,15 @@ sealed class TcpLink : ILink
         }
     }
 
-    void Break()
+    void EndInbox()
     {
         inbox.Writer.TryComplete();
+        inboxEnded = true;
+    }
+
+    void Break()
+    {
+        EndInbox();
         abort.Cancel();
         written.TrySetResult();
     }
@@ -258,7 +283,7 @@ sealed class TcpLink : ILink
         }
         catch (Exception error) when (error is SocketException or IOException or OperationCanceledException)
         {
-            inbox.Writer.TryComplete();
+            EndInbox();
             await abort.CancelAsync();
         }
     }
@@ -293,8 +318,9 @@ sealed class TcpLink : ILink
             if (bytes.Length < end) break;
 
             // A full inbox stops the reading, and TCP then slows the sender down.
-            if (await inbox.Writer.WaitToWriteAsync(abort.Token))
-                inbox.Writer.TryWrite(bytes[HeaderSize..end].ToArray());
+            var message = bytes[HeaderSize..end].ToArray();
+            if (await inbox.Writer.WaitToWriteAsync(abort.Token) && inbox.Writer.TryWrite(message))
+                Volatile.Write(ref arrived, arrived + 1);
             bytes = bytes[end..];
         }
         return bytes;

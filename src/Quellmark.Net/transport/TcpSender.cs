@@ -2,7 +2,7 @@ namespace Quellmark.Net;
 
 /// <summary>
 /// Writes the flushed batches of every link, in the order of their flushes, from one pool thread that is woken only
-/// when it has run dry. The end of a frame flushes a batch for each peer; it then costs one wake-up, not one for each.
+/// when it has run dry. The end of a frame flushes a batch for each peer: that costs one wake-up, not one for each.
 /// </summary>
 static class TcpSender
 {
@@ -10,7 +10,7 @@ static class TcpSender
     static List<(TcpLink Link, ArraySegment<byte> Bytes)> waiting = [], taken = [];
     static bool draining;
 
-    /// <summary>Queues bytes, or with an empty segment the end of the stream, and wakes the writer if it rests.</summary>
+    /// <summary>Queues bytes, or with an empty segment the end of the stream, and wakes the writer if idle.</summary>
     public static void Hand(TcpLink link, ArraySegment<byte> bytes)
     {
         lock (Sync)

@@ -57,3 +57,57 @@ public class ProximityTests : WorldTest
         Assert.Empty(SpawnMark(Home).Observers!);
     }
 }
+
+public class Grid2DTests
+{
+    /// <summary>Rebuilds of observers are skipped on the strength of this: no new count, nothing new to find.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void What_is_found_around_a_cell_changes_only_with_its_count_of_changes(int seed)
+    {
+        var (random, grid) = (new Random(seed), new Grid2D<int>());
+        var at = new Dictionary<int, (int X, int Y)>();
+        var cells = (from x in Enumerable.Range(-3, 7) from y in Enumerable.Range(-3, 7) select (x, y)).ToArray();
+        for (int step = 0; step < 2000; step++)
+        {
+            var before = cells.ToDictionary(cell => cell, cell => (grid.ChangedAround(cell), Around(grid, cell)));
+            int value = random.Next(6);
+            var to = (X: random.Next(-2, 3), Y: random.Next(-2, 3));
+            switch (random.Next(6))
+            {
+                case 0: grid.Add(to, value); break;
+                case 1 when at.ContainsKey(value): grid.Remove(at[value], value); break;
+                case 2: grid.Move((random.Next(-2, 3), random.Next(-2, 3)), to, value); break;
+                default:
+                    if (at.TryGetValue(value, out var from)) grid.Move(from, to, value);
+                    else grid.Add(to, value);
+                    break;
+            }
+            at.Clear();
+            foreach (var cell in cells)
+            {
+                var (changed, found) = before[cell];
+                if (grid.ChangedAround(cell) == changed) Assert.Equal(found, Around(grid, cell));
+            }
+            foreach (var cell in cells)
+            {
+                foreach (var held in Held(grid, cell)) at[held] = cell;
+            }
+        }
+    }
+
+    static int[] Around(Grid2D<int> grid, (int X, int Y) cell)
+    {
+        HashSet<int> found = [];
+        grid.GetWithNeighbours(cell, found);
+        return [.. found.Order()];
+    }
+
+    static HashSet<int> Held(Grid2D<int> grid, (int X, int Y) cell)
+    {
+        HashSet<int> held = [];
+        grid.GetAt(cell, held);
+        return held;
+    }
+}

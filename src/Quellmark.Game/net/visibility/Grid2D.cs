@@ -15,16 +15,23 @@ public sealed class Grid2D<T>
 
     public void Add((int X, int Y) cell, T value)
     {
-        if (!grid.TryGetValue(cell, out var values)) grid[cell] = values = [];
-        if (values.Add(value)) NoteChange(cell);
+        if (Put(cell, value)) NoteChange(cell, unless: null);
     }
 
     public void Remove((int X, int Y) cell, T value)
     {
-        if (!grid.TryGetValue(cell, out var values) || !values.Remove(value)) return;
+        if (Take(cell, value)) NoteChange(cell, unless: null);
+    }
 
-        if (values.Count == 0) grid.Remove(cell);
-        NoteChange(cell);
+    /// <summary>
+    /// Takes a value from one cell to another. A cell beside both finds the value around it before and after, so
+    /// what it finds has not changed.
+    /// </summary>
+    public void Move((int X, int Y) from, (int X, int Y) to, T value)
+    {
+        var (left, came) = (Take(from, value), Put(to, value));
+        if (left) NoteChange(from, unless: came ? to : null);
+        if (came) NoteChange(to, unless: left ? from : null);
     }
 
     /// <summary>
@@ -44,9 +51,29 @@ public sealed class Grid2D<T>
         foreach (var offset in neighbourOffsets) GetAt((cell.X + offset.X, cell.Y + offset.Y), result);
     }
 
-    void NoteChange((int X, int Y) cell)
+    bool Put((int X, int Y) cell, T value)
+    {
+        if (!grid.TryGetValue(cell, out var values)) grid[cell] = values = [];
+        return values.Add(value);
+    }
+
+    bool Take((int X, int Y) cell, T value)
+    {
+        if (!grid.TryGetValue(cell, out var values) || !values.Remove(value)) return false;
+
+        if (values.Count == 0) grid.Remove(cell);
+        return true;
+    }
+
+    /// <summary>Tells the cells beside <paramref name="cell"/> of a change, but not those beside the other.</summary>
+    void NoteChange((int X, int Y) cell, (int X, int Y)? unless)
     {
         changes++;
-        foreach (var offset in neighbourOffsets) changedAround[(cell.X + offset.X, cell.Y + offset.Y)] = changes;
+        foreach (var offset in neighbourOffsets)
+        {
+            var near = (X: cell.X + offset.X, Y: cell.Y + offset.Y);
+            if (unless is not { } other || Math.Abs(near.X - other.X) > 1 || Math.Abs(near.Y - other.Y) > 1)
+                changedAround[near] = changes;
+        }
     }
 }

@@ -23,7 +23,7 @@ public sealed class NetworkProximityGridChecker : ObserverRule
 
     double m_VisUpdateTime;
 
-    /// <summary>What the last answer rested on: the cell, the grid around it then, and whether the object hid.</summary>
+    /// <summary>What the last answer rested on: the cell, the grid around it, and whether the object hid.</summary>
     ((int X, int Y) Cell, long Changed, bool Hidden)? answeredFor;
 
     public static (int X, int Y) ProjectToGrid(Vector2 position) =>
@@ -88,8 +88,8 @@ public sealed class NetworkProximityGridChecker : ObserverRule
         var cell = ProjectToGrid(Position);
         if (cell == previous) return;
 
-        LeaveCell();
-        grid.Add(cell, Owner);
+        if (previous is { } from) grid.Move(from, cell, Owner);
+        else grid.Add(cell, Owner);
         previous = cell;
     }
 
