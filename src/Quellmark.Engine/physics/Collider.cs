@@ -56,10 +56,10 @@ public abstract class Collider : Component
     /// <summary>The gap between the two shapes; 0 when they touch or overlap.</summary>
     public float DistanceTo(Collider other) => Shape.DistanceTo(other.Shape);
 
-    protected override void OnCreate() => Node.Moved += NoteChange;
+    protected override void OnCreate() => Node.AddMovingCollider(this);
     protected override void OnEnable() => Physics.Add(this);
     protected override void OnDisable() => Physics.Remove(this);
-    protected override void OnDestroy() => Node.Moved -= NoteChange;
+    protected override void OnDestroy() => Node.RemoveMovingCollider(this);
 
     private protected void Reshape<T>(ref T measure, T value)
     {
@@ -67,7 +67,8 @@ public abstract class Collider : Component
         NoteChange();
     }
 
-    void NoteChange()
+    /// <summary>Heard when the node has moved, or the shape has changed.</summary>
+    internal void NoteChange()
     {
         if (IsRunning) Physics.Index.MarkStale(this);
     }

@@ -55,7 +55,10 @@ sealed class SpatialIndex
             collider.Indexed.IsStale = false;
             if (!collider.IsRunning) continue;
             collider.Indexed.Shape = collider.Shape;
-            Refile(collider, CellRange.Covering(collider.Indexed.Shape.Bounds));
+
+            // Most moves stay within the cells.
+            var cells = CellRange.Covering(collider.Indexed.Shape.Bounds);
+            if (cells != collider.Indexed.Cells) Refile(collider, cells);
         }
 
         stale.Clear();
@@ -69,6 +72,9 @@ sealed class SpatialIndex
         queryNumber++;
 
         var range = CellRange.Covering(shape.Bounds);
+
+        // Only a query over several cells can meet a collider twice, and has to mark those it has met.
+        long marking = range.Count == 1 ? 0 : queryNumber;
         for (int bits = mask.Bits & usedLayers; bits != 0; bits &= bits - 1)
         {
             var cells = layers[BitOperations.TrailingZeroCount(bits)];
@@ -82,7 +88,7 @@ sealed class SpatialIndex
                 for (int x = range.MinX; x <= range.MaxX; x++)
                 {
                     ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(cells, (x, y));
-                    if (!Unsafe.IsNullRef(ref cell)) Gather(cell, shape, found, queryNumber);
+                    if (!Unsafe.IsNullRef(ref cell)) Gather(cell, shape, found, marking);
                 }
         }
 
@@ -116,13 +122,17 @@ sealed class SpatialIndex
         unsortedLayers &= ~(1 << layer);
     }
 
-    static void Gather(in Cell cell, in Shape shape, List<Collider> found, long queryNumber)
+    /// <param name="marking">The number of the query, to pass over those already met; or 0 to look at all.</param>
+    static void Gather(in Cell cell, in Shape shape, List<Collider> found, long marking)
     {
-        var colliders = cell.Colliders.AsSpan(0, cell.Count);
-        foreach (var collider in colliders)
+        foreach (var collider in cell.Colliders.AsSpan(0, cell.Count))
         {
-            if (collider.Indexed.LastQuery == queryNumber) continue;
-            collider.Indexed.LastQuery = queryNumber;
+            if (marking != 0)
+            {
+                if (collider.Indexed.LastQuery == marking) continue;
+                collider.Indexed.LastQuery = marking;
+            }
+
             if (shape.Overlaps(collider.Indexed.Shape)) found.Add(collider);
         }
     }
@@ -168,7 +178,7 @@ sealed class SpatialIndex
 
     public struct Entry
     {
-        // A query reads these two of every collider in the cells it covers, so they lie together.
+        // A query over several cells reads these two of every collider in them, so they lie together.
         public long LastQuery;
         public Shape Shape;
 

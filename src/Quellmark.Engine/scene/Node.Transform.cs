@@ -13,10 +13,16 @@ public sealed partial class Node
 
     Action? moved;
 
+    /// <summary>
+    /// The colliders on this node. They hear of moves as the handlers of <see cref="Moved"/> do, but without a
+    /// delegate each: most nodes that move carry one, and a move is heard every frame.
+    /// </summary>
+    Collider[] colliders = [];
+
     /// <summary>Set when <see cref="Moved"/> has been raised, or would have been, and the transform not read since.</summary>
     bool moveTold = true;
 
-    /// <summary>How many handlers of <see cref="Moved"/> this subtree has, and the children whose subtrees have any.</summary>
+    /// <summary>How many handlers of <see cref="Moved"/> and colliders this subtree has, and the children with any.</summary>
     int listeners;
 
     List<Node>? listeningChildren;
@@ -111,7 +117,22 @@ public sealed partial class Node
         moveTold = true;
         if (listeningChildren is { } listening)
             for (int i = 0; i < listening.Count; i++) listening[i].TellMoved();
+        foreach (var collider in colliders) collider.NoteChange();
         moved?.Invoke();
+    }
+
+    /// <summary>Tells the collider of the moves of this node, before the handlers of <see cref="Moved"/>.</summary>
+    internal void AddMovingCollider(Collider collider)
+    {
+        colliders = [.. colliders, collider];
+        CountListeners(1);
+    }
+
+    internal void RemoveMovingCollider(Collider collider)
+    {
+        if (Array.IndexOf(colliders, collider) is not (>= 0 and var index)) return;
+        colliders = [.. colliders[..index], .. colliders[(index + 1)..]];
+        CountListeners(-1);
     }
 
     /// <summary>Adds to the handlers counted in this subtree and those around it.</summary>

@@ -165,6 +165,29 @@ public class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_collider_follows_the_moves_of_its_parents_until_it_is_destroyed()
+    {
+        var (rider, found, layer) = (new Node("rider"), new Collider[2], LayerMask.LayerOf("Player"));
+        var saddle = new Node("saddle", rider) { LocalPosition = new(0, 1), Layer = layer };
+        var seat = saddle.Add<CircleCollider>();
+        var others = new Node("others", saddle) { Layer = layer }.Add<CircleCollider>();
+        int moves = 0;
+        saddle.Moved += () => moves++;
+        var player = LayerMask.Of("Player");
+        Assert.Equal(2, Physics.OverlapPoint(new(0, 1), player, found));
+
+        rider.Position = new(30, 0);
+        Assert.Equal(2, Physics.OverlapPoint(new(30, 1), player, found));
+        Assert.Equal(1, moves);
+
+        seat.Destroy();
+        rider.Position = new(60, 0);
+        Assert.Equal([others], found[..Physics.OverlapPoint(new(60, 1), player, found)]);
+        Assert.Equal(0, Physics.OverlapPoint(new(30, 1), player, found));
+        Assert.Equal(2, moves);
+    }
+
+    [Fact]
     public void Distance_is_the_gap_between_shapes()
     {
         var box = new Node("box") { LocalScale = new(2, 2) }.Add<BoxCollider>();
