@@ -7,16 +7,36 @@ namespace Quellmark.Engine;
 /// </summary>
 sealed class TreeCopier
 {
+    /// <summary>The most twins that a spare copier keeps room for; the subtrees copied in play are far smaller.</summary>
+    const int SpareTwins = 1024;
+
+    // Skills copy their objects many times a second, and each copy would otherwise make a map of its own. A copy made
+    // while another is under way gets a copier of its own.
+    static TreeCopier? spare;
+
     readonly Dictionary<object, object> twins = new(ReferenceEqualityComparer.Instance);
     readonly List<Component> originals = [];
 
     /// <summary>The copy is a template until it enters the scene.</summary>
     public static Node Copy(Node original)
     {
-        var copier = new TreeCopier();
-        var copy = copier.CopyShape(original, parent: null);
-        foreach (var component in copier.originals) copier.CopyMembers(component, copier.twins[component]);
-        return copy;
+        var copier = spare ?? new TreeCopier();
+        spare = null;
+        try
+        {
+            var copy = copier.CopyShape(original, parent: null);
+            foreach (var component in copier.originals) copier.CopyMembers(component, copier.twins[component]);
+            return copy;
+        }
+        finally
+        {
+            if (copier.twins.Count <= SpareTwins)
+            {
+                copier.twins.Clear();
+                copier.originals.Clear();
+                spare = copier;
+            }
+        }
     }
 
     Node CopyShape(Node original, Node? parent)

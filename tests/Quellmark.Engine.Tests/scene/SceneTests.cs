@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quellmark.Engine.Tests;
 
 public class SceneTests : EngineTest
@@ -155,6 +157,29 @@ public class SceneTests : EngineTest
         IEnumerable<Wait> Laps()
         {
             for (laps = 1; ; laps++) yield return Wait.Seconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_cancelled_timer_no_longer_keeps_its_object_alive()
+    {
+        var (owner, timer) = StartTimer();
+        timer.Cancel();
+        Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(owner.TryGetTarget(out _));
+        Assert.False(timer.IsPending);
+
+        // Made elsewhere, so that no local of this test holds the object.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static (WeakReference<Diary>, TimedCall) StartTimer()
+        {
+            var diary = new Node("owner").Add<Diary>();
+            var timer = diary.After(60, () => diary.lines.Add("due"));
+            diary.Node.Destroy();
+            return (new(diary), timer);
         }
     }
 
