@@ -135,6 +135,12 @@ public static class NetServer
         Forgotten.RemoveAll(static connection => !connection.IsOpen && connection.IsSettled);
     }
 
+    /// <summary>
+    /// Serves a peer inside this process, as if it had come through the port; the development tools step such peers
+    /// in turn with the host, so that what each receives can be compared between builds.
+    /// </summary>
+    internal static void Adopt(ILink link) => Served.Add(new Connection(++lastConnectionId, link));
+
     internal static void ReceiveLocal() => LocalConnection?.Receive(handlers);
 
     internal static void Send()

@@ -5,7 +5,10 @@ using Quellmark.Net;
 
 namespace Quellmark.Dev;
 
-/// <summary>The real game in real time without a window, as a host that others can join.</summary>
+/// <summary>
+/// The real game without a window, as a host that others can join: in real time, or on a stepped clock whose frames
+/// all last what the game's rate gives, however long they take.
+/// </summary>
 sealed class WindowlessHost : IDisposable
 {
     const string CharacterName = "Keeper";
@@ -14,14 +17,18 @@ sealed class WindowlessHost : IDisposable
 
     readonly BackendService backend;
     readonly GameApp app;
+    readonly SteppedClock? steppedClock;
 
-    public WindowlessHost(string folder, ushort port, int connectionsPerAddress = NetServer.DefaultConnectionsPerAddress)
+    public WindowlessHost(string folder, ushort port, int connectionsPerAddress = NetServer.DefaultConnectionsPerAddress,
+        SteppedClock? steppedClock = null, int? seed = null)
     {
         Log.Written += Note;
+        this.steppedClock = steppedClock;
         backend = new BackendService(folder, TimeProvider.System);
         app = new GameApp(new GameOptions
         {
             DataFolder = folder, Port = port, Backend = backend.Connect(), ConnectionsPerAddress = connectionsPerAddress,
+            Clock = (TimeProvider?)steppedClock ?? TimeProvider.System, Seed = seed,
         });
     }
 
@@ -46,6 +53,14 @@ sealed class WindowlessHost : IDisposable
 
     public void PlayFor(TimeSpan time) => PlayFor(time, () => false);
 
+    /// <summary>One frame on the stepped clock.</summary>
+    public void Step()
+    {
+        if (steppedClock is null) throw new InvalidOperationException("This host runs in real time.");
+        Tick((float)Device.FrameTime.TotalSeconds);
+        steppedClock.Advance(Device.FrameTime);
+    }
+
     public void Dispose()
     {
         app.Dispose();
@@ -67,7 +82,8 @@ sealed class WindowlessHost : IDisposable
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
 
             var now = watch.Elapsed;
-            Tick((float)(now - last).TotalSeconds);
+            if (steppedClock is not null) Step();
+            else Tick((float)(now - last).TotalSeconds);
             last = now;
         }
         return true;

@@ -2,26 +2,41 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Quellmark.Net;
 
 namespace Quellmark.Dev;
 
-/// <summary>A socket that speaks the game's protocol to a host on this machine, with no game behind it.</summary>
+/// <summary>
+/// A socket that speaks the game's protocol to a host on this machine, with no game behind it; or the same over a link
+/// inside the host's own process.
+/// </summary>
 public class BarePeer : IDisposable
 {
     const int HeaderSize = sizeof(int);
 
     static readonly ushort addPlayer = Message.IdOf("AddPlayer"), command = Message.IdOf("Command");
 
-    readonly Socket socket = new(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+    readonly Socket? socket;
+    readonly ILink? link;
     readonly ArrayBufferWriter<byte> outgoing = new();
     readonly WireWriter frame = new();
     readonly byte[] incoming = new byte[1 << 16];
     int filled;
 
-    public BarePeer(ushort port) => socket.Connect(IPAddress.Loopback, port);
+    public BarePeer(ushort port)
+    {
+        socket = new(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Connect(IPAddress.Loopback, port);
+    }
+
+    /// <summary>A peer whose messages go straight to the host's end of <paramref name="link"/>.</summary>
+    internal BarePeer(ILink link) => this.link = link;
 
     public long BytesReceived { get; private set; }
+
+    /// <summary>When set, takes in every message received, in order.</summary>
+    public IncrementalHash? Digest { get; init; }
 
     public void Post(ReadOnlySpan<byte> message)
     {
@@ -51,14 +66,27 @@ public class BarePeer : IDisposable
     /// <summary>Sends all that was posted.</summary>
     public void Flush()
     {
-        socket.Send(outgoing.WrittenSpan);
+        if (socket is not null) socket.Send(outgoing.WrittenSpan);
+        else
+            for (var rest = outgoing.WrittenSpan; !rest.IsEmpty;)
+            {
+                int end = HeaderSize + BinaryPrimitives.ReadInt32BigEndian(rest);
+                link!.Send(rest[HeaderSize..end]);
+                rest = rest[end..];
+            }
         outgoing.ResetWrittenCount();
     }
 
     /// <summary>Hands over the id and the body of each message that has arrived.</summary>
     public void Receive(Action<ushort, WireReader> handle)
     {
-        while (socket.Available > 0)
+        while (link is not null && link.TryReceive(out var whole))
+        {
+            BytesReceived += HeaderSize + whole.Length;
+            Hear(whole, handle);
+        }
+
+        while (socket?.Available > 0)
         {
             int count = socket.Receive(incoming.AsSpan(filled));
             BytesReceived += count;
@@ -67,8 +95,7 @@ public class BarePeer : IDisposable
             while (rest.Length >= HeaderSize
                 && HeaderSize + BinaryPrimitives.ReadInt32BigEndian(rest.Span) is var end && end <= rest.Length)
             {
-                var message = new WireReader(rest[HeaderSize..end]);
-                handle(message.ReadFixed16(), message);
+                Hear(rest[HeaderSize..end], handle);
                 rest = rest[end..];
             }
 
@@ -80,9 +107,21 @@ public class BarePeer : IDisposable
     /// <summary>Ends as a killed program does: with a reset, here in the middle of a message.</summary>
     public void Crash()
     {
+        if (socket is null) throw new InvalidOperationException("A peer inside the host cannot crash.");
         socket.Send([0, 0, 1, 0, 42]);
         socket.Close(timeout: 0);
     }
 
-    public void Dispose() => socket.Dispose();
+    public void Dispose()
+    {
+        socket?.Dispose();
+        link?.Close();
+    }
+
+    void Hear(ReadOnlyMemory<byte> bytes, Action<ushort, WireReader> handle)
+    {
+        Digest?.AppendData(bytes.Span);
+        var message = new WireReader(bytes);
+        handle(message.ReadFixed16(), message);
+    }
 }

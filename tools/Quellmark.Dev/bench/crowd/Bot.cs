@@ -27,8 +27,13 @@ sealed class Bot : BarePeer
     public Bot(ushort port, int number, BotOrders orders) : base(port)
     {
         (this.orders, random) = (orders, new Random(number));
-        Post(Message.Pack(new LoginMsg { account = $"{number:X40}", version = orders.Version }));
-        PostAddPlayer(orders.Character);
+        Enter(number);
+    }
+
+    internal Bot(ILink link, int number, BotOrders orders) : base(link)
+    {
+        (this.orders, random) = (orders, new Random(number));
+        Enter(number);
     }
 
     public void TakeTurn()
@@ -41,6 +46,12 @@ sealed class Bot : BarePeer
             PostCommand(self, orders.WalkerPart, moved, arguments.Written);
         }
         Flush();
+    }
+
+    void Enter(int number)
+    {
+        Post(Message.Pack(new LoginMsg { account = $"{number:X40}", version = orders.Version }));
+        PostAddPlayer(orders.Character);
     }
 
     static int KeyOf(string name) => RemoteCalls.ByKey.Single(entry => entry.Value.Name == name).Key;
