@@ -22,6 +22,7 @@ public sealed class ReplicationTests : IDisposable
             Host.Do(frame, static seed => Meddle(new Random(seed)));
             if (frame == 400) guests.Add(table.Join());
             table.Step();
+            Assert.True(Host.Get(static () => World.Creatures.TrueForAll(static c => c.KnowsWhetherObserved)));
             if (frame % 100 != 99) continue;
 
             Host.Do(static () => World.Creatures.ForEach(creature => Admit(creature, static barred => barred.Clear())));

@@ -29,7 +29,7 @@ public sealed partial class NetworkIdentity
 
     public bool IsObservedBy(Connection connection) => observers?.Contains(connection) ?? false;
 
-    // Each part keeps whether the set is empty, and hears when that changes.
+    // Each part keeps a copy of whether the set is empty, for the parts that ask every frame.
     void NoteObservers()
     {
         bool unobserved = observers is { Count: 0 };

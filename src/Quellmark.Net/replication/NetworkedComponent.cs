@@ -95,15 +95,7 @@ public abstract class NetworkedComponent : Component
     /// <summary>The object leaves the network in this process. Its id and owner can still be read.</summary>
     protected internal virtual void OnDespawn() { }
 
-    /// <summary>The object has lost its last observer, or has one again.</summary>
-    protected virtual void OnUnobservedChanged() { }
-
-    internal void NoteUnobserved(bool unobserved)
-    {
-        if (unobserved == IsUnobserved) return;
-        IsUnobserved = unobserved;
-        OnUnobservedChanged();
-    }
+    internal void NoteUnobserved(bool unobserved) => IsUnobserved = unobserved;
 
     internal void Attach(NetworkIdentity identity, int index)
     {

@@ -33,6 +33,9 @@ public partial class Creature : NetworkedComponent
 
     public override string ToString() => $"{_mood} {_health} {string.Join(',', bag)}";
 
+    /// <summary>Whether the part's own copy of "nobody observes it" agrees with its identity.</summary>
+    public bool KnowsWhetherObserved => IsUnobserved == Identity.Observers is { Count: 0 };
+
     public bool Recover(Creature other, int[] amounts) => Guard.Server();
 
     protected internal override void OnStartClient() =>

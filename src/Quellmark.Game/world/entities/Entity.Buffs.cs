@@ -5,6 +5,12 @@ public partial class Entity
 {
     [Synced(1)] public readonly SyncListBuff buffs = [];
 
+    /// <summary>
+    /// On a server, true while the entity has no buffs, so that the many without any need not look into the list
+    /// to find it empty. Elsewhere it stays false: a client's copy of the list arrives whole, untold.
+    /// </summary>
+    bool surelyUnbuffed;
+
     public int GetBuffIndexByName(string buffName) => GetBuffIndexByHash(buffName.GetStableHashCode());
 
     /// <summary>True when the buff is new, false when it replaced one of its name.</summary>
@@ -29,6 +35,8 @@ public partial class Entity
     /// <summary>Lets spawning buffs use their skills, and drops the buffs that have run out.</summary>
     public void CleanupBuffs()
     {
+        if (surelyUnbuffed) return;
+
         for (int i = 0; i < buffs.Count; i++)
         {
             var buff = buffs[i];
@@ -42,6 +50,20 @@ public partial class Entity
         RemoveBuffs(static buff => buff.BuffTimeRemaining() == 0);
     }
 
+    void TrackBuffCount()
+    {
+        surelyUnbuffed = buffs.Count == 0;
+        buffs.Changed += OnBuffCountChanged;
+    }
+
+    void StopTrackingBuffCount()
+    {
+        buffs.Changed -= OnBuffCountChanged;
+        surelyUnbuffed = false;
+    }
+
+    void OnBuffCountChanged(ListOperation operation, int index, Buff buff) => surelyUnbuffed = buffs.Count == 0;
+
     bool CanUseSpawnSkill(ScriptableSkill skill, int skillLevel)
     {
         if (state is not (StateType.IDLE or StateType.MOVING or StateType.CASTING)) return false;
@@ -49,7 +71,7 @@ public partial class Entity
         return Vector2.Distance(collider.Position, other.Position) <= skill.GetCastRange(this is Player, skillLevel);
     }
 
-    int GetBuffIndexByHash(int hash)
+    public int GetBuffIndexByHash(int hash)
     {
         for (int i = 0; i < buffs.Count; i++)
             if (buffs[i].hash == hash) return i;

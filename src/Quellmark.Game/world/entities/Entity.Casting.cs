@@ -37,7 +37,19 @@ public partial class Entity
     /// <summary>Set on clients when a cast starts, and cleared once its attack is shown.</summary>
     public bool playAttackAniamtion { get; set; }
 
+    /// <summary>
+    /// On a server, a time on the network clock by which every skill's attack has ended: each change of a skill
+    /// can only push it later. Elsewhere it is never reached.
+    /// </summary>
+    double attacksEndBy = double.PositiveInfinity;
+
     protected bool HasCurrentSkill => currentSkill >= 0 && currentSkill < skills.Count;
+
+    /// <summary>
+    /// False when no skill can be casting now, so that a look at each of them would find none; true may still mean
+    /// that none is.
+    /// </summary>
+    protected bool MayBeCasting => NetClock.Now < attacksEndBy;
 
     public int GetSkillIndexByName(string skillName) => GetSkillIndexByHash(skillName.GetStableHashCode());
 
@@ -167,4 +179,22 @@ public partial class Entity
     {
         if (!IsServer) EntityOf(nid)?.agent.Warp(targetVector);
     }
+
+    // Only the server's list is complete in its changes: a client's copy arrives whole, untold.
+    void TrackAttackEnds()
+    {
+        attacksEndBy = double.NegativeInfinity;
+        foreach (var skill in skills) attacksEndBy = Math.Max(attacksEndBy, skill.attackTimeEnd);
+        skills.Changed += OnSkillChanged;
+    }
+
+    void StopTrackingAttackEnds()
+    {
+        skills.Changed -= OnSkillChanged;
+        attacksEndBy = double.PositiveInfinity;
+    }
+
+    // A skill that goes, or one whose attack ends sooner, leaves the bound as it is: it holds all the same.
+    void OnSkillChanged(ListOperation operation, int index, Skill skill) =>
+        attacksEndBy = Math.Max(attacksEndBy, skill.attackTimeEnd);
 }

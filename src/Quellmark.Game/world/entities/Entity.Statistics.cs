@@ -60,6 +60,8 @@ public partial class Entity
     protected T BuffSum<T>(Func<Buff, T> bonus) where T : INumber<T>
     {
         var sum = T.Zero;
+        if (surelyUnbuffed) return sum;
+
         foreach (var buff in buffs) sum += bonus(buff);
         return sum;
     }

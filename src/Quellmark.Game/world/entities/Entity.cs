@@ -164,6 +164,8 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     protected override void OnStartServer()
     {
+        TrackAttackEnds();
+        TrackBuffCount();
         SetPassiveSkillBonus();
         OnResetStatus();
         if (health == 0) Network_state = StateType.DEAD;
@@ -172,7 +174,12 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     protected override void OnStartClient() => buffs.Changed += OnBuffChanged;
 
-    protected override void OnDespawn() => buffs.Changed -= OnBuffChanged;
+    protected override void OnDespawn()
+    {
+        buffs.Changed -= OnBuffChanged;
+        StopTrackingAttackEnds();
+        StopTrackingBuffCount();
+    }
 
     protected override void OnFrame()
     {

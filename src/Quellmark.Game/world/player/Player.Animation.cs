@@ -44,11 +44,13 @@ public partial class Player
 
     void ChoosePose()
     {
-        Array.Clear(animationController.States);
+        animationController.States.AsSpan().Clear();
         if (IsMoving()) Pose(CharacterAnimationNames.MOVE);
         if (state == StateType.IDLE) Pose(CharacterAnimationNames.IDLE);
         if (state == StateType.DEAD) Pose(CharacterAnimationNames.DEAD);
 
+        // Between fights a server need not read through every skill of every player to find none.
+        if (!MayBeCasting) return;
         foreach (var skill in skills)
         {
             if (!skill.IsCasting() || !IsActiveSkill(skill)) continue;

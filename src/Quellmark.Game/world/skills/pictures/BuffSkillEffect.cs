@@ -20,6 +20,10 @@ public sealed class BuffSkillEffect : Component
     float _randomMoveRefreshDelta;
     Vector2 _randomMoveDirection, _randomMoveResultPosition;
 
+    /// <summary>The name whose hash is <see cref="buffHash"/>: the buff is looked for every frame.</summary>
+    string? hashedName;
+    int buffHash;
+
     public Entity? target { get => field.OrNull(); set; }
     public string buffName { get; set; } = "";
     public bool spawnBuff { get; set; }
@@ -34,7 +38,13 @@ public sealed class BuffSkillEffect : Component
     }
 
     bool IsBuffed(Entity bearer) =>
-        bearer.GetBuffIndexByName(buffName) is >= 0 and var index && bearer.buffs[index].BuffTimeRemaining() > 0;
+        bearer.GetBuffIndexByHash(BuffHash()) is >= 0 and var index && bearer.buffs[index].BuffTimeRemaining() > 0;
+
+    int BuffHash()
+    {
+        if (!ReferenceEquals(hashedName, buffName)) (hashedName, buffHash) = (buffName, buffName.GetStableHashCode());
+        return buffHash;
+    }
 
     void Wander(Vector2 home)
     {
