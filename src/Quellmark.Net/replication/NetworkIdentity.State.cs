@@ -13,6 +13,12 @@ public sealed partial class NetworkIdentity
     int waitingListChanges;
 
     /// <summary>
+    /// The bits of the parts that may have changes; the others have none. The end of a frame looks into these alone,
+    /// and leaves the rest of the object's parts untouched.
+    /// </summary>
+    ulong partsToAsk;
+
+    /// <summary>
     /// While no part changes anew and the observers stay, the end of a frame has nothing to send before this time:
     /// the changes that wait are those whose update is not yet due.
     /// </summary>
@@ -42,7 +48,13 @@ public sealed partial class NetworkIdentity
         if (IsServer) SendChanges(ignoreIntervals: true);
     }
 
-    internal void NoteListChange() => (MayHaveChanges, waitingListChanges) = (true, waitingListChanges + 1);
+    internal void NoteChange(int part) => (MayHaveChanges, partsToAsk) = (true, partsToAsk | 1UL << part);
+
+    internal void NoteListChange(int part)
+    {
+        NoteChange(part);
+        waitingListChanges++;
+    }
 
     /// <summary>Keeps a run of commands from piling up more changes than one message can carry.</summary>
     internal void FlushIfCrowded()
@@ -78,24 +90,30 @@ public sealed partial class NetworkIdentity
         if (!ignoreIntervals && Time.UnscaledNow < nothingDueBefore) return;
 
         MayHaveChanges = false;
+        var asked = partsToAsk;
+        partsToAsk = 0;
         if (!observers!.Exists(static observer => !observer.IsLocal))
         {
-            foreach (var part in Parts) part.ClearChanges();
+            for (var bits = asked; bits != 0; bits &= bits - 1)
+                Parts[BitOperations.TrailingZeroCount(bits)].ClearChanges();
             return;
         }
 
+        // In the order of the parts, as the bits are taken from the lowest.
         (ulong due, double soonest) = (0, double.PositiveInfinity);
-        foreach (var part in Parts)
+        for (var bits = asked; bits != 0; bits &= bits - 1)
         {
+            var index = BitOperations.TrailingZeroCount(bits);
+            var part = Parts[index];
             if (!part.HasChanges) continue;
 
             if (ignoreIntervals || part.IsUpdateDue)
             {
-                due |= BitOf(part);
+                due |= 1UL << index;
             }
             else
             {
-                MayHaveChanges = true;
+                (MayHaveChanges, partsToAsk) = (true, partsToAsk | 1UL << index);
                 soonest = Math.Min(soonest, part.NextUpdateTime);
             }
         }
@@ -135,10 +153,9 @@ public sealed partial class NetworkIdentity
     void WriteState(WireWriter writer, ulong carried, bool initial)
     {
         StateBlock.Clear().WriteULong(carried);
-        foreach (var part in Parts)
+        for (var bits = carried; bits != 0; bits &= bits - 1)
         {
-            if ((carried & BitOf(part)) == 0) continue;
-
+            var part = Parts[BitOperations.TrailingZeroCount(bits)];
             var start = StateBlock.BeginSized();
             part.OnSerialize(StateBlock, initial);
             StateBlock.EndSized(start);

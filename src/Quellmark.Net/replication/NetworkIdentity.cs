@@ -68,6 +68,8 @@ public sealed partial class NetworkIdentity : Component
         if (NeedsVisit) InSpawnOrder.Mark(slot);
         Parts = [.. Node.Components.OfType<NetworkedComponent>()];
         for (int i = 0; i < Parts.Length; i++) Parts[i].Attach(this, i);
+        partsToAsk = 0;
+        for (int i = 0; i < Parts.Length; i++) partsToAsk |= Parts[i].HasChanges ? 1UL << i : 0;
     }
 
     internal void StartOnClient()

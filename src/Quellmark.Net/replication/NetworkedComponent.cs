@@ -74,7 +74,7 @@ public abstract class NetworkedComponent : Component
     protected void MarkChanged(ulong bits = 1)
     {
         ChangeMask |= bits;
-        spawnedAs?.MayHaveChanges = true;
+        spawnedAs?.NoteChange(Index);
     }
 
     /// <summary>Generated from the [Synced] lists.</summary>

@@ -115,7 +115,7 @@ public partial class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T> wher
         {
             pending.Add(change);
             Holder.Part.NoteListChange(Holder.Bit);
-            Sender.NoteListChange();
+            Sender.NoteListChange(Holder.Part.Index);
         }
         Changed?.Invoke(operation, index, item);
     }
