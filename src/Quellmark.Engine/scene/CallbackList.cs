@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Quellmark.Engine;
 
@@ -14,6 +16,9 @@ interface IFrameCallback
 sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
 {
     const int FirstCapacity = 64;
+
+    /// <summary>How far ahead the next member to be called is looked for, and how much of it is fetched.</summary>
+    const int PrefetchReach = 16, PrefetchLines = 12, CacheLine = 64;
 
     readonly int bit = 1 << index;
     readonly Dictionary<Type, bool> overrides = [];
@@ -61,6 +66,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
             if (rested > now) continue;
 
             var component = members[i]!;
+            PrefetchNextDue(i + 1, now);
             if (!component.IsRunning)
             {
                 component.ListedIn &= ~bit;
@@ -74,6 +80,28 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         }
 
         if (gaps * 4 > count) CloseGaps();
+    }
+
+    // A frame calls thousands of objects that it last touched a frame ago, and each callback waits for its object to
+    // come from memory, one miss after another. The next one's first lines are asked for while this one runs: the
+    // object and the fields that its callback reads come in meanwhile, and the misses overlap.
+    void PrefetchNextDue(int from, double now)
+    {
+        int end = Math.Min(from + PrefetchReach, count);
+        for (int j = from; j < end; j++)
+        {
+            if (restsUntil[j] > now) continue;
+            Prefetch(members[j]);
+            return;
+        }
+    }
+
+    // A hint only: should the collector move the object meanwhile, the fetch is wasted, never wrong.
+    static unsafe void Prefetch(Component? component)
+    {
+        if (!Sse.IsSupported || component is null) return;
+        byte* start = *(byte**)Unsafe.AsPointer(ref component);
+        for (int line = 0; line < PrefetchLines; line++) Sse.Prefetch0(start + line * CacheLine);
     }
 
     void CloseGaps()
