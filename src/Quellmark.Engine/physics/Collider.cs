@@ -9,6 +9,9 @@ public abstract class Collider : Component
 
     TriggerContacts? contacts;
 
+    /// <summary>What <see cref="GetInParent{T}"/> last found on the node itself, and in which of its components.</summary>
+    (Type? Type, Component? Found, Node? Node, int Version) foundOnNode;
+
     [Design] public Vector2 Offset { get; set => Reshape(ref field, value); }
 
     /// <summary>A trigger tells the <see cref="ITriggerListener"/>s of its node about the bodies in it.</summary>
@@ -52,6 +55,22 @@ public abstract class Collider : Component
     public Vector2 ClosestPoint(Vector2 point) => Shape.ClosestPoint(point);
 
     public bool Contains(Vector2 point) => Shape.Overlaps(Shape.Circle(point, 0));
+
+    /// <summary>
+    /// The component on the collider's node or on the nearest parent that has one. Triggers ask it of each body inside
+    /// at every step, so one found on the node itself is kept while the node's components stay as they were; the first
+    /// match among the same components is the same. One found on a parent is looked for anew, as nodes can move.
+    /// </summary>
+    public T? GetInParent<T>() where T : class
+    {
+        var node = Node;
+        var (type, found, foundNode, version) = foundOnNode;
+        if (type == typeof(T) && foundNode == node && version == node.ComponentsVersion) return (T)(object)found!;
+
+        if (node.Get<T>() is not { } own) return node.Parent?.GetInParent<T>();
+        foundOnNode = (typeof(T), (Component)(object)own, node, node.ComponentsVersion);
+        return own;
+    }
 
     /// <summary>The gap between the two shapes; 0 when they touch or overlap.</summary>
     public float DistanceTo(Collider other) => Shape.DistanceTo(other.Shape);

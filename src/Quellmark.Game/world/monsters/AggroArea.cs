@@ -10,6 +10,6 @@ public sealed class AggroArea : Component, ITriggerListener
     public void OnTriggerStay(Collider other)
     {
         // A corpse would otherwise keep a target that it cannot lose, and go for it on its return.
-        if (owner.health > 0) owner.OnAggro(other.Node.GetInParent<Entity>(), 0);
+        if (owner.health > 0) owner.OnAggro(other.GetInParent<Entity>(), 0);
     }
 }

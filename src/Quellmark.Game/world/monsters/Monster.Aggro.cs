@@ -21,23 +21,44 @@ public partial class Monster
     public override void OnAggro(Entity? entity, float damage)
     {
         if (!NetServer.Active || !entity.Exists()) return;
-        if (entity.Owner is { } connection && !Identity.IsObservedBy(connection)) return;
-
-        if (isRaid && entity is Player player) AggroList[player] = AggroList.GetValueOrDefault(player) + damage;
-        var candidate = isRaid ? GreatestThreat(float.PositiveInfinity) : entity;
-        if (!CanAttack(candidate)) return;
-
-        if (target is not { } current)
+        if (isRaid)
         {
-            target = candidate;
+            OnRaidAggro(entity, damage);
+            return;
+        }
 
-            // Without mana no cast gets through, so a monster that is merely startled gives a moment's warning.
-            if (health == healthMax) mana = 0;
-        }
-        else if (DistanceTo(candidate!) < SwitchRatio * DistanceTo(current))
-        {
-            target = candidate;
-        }
+        // Whoever is near an ordinary monster provokes it at every step, and it mostly keeps its target. Nothing here
+        // has an effect until the target changes, so the refusals may come in any order, and the cheapest comes first.
+        var current = target;
+        if (current is not null && !IsMuchNearer(entity, current)) return;
+        if (!IsHeardFrom(entity) || !CanAttack(entity)) return;
+        TakeTarget(entity, current);
+    }
+
+    void OnRaidAggro(Entity entity, float damage)
+    {
+        if (!IsHeardFrom(entity)) return;
+
+        if (entity is Player player) AggroList[player] = AggroList.GetValueOrDefault(player) + damage;
+        if (GreatestThreat(float.PositiveInfinity) is not { } candidate || !CanAttack(candidate)) return;
+
+        var current = target;
+        if (current is null || IsMuchNearer(candidate, current)) TakeTarget(candidate, current);
+    }
+
+    /// <summary>Only someone who can see the monster provokes it.</summary>
+    bool IsHeardFrom(Entity entity) => entity.Owner is not { } connection || Identity.IsObservedBy(connection);
+
+    /// <summary>Whether a rival is near enough to draw the monster away from its target, which it never is itself.</summary>
+    bool IsMuchNearer(Entity rival, Entity current) =>
+        rival != current && DistanceTo(rival) < SwitchRatio * DistanceTo(current);
+
+    void TakeTarget(Entity candidate, Entity? current)
+    {
+        target = candidate;
+
+        // Without mana no cast gets through, so a monster that is merely startled gives a moment's warning.
+        if (current is null && health == healthMax) mana = 0;
     }
 
     void TargetGreatestThreat()
