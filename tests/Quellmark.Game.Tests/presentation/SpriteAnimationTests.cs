@@ -61,6 +61,43 @@ public class SpriteAnimationTests : WorldTest
     }
 
     [Fact]
+    public void A_figure_left_unstepped_catches_up_with_its_attack_fade_and_flash()
+    {
+        var hero = Actor<CharacterAnimationController>("look/skin/warrior", "look/dead");
+        hero.StartFadeInAnimation();
+        hero.SetHitColor();
+        hero.ChangeAnimationPlayTime((int)ATTACK, 0.6f);
+        hero.States[(int)MOVE] = hero.States[(int)ATTACK] = true;
+        hero.ChangeAnimation(interrupt: false);
+        hero.States[(int)ATTACK] = false;
+        Assert.Equal([8], Play(hero, 0.1f));
+
+        hero.CatchUp(2);
+        Assert.Equal((int)MOVE, hero.AnimationIndex);
+        Play(hero, 0.01f);
+        Assert.Equal((1f, 0f), (SpriteOf(hero).Alpha, SpriteOf(hero).Flash));
+    }
+
+    [Fact]
+    public void A_player_who_comes_into_the_hosts_sight_shows_at_once_what_happened_meanwhile()
+    {
+        Enter();
+        var far = SpawnPlayer("Far");
+        far.agent.Warp(Home + new Vector2(100, 0));
+        Until(() => far.IsOutOfSight, seconds: 3);
+
+        far.animationController.SetHitColor();
+        far.health = 0;
+        Wait(2);
+        far.agent.Warp(Home + new Vector2(2, 0));
+        Until(() => !far.IsOutOfSight, seconds: 3);
+
+        Assert.Equal((int)DEAD, far.animationController.AnimationIndex);
+        var body = SpriteOf(far.animationController);
+        Assert.Equal((1f, 0f), (body.Alpha, body.Flash));
+    }
+
+    [Fact]
     public void A_face_changed_during_a_blink_shows_when_the_eyes_open()
     {
         var face = Layer<FaceSubAnimation>("look/face/bold");

@@ -29,6 +29,9 @@ public abstract class BaseAnimationController : Component
     SpriteRenderer? _spriteRender;
     SubAnimation? _shadowAnimation;
 
+    /// <summary>The turn last given to the body and its shadow; none at first.</summary>
+    float _direction = float.NaN;
+
     /// <summary>One flag for each clip: what the figure is doing now.</summary>
     public bool[] States { get; private set; } = [];
 
@@ -114,6 +117,9 @@ public abstract class BaseAnimationController : Component
     /// <param name="angleY">0 looks left, 180 right.</param>
     public void ChangeDirection(float angleY)
     {
+        // Asked every frame, and mostly the same: the nodes of the body and the shadow need not be looked at then.
+        if (angleY == _direction) return;
+        _direction = angleY;
         Node.YRotation = angleY;
         _shadowAnimation?.renderer.Node.YRotation = angleY;
     }
@@ -133,6 +139,29 @@ public abstract class BaseAnimationController : Component
         if (HitColorTime <= 0) return;
         HitColorTime -= Time.Delta;
         SetFlash(Math.Max(0, HitColorTime / maxHitColorTime));
+    }
+
+    /// <summary>
+    /// Lets pass the time for which the figure was not stepped, as while nobody could see it: a fade or a flash has run
+    /// on meanwhile, and a clip that plays once may have ended, after which the flags choose. A loop keeps its frame.
+    /// </summary>
+    public void CatchUp(float seconds)
+    {
+        if (!_isEnable || AnimationIndex < 0 || seconds <= 0) return;
+
+        if (_fadeAlphaDelta < _fadeAlphaTime && (_fadeAlphaDelta += seconds) >= _fadeAlphaTime) OnFadedIn();
+        if (HitColorTime > 0 && (HitColorTime -= seconds) <= 0) SetFlash(0);
+
+        if (_animationInfos[AnimationIndex].IsLoop) return;
+        _spriteChangeTimeCheck += seconds;
+
+        // Each step shows the next frame, and the step past the end chooses anew and starts the count from nothing.
+        while (!_animationInfos[AnimationIndex].IsLoop && _spriteChangeTime[AnimationIndex] > 0 &&
+               _spriteChangeTimeCheck >= _spriteChangeTime[AnimationIndex])
+        {
+            _spriteChangeTimeCheck -= _spriteChangeTime[AnimationIndex];
+            StepFrame();
+        }
     }
 
     public void StartFadeInAnimation()
