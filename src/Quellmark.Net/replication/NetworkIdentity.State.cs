@@ -81,8 +81,8 @@ public sealed partial class NetworkIdentity
     }
 
     // Thousands of objects are visited here that were last touched a frame ago. While one sends, the one after next
-    // is asked for, and the lists of observers and parts of the next, whose object was asked for a step before. Should a mark change
-    // meanwhile, a hint is wasted: the walk itself reads the marks afresh.
+    // is asked for, and the lists of observers and parts of the next, whose object was asked for a step before.
+    // Should a mark change meanwhile, a hint is wasted: the walk itself reads the marks afresh.
     static void PrefetchMarkedAfter(int at)
     {
         const int IdentityLines = 8;
