@@ -111,7 +111,7 @@ public sealed partial class Node
         TellMoved();
     }
 
-    /// <summary>Asks for what a move of this node reads besides the node: its colliders and its handlers of moves.</summary>
+    /// <summary>Asks for what a move of this node reads besides the node: its colliders and its handlers.</summary>
     internal void PrefetchMoveListeners()
     {
         Prefetch.Object(colliders, 1);
