@@ -80,6 +80,31 @@ public static class Navigation
         for (int spent = 0; spent < Math.Max(SearchBudget, 1) && awaitingPath.TryDequeue(out var agent);)
             spent += agent.FindPendingPath();
 
-        if (Time.Delta > 0) agents.RemoveAll(static agent => !(agent.IsAwake = agent.Move(Time.Delta)));
+        if (Time.Delta > 0) MoveAwake(Time.Delta);
+    }
+
+    /// <summary>
+    /// Moves the awake agents in their order and keeps those that need another step, as a removal in place would:
+    /// an agent woken meanwhile joins the end and moves in this same step.
+    /// </summary>
+    static void MoveAwake(float seconds)
+    {
+        const int AgentLines = 6, NodeLines = 6;
+
+        int kept = 0;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            // Each move waits for its agent, then for the agent's node, then for what the node tells of the move.
+            // Each is asked for a few agents ahead, once what leads to it has been asked for a step before.
+            int left = agents.Count - i;
+            if (left > 3) Prefetch.Object(agents[i + 3], AgentLines);
+            if (left > 2) Prefetch.Object(agents[i + 2].Node, NodeLines);
+            if (left > 1) agents[i + 1].Node.PrefetchMoveListeners();
+
+            var agent = agents[i];
+            if (agent.IsAwake = agent.Move(seconds)) agents[kept++] = agent;
+        }
+
+        agents.RemoveRange(kept, agents.Count - kept);
     }
 }

@@ -15,6 +15,9 @@ public static class Physics
     /// <summary>The places in <see cref="triggers"/> of those that take their step in this sweep.</summary>
     static readonly List<int> visits = [];
 
+    /// <summary>How much of a trigger's contacts is asked for ahead of a loop's reaching them.</summary>
+    const int ContactsLines = 2;
+
     static int triggerLayers, sensedLayers;
     static long sweep;
     static bool someTriggerStopped;
@@ -89,14 +92,21 @@ public static class Physics
     {
         sweep++;
         visits.Clear();
-        foreach (var contacts in occupied) Visit(contacts, count);
+        for (int i = 0; i < occupied.Count; i++)
+        {
+            if (i + 2 < occupied.Count) Prefetch.Object(occupied[i + 2], ContactsLines);
+            if (i + 1 < occupied.Count) Prefetch.Object(occupied[i + 1].Trigger, SpatialIndex.ColliderLines);
+            Visit(occupied[i], count);
+        }
         occupied.Clear();
 
         Index.FindAll(sensedLayers, bodies);
         if (bodies.Count >= count) return 0;
 
-        foreach (var body in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
+            if (i + 1 < bodies.Count) Prefetch.Object(bodies[i + 1], SpatialIndex.ColliderLines);
+            var body = bodies[i];
             if (body.IsTrigger) continue;
             Index.Query(body.Indexed.Shape, triggerLayers, found);
             foreach (var trigger in found)
@@ -109,8 +119,11 @@ public static class Physics
         // Plain numbers sort without a comparison or a look into the triggers.
         visits.Sort();
         long unchanged = Index.Version;
-        foreach (int order in visits)
+        for (int i = 0; i < visits.Count; i++)
         {
+            if (i + 2 < visits.Count) Prefetch.Object(triggers[visits[i + 2]], SpatialIndex.ColliderLines);
+            if (i + 1 < visits.Count) Prefetch.Object(triggers[visits[i + 1]].Contacts, ContactsLines);
+            int order = visits[i];
             triggers[order].Contacts.StepWithArrivals();
             if (Index.Version != unchanged) return order + 1;
         }

@@ -8,6 +8,9 @@ sealed class SpatialIndex
 {
     const float CellSize = 8;
 
+    /// <summary>How much of a collider, and of its node, is asked for ahead of a loop's reaching it.</summary>
+    internal const int ColliderLines = 4, NodeLines = 6;
+
     /// <summary>Keeps cell numbers, and so loops over them, finite whatever position comes in.</summary>
     const float FarthestCell = 1 << 12;
 
@@ -50,8 +53,15 @@ sealed class SpatialIndex
 
     public void Refresh()
     {
-        foreach (var collider in stale)
+        for (int i = 0; i < stale.Count; i++)
         {
+            // Each waits for its collider and then for the collider's node, which places it: both are asked for
+            // ahead, the node once its collider has been asked for a step before.
+            int left = stale.Count - i;
+            if (left > 4) Prefetch.Object(stale[i + 4], ColliderLines);
+            if (left > 2) Prefetch.Object(stale[i + 2].Node, NodeLines);
+
+            var collider = stale[i];
             collider.Indexed.IsStale = false;
             if (!collider.IsRunning) continue;
             collider.Indexed.Shape = collider.Shape;
@@ -125,8 +135,11 @@ sealed class SpatialIndex
     /// <param name="marking">The number of the query, to pass over those already met; or 0 to look at all.</param>
     static void Gather(in Cell cell, in Shape shape, List<Collider> found, long marking)
     {
-        foreach (var collider in cell.Colliders.AsSpan(0, cell.Count))
+        var colliders = cell.Colliders.AsSpan(0, cell.Count);
+        for (int i = 0; i < colliders.Length; i++)
         {
+            if (i + 2 < colliders.Length) Prefetch.Object(colliders[i + 2], ColliderLines);
+            var collider = colliders[i];
             if (marking != 0)
             {
                 if (collider.Indexed.LastQuery == marking) continue;

@@ -1,6 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Quellmark.Engine;
 
@@ -18,7 +16,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     const int FirstCapacity = 64;
 
     /// <summary>How far ahead the next member to be called is looked for, and how much of it is fetched.</summary>
-    const int PrefetchReach = 16, PrefetchLines = 12, CacheLine = 64;
+    const int PrefetchReach = 16, PrefetchLines = 12;
 
     readonly int bit = 1 << index;
     readonly Dictionary<Type, bool> overrides = [];
@@ -91,17 +89,9 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         for (int j = from; j < end; j++)
         {
             if (restsUntil[j] > now) continue;
-            Prefetch(members[j]);
+            Prefetch.Object(members[j], PrefetchLines);
             return;
         }
-    }
-
-    // A hint only: should the collector move the object meanwhile, the fetch is wasted, never wrong.
-    static unsafe void Prefetch(Component? component)
-    {
-        if (!Sse.IsSupported || component is null) return;
-        byte* start = *(byte**)Unsafe.AsPointer(ref component);
-        for (int line = 0; line < PrefetchLines; line++) Sse.Prefetch0(start + line * CacheLine);
     }
 
     void CloseGaps()

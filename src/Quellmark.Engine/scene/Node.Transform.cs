@@ -111,6 +111,13 @@ public sealed partial class Node
         TellMoved();
     }
 
+    /// <summary>Asks for what a move of this node reads besides the node: its colliders and its handlers.</summary>
+    internal void PrefetchMoveListeners()
+    {
+        Prefetch.Object(colliders, 1);
+        Prefetch.Object(moved, 1);
+    }
+
     void TellMoved()
     {
         if (moveTold || listeners == 0) return;

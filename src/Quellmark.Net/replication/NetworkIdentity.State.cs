@@ -73,10 +73,27 @@ public sealed partial class NetworkIdentity
     {
         for (int at = InSpawnOrder.NextMarked(0); at >= 0; at = InSpawnOrder.NextMarked(at + 1))
         {
+            PrefetchMarkedAfter(at);
             var identity = InSpawnOrder.At(at);
             identity.SendChanges(ignoreIntervals: false);
             if (!identity.NeedsVisit) InSpawnOrder.Unmark(at);
         }
+    }
+
+    // Thousands of objects are visited here that were last touched a frame ago. While one sends, the one after next
+    // is asked for, and the lists of observers and parts of the next, whose object was asked for a step before.
+    // Should a mark change meanwhile, a hint is wasted: the walk itself reads the marks afresh.
+    static void PrefetchMarkedAfter(int at)
+    {
+        const int IdentityLines = 8;
+
+        int next = InSpawnOrder.NextMarked(at + 1);
+        if (next < 0) return;
+        int afterNext = InSpawnOrder.NextMarked(next + 1);
+        if (afterNext >= 0) Prefetch.Object(InSpawnOrder.At(afterNext), IdentityLines);
+        var identity = InSpawnOrder.At(next);
+        Prefetch.Object(identity.observers, 1);
+        Prefetch.Object(identity.Parts, 1);
     }
 
     internal void SendChanges(bool ignoreIntervals)
