@@ -15,8 +15,12 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
 {
     const int FirstCapacity = 64;
 
-    /// <summary>How far ahead the next member to be called is looked for, and how much of it is fetched.</summary>
-    const int PrefetchReach = 16, PrefetchLines = 12;
+    /// <summary>
+    /// How far ahead a member to be called is looked for, which of those due is fetched (the second: the next one
+    /// was asked for in the turn before, and the one after it then has a whole call's time to arrive), and how much
+    /// of it.
+    /// </summary>
+    const int PrefetchReach = 16, PrefetchDue = 2, PrefetchLines = 12;
 
     readonly int bit = 1 << index;
     readonly Dictionary<Type, bool> overrides = [];
@@ -81,14 +85,14 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     }
 
     // A frame calls thousands of objects that it last touched a frame ago, and each callback waits for its object to
-    // come from memory, one miss after another. The next one's first lines are asked for while this one runs: the
+    // come from memory, one miss after another. A coming one's first lines are asked for while this one runs: the
     // object and the fields that its callback reads come in meanwhile, and the misses overlap.
     void PrefetchNextDue(int from, double now)
     {
-        int end = Math.Min(from + PrefetchReach, count);
+        int end = Math.Min(from + PrefetchReach, count), passed = 0;
         for (int j = from; j < end; j++)
         {
-            if (restsUntil[j] > now) continue;
+            if (restsUntil[j] > now || ++passed < PrefetchDue) continue;
             Prefetch.Object(members[j], PrefetchLines);
             return;
         }

@@ -39,6 +39,10 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     int worthLateUpdate;
 
+    // The sides this process runs the entity on, as its identity says from the start on each side until despawned:
+    // a copy here, beside the other flags of the step, spares every entity's step a look into its identity.
+    private protected bool stepsOnServer, stepsOnClient;
+
     public static event Action<Entity>? Appeared, Disappeared;
 
     /// <summary>Every enabled entity of this process.</summary>
@@ -164,6 +168,7 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     protected override void OnStartServer()
     {
+        stepsOnServer = true;
         TrackAttackEnds();
         TrackBuffCount();
         SetPassiveSkillBonus();
@@ -172,10 +177,15 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         Every(1, Recover);
     }
 
-    protected override void OnStartClient() => buffs.Changed += OnBuffChanged;
+    protected override void OnStartClient()
+    {
+        stepsOnClient = true;
+        buffs.Changed += OnBuffChanged;
+    }
 
     protected override void OnDespawn()
     {
+        (stepsOnServer, stepsOnClient) = (false, false);
         buffs.Changed -= OnBuffChanged;
         StopTrackingAttackEnds();
         StopTrackingBuffCount();
@@ -192,8 +202,8 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     {
         agent.Speed = speed;
         cachedTargetEntity = target;
-        if (IsClient) UpdateClient();
-        if (IsServer)
+        if (stepsOnClient) UpdateClient();
+        if (stepsOnServer)
         {
             CleanupBuffs();
             if (cachedTargetEntity?.IsHidden() == true) target = null;

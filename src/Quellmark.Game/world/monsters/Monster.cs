@@ -51,7 +51,7 @@ public sealed partial class Monster : Entity
 
     protected override void OnLateFrame()
     {
-        if (isRaid && IsStepping && IsServer) AnnounceRanking();
+        if (isRaid && IsStepping && stepsOnServer) AnnounceRanking();
         if (IsOutOfSight)
         {
             // Then nothing here has work to do until the host's player sees it again, which wakes it. A raid's
@@ -60,7 +60,7 @@ public sealed partial class Monster : Entity
             return;
         }
 
-        if (IsStepping && IsClient) UpdateLook();
+        if (IsStepping && stepsOnClient) UpdateLook();
         animationController.OnUpdate();
     }
 

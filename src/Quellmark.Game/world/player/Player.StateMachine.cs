@@ -149,8 +149,10 @@ public partial class Player
     bool EventSkillCastFinished() => NetClock.Now >= CurrentSkill.castTimeEnd;
     bool EventMoveStart() => state != StateType.MOVING && IsMoving();
     bool EventMoveEnd() => state == StateType.MOVING && !IsMoving();
-    bool EventRespawn() => cmdEvents.Remove(Request.Respawn);
-    bool EventCancelAction() => cmdEvents.Remove(Request.CancelAction);
+
+    // Most frames have no request: the count, kept beside the set's other fields, spares a look into its buckets.
+    bool EventRespawn() => cmdEvents.Count > 0 && cmdEvents.Remove(Request.Respawn);
+    bool EventCancelAction() => cmdEvents.Count > 0 && cmdEvents.Remove(Request.CancelAction);
 
     StateType Die()
     {
