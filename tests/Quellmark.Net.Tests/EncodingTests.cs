@@ -29,6 +29,23 @@ public class EncodingTests
         Assert.Equal(value, Reader(hex).ReadULong());
     }
 
+    // Numbers are stored in room made ahead for the longest form: a long run that outgrows the buffer many times must
+    // hold each number's own bytes and nothing of what was stored past the end.
+    [Fact]
+    public void ARunOfNumbersIsTheirFormsOneAfterAnother() =>
+        Gen.OneOf(Gen.ULong[0, 300], Gen.ULong[2200, 70000], Gen.ULong).Array[0, 2000].Sample(values =>
+        {
+            var writer = new WireWriter();
+            foreach (var value in values) writer.WriteULong(value);
+            writer.WriteByte(7);
+
+            Assert.Equal(string.Concat(values.Select(value => Hex(alone => alone.WriteULong(value)))) + "07",
+                Convert.ToHexString(writer.Written));
+            var reader = new WireReader(writer.ToArray());
+            Assert.Equal(values, values.Select(_ => reader.ReadULong()));
+            Assert.Equal(7, reader.ReadByte());
+        });
+
     [Theory]
     [InlineData(-1, "01")]
     [InlineData(121, "F102")]

@@ -2,13 +2,16 @@ namespace Quellmark.Net;
 
 public sealed partial class NetworkIdentity
 {
-    static readonly HashSet<Connection> Wanted = [];
+    static readonly HashSet<Connection> Wanted = new(ByNumber.Instance);
 
     /// <summary>What a rebuild tells each new observer but the owner, written once for all of them.</summary>
     static readonly WireWriter Description = new();
 
     /// <summary>The object that <see cref="Description"/> describes, during its rebuild; else null.</summary>
     static NetworkIdentity? described;
+
+    /// <summary>Counts the rebuilds that compared their answer with the observers.</summary>
+    static long rebuilds;
 
     List<Connection>? observers;
     ObserverRule? rule;
@@ -29,7 +32,8 @@ public sealed partial class NetworkIdentity
 
     public bool IsObservedBy(Connection connection) => observers?.Contains(connection) ?? false;
 
-    // Each part keeps a copy of whether the set is empty, for the parts that ask every frame.
+    // Each part keeps a copy of whether the set is empty, for the parts that ask every frame. It is told when the
+    // set is made, dismissed, or becomes or stops being empty.
     void NoteObservers()
     {
         bool unobserved = observers is { Count: 0 };
@@ -50,16 +54,24 @@ public sealed partial class NetworkIdentity
         if (!answered) Wanted.UnionWith(NetServer.Connections);
         if (Owner is not null) Wanted.Add(Owner);
 
+        // The wanted are marked, and then those of them that stay, so that neither set has to be searched.
+        var rebuild = ++rebuilds;
+        foreach (var connection in Wanted) connection.WantedInRebuild = rebuild;
         for (var i = observers.Count - 1; i >= 0; i--)
         {
-            if (!Wanted.Contains(observers[i])) HideFrom(observers[i]);
+            var observer = observers[i];
+            if (observer.WantedInRebuild == rebuild) observer.KeptInRebuild = rebuild;
+            else HideAt(i);
         }
         // Those that stay are all wanted: room for all of them at once, rather than growing one newcomer at a time.
         observers.EnsureCapacity(Wanted.Count);
 
         // Nothing that the showing does changes the state, so each new observer would be sent the same bytes.
         described = null;
-        foreach (var connection in Wanted) ShowTo(connection, shareDescription: true);
+        foreach (var connection in Wanted)
+        {
+            if (connection.KeptInRebuild != rebuild && connection.IsReady) Show(connection, shareDescription: true);
+        }
         described = null;
         rebuiltAtReadiness = answered ? Connection.ReadinessChanges : -1;
 
@@ -78,7 +90,7 @@ public sealed partial class NetworkIdentity
     {
         if (observers?.Remove(gone) != true) return;
         (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
-        NoteObservers();
+        if (observers.Count == 0) NoteObservers();
     }
 
     internal void SendToOwner(ReadOnlySpan<byte> message)
@@ -101,13 +113,17 @@ public sealed partial class NetworkIdentity
         }
     }
 
-    void ShowTo(Connection connection, bool shareDescription = false)
+    void ShowTo(Connection connection)
     {
-        if (!connection.IsReady || IsObservedBy(connection)) return;
+        if (connection.IsReady && !IsObservedBy(connection)) Show(connection);
+    }
 
+    /// <summary>Shows the object to a ready connection that does not observe it yet.</summary>
+    void Show(Connection connection, bool shareDescription = false)
+    {
         observers!.Add(connection);
         (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
-        NoteObservers();
+        if (observers.Count == 1) NoteObservers();
         if (connection.IsLocal) rule?.OnSetLocalVisibility(true);
         else if (shareDescription && connection != Owner) connection.Send(SharedDescription());
         else connection.Send(Replicas.Describe(this, isPlayer: connection == Owner));
@@ -127,11 +143,12 @@ public sealed partial class NetworkIdentity
         return Description.Written;
     }
 
-    void HideFrom(Connection connection)
+    void HideAt(int index)
     {
-        observers!.Remove(connection);
+        var connection = observers![index];
+        observers.RemoveAt(index);
         (nothingDueBefore, rebuiltAtReadiness) = (0, -1);
-        NoteObservers();
+        if (observers.Count == 0) NoteObservers();
         if (connection.IsLocal) rule?.OnSetLocalVisibility(false);
         else connection.Send(Envelope.About(Envelope.Hide, this).Written);
     }
@@ -142,4 +159,14 @@ public sealed partial class NetworkIdentity
         observers = null;
         NoteObservers();
     }
+}
+
+/// <summary>Connections told apart by reference, and hashed by their number, which is theirs alone on a server.</summary>
+sealed class ByNumber : IEqualityComparer<Connection>
+{
+    public static readonly ByNumber Instance = new();
+
+    public bool Equals(Connection? x, Connection? y) => ReferenceEquals(x, y);
+
+    public int GetHashCode(Connection connection) => connection.Id;
 }

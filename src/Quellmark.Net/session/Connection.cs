@@ -40,6 +40,12 @@ public sealed class Connection
     /// <summary>Counts the changes of readiness of all connections, which decide whom an object may be shown.</summary>
     internal static long ReadinessChanges { get; private set; }
 
+    /// <summary>The last rebuild of an object's observers that wanted this connection among them.</summary>
+    internal long WantedInRebuild { get; set; }
+
+    /// <summary>The last rebuild of an object's observers that found this connection among them and kept it.</summary>
+    internal long KeptInRebuild { get; set; }
+
     /// <summary>On the server, the client's player.</summary>
     public NetworkIdentity? Player { get; internal set; }
 

@@ -7,6 +7,9 @@ namespace Quellmark.Net;
 public sealed class WireWriter
 {
     internal const int MaxStringBytes = 32767;
+
+    /// <summary>The bytes of the longest packed number: its first byte and eight plain ones.</summary>
+    const int LongestNumber = 9;
     internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     byte[] buffer = new byte[256];
@@ -23,7 +26,11 @@ public sealed class WireWriter
         return this;
     }
 
-    public void WriteByte(byte value) => Grow(1)[0] = value;
+    public void WriteByte(byte value)
+    {
+        if (Length == buffer.Length) Enlarge(1);
+        buffer[Length++] = value;
+    }
 
     public void WriteBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Grow(bytes.Length));
 
@@ -43,27 +50,37 @@ public sealed class WireWriter
 
     public void WriteUInt(uint value) => WriteULong(value);
 
+    // A description writes thousands of these: room for the longest form is made once, and the bytes are stored
+    // in place.
     public void WriteULong(ulong value)
     {
+        if (buffer.Length - Length < LongestNumber) Enlarge(LongestNumber);
+        var room = buffer.AsSpan(Length, LongestNumber);
+
         if (value <= Packed.OneByteMax)
         {
-            WriteByte((byte)value);
+            room[0] = (byte)value;
+            Length += 1;
         }
         else if (value <= Packed.TwoBytesMax)
         {
             var rest = value - Packed.OneByteMax;
-            WriteBytes([(byte)(Packed.TwoBytesMark + (rest >> 8)), (byte)rest]);
+            (room[0], room[1]) = ((byte)(Packed.TwoBytesMark + (rest >> 8)), (byte)rest);
+            Length += 2;
         }
         else if (value <= Packed.ThreeBytesMax)
         {
             var rest = value - (Packed.TwoBytesMax + 1);
-            WriteBytes([Packed.ThreeBytesMark, (byte)(rest >> 8), (byte)rest]);
+            (room[0], room[1], room[2]) = (Packed.ThreeBytesMark, (byte)(rest >> 8), (byte)rest);
+            Length += 3;
         }
         else
         {
+            // All eight bytes are stored; those above the number's length lie past the end and are written over.
             var count = BitOperations.Log2(value) / 8 + 1;
-            WriteByte((byte)(Packed.PlainMark + count));
-            for (int i = 0; i < count; i++) WriteByte((byte)(value >> (8 * i)));
+            room[0] = (byte)(Packed.PlainMark + count);
+            BinaryPrimitives.WriteUInt64LittleEndian(room[1..], value);
+            Length += 1 + count;
         }
     }
 
@@ -132,8 +149,10 @@ public sealed class WireWriter
 
     Span<byte> Grow(int count)
     {
-        if (Length + count > buffer.Length) Array.Resize(ref buffer, Math.Max(Length + count, buffer.Length * 2));
+        if (Length + count > buffer.Length) Enlarge(count);
         Length += count;
         return buffer.AsSpan(Length - count, count);
     }
+
+    void Enlarge(int count) => Array.Resize(ref buffer, Math.Max(Length + count, buffer.Length * 2));
 }

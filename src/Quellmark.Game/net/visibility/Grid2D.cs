@@ -1,15 +1,14 @@
+using System.Runtime.InteropServices;
+
 namespace Quellmark.Game;
 
-/// <summary>Sets of values by grid cell. Only cells that hold something take room.</summary>
+/// <summary>Sets of values by grid cell. Only cells that hold something, or were asked or changed, take room.</summary>
 public sealed class Grid2D<T>
 {
     static readonly (int X, int Y)[] neighbourOffsets =
         [(0, 1), (-1, 1), (1, 1), (-1, 0), (0, 0), (1, 0), (0, -1), (-1, -1), (1, -1)];
 
-    readonly Dictionary<(int X, int Y), HashSet<T>> grid = [];
-
-    /// <summary>For a cell, the count of changes when the last one was made in it or beside it.</summary>
-    readonly Dictionary<(int X, int Y), long> changedAround = [];
+    readonly Dictionary<(int X, int Y), Cell> cells = [];
 
     long changes;
 
@@ -38,30 +37,46 @@ public sealed class Grid2D<T>
     /// Changes whenever what <see cref="GetWithNeighbours"/> finds for the cell may have changed; 0 while nothing was
     /// ever put in or beside it.
     /// </summary>
-    public long ChangedAround((int X, int Y) cell) => changedAround.GetValueOrDefault(cell);
+    public long ChangedAround((int X, int Y) cell) => cells.GetValueOrDefault(cell)?.ChangedAround ?? 0;
 
     public void GetAt((int X, int Y) cell, HashSet<T> result)
     {
-        if (!grid.TryGetValue(cell, out var values)) return;
-        foreach (var value in values) result.Add(value);
+        if (cells.GetValueOrDefault(cell)?.Values is { } values) result.UnionWith(values);
     }
 
+    /// <summary>What is in the cell and the eight around it; the same values, unless its count of changes moved.</summary>
     public void GetWithNeighbours((int X, int Y) cell, HashSet<T> result)
     {
-        foreach (var offset in neighbourOffsets) GetAt((cell.X + offset.X, cell.Y + offset.Y), result);
+        // Many objects share a cell and ask in the same frame: the cells around are gathered once for all of them.
+        var at = CellAt(cell);
+        if (at.Around is not { } around || at.AroundAt != at.ChangedAround)
+        {
+            (around = at.Around ?? []).Clear();
+            foreach (var offset in neighbourOffsets)
+            {
+                if (cells.GetValueOrDefault((cell.X + offset.X, cell.Y + offset.Y))?.Values is { } values)
+                    around.AddRange(values);
+            }
+            (at.Around, at.AroundAt) = (around, at.ChangedAround);
+        }
+
+        foreach (var value in around) result.Add(value);
     }
 
-    bool Put((int X, int Y) cell, T value)
+    Cell CellAt((int X, int Y) cell)
     {
-        if (!grid.TryGetValue(cell, out var values)) grid[cell] = values = [];
-        return values.Add(value);
+        ref var at = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, cell, out _);
+        return at ??= new();
     }
+
+    bool Put((int X, int Y) cell, T value) => (CellAt(cell).Values ??= []).Add(value);
 
     bool Take((int X, int Y) cell, T value)
     {
-        if (!grid.TryGetValue(cell, out var values) || !values.Remove(value)) return false;
+        if (cells.GetValueOrDefault(cell) is not { Values: { } values } at || !values.Remove(value)) return false;
 
-        if (values.Count == 0) grid.Remove(cell);
+        // A cell that fills again starts with a new set, which lists its values in the order they came.
+        if (values.Count == 0) at.Values = null;
         return true;
     }
 
@@ -73,7 +88,21 @@ public sealed class Grid2D<T>
         {
             var near = (X: cell.X + offset.X, Y: cell.Y + offset.Y);
             if (unless is not { } other || Math.Abs(near.X - other.X) > 1 || Math.Abs(near.Y - other.Y) > 1)
-                changedAround[near] = changes;
+                CellAt(near).ChangedAround = changes;
         }
+    }
+
+    sealed class Cell
+    {
+        /// <summary>Null while the cell is empty.</summary>
+        public HashSet<T>? Values;
+
+        /// <summary>The count of changes when the last one was made in the cell or beside it.</summary>
+        public long ChangedAround;
+
+        /// <summary>What was found in and around the cell when its count of changes was <see cref="AroundAt"/>.</summary>
+        public List<T>? Around;
+
+        public long AroundAt;
     }
 }
