@@ -3,15 +3,14 @@ namespace Quellmark.Engine;
 /// <summary>Runs the timed calls that are due and the routines whose wait is over, once a frame.</summary>
 static class Scheduler
 {
-    static readonly PriorityQueue<TimedCall, (double Due, long Order)> calls = new();
+    static readonly TimedCallQueue calls = new();
     static readonly List<(TimedCall Call, double Due)> dueNow = [];
     static readonly List<Routine> routines = [];
-    static long nextOrder;
 
     public static TimedCall Add(SceneObject owner, float delay, float? period, Action action)
     {
         var call = new TimedCall(owner, period, action);
-        calls.Enqueue(call, (Time.Now + delay, nextOrder++));
+        calls.Enqueue(call, Time.Now + delay);
         return call;
     }
 
@@ -24,7 +23,7 @@ static class Scheduler
     public static void Run()
     {
         // Taken out first, so that a call that schedules another cannot keep the frame from ending.
-        while (calls.TryPeek(out _, out var next) && next.Due <= Time.Now) dueNow.Add((calls.Dequeue(), next.Due));
+        calls.TakeDue(Time.Now, dueNow);
         foreach (var (call, due) in dueNow) Fire(call, due);
         dueNow.Clear();
 
@@ -37,7 +36,7 @@ static class Scheduler
         if (!call.IsPending) return;
 
         var action = call.Action;
-        if (call.Period is { } period) calls.Enqueue(call, (Math.Max(due + period, Time.Now), nextOrder++));
+        if (call.Period is { } period) calls.Enqueue(call, Math.Max(due + period, Time.Now));
         else call.Cancel();
         Log.Guard(action);
     }

@@ -160,6 +160,35 @@ public class SceneTests : EngineTest
         }
     }
 
+    // Timers made together with one delay share their times from then on: they must still come in the order they
+    // were set, behind those due earlier, and a timer set again for the same time comes after them.
+    [Fact]
+    public void Timers_come_in_the_order_they_fall_due_and_those_due_together_in_the_order_they_were_set()
+    {
+        var owner = new Node("owner").Add<Diary>();
+        List<string> log = [];
+        owner.Every(0.3f, () => log.Add("X"));
+        owner.Every(0.5f, () => log.Add("A"));
+        owner.After(0.5f, () =>
+        {
+            log.Add("B");
+            owner.After(0, () => log.Add("E"));
+        });
+        var cancelled = owner.After(0.5f, () => log.Add("cancelled"));
+        owner.Every(0.5f, () => log.Add("C"));
+        cancelled.Cancel();
+
+        Step(55);
+        Assert.Equal("X A B C E X X A C", string.Join(' ', log));
+
+        // A long frame finds several times due at once, and takes them in the order of their times.
+        log.Clear();
+        owner.After(0.3f, () => log.Add("late"));
+        owner.After(0.2f, () => log.Add("early"));
+        GameLoop.Step(1);
+        Assert.Equal("X early late", string.Join(' ', log));
+    }
+
     [Fact]
     public void A_cancelled_timer_no_longer_keeps_its_object_alive()
     {
