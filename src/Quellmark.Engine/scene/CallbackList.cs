@@ -20,7 +20,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     /// was asked for in the turn before, and the one after it then has a whole call's time to arrive), and how much
     /// of it.
     /// </summary>
-    const int PrefetchReach = 16, PrefetchDue = 2, PrefetchLines = 12;
+    const int LookAhead = 16, PrefetchDue = 2, PrefetchLines = 12;
 
     readonly int bit = 1 << index;
     readonly Dictionary<Type, bool> overrides = [];
@@ -86,13 +86,19 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
 
     // A frame calls thousands of objects that it last touched a frame ago, and each callback waits for its object to
     // come from memory, one miss after another. A coming one's first lines are asked for while this one runs: the
-    // object and the fields that its callback reads come in meanwhile, and the misses overlap.
+    // object and the fields that its callback reads come in meanwhile, and the misses overlap. The next one, asked
+    // for in the turn before, may ask in turn for the objects that it reaches.
     void PrefetchNextDue(int from, double now)
     {
-        int end = Math.Min(from + PrefetchReach, count), passed = 0;
+        int end = Math.Min(from + LookAhead, count), passed = 0;
         for (int j = from; j < end; j++)
         {
-            if (restsUntil[j] > now || ++passed < PrefetchDue) continue;
+            if (restsUntil[j] > now) continue;
+            if (++passed < PrefetchDue)
+            {
+                members[j]!.PrefetchReach();
+                continue;
+            }
             Prefetch.Object(members[j], PrefetchLines);
             return;
         }

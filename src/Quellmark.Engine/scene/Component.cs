@@ -61,6 +61,12 @@ public abstract class Component : SceneObject
     /// <summary>After every component's <see cref="OnFrame"/> and after navigation has moved its agents.</summary>
     protected internal virtual void OnLateFrame() { }
 
+    /// <summary>
+    /// Asked of the component next in line for a per-frame callback, which has itself been asked for already: it may
+    /// ask for the objects that its callback reads first, so that they come from memory meanwhile.
+    /// </summary>
+    protected internal virtual void PrefetchReach() { }
+
     protected virtual void OnDisable() { }
 
     /// <summary>Only for components that were created.</summary>

@@ -24,7 +24,14 @@ static class Scheduler
     {
         // Taken out first, so that a call that schedules another cannot keep the frame from ending.
         calls.TakeDue(Time.Now, dueNow);
-        foreach (var (call, due) in dueNow) Fire(call, due);
+        for (int i = 0; i < dueNow.Count; i++)
+        {
+            // A crowd's timers fall due together, each waiting for its call and then for what the call reaches: both
+            // are asked for ahead, what it reaches once the call has been asked for a step before.
+            if (i + 4 < dueNow.Count) Prefetch.Object(dueNow[i + 4].Call, 1);
+            if (i + 2 < dueNow.Count) dueNow[i + 2].Call.PrefetchReach();
+            Fire(dueNow[i].Call, dueNow[i].Due);
+        }
         dueNow.Clear();
 
         for (int i = 0; i < routines.Count; i++) routines[i].Advance();

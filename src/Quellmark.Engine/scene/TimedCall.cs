@@ -20,4 +20,11 @@ public sealed class TimedCall
     internal Action Action => action!;
 
     public void Cancel() => (owner, action) = (null, null);
+
+    /// <summary>Asks for what firing reads beyond the call: its owner and its action.</summary>
+    internal void PrefetchReach()
+    {
+        Prefetch.Object(owner, 1);
+        Prefetch.Object(action, 1);
+    }
 }

@@ -19,6 +19,9 @@ public abstract class NetworkedComponent : Component
 
     public NetworkIdentity Identity => spawnedAs ?? Node.Require<NetworkIdentity>();
 
+    /// <summary>Asks for the identity ahead of a callback that reads it; see <see cref="Component.PrefetchReach"/>.</summary>
+    protected void PrefetchIdentity() => Prefetch.Object(spawnedAs, 1);
+
     public uint NetId => spawnedAs?.NetId ?? 0;
 
     /// <summary>Whether the object is spawned on a server in this process.</summary>

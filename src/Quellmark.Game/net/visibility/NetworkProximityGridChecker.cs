@@ -79,6 +79,13 @@ public sealed class NetworkProximityGridChecker : ObserverRule
         if (Owner is null) RestUntil(m_VisUpdateTime + visUpdateInterval);
     }
 
+    // A crowd's rebuilds fall due in one frame, and each first reads the identity and the place of the node.
+    protected override void PrefetchReach()
+    {
+        PrefetchIdentity();
+        Prefetch.Object(Node, 2);
+    }
+
     protected override void OnDespawn() => LeaveCell();
 
     void FollowOwner()
