@@ -23,13 +23,16 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     const int LookAhead = 16, PrefetchDue = 2, PrefetchLines = 12;
 
     readonly int bit = 1 << index;
-    readonly Dictionary<Type, bool> overrides = [];
+    readonly Dictionary<Type, bool> overrides = [], reachesAhead = [];
 
     // Beside each member, in an array of their own, the times before which they rest: a crowd at rest is passed over
     // with a look at these alone, and not at any of its objects. A member that stops leaves a gap that rests for ever,
     // closed once there are many, so that the others seldom change their slot.
     Component?[] members = new Component?[FirstCapacity];
     double[] restsUntil = new double[FirstCapacity];
+
+    // Whether each member asks ahead for what it reaches: asking every member would wait for each to arrive.
+    bool[] reaches = new bool[FirstCapacity];
     int count, gaps;
 
     public void Offer(Component component)
@@ -40,11 +43,13 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         {
             Array.Resize(ref members, count * 2);
             Array.Resize(ref restsUntil, count * 2);
+            Array.Resize(ref reaches, count * 2);
         }
 
         component.ListedIn |= bit;
         component.Slots[index] = count;
         (members[count], restsUntil[count]) = (component, double.NegativeInfinity);
+        reaches[count] = ReachesAhead(component.GetType());
         count++;
     }
 
@@ -72,7 +77,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
             if (!component.IsRunning)
             {
                 component.ListedIn &= ~bit;
-                (members[i], restsUntil[i]) = (null, double.PositiveInfinity);
+                (members[i], restsUntil[i], reaches[i]) = (null, double.PositiveInfinity, false);
                 gaps++;
                 continue;
             }
@@ -96,7 +101,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
             if (restsUntil[j] > now) continue;
             if (++passed < PrefetchDue)
             {
-                members[j]!.PrefetchReach();
+                if (reaches[j]) members[j]!.PrefetchReach();
                 continue;
             }
             Prefetch.Object(members[j], PrefetchLines);
@@ -111,7 +116,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         {
             if (members[i] is not { } component) continue;
             component.Slots[index] = kept;
-            (members[kept], restsUntil[kept]) = (component, restsUntil[i]);
+            (members[kept], restsUntil[kept], reaches[kept]) = (component, restsUntil[i], reaches[i]);
             kept++;
         }
 
@@ -119,11 +124,14 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         (count, gaps) = (kept, 0);
     }
 
-    bool IsOverriddenBy(Type type)
+    bool IsOverriddenBy(Type type) => Overrides(type, TCallback.MethodName, overrides);
+
+    bool ReachesAhead(Type type) => Overrides(type, nameof(Component.PrefetchReach), reachesAhead);
+
+    static bool Overrides(Type type, string name, Dictionary<Type, bool> known)
     {
-        if (overrides.TryGetValue(type, out bool known)) return known;
-        var method =
-            type.GetMethod(TCallback.MethodName, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
-        return overrides[type] = method.DeclaringType != typeof(Component);
+        if (known.TryGetValue(type, out bool overridden)) return overridden;
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
+        return known[type] = method.DeclaringType != typeof(Component);
     }
 }
