@@ -2,8 +2,19 @@ namespace Quellmark.Net;
 
 public partial class SyncedList<T>
 {
+    /// <summary>Below this many elements, writing a list costs no more than copying what it wrote.</summary>
+    const int LeastKept = 8;
+
     /// <summary>How many of the coming changes the whole list already contained when it arrived.</summary>
     uint changesToSkip;
+
+    /// <summary>
+    /// The elements as a whole state last wrote them, in the first <see cref="keptLength"/> bytes, or -1 once they
+    /// have changed. A player is described anew to each neighbour who comes near, and its long lists (a warehouse)
+    /// seldom change meanwhile; the elements are pure values, so the same elements write the same bytes.
+    /// </summary>
+    byte[] kept = [];
+    int keptLength = -1;
 
     internal override bool HasChanges => pending.Count > 0;
 
@@ -14,7 +25,7 @@ public partial class SyncedList<T>
         if (initial)
         {
             writer.WriteUInt((uint)items.Count);
-            foreach (var item in items) item.Serialize(writer);
+            WriteItems(writer);
             writer.WriteUInt((uint)pending.Count);
             return;
         }
@@ -28,12 +39,31 @@ public partial class SyncedList<T>
         }
     }
 
+    void WriteItems(WireWriter writer)
+    {
+        if (keptLength >= 0)
+        {
+            writer.WriteBytes(kept.AsSpan(0, keptLength));
+            return;
+        }
+
+        int start = writer.Length;
+        foreach (var item in items) item.Serialize(writer);
+        if (items.Count < LeastKept) return;
+
+        var written = writer.Written[start..];
+        if (written.Length > kept.Length) kept = new byte[Math.Max(written.Length, 2 * kept.Length)];
+        written.CopyTo(kept);
+        keptLength = written.Length;
+    }
+
     internal override void Read(WireReader reader, bool initial)
     {
         IsReadOnly = true;
         var count = reader.ReadCount();
         if (initial)
         {
+            keptLength = -1;
             items.Clear();
             for (int i = 0; i < count; i++) items.Add(T.Deserialize(reader));
             changesToSkip = reader.ReadUInt();

@@ -103,6 +103,7 @@ public partial class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T> wher
     void Apply(Change change)
     {
         var (operation, index, item) = change;
+        keptLength = -1;
         switch (operation)
         {
             case ListOperation.Add or ListOperation.Insert: items.Insert(index, item); break;
