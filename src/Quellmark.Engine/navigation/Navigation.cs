@@ -89,7 +89,7 @@ public static class Navigation
     /// </summary>
     static void MoveAwake(float seconds)
     {
-        const int AgentLines = 6, NodeLines = 6;
+        const int AgentLines = 6;
 
         int kept = 0;
         for (int i = 0; i < agents.Count; i++)
@@ -98,7 +98,7 @@ public static class Navigation
             // Each is asked for a few agents ahead, once what leads to it has been asked for a step before.
             int left = agents.Count - i;
             if (left > 3) Prefetch.Object(agents[i + 3], AgentLines);
-            if (left > 2) Prefetch.Object(agents[i + 2].Node, NodeLines);
+            if (left > 2) Prefetch.Object(agents[i + 2].Node, Node.PrefetchLines);
             if (left > 1) agents[i + 1].Node.PrefetchMoveListeners();
 
             var agent = agents[i];

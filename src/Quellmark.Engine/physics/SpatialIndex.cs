@@ -8,8 +8,8 @@ sealed class SpatialIndex
 {
     const float CellSize = 8;
 
-    /// <summary>How much of a collider, and of its node, is asked for ahead of a loop's reaching it.</summary>
-    internal const int ColliderLines = 4, NodeLines = 6;
+    /// <summary>How much of a collider is asked for ahead of a loop's reaching it.</summary>
+    internal const int ColliderLines = 4;
 
     /// <summary>Keeps cell numbers, and so loops over them, finite whatever position comes in.</summary>
     const float FarthestCell = 1 << 12;
@@ -59,7 +59,7 @@ sealed class SpatialIndex
             // ahead, the node once its collider has been asked for a step before.
             int left = stale.Count - i;
             if (left > 4) Prefetch.Object(stale[i + 4], ColliderLines);
-            if (left > 2) Prefetch.Object(stale[i + 2].Node, NodeLines);
+            if (left > 2) Prefetch.Object(stale[i + 2].Node, Node.PrefetchLines);
 
             var collider = stale[i];
             collider.Indexed.IsStale = false;

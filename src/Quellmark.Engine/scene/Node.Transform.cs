@@ -111,6 +111,9 @@ public sealed partial class Node
         TellMoved();
     }
 
+    /// <summary>How much of a node a loop asks for ahead of reaching it: the node and its place in the world.</summary>
+    internal const int PrefetchLines = 6;
+
     /// <summary>Asks for what a move of this node reads besides the node: its colliders and its handlers.</summary>
     internal void PrefetchMoveListeners()
     {
