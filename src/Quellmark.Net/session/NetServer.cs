@@ -148,6 +148,7 @@ public static class NetServer
         if (!Active) return;
 
         NetworkIdentity.SendAllChanges();
+        using var _ = TcpSender.Gather();
         foreach (var connection in Served) connection.Flush();
         foreach (var connection in Forgotten) connection.Flush();
     }
