@@ -8,7 +8,8 @@ public struct SyncedRef<T> where T : Component
 
     public T? Value
     {
-        readonly get => stored.Exists() ? stored : NetworkIdentity.Find(netId)?.Node.Get<T>();
+        // Most refer to nothing, and every entity's step asks for its target: no spawned object has the id 0.
+        readonly get => stored.Exists() ? stored : netId == 0 ? null : NetworkIdentity.Find(netId)?.Node.Get<T>();
         set
         {
             stored = value;

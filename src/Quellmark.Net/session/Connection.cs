@@ -54,6 +54,9 @@ public sealed class Connection
 
     internal bool IsOpen => link.IsOpen;
 
+    /// <summary>Asks for the link ahead of a loop's reaching this connection.</summary>
+    internal void PrefetchLink() => Prefetch.Object(link, 2);
+
     internal bool IsSettled => link.IsSettled;
 
     public void Send<T>(T message) where T : IWireRecord<T> => link.Send(Message.Pack(message));

@@ -127,6 +127,7 @@ public static class NetServer
         // By index, here and below: a handler may forget a connection, or stop the server.
         for (int i = 0; i < Served.Count; i++)
         {
+            AskAhead(Served, i);
             var connection = Served[i];
             connection.Receive(handlers);
             if (!connection.IsOpen && Active) Drop(connection);
@@ -149,8 +150,20 @@ public static class NetServer
 
         NetworkIdentity.SendAllChanges();
         using var _ = TcpSender.Gather();
-        foreach (var connection in Served) connection.Flush();
+        for (int i = 0; i < Served.Count; i++)
+        {
+            AskAhead(Served, i);
+            Served[i].Flush();
+        }
         foreach (var connection in Forgotten) connection.Flush();
+    }
+
+    // Each frame asks every connection in turn, and each waits for its link after itself: the next two are asked for
+    // while this one is served, the one after next and the link of the next.
+    static void AskAhead(List<Connection> connections, int index)
+    {
+        if (index + 2 < connections.Count) Prefetch.Object(connections[index + 2], 1);
+        if (index + 1 < connections.Count) connections[index + 1].PrefetchLink();
     }
 
     static void Spawn(NetworkIdentity identity, Connection? owner)

@@ -13,11 +13,14 @@ sealed class WorldBenchmark() : CrowdBenchmark("world", "A host's frame time wit
             + "many players and half as many.",
     };
 
-    public override IEnumerable<Option> Options => [players, against];
+    readonly Option<int> rounds = Positive("--rounds",
+        "With --against: how many times both builds are measured in turns. Each figure is the median of its rounds.", 3);
+
+    public override IEnumerable<Option> Options => [players, against, rounds];
 
     public override object Run(ParseResult arguments) =>
         arguments.GetValue(against) is { } revision
-            ? new RevisionComparison(revision, arguments.GetValue(players)).Run()
+            ? new RevisionComparison(revision, arguments.GetValue(players), arguments.GetValue(rounds)).Run()
             : base.Run(arguments);
 
     protected override BotOrders[] Populate(ParseResult arguments) => Plots.Lay(arguments.GetValue(players), Spawn);
