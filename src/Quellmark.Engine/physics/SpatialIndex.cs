@@ -55,12 +55,11 @@ sealed class SpatialIndex
     {
         for (int i = 0; i < stale.Count; i++)
         {
-            // Each waits for its collider, then for the collider's node, which places it, and then for the node's
-            // parent, which places a child: all are asked for ahead, each once the one before it has come.
+            // Each waits for its collider and then for the collider's node, which places it: both are asked for
+            // ahead, the node once its collider has been asked for a step before.
             int left = stale.Count - i;
             if (left > 4) Prefetch.Object(stale[i + 4], ColliderLines);
             if (left > 2) Prefetch.Object(stale[i + 2].Node, Node.PrefetchLines);
-            if (left > 1) Prefetch.Object(stale[i + 1].Node.Parent, Node.PrefetchLines);
 
             var collider = stale[i];
             collider.Indexed.IsStale = false;

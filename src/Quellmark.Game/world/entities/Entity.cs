@@ -198,9 +198,6 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         if (!ControlState.CameraOff && !IsDestroyed) UpdatePictures();
     }
 
-    // A crowd steps one entity after another, and each step reads the agent first after the entity itself.
-    protected override void PrefetchReach() => Prefetch.Object(agent, 2);
-
     void Step()
     {
         agent.Speed = speed;
