@@ -70,7 +70,7 @@ sealed class RevisionComparison(string revision, int players, int rounds)
     static JsonObject Median(List<JsonObject> runs)
     {
         var median = new JsonObject();
-        foreach (var (name, value) in runs[0])
+        foreach (var (name, _) in runs[0])
         {
             var values = runs.Select(run => run[name]!.GetValue<double>()).Order().ToList();
             int middle = values.Count / 2;
