@@ -46,6 +46,35 @@ public class EncodingTests
             Assert.Equal(7, reader.ReadByte());
         });
 
+    // A long list writes its whole state from the bytes it kept the last time, until it changes or is read anew.
+    [Fact]
+    public void ALongListsWholeStateFollowsEveryChangeAndEveryStateReadIntoIt()
+    {
+        static LootList Of(params int[] hashes)
+        {
+            var list = new LootList();
+            foreach (var hash in hashes) list.Add(new Loot { hash = hash, Amount = hash * 1000L });
+            return list;
+        }
+        static string Whole(LootList list) => Hex(writer => list.Write(writer, initial: true));
+
+        int[] hashes = [.. Enumerable.Range(1, 10)];
+        var list = Of(hashes);
+        Assert.Equal(Whole(Of(hashes)), Whole(list));
+        Assert.Equal(Whole(Of(hashes)), Whole(list));
+
+        list[3] = new Loot { hash = 40, Amount = 40_000 };
+        hashes[3] = 40;
+        Assert.Equal(Whole(Of(hashes)), Whole(list));
+
+        list.RemoveAt(0);
+        Assert.Equal(Whole(Of(hashes[1..])), Whole(list));
+
+        var shorter = Of(hashes[..8]);
+        list.Read(new WireReader(Convert.FromHexString(Whole(shorter))), initial: true);
+        Assert.Equal(Whole(shorter), Whole(list));
+    }
+
     [Theory]
     [InlineData(-1, "01")]
     [InlineData(121, "F102")]
