@@ -12,7 +12,17 @@ public sealed class NavAgent : Component
     bool isPushed;
 
     /// <summary>World units a second.</summary>
-    [Design] public float Speed { get; set; } = 3;
+    [Design]
+    public float Speed
+    {
+        get;
+        set
+        {
+            if (value == field) return;
+            field = value;
+            if (!IsAwake) SpeedChangedAtRest?.Invoke();
+        }
+    } = 3;
 
     /// <summary>The agent halts when this much of its path is left.</summary>
     [Design] public float StoppingDistance { get; set; }
@@ -66,6 +76,9 @@ public sealed class NavAgent : Component
 
     /// <summary>Raised when an agent at rest is told to go somewhere or pushed.</summary>
     public event Action? SettingOff;
+
+    /// <summary>Raised when an agent at rest is given another <see cref="Speed"/>; it stays at rest.</summary>
+    public event Action? SpeedChangedAtRest;
 
     internal bool IsAwake { get; set; }
 

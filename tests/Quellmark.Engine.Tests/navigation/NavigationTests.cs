@@ -88,6 +88,23 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void An_agent_at_rest_says_when_it_is_given_another_speed()
+    {
+        int changes = 0;
+        agent.SpeedChangedAtRest += () => changes++;
+        Step(3);
+
+        agent.Speed = agent.Speed;
+        agent.Speed = 4;
+        Assert.Equal((1, true), (changes, agent.IsAtRest));
+
+        agent.Destination = new(4.5f, 0.5f);
+        agent.Speed = 2;
+        Step();
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
     public void A_pushed_agent_slides_along_a_wall_and_stops_when_the_pushing_does()
     {
         agent.Warp(new(5.5f, 0.5f));

@@ -50,6 +50,23 @@ public class MonsterTests : ArenaTest
     }
 
     [Fact]
+    public void A_monster_standing_still_gives_its_agent_its_speed_whoever_changed_either()
+    {
+        var slime = Monster("Slime", 4);
+        Step(3);
+        Assert.True(slime.agent.IsAtRest);
+
+        slime._speed = new(slime.speed + 2);
+        float pace = slime.speed;
+        Step();
+        Assert.Equal(pace, slime.agent.Speed);
+
+        slime.agent.Speed = 0.5f;
+        Step();
+        Assert.Equal((pace, true), (slime.agent.Speed, slime.agent.IsAtRest));
+    }
+
+    [Fact]
     public void What_nobody_observes_stands_still_and_cannot_be_provoked()
     {
         var slime = Monster("Slime", 100, 0, monster => monster.moveProbability = 100);

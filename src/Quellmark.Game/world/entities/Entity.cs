@@ -43,6 +43,11 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     // a copy here, beside the other flags of the step, spares every entity's step a look into its identity.
     private protected bool stepsOnServer, stepsOnClient;
 
+    // An agent at rest stays so, velocity and all, until it sets off, and most of a crowd stands: meanwhile the step
+    // leaves the agent alone unless the speed it gave has changed, and hears from the agent when it is stirred.
+    bool agentAtRest;
+    float agentSpeed;
+
     public static event Action<Entity>? Appeared, Disappeared;
 
     /// <summary>Every enabled entity of this process.</summary>
@@ -154,6 +159,9 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     protected override void OnEnable()
     {
+        agentAtRest = false;
+        agent.SettingOff += StirAgent;
+        agent.SpeedChangedAtRest += StirAgent;
         animationController.StartFadeInAnimation();
         present.Add(this);
         Appeared?.Invoke(this);
@@ -161,6 +169,8 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     protected override void OnDisable()
     {
+        agent.SettingOff -= StirAgent;
+        agent.SpeedChangedAtRest -= StirAgent;
         RemoveCastSkillArea();
         present.Remove(this);
         Disappeared?.Invoke(this);
@@ -200,7 +210,9 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     void Step()
     {
-        agent.Speed = speed;
+        var pace = speed;
+        if (!agentAtRest || pace != agentSpeed) agent.Speed = agentSpeed = pace;
+
         cachedTargetEntity = target;
         if (stepsOnClient) UpdateClient();
         if (stepsOnServer)
@@ -210,9 +222,13 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
             Network_state = UpdateServer();
         }
 
-        if (agent.Velocity != Vector2.Zero) Face(agent.Velocity);
+        var velocity = agentAtRest ? Vector2.Zero : agent.Velocity;
+        if (velocity != Vector2.Zero) Face(velocity);
         else if (cachedTargetEntity is { } other) Face(other.Position - Position);
+        agentAtRest = agentAtRest || agent.IsAtRest;
     }
+
+    void StirAgent() => agentAtRest = false;
 
     void Face(Vector2 direction) => lookDirection = Utils.OrthonormalVector2(direction, lookDirection);
 
