@@ -31,6 +31,10 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     Component?[] members = new Component?[FirstCapacity];
     double[] restsUntil = new double[FirstCapacity];
 
+    // Beside those, the chance per second on which each rests, or NaN: the draws for a crowd that only waits on its
+    // chances are made here, in each one's turn, without a look at its object either.
+    float[] chances = new float[FirstCapacity];
+
     // Whether each member asks ahead for what it reaches: asking every member would wait for each to arrive.
     bool[] reaches = new bool[FirstCapacity];
     int count, gaps;
@@ -43,12 +47,13 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         {
             Array.Resize(ref members, count * 2);
             Array.Resize(ref restsUntil, count * 2);
+            Array.Resize(ref chances, count * 2);
             Array.Resize(ref reaches, count * 2);
         }
 
         component.ListedIn |= bit;
         component.Slots[index] = count;
-        (members[count], restsUntil[count]) = (component, double.NegativeInfinity);
+        (members[count], restsUntil[count], chances[count]) = (component, double.NegativeInfinity, float.NaN);
         reaches[count] = ReachesAhead(component.GetType());
         count++;
     }
@@ -57,7 +62,8 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     public void Wake(Component component)
     {
         if ((component.ListedIn & bit) == 0) return;
-        restsUntil[component.Slots[index]] = double.NegativeInfinity;
+        int slot = component.Slots[index];
+        (restsUntil[slot], chances[slot]) = (double.NegativeInfinity, float.NaN);
     }
 
     /// <summary>
@@ -70,23 +76,36 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         for (int i = 0; i < count; i++)
         {
             double rested = restsUntil[i];
-            if (rested > now) continue;
+            if (rested > now && !ChanceComesUp(i)) continue;
 
             var component = members[i]!;
             PrefetchNextDue(i + 1, now);
             if (!component.IsRunning)
             {
                 component.ListedIn &= ~bit;
-                (members[i], restsUntil[i], reaches[i]) = (null, double.PositiveInfinity, false);
+                (members[i], restsUntil[i], chances[i], reaches[i]) = (null, double.PositiveInfinity, float.NaN, false);
                 gaps++;
                 continue;
             }
 
             if (component.IsStarted) component.Call<TCallback>();
-            if (component.TakeRest() is var rest && rest != rested) restsUntil[i] = rest;
+            if (component.TakeRest(out float chance) is var rest && rest != rested) restsUntil[i] = rest;
+            chances[i] = chance;
         }
 
         if (gaps * 4 > count) CloseGaps();
+    }
+
+    // The draw that a member resting on a chance would have made in its call, made in the same turn and the same
+    // way: the order of all the draws of a frame stays as it was. When it comes up, the member is called now.
+    bool ChanceComesUp(int i)
+    {
+        float chance = chances[i];
+        if (float.IsNaN(chance) || !(Rng.Value <= chance * Time.Delta)) return false;
+
+        chances[i] = float.NaN;
+        members[i]!.NoteChanceCameUp();
+        return true;
     }
 
     // A frame calls thousands of objects that it last touched a frame ago, and each callback waits for its object to
@@ -116,7 +135,8 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         {
             if (members[i] is not { } component) continue;
             component.Slots[index] = kept;
-            (members[kept], restsUntil[kept], reaches[kept]) = (component, restsUntil[i], reaches[i]);
+            (members[kept], restsUntil[kept], chances[kept], reaches[kept]) =
+                (component, restsUntil[i], chances[i], reaches[i]);
             kept++;
         }
 

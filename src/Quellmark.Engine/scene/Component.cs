@@ -8,7 +8,10 @@ public abstract class Component : SceneObject
 {
     bool isCreated;
     List<Routine>? routines;
+
+    // The rest asked for in the callback being made: until a time, and maybe until a chance per second comes up.
     double restsUntil = double.NegativeInfinity;
+    float restChance = float.NaN;
 
     public Node Node { get; internal set; } = null!;
 
@@ -44,6 +47,15 @@ public abstract class Component : SceneObject
 
     /// <summary>Where this component stands in each callback list that holds it.</summary>
     internal CallbackSlots Slots;
+
+    /// <summary>Whether a list holds it at rest until a chance comes up; see <see cref="RestUntilChance"/>.</summary>
+    internal bool IsRestingOnChance { get; set; }
+
+    /// <summary>
+    /// In a per-frame callback: whether it ends a rest on a chance, the chance having come up in the draw made for
+    /// it. The callback must not draw for it again.
+    /// </summary>
+    protected bool ChanceCameUp { get; private set; }
 
     /// <summary>Once, when the node first becomes active, even if the component is switched off.</summary>
     protected virtual void OnCreate() { }
@@ -106,8 +118,24 @@ public abstract class Component : SceneObject
     /// <summary>Asked in a per-frame callback: not to be called back again until <see cref="Wake"/> is called.</summary>
     protected void RestUntilWoken() => restsUntil = double.PositiveInfinity;
 
+    /// <summary>
+    /// Asked in a per-frame callback, by a component that would do nothing in its next calls but draw
+    /// <see cref="Rng.Value"/> and act when that is at most <paramref name="perSecond"/> times
+    /// <see cref="Time.Delta"/>: the list makes that draw in its place, in its turn, until it comes up. Then the
+    /// component is called in that turn with <see cref="ChanceCameUp"/>. Meanwhile it is not looked at, and so the
+    /// rest holds only while nothing else would make it act: whatever changes that must end it, as
+    /// <see cref="Wake"/> and <see cref="EndRestOnChance"/> do.
+    /// </summary>
+    protected void RestUntilChance(float perSecond) => (restsUntil, restChance) = (double.PositiveInfinity, perSecond);
+
     /// <summary>Ends a rest: the component is called back again in its turn, this frame if that is still to come.</summary>
     protected void Wake() => GameLoop.Wake(this);
+
+    /// <summary>Ends a rest until a chance, and no other: something besides the chance may now make it act.</summary>
+    protected void EndRestOnChance()
+    {
+        if (IsRestingOnChance) GameLoop.Wake(this);
+    }
 
     public void StopRoutines()
     {
@@ -165,12 +193,19 @@ public abstract class Component : SceneObject
     }
 
     /// <summary>The rest asked for in the callback just made, which ends with this question.</summary>
-    internal double TakeRest()
+    internal double TakeRest(out float chance)
     {
-        var time = restsUntil;
-        restsUntil = double.NegativeInfinity;
+        (var time, chance) = (restsUntil, restChance);
+        (restsUntil, restChance, ChanceCameUp) = (double.NegativeInfinity, float.NaN, false);
+
+        // One that has stopped meanwhile is let go of, and nobody draws for it.
+        if (!IsRunning) chance = float.NaN;
+        else if (!float.IsNaN(chance)) IsRestingOnChance = true;
         return time;
     }
+
+    /// <summary>The list has drawn for its rest on a chance, which came up: it is called now.</summary>
+    internal void NoteChanceCameUp() => (ChanceCameUp, IsRestingOnChance) = (true, false);
 
     /// <summary>A per-frame callback, as the frame loop makes it: by a static call, with no delegate between.</summary>
     internal void Call<TCallback>() where TCallback : IFrameCallback

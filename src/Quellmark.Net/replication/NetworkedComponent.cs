@@ -74,10 +74,13 @@ public abstract class NetworkedComponent : Component
         }
     }
 
+    // A part that rests until a chance comes up has taken its state as it stood: any change to it, or to whether
+    // anybody observes it, ends that rest.
     protected void MarkChanged(ulong bits = 1)
     {
         ChangeMask |= bits;
         spawnedAs?.NoteChange(Index);
+        EndRestOnChance();
     }
 
     /// <summary>Generated from the [Synced] lists.</summary>
@@ -98,7 +101,12 @@ public abstract class NetworkedComponent : Component
     /// <summary>The object leaves the network in this process. Its id and owner can still be read.</summary>
     protected internal virtual void OnDespawn() { }
 
-    internal void NoteUnobserved(bool unobserved) => IsUnobserved = unobserved;
+    internal void NoteUnobserved(bool unobserved)
+    {
+        if (unobserved == IsUnobserved) return;
+        IsUnobserved = unobserved;
+        EndRestOnChance();
+    }
 
     internal void Attach(NetworkIdentity identity, int index)
     {
@@ -114,7 +122,11 @@ public abstract class NetworkedComponent : Component
         }
     }
 
-    internal void NoteListChange(ulong bit) => changedLists |= bit;
+    internal void NoteListChange(ulong bit)
+    {
+        changedLists |= bit;
+        EndRestOnChance();
+    }
 
     internal void ClearChanges()
     {

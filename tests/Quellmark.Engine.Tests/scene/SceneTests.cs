@@ -118,6 +118,85 @@ public class SceneTests : EngineTest
         Assert.Equal("a b c c b a b b", string.Join(' ', log));
     }
 
+    /// <summary>
+    /// Each frame, acts on a chance per second, drawn as an idle creature draws it; with <paramref name="rests"/> it
+    /// leaves the drawing to its list meanwhile.
+    /// </summary>
+    sealed class Roller(List<string> log, float perSecond, bool rests) : Component
+    {
+        public int Calls { get; private set; }
+
+        public void Stir() => EndRestOnChance();
+
+        protected override void OnFrame()
+        {
+            Calls++;
+            if (ChanceCameUp || Rng.Value <= perSecond * Time.Delta) log.Add($"{Name} acts");
+            if (rests) RestUntilChance(perSecond);
+        }
+    }
+
+    /// <summary>Writes down a draw of its own every frame, and may stir someone first.</summary>
+    sealed class Drawer(List<string> log) : Component
+    {
+        public Action? onFrame;
+
+        protected override void OnFrame()
+        {
+            onFrame?.Invoke();
+            log.Add($"{Name} {Rng.Value}");
+        }
+    }
+
+    [Fact]
+    public void A_component_resting_on_a_chance_acts_when_and_as_it_would_have_and_leaves_the_other_draws_alone()
+    {
+        var source = Rng.Source;
+        try
+        {
+            var (restless, restless_calls) = Run(rests: false);
+            var (resting, resting_calls) = Run(rests: true);
+
+            Assert.Equal(restless, resting);
+            Assert.Contains("b acts", restless);
+            Assert.Contains("c acts", restless);
+
+            // Otherwise called every frame, each is called only in its first, in the sixty after a stir, when it
+            // acts and when it is back.
+            Assert.Equal((240, 180), restless_calls);
+            Assert.InRange(resting_calls.B, 61, 62 + restless.Count(line => line == "b acts"));
+            Assert.InRange(resting_calls.C, 61, 62 + restless.Count(line => line == "c acts"));
+        }
+        finally
+        {
+            Rng.Source = source;
+        }
+
+        static (List<string> Log, (int B, int C) Calls) Run(bool rests)
+        {
+            Scenes.Clear();
+            Rng.Source = new Random(7);
+            List<string> log = [];
+            var before = new Node("a").Add(new Drawer(log));
+            var (b, c) = (new Node("b").Add(new Roller(log, 3, rests)), new Node("c").Add(new Roller(log, 2, rests)));
+            var after = new Node("d").Add(new Drawer(log));
+            Step(60);
+
+            // Stirred ahead of its turn it draws in it; stirred after, it has drawn already.
+            before.onFrame = b.Stir;
+            after.onFrame = c.Stir;
+            Step(60);
+            (before.onFrame, after.onFrame) = (null, null);
+
+            // Nobody draws for one that is switched off, and it draws for itself again once back.
+            c.Enabled = false;
+            Step(60);
+            c.Enabled = true;
+            Step(60);
+            return (log, (b.Calls, c.Calls));
+        }
+    }
+
     [Fact]
     public void A_frame_survives_a_component_that_throws_and_one_destroyed_in_its_middle()
     {

@@ -67,6 +67,54 @@ public class MonsterTests : ArenaTest
     }
 
     [Fact]
+    public void One_that_the_host_cannot_see_rests_while_idle_and_lives_the_same_life_as_one_in_sight()
+    {
+        // The hero's blinking draws too, at times of its own.
+        foreach (var face in Hero.Node.GetAllInChildren<FaceSubAnimation>()) face.Enabled = false;
+
+        var inSight = Life(seen: true);
+        Assert.Equal(inSight, Life(seen: false));
+        Assert.Contains(inSight, moment => moment.StartsWith("MOVING") && !moment.Contains("Hero"));
+        Assert.Contains(inSight, moment => moment.StartsWith("CASTING"));
+        Assert.Contains(inSight, moment => moment.StartsWith("DEAD") && moment.EndsWith("False"));
+        Assert.EndsWith("True", inSight[^1]);
+
+        // What the slime does and where it is, frame by frame: it strolls, is struck when it stands, bites back and is
+        // left alone, is killed when it stands, returns and strolls again.
+        List<string> Life(bool seen)
+        {
+            Rng.Source = new Random(5);
+            Hero.health = Hero.healthMax;
+            var slime = Monster("Slime", 4, prepare: monster => (monster.moveProbability, monster.respawnTime) = (2, 1));
+            List<string> life = [];
+            bool Stands() => slime.state == StateType.IDLE && slime.agent.IsAtRest && slime.target is null;
+
+            Live(() => life.Count >= 120 && Stands());
+            Hero.DealDamageAt(slime, null, 5, 0, 0, 1);
+            Live(() => life.Count >= 240);
+            slime.target = null;
+            Live(() => life.Count >= 360 && Stands());
+            slime.health = 0;
+            Live(() => life.Count >= 600);
+
+            slime.Node.Destroy();
+            Step();
+            return life;
+
+            void Live(Func<bool> until)
+            {
+                while (!until())
+                {
+                    slime.IsOutOfSight = !seen;
+                    Step();
+                    life.Add($"{slime.state} {slime.Position - slime.startPosition} {slime.target?.Name} " +
+                        $"{slime.health} {slime.agent.Speed} {slime.collider.Enabled}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void What_nobody_observes_stands_still_and_cannot_be_provoked()
     {
         var slime = Monster("Slime", 100, 0, monster => monster.moveProbability = 100);

@@ -30,6 +30,8 @@ public sealed class SpeechBubbleController : Component
 
     enum Stage { Hidden, Opening, Typing, Complete }
 
+    public bool IsShown => stage != Stage.Hidden;
+
     /// <param name="isAnimation">Opens the bubble first, then types the message.</param>
     public void ShowSpeechBubble(string message, Entity? entity, bool isAnimation)
     {

@@ -10,10 +10,13 @@ public partial class Entity
     /// <summary>The marker has seen the casting state, which may reach a client after the marker does.</summary>
     bool _checkSkillCastArea;
 
+    bool HasCastArea => _skillCastArea.Exists();
+
     public void CreateCastSkillArea(ScriptableSkill skill, int skillLevel)
     {
         if (!skill.isShowSkillArea) return;
         RemoveCastSkillArea();
+        EndRestOnChance();
 
         float range = skill.GetCastRange(this is Player, skillLevel);
         var plan = new SkillCastArea.Plan(this, skill.skillSpawnPivot, skill.castTime.Get(skillLevel), range);

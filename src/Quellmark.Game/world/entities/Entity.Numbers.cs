@@ -11,7 +11,15 @@ public partial class Entity
     public DamageEffectController? damageEffectController;
 
     /// <summary>Whether the numbers have reports or a heal that wait to be shown, so that a frame must look.</summary>
-    internal bool HasNumbersWaiting { get; set; }
+    internal bool HasNumbersWaiting
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value) EndRestOnChance();
+        }
+    }
 
     public virtual void OnDamageReceiveHPBar(Entity attackerEntity) => Guard.Client();
 

@@ -27,8 +27,10 @@ public partial class Entity
 
     public virtual void EntityShow() => SetPicturesVisible(true);
 
+    /// <summary>The bubble, for something to be said: the pictures have work in hand.</summary>
     public SpeechBubbleController InitilizeSpeechBubble()
     {
+        EndRestOnChance();
         if (speechBubbleController is not null) return speechBubbleController;
 
         speechBubbleController =

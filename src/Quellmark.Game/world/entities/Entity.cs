@@ -153,6 +153,17 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     /// <summary>One step of the kind's state machine; returns the next state.</summary>
     protected abstract StateType UpdateServer();
 
+    /// <summary>
+    /// Whether, as the entity stands after this step, its next steps would do nothing but draw
+    /// <see cref="Rng.Value"/> for a chance of <paramref name="perSecond"/> to act, and its draw for that comes first
+    /// in the step that acts. If so, and nothing else here has work to do, it rests until the chance comes up.
+    /// </summary>
+    protected virtual bool WaitsOnlyOnChance(out float perSecond)
+    {
+        perSecond = 0;
+        return false;
+    }
+
     protected abstract void UpdateClient();
 
     protected override void OnCreate() => animationController.Initialize(this);
@@ -190,12 +201,14 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     protected override void OnStartClient()
     {
         stepsOnClient = true;
+        EndRestOnChance();
         buffs.Changed += OnBuffChanged;
     }
 
     protected override void OnDespawn()
     {
         (stepsOnServer, stepsOnClient) = (false, false);
+        EndRestOnChance();
         buffs.Changed -= OnBuffChanged;
         StopTrackingAttackEnds();
         StopTrackingBuffCount();
@@ -206,7 +219,17 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         IsStepping = IsWorthUpdating();
         if (IsStepping) Step();
         if (!ControlState.CameraOff && !IsDestroyed) UpdatePictures();
+        if (IsStepping && IsStill() && WaitsOnlyOnChance(out float perSecond)) RestUntilChance(perSecond);
     }
+
+    // Most of a crowd stands idle, and its steps only draw for when each sets off. Meanwhile the frame list draws in
+    // their place, if nothing else of theirs moves: the entity goes on stepping, its target, buffs and agent are at
+    // rest, and nobody in this process sees its pictures, which have nothing in hand. Whatever may end this wakes it:
+    // a change to its replicated state or to who observes it, its agent setting off, or the host's player's sight.
+    bool IsStill() =>
+        stepsOnServer && !IsUnobserved && cachedTargetEntity is null && surelyUnbuffed && agentAtRest &&
+        (IsOutOfSight || !stepsOnClient) && !HasNumbersWaiting && speechBubbleController?.IsShown != true &&
+        !HasCastArea && speed == agentSpeed;
 
     void Step()
     {
@@ -228,7 +251,11 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         agentAtRest = agentAtRest || agent.IsAtRest;
     }
 
-    void StirAgent() => agentAtRest = false;
+    void StirAgent()
+    {
+        agentAtRest = false;
+        EndRestOnChance();
+    }
 
     void Face(Vector2 direction) => lookDirection = Utils.OrthonormalVector2(direction, lookDirection);
 

@@ -46,7 +46,16 @@ public partial class Monster
 
     bool EventMoveEnd() => !IsMoving();
 
-    bool EventMoveRandomly() => Rng.Value <= moveProbability * Time.Delta;
+    bool EventMoveRandomly() => ChanceCameUp || Rng.Value <= moveProbability * Time.Delta;
+
+    // Idle, alive and without a target or a skill in hand, it tests nothing in its step but the chance of a stroll,
+    // and draws nothing before it, once a client here has switched its collider on for this life. A raid's monster
+    // has its ranking to keep.
+    protected override bool WaitsOnlyOnChance(out float perSecond)
+    {
+        perSecond = moveProbability;
+        return state == IDLE && health > 0 && !HasCurrentSkill && !isRaid && (colliderOn == true || !stepsOnClient);
+    }
 
     protected override StateType UpdateServer()
     {
