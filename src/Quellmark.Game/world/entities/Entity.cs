@@ -225,7 +225,8 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     // Most of a crowd stands idle, and its steps only draw for when each sets off. Meanwhile the frame list draws in
     // their place, if nothing else of theirs moves: the entity goes on stepping, its target, buffs and agent are at
     // rest, and nobody in this process sees its pictures, which have nothing in hand. Whatever may end this wakes it:
-    // a change to its replicated state or to who observes it, its agent setting off, or the host's player's sight.
+    // a change to its replicated state or to who observes it, its agent setting off, numbers, speech or a cast area
+    // to show, its start as a client or its despawn, or the host's player's coming to see it.
     bool IsStill() =>
         stepsOnServer && !IsUnobserved && cachedTargetEntity is null && surelyUnbuffed && agentAtRest &&
         (IsOutOfSight || !stepsOnClient) && !HasNumbersWaiting && speechBubbleController?.IsShown != true &&
