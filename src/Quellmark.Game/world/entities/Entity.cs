@@ -219,7 +219,7 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         IsStepping = IsWorthUpdating();
         if (IsStepping) Step();
         if (!ControlState.CameraOff && !IsDestroyed) UpdatePictures();
-        if (IsStepping && IsStill() && WaitsOnlyOnChance(out float perSecond)) RestUntilChance(perSecond);
+        if (IsStepping && WaitsOnlyOnChance(out float perSecond) && IsStill()) RestUntilChance(perSecond);
     }
 
     // Most of a crowd stands idle, and its steps only draw for when each sets off. Meanwhile the frame list draws in
