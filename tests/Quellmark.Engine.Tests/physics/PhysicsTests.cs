@@ -61,19 +61,23 @@ public class PhysicsTests : EngineTest
     [Fact]
     public void A_query_finds_what_a_plain_search_finds_however_the_bodies_move()
     {
-        var point = Gen.Select(Gen.Float[-40, 40], Gen.Float[-40, 40], (x, y) => new Vector2(x, y));
+        // On a grid of 1/64, fine enough for every cell edge and fit for floats: with coordinates of any size, a body at
+        // a hair beyond the rim can round onto it in the plain search, and be found there alone.
+        var coordinate = Gen.Int[-40 * 64, 40 * 64].Select(steps => steps / 64f);
+        var point = Gen.Select(coordinate, coordinate, (x, y) => new Vector2(x, y));
+        var radius = Gen.Int[0, 60 * 64].Select(steps => steps / 64f);
         var bodies =
             Enumerable.Range(0, 30).Select(i => Body($"{i}", default, i % 3 == 0 ? "Monster" : "Player")).ToArray();
         var results = new Collider[8];
 
-        Gen.Select(point.Array[bodies.Length], point, Gen.Float[0, 60]).Sample((places, center, radius) =>
+        Gen.Select(point.Array[bodies.Length], point, radius).Sample((places, center, reach) =>
         {
             foreach (var (body, place) in bodies.Zip(places)) body.Position = place;
 
-            int count = Physics.OverlapCircle(center, radius, LayerMask.Of("Player"), results);
+            int count = Physics.OverlapCircle(center, reach, LayerMask.Of("Player"), results);
 
             var expected = bodies.Where((body, i) =>
-                i % 3 != 0 && Vector2.Distance(body.Position, center) <= radius + body.Radius);
+                i % 3 != 0 && Vector2.Distance(body.Position, center) <= reach + body.Radius);
             Assert.Equal(expected.Take(results.Length), results[..count]);
         }, threads: 1);
     }
