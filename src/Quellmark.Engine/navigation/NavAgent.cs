@@ -44,6 +44,7 @@ public sealed class NavAgent : Component
         {
             isPushed = value != Vector2.Zero && float.IsFinite(value.LengthSquared());
             velocity = isPushed ? value : Vector2.Zero;
+            if (IsAwake) TellWalkChanged();
             if (isPushed) Navigation.Wake(this);
         }
     }
@@ -80,11 +81,34 @@ public sealed class NavAgent : Component
     /// <summary>Raised when an agent at rest is given another <see cref="Speed"/>; it stays at rest.</summary>
     public event Action? SpeedChangedAtRest;
 
+    /// <summary>
+    /// Raised when an awake agent is pushed, stopped, warped or loses its path, and when it comes to rest. Between
+    /// two of these it only walks its path on, frame by frame, or waits for its way to be found.
+    /// </summary>
+    public event Action? WalkChanged;
+
+    /// <summary>
+    /// How many of the agent's moves had a sideways part, and the velocity of the last of them: one that faces left
+    /// or right as it walks turns only on such a move, and may learn from these which way its walk has turned it.
+    /// </summary>
+    public int SidewaysMoves { get; private set; }
+
+    /// <inheritdoc cref="SidewaysMoves"/>
+    public Vector2 LastSidewaysVelocity { get; private set; }
+
     internal bool IsAwake { get; set; }
 
     internal void TellSettingOff() => SettingOff?.Invoke();
 
+    internal void TellWalkChanged() => WalkChanged?.Invoke();
+
     public void ResetPath()
+    {
+        ForgetPath();
+        if (IsAwake) TellWalkChanged();
+    }
+
+    void ForgetPath()
     {
         corners.Clear();
         PathPending = false;
@@ -113,7 +137,7 @@ public sealed class NavAgent : Component
     internal int FindPendingPath()
     {
         if (!PathPending) return 0;
-        ResetPath();
+        ForgetPath();
         return FindFooting() && grid!.RegionAt(Position) == grid.RegionAt(goal)
             ? Navigation.AppendPath(grid, Position, goal, corners)
             : 0;
@@ -130,6 +154,7 @@ public sealed class NavAgent : Component
 
         isPushed = false;
         velocity = (Position - from) / seconds;
+        if (velocity.X != 0) (SidewaysMoves, LastSidewaysVelocity) = (SidewaysMoves + 1, velocity);
         return velocity != Vector2.Zero || HasPath || PathPending;
     }
 
@@ -143,7 +168,7 @@ public sealed class NavAgent : Component
         Navigation.Wake(this);
         if (grid!.IsClear(Position, goal))
         {
-            ResetPath();
+            ForgetPath();
             corners.Add(goal);
         }
         else if (!PathPending)

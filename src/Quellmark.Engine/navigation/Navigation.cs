@@ -103,6 +103,7 @@ public static class Navigation
 
             var agent = agents[i];
             if (agent.IsAwake = agent.Move(seconds)) agents[kept++] = agent;
+            else agent.TellWalkChanged();
         }
 
         agents.RemoveRange(kept, agents.Count - kept);

@@ -12,6 +12,7 @@ public abstract class Component : SceneObject
     // The rest asked for in the callback being made: until a time, and maybe until a chance per second comes up.
     double restsUntil = double.NegativeInfinity;
     float restChance = float.NaN;
+    bool restsUntilStirred;
 
     public Node Node { get; internal set; } = null!;
 
@@ -48,8 +49,11 @@ public abstract class Component : SceneObject
     /// <summary>Where this component stands in each callback list that holds it.</summary>
     internal CallbackSlots Slots;
 
-    /// <summary>Whether a list holds it at rest until a chance comes up; see <see cref="RestUntilChance"/>.</summary>
-    internal bool IsRestingOnChance { get; set; }
+    /// <summary>
+    /// Whether its lists hold it at rest until something about it changes, or a chance comes up: see
+    /// <see cref="RestUntilStirred"/> and <see cref="RestUntilChance"/>.
+    /// </summary>
+    internal bool IsRestingUntilStirred { get; set; }
 
     /// <summary>
     /// In a per-frame callback: whether it ends a rest on a chance, the chance having come up in the draw made for
@@ -119,22 +123,33 @@ public abstract class Component : SceneObject
     protected void RestUntilWoken() => restsUntil = double.PositiveInfinity;
 
     /// <summary>
+    /// Asked in a per-frame callback, by a component whose next calls would do nothing as long as nothing about it
+    /// changes: it is not looked at until <see cref="Stir"/> or <see cref="Wake"/> is called, and whatever may make
+    /// it act must call one of them.
+    /// </summary>
+    protected void RestUntilStirred() => (restsUntil, restsUntilStirred) = (double.PositiveInfinity, true);
+
+    /// <summary>
     /// Asked in a per-frame callback, by a component that would do nothing in its next calls but draw
     /// <see cref="Rng.Value"/> and act when that is at most <paramref name="perSecond"/> times
     /// <see cref="Time.Delta"/>: the list makes that draw in its place, in its turn, until it comes up. Then the
     /// component is called in that turn with <see cref="ChanceCameUp"/>. Meanwhile it is not looked at, and so the
     /// rest holds only while nothing else would make it act: whatever changes that must end it, as
-    /// <see cref="Wake"/> and <see cref="EndRestOnChance"/> do.
+    /// <see cref="Wake"/> and <see cref="Stir"/> do.
     /// </summary>
-    protected void RestUntilChance(float perSecond) => (restsUntil, restChance) = (double.PositiveInfinity, perSecond);
+    protected void RestUntilChance(float perSecond) =>
+        (restsUntil, restChance, restsUntilStirred) = (double.PositiveInfinity, perSecond, true);
 
     /// <summary>Ends a rest: the component is called back again in its turn, this frame if that is still to come.</summary>
     protected void Wake() => GameLoop.Wake(this);
 
-    /// <summary>Ends a rest until a chance, and no other: something besides the chance may now make it act.</summary>
-    protected void EndRestOnChance()
+    /// <summary>
+    /// Ends a rest until stirred or until a chance, and no other: something about the component has changed, which
+    /// may now make it act.
+    /// </summary>
+    protected void Stir()
     {
-        if (IsRestingOnChance) GameLoop.Wake(this);
+        if (IsRestingUntilStirred) GameLoop.Wake(this);
     }
 
     public void StopRoutines()
@@ -195,17 +210,17 @@ public abstract class Component : SceneObject
     /// <summary>The rest asked for in the callback just made, which ends with this question.</summary>
     internal double TakeRest(out float chance)
     {
-        (var time, chance) = (restsUntil, restChance);
-        (restsUntil, restChance, ChanceCameUp) = (double.NegativeInfinity, float.NaN, false);
+        (var time, chance, bool stirrable) = (restsUntil, restChance, restsUntilStirred);
+        (restsUntil, restChance, restsUntilStirred, ChanceCameUp) = (double.NegativeInfinity, float.NaN, false, false);
 
         // One that has stopped meanwhile is let go of, and nobody draws for it.
         if (!IsRunning) chance = float.NaN;
-        else if (!float.IsNaN(chance)) IsRestingOnChance = true;
+        else if (stirrable) IsRestingUntilStirred = true;
         return time;
     }
 
     /// <summary>The list has drawn for its rest on a chance, which came up: it is called now.</summary>
-    internal void NoteChanceCameUp() => (ChanceCameUp, IsRestingOnChance) = (true, false);
+    internal void NoteChanceCameUp() => (ChanceCameUp, IsRestingUntilStirred) = (true, false);
 
     /// <summary>A per-frame callback, as the frame loop makes it: by a static call, with no delegate between.</summary>
     internal void Call<TCallback>() where TCallback : IFrameCallback

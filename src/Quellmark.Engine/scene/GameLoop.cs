@@ -59,7 +59,7 @@ public static class GameLoop
 
     internal static void Wake(Component component)
     {
-        component.IsRestingOnChance = false;
+        component.IsRestingUntilStirred = false;
         fixedSteps.Wake(component);
         frames.Wake(component);
         lateFrames.Wake(component);

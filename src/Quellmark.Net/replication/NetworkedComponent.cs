@@ -80,7 +80,7 @@ public abstract class NetworkedComponent : Component
     {
         ChangeMask |= bits;
         spawnedAs?.NoteChange(Index);
-        EndRestOnChance();
+        Stir();
     }
 
     /// <summary>Generated from the [Synced] lists.</summary>
@@ -105,7 +105,7 @@ public abstract class NetworkedComponent : Component
     {
         if (unobserved == IsUnobserved) return;
         IsUnobserved = unobserved;
-        EndRestOnChance();
+        Stir();
     }
 
     internal void Attach(NetworkIdentity identity, int index)
@@ -125,7 +125,7 @@ public abstract class NetworkedComponent : Component
     internal void NoteListChange(ulong bit)
     {
         changedLists |= bit;
-        EndRestOnChance();
+        Stir();
     }
 
     internal void ClearChanges()

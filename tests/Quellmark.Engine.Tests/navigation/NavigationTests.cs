@@ -105,6 +105,44 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void An_awake_agent_says_when_its_walk_ends_or_is_changed_and_counts_the_moves_that_went_sideways()
+    {
+        int changes = 0;
+        agent.WalkChanged += () => changes++;
+
+        // Straight up, and then to the right: nothing is told on the way, once each on coming to rest.
+        agent.Destination = new(0.5f, 3.5f);
+        Step(10);
+        Assert.Equal((0, 0, false), (changes, agent.SidewaysMoves, agent.IsAtRest));
+        Step(50);
+        Assert.Equal((1, 0, true), (changes, agent.SidewaysMoves, agent.IsAtRest));
+
+        agent.Destination = new(4.5f, 3.5f);
+        Step(60);
+        Assert.Equal((2, true), (changes, agent.IsAtRest));
+        Assert.InRange(agent.SidewaysMoves, 40, 50);
+        Assert.True(agent.LastSidewaysVelocity.X > 0);
+
+        // Back to the left, changed on the way in each of the ways that there are.
+        agent.Destination = new(0.5f, 3.5f);
+        Step();
+        Assert.Equal(2, changes);
+        Assert.True(agent.LastSidewaysVelocity.X < 0);
+        foreach (var change in new Action[]
+                 {
+                     () => agent.Velocity = new(0, 1), () => agent.Velocity = default, agent.ResetPath,
+                     () => agent.Warp(new(2.5f, 3.5f)),
+                 })
+        {
+            agent.Destination = new(0.5f, 3.5f);
+            Step();
+            int before = changes;
+            change();
+            Assert.True(changes > before);
+        }
+    }
+
+    [Fact]
     public void A_pushed_agent_slides_along_a_wall_and_stops_when_the_pushing_does()
     {
         agent.Warp(new(5.5f, 0.5f));

@@ -126,7 +126,7 @@ public class SceneTests : EngineTest
     {
         public int Calls { get; private set; }
 
-        public void Stir() => EndRestOnChance();
+        public new void Stir() => base.Stir();
 
         protected override void OnFrame()
         {

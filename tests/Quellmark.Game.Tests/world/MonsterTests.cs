@@ -79,8 +79,9 @@ public class MonsterTests : ArenaTest
         Assert.Contains(inSight, moment => moment.StartsWith("DEAD") && moment.EndsWith("False"));
         Assert.EndsWith("True", inSight[^1]);
 
-        // What the slime does and where it is, frame by frame: it strolls, is struck when it stands, bites back and is
-        // left alone, is killed when it stands, returns and strolls again.
+        // What the slime does, where it is and which way it faces, frame by frame: it strolls, is struck when it stands,
+        // bites back and is left alone, is struck as it strolls and left alone again, is thrown aside in a stroll, is
+        // killed when it stands, returns and strolls again.
         List<string> Life(bool seen)
         {
             Rng.Source = new Random(5);
@@ -88,14 +89,21 @@ public class MonsterTests : ArenaTest
             var slime = Monster("Slime", 4, prepare: monster => (monster.moveProbability, monster.respawnTime) = (2, 1));
             List<string> life = [];
             bool Stands() => slime.state == StateType.IDLE && slime.agent.IsAtRest && slime.target is null;
+            bool Strolls() => slime.state == StateType.MOVING && slime.target is null && slime.agent.Velocity.X != 0;
 
             Live(() => life.Count >= 120 && Stands());
             Hero.DealDamageAt(slime, null, 5, 0, 0, 1);
             Live(() => life.Count >= 240);
             slime.target = null;
-            Live(() => life.Count >= 360 && Stands());
+            Live(() => life.Count >= 360 && Strolls());
+            Hero.DealDamageAt(slime, null, 5, 0, 0, 1);
+            Live(() => life.Count >= 480);
+            slime.target = null;
+            Live(() => life.Count >= 600 && Strolls());
+            Hero.SkillWarp(slime, slime.Position + new Vector2(0.5f, 0));
+            Live(() => life.Count >= 660 && Stands());
             slime.health = 0;
-            Live(() => life.Count >= 600);
+            Live(() => life.Count >= 900);
 
             slime.Node.Destroy();
             Step();
@@ -105,9 +113,12 @@ public class MonsterTests : ArenaTest
             {
                 while (!until())
                 {
+                    if (life.Count == 3000) Assert.Fail($"The slime is stuck: {life[^1]}");
                     slime.IsOutOfSight = !seen;
                     Step();
-                    life.Add($"{slime.state} {slime.Position - slime.startPosition} {slime.target?.Name} " +
+                    // One that strolls unseen turns to the way it went when it next steps.
+                    var facing = slime is { state: StateType.MOVING, target: null } ? "" : $"{slime.lookDirection}";
+                    life.Add($"{slime.state} {slime.Position - slime.startPosition} {facing} {slime.target?.Name} " +
                         $"{slime.health} {slime.agent.Speed} {slime.collider.Enabled}");
                 }
             }

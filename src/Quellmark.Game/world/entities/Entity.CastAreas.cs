@@ -16,7 +16,7 @@ public partial class Entity
     {
         if (!skill.isShowSkillArea) return;
         RemoveCastSkillArea();
-        EndRestOnChance();
+        Stir();
 
         float range = skill.GetCastRange(this is Player, skillLevel);
         var plan = new SkillCastArea.Plan(this, skill.skillSpawnPivot, skill.castTime.Get(skillLevel), range);

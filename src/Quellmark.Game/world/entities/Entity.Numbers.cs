@@ -17,7 +17,7 @@ public partial class Entity
         set
         {
             field = value;
-            if (value) EndRestOnChance();
+            if (value) Stir();
         }
     }
 

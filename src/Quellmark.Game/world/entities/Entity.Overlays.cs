@@ -30,7 +30,7 @@ public partial class Entity
     /// <summary>The bubble, for something to be said: the pictures have work in hand.</summary>
     public SpeechBubbleController InitilizeSpeechBubble()
     {
-        EndRestOnChance();
+        Stir();
         if (speechBubbleController is not null) return speechBubbleController;
 
         speechBubbleController =

@@ -48,6 +48,10 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     bool agentAtRest;
     float agentSpeed;
 
+    // Whether the entity rests while its agent walks on, and how many sideways moves the agent had made by then.
+    bool walksAtRest;
+    int sidewaysMovesAtRest;
+
     public static event Action<Entity>? Appeared, Disappeared;
 
     /// <summary>Every enabled entity of this process.</summary>
@@ -82,7 +86,10 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     public long gold { get => _gold; set => Network_gold = Math.Clamp(value, 0, MaxGold); }
 
-    /// <summary>Either <see cref="Left"/> or <see cref="Right"/>.</summary>
+    /// <summary>
+    /// Either <see cref="Left"/> or <see cref="Right"/>. One that rests as it strolls unseen turns to the way that it
+    /// went in its next step.
+    /// </summary>
     public Vector2 lookDirection { get; set; } = Left;
 
     public virtual Node effectMount => _effectMount;
@@ -164,6 +171,13 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         return false;
     }
 
+    /// <summary>
+    /// Whether, as the entity stands after this step, its next steps would do nothing until its agent's walk ends,
+    /// or changes otherwise than by walking on (see <see cref="NavAgent.WalkChanged"/>), save turn to face the way
+    /// it walks. If so, and nothing else here has work to do, it rests until then.
+    /// </summary>
+    protected virtual bool WaitsOnlyToArrive() => false;
+
     protected abstract void UpdateClient();
 
     protected override void OnCreate() => animationController.Initialize(this);
@@ -173,6 +187,7 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         agentAtRest = false;
         agent.SettingOff += StirAgent;
         agent.SpeedChangedAtRest += StirAgent;
+        agent.WalkChanged += Stir;
         animationController.StartFadeInAnimation();
         present.Add(this);
         Appeared?.Invoke(this);
@@ -182,6 +197,8 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     {
         agent.SettingOff -= StirAgent;
         agent.SpeedChangedAtRest -= StirAgent;
+        agent.WalkChanged -= Stir;
+        CatchUpWithWalk();
         RemoveCastSkillArea();
         present.Remove(this);
         Disappeared?.Invoke(this);
@@ -201,14 +218,14 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     protected override void OnStartClient()
     {
         stepsOnClient = true;
-        EndRestOnChance();
+        Stir();
         buffs.Changed += OnBuffChanged;
     }
 
     protected override void OnDespawn()
     {
         (stepsOnServer, stepsOnClient) = (false, false);
-        EndRestOnChance();
+        Stir();
         buffs.Changed -= OnBuffChanged;
         StopTrackingAttackEnds();
         StopTrackingBuffCount();
@@ -216,21 +233,47 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     protected override void OnFrame()
     {
+        CatchUpWithWalk();
         IsStepping = IsWorthUpdating();
         if (IsStepping) Step();
         if (!ControlState.CameraOff && !IsDestroyed) UpdatePictures();
-        if (IsStepping && WaitsOnlyOnChance(out float perSecond) && IsStill()) RestUntilChance(perSecond);
+        if (IsStepping) RestIfStill();
     }
 
-    // Most of a crowd stands idle, and its steps only draw for when each sets off. Meanwhile the frame list draws in
-    // their place, if nothing else of theirs moves: the entity goes on stepping, its target, buffs and agent are at
-    // rest, and nobody in this process sees its pictures, which have nothing in hand. Whatever may end this wakes it:
-    // a change to its replicated state or to who observes it, its agent setting off, numbers, speech or a cast area
-    // to show, its start as a client or its despawn, or the host's player's coming to see it.
+    // Most of a crowd stands idle, and its steps only draw for when each sets off; and a stroll's steps only wait for
+    // it to end. Meanwhile the frame list draws in their place, or the agent walks on alone, if nothing else of
+    // theirs moves: the entity goes on stepping, its target and buffs are at rest, and nobody in this process sees
+    // its pictures, which have nothing in hand. Whatever may end this stirs it: a change to its replicated state or
+    // to who observes it, its agent setting off, or its walk ending or changing, numbers, speech or a cast area to
+    // show, its start as a client or its despawn, or the host's player's coming to see it.
+    void RestIfStill()
+    {
+        // Players never wait, and are spared the rest of the question.
+        if (WaitsOnlyOnChance(out float perSecond))
+        {
+            if (agentAtRest && IsStill()) RestUntilChance(perSecond);
+        }
+        else if (!agentAtRest && agent.StoppingDistance == 0 && WaitsOnlyToArrive() && IsStill())
+        {
+            // Only a walk to its very end is sure to bring the agent to rest when it arrives.
+            RestUntilStirred();
+            (walksAtRest, sidewaysMovesAtRest) = (true, agent.SidewaysMoves);
+        }
+    }
+
     bool IsStill() =>
-        stepsOnServer && !IsUnobserved && cachedTargetEntity is null && surelyUnbuffed && agentAtRest &&
+        stepsOnServer && !IsUnobserved && cachedTargetEntity is null && surelyUnbuffed &&
         (IsOutOfSight || !stepsOnClient) && !HasNumbersWaiting && speechBubbleController?.IsShown != true &&
         !HasCastArea && speed == agentSpeed;
+
+    // Each step faces the way that the agent went last, if that had a sideways part. The walk's last such move is
+    // the one that the steps skipped meanwhile would have left it facing.
+    void CatchUpWithWalk()
+    {
+        if (!walksAtRest) return;
+        walksAtRest = false;
+        if (agent.SidewaysMoves != sidewaysMovesAtRest) Face(agent.LastSidewaysVelocity);
+    }
 
     void Step()
     {
@@ -255,7 +298,7 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     void StirAgent()
     {
         agentAtRest = false;
-        EndRestOnChance();
+        Stir();
     }
 
     void Face(Vector2 direction) => lookDirection = Utils.OrthonormalVector2(direction, lookDirection);

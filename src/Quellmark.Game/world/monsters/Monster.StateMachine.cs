@@ -49,13 +49,17 @@ public partial class Monster
     bool EventMoveRandomly() => ChanceCameUp || Rng.Value <= moveProbability * Time.Delta;
 
     // Idle, alive and without a target or a skill in hand, it tests nothing in its step but the chance of a stroll,
-    // and draws nothing before it, once a client here has switched its collider on for this life. A raid's monster
-    // has its ranking to keep.
+    // and draws nothing before it; and strolling so, nothing but whether the stroll has ended. That holds once a
+    // client here has switched its collider on for this life. A raid's monster has its ranking to keep.
     protected override bool WaitsOnlyOnChance(out float perSecond)
     {
         perSecond = moveProbability;
-        return state == IDLE && health > 0 && !HasCurrentSkill && !isRaid && (colliderOn == true || !stepsOnClient);
+        return state == IDLE && IsPlainlyAlive();
     }
+
+    protected override bool WaitsOnlyToArrive() => state == MOVING && IsPlainlyAlive();
+
+    bool IsPlainlyAlive() => health > 0 && !HasCurrentSkill && !isRaid && (colliderOn == true || !stepsOnClient);
 
     protected override StateType UpdateServer()
     {
