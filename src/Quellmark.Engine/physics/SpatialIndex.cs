@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Quellmark.Engine;
 
@@ -14,8 +13,7 @@ sealed class SpatialIndex
     /// <summary>Keeps cell numbers, and so loops over them, finite whatever position comes in.</summary>
     const float FarthestCell = 1 << 12;
 
-    readonly Dictionary<(int X, int Y), Cell>[] layers =
-        [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), Cell>())];
+    readonly CellTable[] layers = [.. Enumerable.Range(0, 32).Select(_ => new CellTable())];
     readonly List<Collider>[] members = [.. Enumerable.Range(0, 32).Select(_ => new List<Collider>())];
     readonly List<Collider> stale = [];
     int usedLayers;
@@ -90,14 +88,14 @@ sealed class SpatialIndex
             var cells = layers[BitOperations.TrailingZeroCount(bits)];
             if (range.Count > cells.Count)
             {
-                foreach (var cell in cells.Values) Gather(cell, shape, found, queryNumber);
+                foreach (ref readonly var cell in cells) Gather(cell, shape, found, queryNumber);
                 continue;
             }
 
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int x = range.MinX; x <= range.MaxX; x++)
                 {
-                    ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(cells, (x, y));
+                    ref var cell = ref cells.Find(x, y);
                     if (!Unsafe.IsNullRef(ref cell)) Gather(cell, shape, found, marking);
                 }
         }
@@ -133,7 +131,7 @@ sealed class SpatialIndex
     }
 
     /// <param name="marking">The number of the query, to pass over those already met; or 0 to look at all.</param>
-    static void Gather(in Cell cell, in Shape shape, List<Collider> found, long marking)
+    static void Gather(in CellTable.Cell cell, in Shape shape, List<Collider> found, long marking)
     {
         var colliders = cell.Colliders.AsSpan(0, cell.Count);
         for (int i = 0; i < colliders.Length; i++)
@@ -161,10 +159,10 @@ sealed class SpatialIndex
 
         for (int y = from.MinY; y <= from.MaxY; y++)
             for (int x = from.MinX; x <= from.MaxX; x++)
-                CollectionsMarshal.GetValueRefOrNullRef(cells, (x, y)).Remove(collider);
+                cells.Find(x, y).Remove(collider);
         for (int y = to.MinY; y <= to.MaxY; y++)
             for (int x = to.MinX; x <= to.MaxX; x++)
-                CollectionsMarshal.GetValueRefOrAddDefault(cells, (x, y), out _).Add(collider);
+                cells.FindOrAdd(x, y).Add(collider);
         collider.Indexed.Cells = to;
     }
 
@@ -201,29 +199,6 @@ sealed class SpatialIndex
 
         /// <summary>The place among the members of its layer.</summary>
         public int Member;
-    }
-
-    /// <summary>The colliders filed under one cell, held in the table itself to spare a query a step.</summary>
-    struct Cell
-    {
-        public Collider[] Colliders;
-        public int Count;
-
-        public void Add(Collider collider)
-        {
-            Colliders ??= new Collider[2];
-            if (Count == Colliders.Length) Array.Resize(ref Colliders, Count * 2);
-            Colliders[Count++] = collider;
-        }
-
-        // In place, keeping the order, as a list would.
-        public void Remove(Collider collider)
-        {
-            int index = Array.IndexOf(Colliders, collider, 0, Count);
-            if (index < 0) return;
-            Array.Copy(Colliders, index + 1, Colliders, index, --Count - index);
-            Colliders[Count] = null!;
-        }
     }
 
     public readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)
