@@ -16,7 +16,26 @@ sealed class SpatialIndex
     readonly CellTable[] layers = [.. Enumerable.Range(0, 32).Select(_ => new CellTable())];
     readonly List<Collider>[] members = [.. Enumerable.Range(0, 32).Select(_ => new List<Collider>())];
     readonly List<Collider> stale = [];
-    int usedLayers;
+
+    /// <summary>
+    /// For each cell of the watched layers, hashed onto this table, the count of changes when a collider was last filed
+    /// in or out of it, or changed its shape in it. Cells that share a place only look changed more often.
+    /// </summary>
+    readonly int[] changedAt = new int[1 << ChangedAtBits];
+
+    /// <summary>A table small enough to stay near the processor: the refresh writes into it for every watched move.</summary>
+    const int ChangedAtBits = 13;
+
+    /// <summary>
+    /// The table keeps the low bits of the count, which tell a later change from an earlier one as long as the two
+    /// are fewer than 2³¹ changes apart; an answer as old as this is not trusted.
+    /// </summary>
+    const long OldestTrusted = 1L << 30;
+
+    /// <summary>Beyond this many cells a shape is not worth checking cell by cell.</summary>
+    const int MostCellsChecked = 4;
+
+    int usedLayers, watchedLayers;
     long queryNumber;
 
     /// <summary>The layers whose members are out of serial order, since one left from among them.</summary>
@@ -26,6 +45,31 @@ sealed class SpatialIndex
     public long Version { get; private set; }
 
     public void NoteChange() => Version++;
+
+    /// <summary>Counts up with every change to the cells of the watched layers.</summary>
+    public long Changes { get; private set; }
+
+    /// <summary>Keeps count, from now on, of the changes to these layers' cells.</summary>
+    public void Watch(LayerMask layers) => watchedLayers |= layers.Bits;
+
+    /// <summary>
+    /// Whether no collider of a watched layer has come into, left, or changed its shape in, any cell under the shape
+    /// since the count of <see cref="Changes"/> was <paramref name="since"/>; a query of those layers with the shape
+    /// would find what it found then.
+    /// </summary>
+    public bool IsUnchangedSince(in Shape shape, long since)
+    {
+        Refresh();
+        var range = CellRange.Covering(shape.Bounds);
+        if (range.Count > MostCellsChecked || Changes - since >= OldestTrusted) return false;
+
+        // Wrapping, a change since then is ahead of it by less than 2³⁰; one from longer ago may look ahead too,
+        // and only costs a query.
+        for (int y = range.MinY; y <= range.MaxY; y++)
+            for (int x = range.MinX; x <= range.MaxX; x++)
+                if (changedAt[ChangedAtSlot(x, y)] - (int)since > 0) return false;
+        return true;
+    }
 
     public void Add(Collider collider)
     {
@@ -38,6 +82,7 @@ sealed class SpatialIndex
     public void Remove(Collider collider)
     {
         Version++;
+        NoteCellsChanged(collider.Indexed.Layer, collider.Indexed.Cells);
         Refile(collider, CellRange.None);
     }
 
@@ -62,11 +107,17 @@ sealed class SpatialIndex
             var collider = stale[i];
             collider.Indexed.IsStale = false;
             if (!collider.IsRunning) continue;
-            collider.Indexed.Shape = collider.Shape;
+            var (shape, from) = (collider.Shape, collider.Indexed.Cells);
+            var cells = CellRange.Covering(shape.Bounds);
+            if (IsWatched(collider.Indexed.Layer) && (shape != collider.Indexed.Shape || cells != from))
+            {
+                NoteCellsChanged(collider.Indexed.Layer, from);
+                if (cells != from) NoteCellsChanged(collider.Indexed.Layer, cells);
+            }
 
             // Most moves stay within the cells.
-            var cells = CellRange.Covering(collider.Indexed.Shape.Bounds);
-            if (cells != collider.Indexed.Cells) Refile(collider, cells);
+            collider.Indexed.Shape = shape;
+            if (cells != from) Refile(collider, cells);
         }
 
         stale.Clear();
@@ -147,6 +198,20 @@ sealed class SpatialIndex
             if (shape.Overlaps(collider.Indexed.Shape)) found.Add(collider);
         }
     }
+
+    bool IsWatched(int layer) => (watchedLayers & 1 << layer) != 0;
+
+    void NoteCellsChanged(int layer, CellRange cells)
+    {
+        if (!IsWatched(layer) || cells == CellRange.None) return;
+        int now = (int)++Changes;
+        for (int y = cells.MinY; y <= cells.MaxY; y++)
+            for (int x = cells.MinX; x <= cells.MaxX; x++)
+                changedAt[ChangedAtSlot(x, y)] = now;
+    }
+
+    static int ChangedAtSlot(int x, int y) =>
+        (int)((((ulong)(uint)x << 32 | (uint)y) * 0x9E3779B97F4A7C15UL) >> (64 - ChangedAtBits));
 
     void Refile(Collider collider, CellRange to)
     {
