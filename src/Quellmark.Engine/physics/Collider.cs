@@ -39,6 +39,9 @@ public abstract class Collider : Component
     /// <summary>What the spatial index knows of this collider, while it is in it.</summary>
     internal SpatialIndex.Entry Indexed;
 
+    /// <summary>What the trigger sweep last found around this body.</summary>
+    internal TriggersAround? Around;
+
     internal TriggerContacts Contacts => contacts ??= new TriggerContacts(this);
 
     /// <summary>The centre of the shape and the node's scale, from one reading of its world transform.</summary>

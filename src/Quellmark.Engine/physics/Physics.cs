@@ -36,16 +36,20 @@ public static class Physics
     internal static void Add(Collider collider)
     {
         Index.Add(collider);
-        if (!collider.IsTrigger || collider.Contacts.IsListed) return;
+        if (!collider.IsTrigger) return;
+
+        // One switched off and on again within a frame keeps its place in the list, but may have changed its layer.
+        (triggerLayers, sensedLayers) = (triggerLayers | 1 << collider.Node.Layer, sensedLayers | collider.Senses.Bits);
+        if (collider.Contacts.IsListed) return;
         collider.Contacts.IsListed = true;
         collider.Contacts.Order = triggers.Count;
         triggers.Add(collider);
-        (triggerLayers, sensedLayers) = (triggerLayers | 1 << collider.Node.Layer, sensedLayers | collider.Senses.Bits);
     }
 
     internal static void Remove(Collider collider)
     {
         Index.Remove(collider);
+        collider.Around = null;
         if (!collider.IsTrigger) return;
         collider.Contacts.Forget();
         someTriggerStopped = true;
@@ -103,13 +107,14 @@ public static class Physics
         Index.FindAll(sensedLayers, bodies);
         if (bodies.Count >= count) return 0;
 
+        Index.Watch(triggerLayers);
+
         for (int i = 0; i < bodies.Count; i++)
         {
             if (i + 1 < bodies.Count) Prefetch.Object(bodies[i + 1], SpatialIndex.ColliderLines);
             var body = bodies[i];
             if (body.IsTrigger) continue;
-            Index.Query(body.Indexed.Shape, triggerLayers, found);
-            foreach (var trigger in found)
+            foreach (var trigger in TriggersAround(body))
             {
                 if (trigger.IsTrigger && trigger.Senses.Contains(body.Indexed.Layer) && Visit(trigger.Contacts, count))
                     trigger.Contacts.Arrive(body);
@@ -129,6 +134,20 @@ public static class Physics
         }
 
         return count;
+    }
+
+    /// <summary>
+    /// The colliders of the trigger layers that overlap the body, oldest first. A body that stands still among
+    /// triggers that do too would find what it found in the last sweep, and takes that again without a query.
+    /// </summary>
+    static ReadOnlySpan<Collider> TriggersAround(Collider body)
+    {
+        var around = body.Around ??= new();
+        if (around.Holds(Index, body.Indexed.Shape, triggerLayers)) return around.Found;
+
+        Index.Query(body.Indexed.Shape, triggerLayers, found);
+        around.Keep(found, body.Indexed.Shape, triggerLayers, Index.Changes);
+        return around.Found;
     }
 
     /// <summary>Puts a trigger among those that take their step in this sweep. Returns whether it is one.</summary>

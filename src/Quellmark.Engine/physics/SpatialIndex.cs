@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Quellmark.Engine;
 
@@ -14,11 +13,29 @@ sealed class SpatialIndex
     /// <summary>Keeps cell numbers, and so loops over them, finite whatever position comes in.</summary>
     const float FarthestCell = 1 << 12;
 
-    readonly Dictionary<(int X, int Y), Cell>[] layers =
-        [.. Enumerable.Range(0, 32).Select(_ => new Dictionary<(int, int), Cell>())];
+    readonly CellTable[] layers = [.. Enumerable.Range(0, 32).Select(_ => new CellTable())];
     readonly List<Collider>[] members = [.. Enumerable.Range(0, 32).Select(_ => new List<Collider>())];
     readonly List<Collider> stale = [];
-    int usedLayers;
+
+    /// <summary>
+    /// For each cell of the watched layers, hashed onto this table, the count of changes when a collider was last filed
+    /// in or out of it, or changed its shape in it. Cells that share a place only look changed more often.
+    /// </summary>
+    readonly int[] changedAt = new int[1 << ChangedAtBits];
+
+    /// <summary>A table small enough to stay near the processor: the refresh writes into it for every watched move.</summary>
+    const int ChangedAtBits = 13;
+
+    /// <summary>
+    /// The table keeps the low bits of the count, which tell a later change from an earlier one as long as the two
+    /// are fewer than 2³¹ changes apart; an answer as old as this is not trusted.
+    /// </summary>
+    const long OldestTrusted = 1L << 30;
+
+    /// <summary>Beyond this many cells a shape is not worth checking cell by cell.</summary>
+    const int MostCellsChecked = 4;
+
+    int usedLayers, watchedLayers;
     long queryNumber;
 
     /// <summary>The layers whose members are out of serial order, since one left from among them.</summary>
@@ -28,6 +45,31 @@ sealed class SpatialIndex
     public long Version { get; private set; }
 
     public void NoteChange() => Version++;
+
+    /// <summary>Counts up with every change to the cells of the watched layers.</summary>
+    public long Changes { get; private set; }
+
+    /// <summary>Keeps count, from now on, of the changes to these layers' cells.</summary>
+    public void Watch(LayerMask layers) => watchedLayers |= layers.Bits;
+
+    /// <summary>
+    /// Whether no collider of a watched layer has come into, left, or changed its shape in, any cell under the shape
+    /// since the count of <see cref="Changes"/> was <paramref name="since"/>; a query of those layers with the shape
+    /// would find what it found then.
+    /// </summary>
+    public bool IsUnchangedSince(in Shape shape, long since)
+    {
+        Refresh();
+        var range = CellRange.Covering(shape.Bounds);
+        if (range.Count > MostCellsChecked || Changes - since >= OldestTrusted) return false;
+
+        // Wrapping, a change since then is ahead of it by less than 2³⁰; one from longer ago may look ahead too,
+        // and only costs a query.
+        for (int y = range.MinY; y <= range.MaxY; y++)
+            for (int x = range.MinX; x <= range.MaxX; x++)
+                if (changedAt[ChangedAtSlot(x, y)] - (int)since > 0) return false;
+        return true;
+    }
 
     public void Add(Collider collider)
     {
@@ -40,6 +82,7 @@ sealed class SpatialIndex
     public void Remove(Collider collider)
     {
         Version++;
+        NoteCellsChanged(collider.Indexed.Layer, collider.Indexed.Cells);
         Refile(collider, CellRange.None);
     }
 
@@ -64,11 +107,17 @@ sealed class SpatialIndex
             var collider = stale[i];
             collider.Indexed.IsStale = false;
             if (!collider.IsRunning) continue;
-            collider.Indexed.Shape = collider.Shape;
+            var (shape, from) = (collider.Shape, collider.Indexed.Cells);
+            var cells = CellRange.Covering(shape.Bounds);
+            if (IsWatched(collider.Indexed.Layer) && (shape != collider.Indexed.Shape || cells != from))
+            {
+                NoteCellsChanged(collider.Indexed.Layer, from);
+                if (cells != from) NoteCellsChanged(collider.Indexed.Layer, cells);
+            }
 
             // Most moves stay within the cells.
-            var cells = CellRange.Covering(collider.Indexed.Shape.Bounds);
-            if (cells != collider.Indexed.Cells) Refile(collider, cells);
+            collider.Indexed.Shape = shape;
+            if (cells != from) Refile(collider, cells);
         }
 
         stale.Clear();
@@ -90,14 +139,14 @@ sealed class SpatialIndex
             var cells = layers[BitOperations.TrailingZeroCount(bits)];
             if (range.Count > cells.Count)
             {
-                foreach (var cell in cells.Values) Gather(cell, shape, found, queryNumber);
+                foreach (ref readonly var cell in cells) Gather(cell, shape, found, queryNumber);
                 continue;
             }
 
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int x = range.MinX; x <= range.MaxX; x++)
                 {
-                    ref var cell = ref CollectionsMarshal.GetValueRefOrNullRef(cells, (x, y));
+                    ref var cell = ref cells.Find(x, y);
                     if (!Unsafe.IsNullRef(ref cell)) Gather(cell, shape, found, marking);
                 }
         }
@@ -133,7 +182,7 @@ sealed class SpatialIndex
     }
 
     /// <param name="marking">The number of the query, to pass over those already met; or 0 to look at all.</param>
-    static void Gather(in Cell cell, in Shape shape, List<Collider> found, long marking)
+    static void Gather(in CellTable.Cell cell, in Shape shape, List<Collider> found, long marking)
     {
         var colliders = cell.Colliders.AsSpan(0, cell.Count);
         for (int i = 0; i < colliders.Length; i++)
@@ -150,6 +199,20 @@ sealed class SpatialIndex
         }
     }
 
+    bool IsWatched(int layer) => (watchedLayers & 1 << layer) != 0;
+
+    void NoteCellsChanged(int layer, CellRange cells)
+    {
+        if (!IsWatched(layer) || cells == CellRange.None) return;
+        int now = (int)++Changes;
+        for (int y = cells.MinY; y <= cells.MaxY; y++)
+            for (int x = cells.MinX; x <= cells.MaxX; x++)
+                changedAt[ChangedAtSlot(x, y)] = now;
+    }
+
+    static int ChangedAtSlot(int x, int y) =>
+        (int)((((ulong)(uint)x << 32 | (uint)y) * 0x9E3779B97F4A7C15UL) >> (64 - ChangedAtBits));
+
     void Refile(Collider collider, CellRange to)
     {
         var from = collider.Indexed.Cells;
@@ -161,10 +224,10 @@ sealed class SpatialIndex
 
         for (int y = from.MinY; y <= from.MaxY; y++)
             for (int x = from.MinX; x <= from.MaxX; x++)
-                CollectionsMarshal.GetValueRefOrNullRef(cells, (x, y)).Remove(collider);
+                cells.Find(x, y).Remove(collider);
         for (int y = to.MinY; y <= to.MaxY; y++)
             for (int x = to.MinX; x <= to.MaxX; x++)
-                CollectionsMarshal.GetValueRefOrAddDefault(cells, (x, y), out _).Add(collider);
+                cells.FindOrAdd(x, y).Add(collider);
         collider.Indexed.Cells = to;
     }
 
@@ -201,29 +264,6 @@ sealed class SpatialIndex
 
         /// <summary>The place among the members of its layer.</summary>
         public int Member;
-    }
-
-    /// <summary>The colliders filed under one cell, held in the table itself to spare a query a step.</summary>
-    struct Cell
-    {
-        public Collider[] Colliders;
-        public int Count;
-
-        public void Add(Collider collider)
-        {
-            Colliders ??= new Collider[2];
-            if (Count == Colliders.Length) Array.Resize(ref Colliders, Count * 2);
-            Colliders[Count++] = collider;
-        }
-
-        // In place, keeping the order, as a list would.
-        public void Remove(Collider collider)
-        {
-            int index = Array.IndexOf(Colliders, collider, 0, Count);
-            if (index < 0) return;
-            Array.Copy(Colliders, index + 1, Colliders, index, --Count - index);
-            Colliders[Count] = null!;
-        }
     }
 
     public readonly record struct CellRange(int MinX, int MinY, int MaxX, int MaxY)

@@ -39,6 +39,9 @@ public class PhysicsTests : EngineTest
             Assert.True(inside.Remove(other));
             told?.Add($"{Node.Name} exit {other.Name}");
         }
+
+        // A trigger that is switched off forgets who was inside without telling.
+        protected override void OnDisable() => inside.Clear();
     }
 
     /// <summary>Sends whoever enters far away, before the triggers after it take their step.</summary>
@@ -146,6 +149,99 @@ public class PhysicsTests : EngineTest
 
         Assert.Equal(expectedStays, triggers.Sum(trigger => trigger.Node.Get<Tally>()!.stays));
         Assert.Contains(triggers, trigger => trigger.Node.Get<Tally>()!.stays > 0);
+    }
+
+    [Fact]
+    public void Bodies_that_stand_still_hear_what_a_fresh_search_finds_however_the_triggers_around_them_change()
+    {
+        // Bodies stand still for several frames at a time, and fewer of them than of triggers look for the triggers
+        // around them; the cells of most stay quiet from one frame to the next.
+        var random = new Random(11);
+        Vector2 Somewhere() => new(random.NextSingle() * 64, random.NextSingle() * 64);
+        Vector2 Nudge() => new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 6;
+        var triggers = Enumerable.Range(0, 60).Select(i => Trigger($"t{i}", Somewhere(), 1 + i % 4)).ToList();
+        List<Collider> bodies = [.. Enumerable.Range(0, 14).Select(i => Body($"b{i}", Somewhere()))];
+        var (zone, effect) = (LayerMask.LayerOf("Zone"), LayerMask.LayerOf("Effect"));
+        var (player, monster) = (LayerMask.LayerOf("Player"), LayerMask.LayerOf("Monster"));
+        List<string> told = [];
+        foreach (var trigger in triggers) trigger.Node.Get<Tally>()!.told = told;
+        int enters = 0, stays = 0;
+
+        for (int round = 0; round < 300; round++)
+        {
+            foreach (var body in bodies.Where(_ => random.Next(6) == 0)) body.Position += Nudge();
+            if (random.Next(10) == 0)
+            {
+                var node = bodies[random.Next(bodies.Count)].Node;
+                if (random.Next(2) == 0) node.SetActive(!node.IsActive);
+                else
+                {
+                    node.SetActive(false);
+                    node.Layer = node.Layer == player ? monster : player;
+                    node.SetActive(true);
+                }
+            }
+
+            foreach (var trigger in triggers)
+            {
+                var node = trigger.Node;
+                switch (random.Next(40))
+                {
+                    case 0 or 1 or 2: node.Position += Nudge(); break;
+                    case 3:
+                        node.SetActive(!node.IsActive);
+                        if (!node.IsActive) node.Position = Somewhere();
+                        break;
+                    case 4: trigger.Radius = 1 + random.Next(4); break;
+                    case 5: trigger.Senses = random.Next(2) == 0 ? LayerMask.Of("Player") : LayerMask.Of("Monster"); break;
+                    case 6 when node.IsActive:
+                        // Into another layer of triggers, or back, within the frame.
+                        node.SetActive(false);
+                        node.Layer = node.Layer == zone ? effect : zone;
+                        node.SetActive(true);
+                        break;
+                    case 7 when node.IsActive:
+                        node.SetActive(false);
+                        node.Position = Somewhere();
+                        node.SetActive(true);
+                        break;
+                }
+            }
+
+            if (round % 50 == 25)
+            {
+                triggers[round % triggers.Count].Node.Destroy();
+                triggers[round % triggers.Count] = Trigger($"n{round}", bodies[0].Position, 2);
+                triggers[round % triggers.Count].Node.Get<Tally>()!.told = told;
+            }
+
+            var before = triggers.ToDictionary(trigger => trigger, trigger => trigger.Node.Get<Tally>()!.inside.ToList());
+            told.Clear();
+
+            GameLoop.Step(Time.FixedDelta);
+
+            foreach (var trigger in triggers)
+            {
+                var overlapping = bodies.Where(body => trigger.IsRunning && body.IsRunning &&
+                    trigger.Senses.Contains(body.Node.Layer) && trigger.DistanceTo(body) == 0).ToHashSet();
+                Assert.Equal(overlapping, trigger.Node.Get<Tally>()!.inside);
+
+                // Within a trigger, from the oldest body.
+                List<string> expected = [];
+                foreach (var body in bodies.Where(body => before[trigger].Contains(body) || overlapping.Contains(body)))
+                {
+                    bool was = before[trigger].Contains(body), now = overlapping.Contains(body);
+                    expected.Add($"{trigger.Node.Name} {(!was ? "enter" : now ? "stay" : "exit")} {body.Name}");
+                }
+
+                Assert.Equal(expected, told.Where(line => line.StartsWith(trigger.Node.Name + " ")));
+                (enters, stays) = (enters + expected.Count(line => line.Contains(" enter ")),
+                    stays + expected.Count(line => line.Contains(" stay ")));
+            }
+        }
+
+        // The walk is long enough to have met many of both.
+        Assert.True(enters > 40 && stays > 200, $"{enters} enters, {stays} stays");
     }
 
     [Fact]
