@@ -6,40 +6,63 @@ using System.Runtime.CompilerServices;
 namespace Quellmark.Engine;
 
 /// <summary>
-/// How <see cref="TreeCopier"/> copies a value of one type, worked out once for the type and compiled: a copy reads
-/// and writes the design members directly, and boxes only a value whose declared type leaves open what it holds.
+/// How <see cref="TreeCopier"/> copies a value of one type, worked out once for the type. A type that is copied again
+/// and again has its copy compiled: that reads and writes the design members directly, and boxes only a value whose
+/// declared type leaves open what it holds.
 /// </summary>
 sealed class CopyPlan
 {
-    static readonly Dictionary<Type, CopyPlan> byType = [];
+    /// <summary>
+    /// Most templates are copied once, as a window opens or a map is laid out, and compiling a type costs as much as
+    /// hundreds of copies by reflection: a type is compiled once it has shown that it comes back.
+    /// </summary>
+    const int CopiesBeforeCompiling = 8;
+
+    static readonly Dictionary<Type, CopyPlan> byType = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<Type, bool> keptTypes = [];
 
     static readonly MethodInfo turn = typeof(TreeCopier).GetMethod(nameof(TreeCopier.Turn))!;
     static readonly MethodInfo copyValue = typeof(TreeCopier).GetMethod(nameof(TreeCopier.CopyValue))!;
 
+    readonly Type type;
+
+    Func<TreeCopier, object, object> copy;
+    Func<Func<TreeCopier, object, object>>? compileCopy;
+    int copies;
+
+    Action<TreeCopier, object, object> copyMembers = static (copier, from, to) =>
+        copier.CopyMembersByReflection(from, to);
+    Func<Action<TreeCopier, object, object>>? compileMembers;
+    int memberCopies;
+
     CopyPlan(Type type)
     {
-        Type = type;
-        Create = type.GetConstructor(Type.EmptyTypes) is { } constructor && !type.IsAbstract
-            ? Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile()
-            : () => Activator.CreateInstance(type)!;
-        CopyMembers = type.IsValueType ? static (_, _, _) => { } : CompileMemberCopy();
-        Copy = ChooseCopy();
+        this.type = type;
+        Create = () => Activator.CreateInstance(type)!;
+        if (!type.IsValueType) compileMembers = CompileMemberCopy;
+        (copy, compileCopy) = ChooseCopy();
     }
-
-    Type Type { get; }
-
-    /// <summary>The copy of a value of this type, or the value itself where it is shared.</summary>
-    public Func<TreeCopier, object, object> Copy { get; }
 
     /// <summary>Makes an object of this type as a copy begins, before its members are copied.</summary>
     public Func<object> Create { get; }
 
-    /// <summary>Copies the design members of an object of this type onto another, in their order.</summary>
-    public Action<TreeCopier, object, object> CopyMembers { get; }
-
     public static CopyPlan Of(Type type) =>
         byType.TryGetValue(type, out var known) ? known : byType[type] = new CopyPlan(type);
+
+    /// <summary>The copy of a value of this type, or the value itself where it is shared.</summary>
+    public object Copy(TreeCopier copier, object value)
+    {
+        if (compileCopy is not null && ++copies > CopiesBeforeCompiling) (copy, compileCopy) = (compileCopy(), null);
+        return copy(copier, value);
+    }
+
+    /// <summary>Copies the design members of an object of this type onto another, in their order.</summary>
+    public void CopyMembers(TreeCopier copier, object from, object to)
+    {
+        if (compileMembers is not null && ++memberCopies > CopiesBeforeCompiling)
+            (copyMembers, compileMembers) = (compileMembers(), null);
+        copyMembers(copier, from, to);
+    }
 
     /// <summary>
     /// True where every value that a member of this type can hold copies as itself, so that the member is simply
@@ -74,40 +97,49 @@ sealed class CopyPlan
         !type.IsValueType && !type.IsAssignableTo(typeof(SceneObject)) && !IsCollection(type)
         && type.GetConstructor(Type.EmptyTypes) is null;
 
-    // The same tests in the same order as a value is met, but once for the type.
-    Func<TreeCopier, object, object> ChooseCopy()
+    // The same tests in the same order as a value is met, but once for the type: how to copy now, and how once the
+    // type has come back often enough, where that differs.
+    (Func<TreeCopier, object, object>, Func<Func<TreeCopier, object, object>>?) ChooseCopy()
     {
-        if (Type.IsPrimitive || Type.IsEnum || Type == typeof(string) || Type.IsAssignableTo(typeof(Asset)))
-            return static (_, value) => value;
-        if (Type.IsAssignableTo(typeof(SceneObject))) return static (copier, value) => copier.Turn(value)!;
-        if (Type.IsArray) return ChooseArrayCopy();
-        if (Type.IsAssignableTo(typeof(IList)))
-            return Type.IsGenericType && Type.GetGenericTypeDefinition() == typeof(List<>)
-                ? CompileListCopy(Type.GenericTypeArguments[0])
-                : (copier, value) => copier.CopyAnyList((IList)value);
-        if (Type.IsAssignableTo(typeof(IDictionary)))
-            return (copier, value) => copier.CopyAnyDictionary((IDictionary)value);
-        if (Type.IsValueType) return IsKept(Type) ? static (_, value) => value : CompileStructCopy();
-        if (IsShared(Type)) return static (_, value) => value;
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type.IsAssignableTo(typeof(Asset)))
+            return (static (_, value) => value, null);
+        if (type.IsAssignableTo(typeof(SceneObject))) return (static (copier, value) => copier.Turn(value)!, null);
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            if (element.IsPrimitive || (type == element.MakeArrayType() && IsKept(element)))
+                return (static (_, value) => ((Array)value).Clone(), null);
+            return (static (copier, value) => copier.CopyAnyArray((Array)value),
+                type == element.MakeArrayType() ? () => CompileArrayCopy(element) : null);
+        }
+
+        if (type.IsAssignableTo(typeof(IList)))
+            return (static (copier, value) => copier.CopyAnyList((IList)value),
+                type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+                    ? () => CompileListCopy(type.GenericTypeArguments[0])
+                    : null);
+        if (type.IsAssignableTo(typeof(IDictionary)))
+            return (static (copier, value) => copier.CopyAnyDictionary((IDictionary)value), null);
+        if (type.IsValueType)
+            return IsKept(type)
+                ? (static (_, value) => value, null)
+                : (static (copier, value) => copier.CopyStructByReflection(value), CompileStructCopy);
+        if (IsShared(type)) return (static (_, value) => value, null);
 
         var plan = this;
-        return (copier, value) => copier.CopyObject(value, plan);
+        return ((copier, value) => copier.CopyObject(value, plan), null);
     }
 
-    Func<TreeCopier, object, object> ChooseArrayCopy()
+    Func<TreeCopier, object, object> CompileArrayCopy(Type element)
     {
-        var element = Type.GetElementType()!;
-        if (Type != element.MakeArrayType()) return static (copier, value) => copier.CopyAnyArray((Array)value);
-        if (element.IsPrimitive || IsKept(element)) return static (_, value) => ((Array)value).Clone();
-
         // items = (E[])original.Clone(); for each i: items[i] = copy of items[i]
         var (copier, value) = (Expression.Parameter(typeof(TreeCopier)), Expression.Parameter(typeof(object)));
-        var (items, i) = (Expression.Variable(Type), Expression.Variable(typeof(int)));
+        var (items, i) = (Expression.Variable(type), Expression.Variable(typeof(int)));
         var end = Expression.Label();
         var item = Expression.ArrayAccess(items, i);
         var body = Expression.Block([items, i],
             Expression.Assign(items,
-                Expression.Convert(Expression.Call(Expression.Convert(value, typeof(Array)), "Clone", null), Type)),
+                Expression.Convert(Expression.Call(Expression.Convert(value, typeof(Array)), "Clone", null), type)),
             Expression.Loop(Expression.IfThenElse(Expression.LessThan(i, Expression.ArrayLength(items)),
                 Expression.Block(
                     Expression.Assign(item, CopyOf(item, element, copier)), Expression.PreIncrementAssign(i)),
@@ -120,13 +152,13 @@ sealed class CopyPlan
     {
         // copy = new List<E>(); foreach item of original: copy.Add(copy of item)
         var (copier, value) = (Expression.Parameter(typeof(TreeCopier)), Expression.Parameter(typeof(object)));
-        var (original, copy) = (Expression.Variable(Type), Expression.Variable(Type));
+        var (original, copy) = (Expression.Variable(type), Expression.Variable(type));
         var i = Expression.Variable(typeof(int));
         var end = Expression.Label();
         var item = Expression.Property(original, "Item", i);
         var body = Expression.Block([original, copy, i],
-            Expression.Assign(original, Expression.Convert(value, Type)),
-            Expression.Assign(copy, Expression.New(Type)),
+            Expression.Assign(original, Expression.Convert(value, type)),
+            Expression.Assign(copy, Expression.New(type)),
             Expression.Loop(Expression.IfThenElse(Expression.LessThan(i, Expression.Property(original, "Count")),
                 Expression.Block(Expression.Call(copy, "Add", null, CopyOf(item, element, copier)),
                     Expression.PreIncrementAssign(i)),
@@ -139,13 +171,13 @@ sealed class CopyPlan
     {
         // The box is already a copy; only the members inside it are left to turn, on a copy of it.
         var (copier, value) = (Expression.Parameter(typeof(TreeCopier)), Expression.Parameter(typeof(object)));
-        var copy = Expression.Variable(Type);
-        var members = DesignMember.Of(Type);
-        if (!members.All(IsCompilable)) return (copier, value) => copier.CopyMembersByReflection(value, value);
+        var copy = Expression.Variable(type);
+        var members = DesignMember.Of(type);
+        if (!members.All(IsCompilable)) return static (copier, value) => copier.CopyStructByReflection(value);
 
         var body = Expression.Block([copy],
             [
-                Expression.Assign(copy, Expression.Convert(value, Type)),
+                Expression.Assign(copy, Expression.Convert(value, type)),
                 .. members.Select(member => CopyMember(member, copy, copy, copier)),
                 Expression.Convert(copy, typeof(object)),
             ]);
@@ -154,17 +186,17 @@ sealed class CopyPlan
 
     Action<TreeCopier, object, object> CompileMemberCopy()
     {
-        var members = DesignMember.Of(Type);
+        var members = DesignMember.Of(type);
         if (!members.All(IsCompilable))
             return static (copier, from, to) => copier.CopyMembersByReflection(from, to);
 
         var (copier, from, to) = (Expression.Parameter(typeof(TreeCopier)), Expression.Parameter(typeof(object)),
             Expression.Parameter(typeof(object)));
-        var (source, target) = (Expression.Variable(Type), Expression.Variable(Type));
+        var (source, target) = (Expression.Variable(type), Expression.Variable(type));
         var body = Expression.Block([source, target],
             [
-                Expression.Assign(source, Expression.Convert(from, Type)),
-                Expression.Assign(target, Expression.Convert(to, Type)),
+                Expression.Assign(source, Expression.Convert(from, type)),
+                Expression.Assign(target, Expression.Convert(to, type)),
                 .. members.Select(member => CopyMember(member, source, target, copier)),
                 Expression.Empty(),
             ]);

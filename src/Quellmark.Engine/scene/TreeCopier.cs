@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Quellmark.Engine;
 
@@ -57,6 +58,13 @@ sealed class TreeCopier
     {
         foreach (var member in DesignMember.Of(from.GetType())) member.Set(to, CopyValue(member.Get(from)));
         return to;
+    }
+
+    /// <summary>A value's members are turned on a box of the copy's own, never on the one that it came in.</summary>
+    public object CopyStructByReflection(object value)
+    {
+        var box = RuntimeHelpers.GetObjectValue(value)!;
+        return CopyMembersByReflection(box, box);
     }
 
     public Array CopyAnyArray(Array array)

@@ -373,15 +373,18 @@ public class SceneTests : EngineTest
             (new() { At = inside, weight = 3 }, [new() { At = outside, weight = 1 }], [note, null, note],
                 new Mark { At = inside });
 
-        var copy = Node.Instantiate(original);
-        var twin = copy.Node.Children[0];
+        // A type is copied by reflection at first, and compiled once it comes back: both must make the same copy.
+        foreach (var copy in Enumerable.Range(0, 12).Select(_ => Node.Instantiate(original)))
+        {
+            var twin = copy.Node.Children[0];
+            Assert.Equal((twin, 3), (copy.mark.At, copy.mark.weight));
+            Assert.Equal((outside, 1), (Assert.Single(copy.marks).At, copy.marks[0].weight));
+            Assert.NotSame(note, copy.notes[0]);
+            Assert.Same(copy.notes[0], copy.notes[2]);
+            Assert.Equal(("due", twin), (copy.notes[0]!.text, copy.notes[0]!.about));
+            Assert.Same(twin, ((Mark)copy.anything!).At);
+        }
 
-        Assert.Equal((twin, 3), (copy.mark.At, copy.mark.weight));
-        Assert.Equal((outside, 1), (Assert.Single(copy.marks).At, copy.marks[0].weight));
-        Assert.NotSame(note, copy.notes[0]);
-        Assert.Same(copy.notes[0], copy.notes[2]);
-        Assert.Equal(("due", twin), (copy.notes[0]!.text, copy.notes[0]!.about));
-        Assert.Same(twin, ((Mark)copy.anything!).At);
         // A boxed value is turned on a box of the copy's own, and the original keeps its references.
         Assert.Equal((inside, inside), (original.mark.At, ((Mark)original.anything!).At));
     }
