@@ -24,6 +24,9 @@ sealed class DesignMember
     }
 
     public string Name => info.Name;
+
+    /// <summary>The field or property itself.</summary>
+    public MemberInfo Member => info;
     public Type Type { get; }
     public Func<object?, object?> Get { get; }
     public Action<object?, object?> Set { get; }

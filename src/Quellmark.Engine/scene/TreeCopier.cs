@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Quellmark.Engine;
 
@@ -15,7 +16,7 @@ sealed class TreeCopier
     static TreeCopier? spare;
 
     readonly Dictionary<object, object> twins = new(ReferenceEqualityComparer.Instance);
-    readonly List<Component> originals = [];
+    readonly List<(Component Original, Component Twin, CopyPlan Plan)> components = [];
 
     /// <summary>The copy is a template until it enters the scene.</summary>
     public static Node Copy(Node original)
@@ -25,7 +26,7 @@ sealed class TreeCopier
         try
         {
             var copy = copier.CopyShape(original, parent: null);
-            foreach (var component in copier.originals) copier.CopyMembers(component, copier.twins[component]);
+            foreach (var (component, twin, plan) in copier.components) plan.CopyMembers(copier, component, twin);
             return copy;
         }
         finally
@@ -33,10 +34,59 @@ sealed class TreeCopier
             if (copier.twins.Count <= SpareTwins)
             {
                 copier.twins.Clear();
-                copier.originals.Clear();
+                copier.components.Clear();
                 spare = copier;
             }
         }
+    }
+
+    /// <summary>The twin of a scene object within the subtree; one outside it is shared.</summary>
+    public object? Turn(object? value) => value is not null && twins.TryGetValue(value, out var twin) ? twin : value;
+
+    public object? CopyValue(object? value) => value is null ? null : CopyPlan.Of(value.GetType()).Copy(this, value);
+
+    /// <summary>An object is copied once however often it is met, and its members after it is known.</summary>
+    public object CopyObject(object value, CopyPlan plan)
+    {
+        if (twins.TryGetValue(value, out var twin)) return twin;
+        var copy = twins[value] = plan.Create();
+        plan.CopyMembers(this, value, copy);
+        return copy;
+    }
+
+    public object CopyMembersByReflection(object from, object to)
+    {
+        foreach (var member in DesignMember.Of(from.GetType())) member.Set(to, CopyValue(member.Get(from)));
+        return to;
+    }
+
+    /// <summary>A value's members are turned on a box of the copy's own, never on the one that it came in.</summary>
+    public object CopyStructByReflection(object value)
+    {
+        var box = RuntimeHelpers.GetObjectValue(value)!;
+        return CopyMembersByReflection(box, box);
+    }
+
+    public Array CopyAnyArray(Array array)
+    {
+        var items = (Array)array.Clone();
+        if (array.GetType().GetElementType()!.IsPrimitive) return items;
+        for (int i = 0; i < items.Length; i++) items.SetValue(CopyValue(array.GetValue(i)), i);
+        return items;
+    }
+
+    public IList CopyAnyList(IList list)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType())!;
+        foreach (object? item in list) copy.Add(CopyValue(item));
+        return copy;
+    }
+
+    public IDictionary CopyAnyDictionary(IDictionary map)
+    {
+        var copy = (IDictionary)Activator.CreateInstance(map.GetType())!;
+        foreach (DictionaryEntry entry in map) copy[entry.Key] = CopyValue(entry.Value);
+        return copy;
     }
 
     Node CopyShape(Node original, Node? parent)
@@ -56,50 +106,13 @@ sealed class TreeCopier
 
         foreach (var component in original.Components)
         {
-            twins[component] = copy.Add((Component)Activator.CreateInstance(component.GetType())!);
-            originals.Add(component);
+            var plan = CopyPlan.Of(component.GetType());
+            var twin = copy.Add((Component)plan.Create());
+            twins[component] = twin;
+            components.Add((component, twin, plan));
         }
 
         foreach (var child in original.Children) CopyShape(child, copy);
         return copy;
-    }
-
-    object CopyMembers(object from, object to)
-    {
-        foreach (var member in DesignMember.Of(from.GetType())) member.Set(to, CopyValue(member.Get(from)));
-        return to;
-    }
-
-    object? CopyValue(object? value)
-    {
-        if (value is null or string or Asset or Enum || value.GetType().IsPrimitive) return value;
-        if (twins.TryGetValue(value, out var twin)) return twin;
-
-        var type = value.GetType();
-        switch (value)
-        {
-            case SceneObject:
-                return value;
-            case Array array:
-                var items = (Array)array.Clone();
-                if (type.GetElementType()!.IsPrimitive) return items;
-                for (int i = 0; i < items.Length; i++) items.SetValue(CopyValue(array.GetValue(i)), i);
-                return items;
-            case IList list:
-                var listCopy = (IList)Activator.CreateInstance(type)!;
-                foreach (object? item in list) listCopy.Add(CopyValue(item));
-                return listCopy;
-            case IDictionary map:
-                var mapCopy = (IDictionary)Activator.CreateInstance(type)!;
-                foreach (DictionaryEntry entry in map) mapCopy[entry.Key] = CopyValue(entry.Value);
-                return mapCopy;
-            case ValueType:
-                // The box is already a copy; only the references inside it are left to turn.
-                return CopyMembers(value, value);
-            default:
-                // What cannot be made without arguments (a sprite, a sound) is a shared resource.
-                if (type.GetConstructor(Type.EmptyTypes) is null) return value;
-                return CopyMembers(value, twins[value] = Activator.CreateInstance(type)!);
-        }
     }
 }

@@ -54,6 +54,26 @@ public class SceneTests : EngineTest
         public List<Diary> diaries = [];
     }
 
+    struct Mark
+    {
+        public Node? At { get; init; }
+        public int weight;
+    }
+
+    sealed class Note
+    {
+        public string text = "";
+        public Node? about;
+    }
+
+    sealed class Ledger : Component
+    {
+        public Mark mark;
+        public List<Mark> marks = [];
+        public Note?[] notes = [];
+        public object? anything;
+    }
+
     [Fact]
     public void Callbacks_wait_for_an_active_node_and_come_in_order()
     {
@@ -341,6 +361,32 @@ public class SceneTests : EngineTest
         Assert.Same(copy.inside!.Get<Diary>(), Assert.Single(copy.diaries));
         Assert.Same(outside, copy.outside);
         Assert.Same(diary, Assert.Single(original.diaries));
+    }
+
+    [Fact]
+    public void A_copy_turns_references_inside_values_lists_and_plain_objects_and_makes_each_object_once()
+    {
+        var original = new Node("ledger").Add<Ledger>();
+        var (inside, outside) = (new Node("inside", original.Node), new Node("outside"));
+        var note = new Note { text = "due", about = inside };
+        (original.mark, original.marks, original.notes, original.anything) =
+            (new() { At = inside, weight = 3 }, [new() { At = outside, weight = 1 }], [note, null, note],
+                new Mark { At = inside });
+
+        // A type is copied by reflection at first, and compiled once it comes back: both must make the same copy.
+        foreach (var copy in Enumerable.Range(0, 12).Select(_ => Node.Instantiate(original)))
+        {
+            var twin = copy.Node.Children[0];
+            Assert.Equal((twin, 3), (copy.mark.At, copy.mark.weight));
+            Assert.Equal((outside, 1), (Assert.Single(copy.marks).At, copy.marks[0].weight));
+            Assert.NotSame(note, copy.notes[0]);
+            Assert.Same(copy.notes[0], copy.notes[2]);
+            Assert.Equal(("due", twin), (copy.notes[0]!.text, copy.notes[0]!.about));
+            Assert.Same(twin, ((Mark)copy.anything!).At);
+        }
+
+        // A boxed value is turned on a box of the copy's own, and the original keeps its references.
+        Assert.Equal((inside, inside), (original.mark.At, ((Mark)original.anything!).At));
     }
 
     [Fact]
