@@ -43,7 +43,21 @@ public sealed partial class Node
         }
     }
 
-    public Vector2 LocalPosition { get; set => SetTransform(ref field, value); }
+    public Vector2 LocalPosition
+    {
+        get;
+        set
+        {
+            if (field.Equals(value)) return;
+            field = value;
+
+            // A root's world transform is its own, and its translation is the place itself: the rest would come out
+            // the same, and the crowd's roots move every frame.
+            if (Parent is null && !transformIsStale) (localToWorld.Translation, worldStamp) = (value, ++lastWorldStamp);
+            else transformIsStale = true;
+            TellMoved();
+        }
+    }
     public Vector2 LocalScale { get; set => SetTransform(ref field, value); } = Vector2.One;
 
     /// <summary>Turn in the picture plane, in degrees counter-clockwise.</summary>

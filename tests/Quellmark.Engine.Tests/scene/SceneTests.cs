@@ -329,6 +329,22 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_turned_root_that_moves_keeps_the_transform_that_it_would_have_been_built_with()
+    {
+        var root = new Node("root") { LocalScale = new(2, 1), Rotation = 30, YRotation = 180 };
+        var child = new Node("child", root) { LocalPosition = new(1, 0) };
+        _ = child.Position;
+
+        root.Position = new(3, 4);
+        var twin = new Node("twin") { LocalScale = new(2, 1), Rotation = 30, YRotation = 180, Position = new(3, 4) };
+        Assert.Equal(twin.LocalToWorld, root.LocalToWorld);
+        Assert.Equal(twin.ToWorld(new(1, 0)), child.Position);
+
+        (root.Rotation, root.Position) = (0, new(5, 0));
+        Assert.Equal(new Vector2(3, 0), child.Position);
+    }
+
+    [Fact]
     public void A_copy_of_a_live_subtree_refers_to_itself_and_shares_what_lies_outside()
     {
         var (original, outside) = (new Node("original").Add<Links>(), new Node("outside"));
