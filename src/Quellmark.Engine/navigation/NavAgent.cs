@@ -7,6 +7,7 @@ public sealed class NavAgent : Component
     const float SnapDistance = 1;
 
     readonly List<Vector2> corners = [];
+    PathFinder.Way? lastWay;
     NavGrid? grid;
     Vector2 goal, velocity;
     bool isPushed;
@@ -115,7 +116,7 @@ public sealed class NavAgent : Component
         if (!PathPending) return 0;
         ResetPath();
         return FindFooting() && grid!.RegionAt(Position) == grid.RegionAt(goal)
-            ? Navigation.AppendPath(grid, Position, goal, corners)
+            ? Navigation.AppendPath(grid, Position, goal, corners, lastWay ??= new())
             : 0;
     }
 

@@ -57,9 +57,10 @@ public static class Navigation
         grid.Nearest(grid.Bounds.ClosestPoint(to), float.MaxValue, grid.RegionAt(from));
 
     /// <returns>How many cells were examined.</returns>
-    internal static int AppendPath(NavGrid grid, Vector2 from, Vector2 goal, List<Vector2> corners)
+    internal static int AppendPath(NavGrid grid, Vector2 from, Vector2 goal, List<Vector2> corners,
+        PathFinder.Way? kept = null)
     {
-        if (!grid.IsClear(from, goal)) return finder.Find(grid, from, goal, corners);
+        if (!grid.IsClear(from, goal)) return finder.Find(grid, from, goal, corners, kept);
         corners.Add(goal);
         return 0;
     }
