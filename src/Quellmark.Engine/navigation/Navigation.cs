@@ -102,8 +102,13 @@ public static class Navigation
             if (left > 2) Prefetch.Object(agents[i + 2].Node, Node.PrefetchLines);
             if (left > 1) agents[i + 1].Node.PrefetchMoveListeners();
 
+            // Most stay awake, and are left where they are.
             var agent = agents[i];
-            if (agent.IsAwake = agent.Move(seconds)) agents[kept++] = agent;
+            if (agent.IsAwake = agent.Move(seconds))
+            {
+                if (kept != i) agents[kept] = agent;
+                kept++;
+            }
         }
 
         agents.RemoveRange(kept, agents.Count - kept);

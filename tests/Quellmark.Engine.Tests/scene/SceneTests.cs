@@ -315,6 +315,32 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void The_children_that_listen_are_told_of_a_move_in_order_until_they_stop()
+    {
+        var root = new Node("root");
+        List<string> heard = [];
+        Action[] handlers = [.. "abc".Select(name =>
+        {
+            var child = new Node(name.ToString(), root);
+            Action handler = () => heard.Add(child.Name);
+            child.Moved += handler;
+            return handler;
+        })];
+
+        foreach (var child in root.Children) _ = child.Position;
+        root.Position = new(1, 0);
+        root.Children[0].Moved -= handlers[0];
+        foreach (var child in root.Children) _ = child.Position;
+        root.Position = new(2, 0);
+        root.Children[2].Moved -= handlers[2];
+        root.Children[0].Moved += handlers[0];
+        foreach (var child in root.Children) _ = child.Position;
+        root.Position = new(3, 0);
+
+        Assert.Equal("a b c b c b a", string.Join(' ', heard));
+    }
+
+    [Fact]
     public void Children_follow_a_parent_that_moves_and_mirrors()
     {
         var parent = new Node("parent");
