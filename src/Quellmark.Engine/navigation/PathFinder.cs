@@ -51,8 +51,8 @@ sealed class PathFinder
         {
             var (y, x) = Math.DivRem(cell, grid.Width);
             if ((x, y) == goal) break;
-            if (visits[cell].IsClosed) continue;
-            visits[cell].IsClosed = true;
+            if (visits[cell].Search == -search) continue;
+            visits[cell].Search = -search;
             examined++;
 
             foreach (var (dx, dy) in directions)
@@ -65,7 +65,7 @@ sealed class PathFinder
         void Reach(int x, int y, float cost, int cameFrom)
         {
             ref var visit = ref visits[y * grid.Width + x];
-            if (visit.Search == search && (visit.IsClosed || visit.Cost <= cost)) return;
+            if (visit.Search == -search || (visit.Search == search && visit.Cost <= cost)) return;
             visit = new Visit { Search = search, Cost = cost, CameFrom = cameFrom };
 
             // The slight overestimate breaks the ties of open ground, where many ways are equally long.
@@ -99,10 +99,13 @@ sealed class PathFinder
         }
     }
 
+    /// <summary>
+    /// What a search has learnt of a cell: the number of the search, negated once the cell is closed. Twelve bytes:
+    /// the searches of a frame reach all over a large grid, and wait for each line of it.
+    /// </summary>
     struct Visit
     {
         public int Search, CameFrom;
         public float Cost;
-        public bool IsClosed;
     }
 }
