@@ -7,6 +7,13 @@ public sealed class NavAgent : Component
     const float SnapDistance = 1;
 
     readonly List<Vector2> corners = [];
+
+    // The count and the first of the corners, among the agent's own fields: most ways are straight, and the move
+    // along one then reads nothing besides the agent and its node.
+    int cornerCount;
+    Vector2 nextCorner;
+
+    PathFinder.Way? lastWay;
     NavGrid? grid;
     Vector2 goal, velocity;
     bool isPushed;
@@ -49,7 +56,7 @@ public sealed class NavAgent : Component
         }
     }
 
-    public bool HasPath => corners.Count > 0;
+    public bool HasPath => cornerCount > 0;
 
     /// <summary>True while a way round an obstacle waits for its search. The old path is followed meanwhile.</summary>
     public bool PathPending { get; private set; }
@@ -111,6 +118,7 @@ public sealed class NavAgent : Component
     void ForgetPath()
     {
         corners.Clear();
+        NoteCorners();
         PathPending = false;
     }
 
@@ -138,9 +146,11 @@ public sealed class NavAgent : Component
     {
         if (!PathPending) return 0;
         ForgetPath();
-        return FindFooting() && grid!.RegionAt(Position) == grid.RegionAt(goal)
-            ? Navigation.AppendPath(grid, Position, goal, corners)
+        int examined = FindFooting() && grid!.RegionAt(Position) == grid.RegionAt(goal)
+            ? Navigation.AppendPath(grid, Position, goal, corners, lastWay ??= new())
             : 0;
+        NoteCorners();
+        return examined;
     }
 
     /// <returns>Whether the agent needs another step.</returns>
@@ -170,6 +180,7 @@ public sealed class NavAgent : Component
         {
             ForgetPath();
             corners.Add(goal);
+            NoteCorners();
         }
         else if (!PathPending)
         {
@@ -183,20 +194,36 @@ public sealed class NavAgent : Component
         // Halting a hair inside the stopping distance keeps "still farther than that" from staying true by rounding.
         const float Overshoot = 0.001f;
 
-        float beyondStop = RemainingDistance - StoppingDistance;
-        if (!HasPath || beyondStop < 0) return;
+        if (!HasPath) return;
+
+        // The remaining distance adds up the legs in their order, and its first is also the first step's.
+        var (position, corner) = (Position, nextCorner);
+        float leg = Vector2.Distance(position, corner), remaining = leg;
+        for (int i = 1; i < cornerCount; i++) remaining += Vector2.Distance(corners[i - 1], corners[i]);
+
+        float beyondStop = remaining - StoppingDistance;
+        if (beyondStop < 0) return;
         reach = Math.Min(reach, beyondStop + Overshoot);
 
-        var position = Position;
-        while (HasPath && Vector2.Distance(position, corners[0]) is var leg && reach > 0)
+        int passed = 0;
+        while (reach > 0)
         {
-            position = leg <= reach ? corners[0] : Vector2.Lerp(position, corners[0], reach / leg);
-            if (leg <= reach) corners.RemoveAt(0);
+            bool isPassed = leg <= reach;
+            position = isPassed ? corner : Vector2.Lerp(position, corner, reach / leg);
             reach -= leg;
+            if (!isPassed || ++passed == cornerCount) break;
+            leg = Vector2.Distance(position, corner = corners[passed]);
         }
 
+        if (passed > 0)
+        {
+            corners.RemoveRange(0, passed);
+            NoteCorners();
+        }
         Position = position;
     }
+
+    void NoteCorners() => (cornerCount, nextCorner) = (corners.Count, corners.Count > 0 ? corners[0] : default);
 
     bool FindFooting()
     {

@@ -14,11 +14,14 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
     public float CellSize => cellSize;
     public Rect Bounds => new(origin, new Vector2(width, height) * cellSize);
 
+    /// <summary>Counts the changes to the cells, so that a way found over them can be kept until they change.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Whether a cell is walkable. Nothing outside the grid is.</summary>
     public bool this[int x, int y]
     {
         get => (uint)x < width && (uint)y < height && walkable[y * width + x];
-        set => (walkable[y * width + x], regions) = (value, null);
+        set => (walkable[y * width + x], regions, Version) = (value, null, Version + 1);
     }
 
     /// <summary>A grid that is walkable all over.</summary>

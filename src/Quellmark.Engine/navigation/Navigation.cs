@@ -57,9 +57,10 @@ public static class Navigation
         grid.Nearest(grid.Bounds.ClosestPoint(to), float.MaxValue, grid.RegionAt(from));
 
     /// <returns>How many cells were examined.</returns>
-    internal static int AppendPath(NavGrid grid, Vector2 from, Vector2 goal, List<Vector2> corners)
+    internal static int AppendPath(NavGrid grid, Vector2 from, Vector2 goal, List<Vector2> corners,
+        PathFinder.Way? kept = null)
     {
-        if (!grid.IsClear(from, goal)) return finder.Find(grid, from, goal, corners);
+        if (!grid.IsClear(from, goal)) return finder.Find(grid, from, goal, corners, kept);
         corners.Add(goal);
         return 0;
     }
@@ -101,8 +102,13 @@ public static class Navigation
             if (left > 2) Prefetch.Object(agents[i + 2].Node, Node.PrefetchLines);
             if (left > 1) agents[i + 1].Node.PrefetchMoveListeners();
 
+            // Most stay awake, and are left where they are.
             var agent = agents[i];
-            if (agent.IsAwake = agent.Move(seconds)) agents[kept++] = agent;
+            if (agent.IsAwake = agent.Move(seconds))
+            {
+                if (kept != i) agents[kept] = agent;
+                kept++;
+            }
             else agent.TellWalkChanged();
         }
 

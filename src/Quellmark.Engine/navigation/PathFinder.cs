@@ -9,24 +9,34 @@ sealed class PathFinder
 
     readonly PriorityQueue<int, float> open = new();
     readonly List<Vector2> trail = [];
+    readonly Way unkept = new();
     Visit[] visits = [];
     int search;
 
-    /// <summary>Appends the corners after <paramref name="from"/>. Both points must lie in one region.</summary>
-    /// <returns>How many cells were examined.</returns>
-    public int Find(NavGrid grid, Vector2 from, Vector2 to, List<Vector2> corners)
+    /// <summary>
+    /// Appends the corners after <paramref name="from"/>. Both points must lie in one region. A search between the
+    /// cells of <paramref name="kept"/> over the same grid is not made again: its cells and its count are taken.
+    /// </summary>
+    /// <returns>How many cells were examined, or would have been by the search that was kept.</returns>
+    public int Find(NavGrid grid, Vector2 from, Vector2 to, List<Vector2> corners, Way? kept = null)
     {
         var (start, goal) = (grid.CellAt(from), grid.CellAt(to));
-        int examined = Search(grid, start, goal);
+        var (startCell, goalCell) = (start.Y * grid.Width + start.X, goal.Y * grid.Width + goal.X);
+        var way = kept ?? unkept;
+        if (!way.Leads(grid, startCell, goalCell))
+        {
+            way.Keep(grid, startCell, goalCell, Search(grid, start, goal));
+            for (int cell = goalCell; cell >= 0; cell = visits[cell].CameFrom) way.Cells.Add(cell);
+        }
 
+        // Only the cells are kept: both ends lie anywhere in theirs, and the corners are pulled straight from them.
         trail.Clear();
         trail.Add(to);
-        for (int cell = goal.Y * grid.Width + goal.X; cell >= 0; cell = visits[cell].CameFrom)
-            trail.Add(grid.CenterOf(cell % grid.Width, cell / grid.Width));
+        foreach (int cell in way.Cells) trail.Add(grid.CenterOf(cell % grid.Width, cell / grid.Width));
 
         for (int i = trail.Count - 1; i >= 0; i--)
             if (i == 0 || !grid.IsClear(from, trail[i - 1])) corners.Add(from = trail[i]);
-        return examined;
+        return way.Examined;
     }
 
     int Search(NavGrid grid, (int X, int Y) start, (int X, int Y) goal)
@@ -41,8 +51,8 @@ sealed class PathFinder
         {
             var (y, x) = Math.DivRem(cell, grid.Width);
             if ((x, y) == goal) break;
-            if (visits[cell].IsClosed) continue;
-            visits[cell].IsClosed = true;
+            if (visits[cell].Search == -search) continue;
+            visits[cell].Search = -search;
             examined++;
 
             foreach (var (dx, dy) in directions)
@@ -55,7 +65,7 @@ sealed class PathFinder
         void Reach(int x, int y, float cost, int cameFrom)
         {
             ref var visit = ref visits[y * grid.Width + x];
-            if (visit.Search == search && (visit.IsClosed || visit.Cost <= cost)) return;
+            if (visit.Search == -search || (visit.Search == search && visit.Cost <= cost)) return;
             visit = new Visit { Search = search, Cost = cost, CameFrom = cameFrom };
 
             // The slight overestimate breaks the ties of open ground, where many ways are equally long.
@@ -64,10 +74,38 @@ sealed class PathFinder
         }
     }
 
+    /// <summary>
+    /// The cells that a search went through, from its goal back to its start. A search depends on nothing else than
+    /// the grid's cells and its two ends, and an agent that follows a moving goal searches again every frame, mostly
+    /// between the same two cells, so each agent keeps its last.
+    /// </summary>
+    internal sealed class Way
+    {
+        NavGrid? grid;
+        int version, start = -1, goal = -1;
+
+        public List<int> Cells { get; } = [];
+
+        /// <summary>What the search cost; the budget of a frame counts it whether or not it is made again.</summary>
+        public int Examined { get; private set; }
+
+        public bool Leads(NavGrid over, int from, int to) =>
+            grid == over && version == over.Version && start == from && goal == to;
+
+        public void Keep(NavGrid over, int from, int to, int examined)
+        {
+            (grid, version, start, goal, Examined) = (over, over.Version, from, to, examined);
+            Cells.Clear();
+        }
+    }
+
+    /// <summary>
+    /// What a search has learnt of a cell: the number of the search, negated once the cell is closed. Twelve bytes:
+    /// the searches of a frame reach all over a large grid, and wait for each line of it.
+    /// </summary>
     struct Visit
     {
         public int Search, CameFrom;
         public float Cost;
-        public bool IsClosed;
     }
 }

@@ -25,7 +25,12 @@ public sealed partial class Node
     /// <summary>How many handlers of <see cref="Moved"/> and colliders this subtree has, and the children with any.</summary>
     int listeners;
 
-    List<Node>? listeningChildren;
+    /// <summary>
+    /// The children whose subtrees have any, in the order in which they came to have them, and how many. Kept as a
+    /// list keeps them, but without the list, so that a move reaches them through one object less.
+    /// </summary>
+    Node[] listeningChildren = [];
+    int listeningCount;
 
     /// <summary>Raised when the world transform changes, and not again until someone has read it.</summary>
     public event Action? Moved
@@ -43,7 +48,21 @@ public sealed partial class Node
         }
     }
 
-    public Vector2 LocalPosition { get; set => SetTransform(ref field, value); }
+    public Vector2 LocalPosition
+    {
+        get;
+        set
+        {
+            if (field.Equals(value)) return;
+            field = value;
+
+            // A root's world transform is its own, and its translation is the place itself: the rest would come out
+            // the same, and the crowd's roots move every frame.
+            if (Parent is null && !transformIsStale) (localToWorld.Translation, worldStamp) = (value, ++lastWorldStamp);
+            else transformIsStale = true;
+            TellMoved();
+        }
+    }
     public Vector2 LocalScale { get; set => SetTransform(ref field, value); } = Vector2.One;
 
     /// <summary>Turn in the picture plane, in degrees counter-clockwise.</summary>
@@ -118,6 +137,7 @@ public sealed partial class Node
     internal void PrefetchMoveListeners()
     {
         Prefetch.Object(colliders, 1);
+        Prefetch.Object(listeningChildren, 1);
         Prefetch.Object(moved, 1);
     }
 
@@ -125,8 +145,7 @@ public sealed partial class Node
     {
         if (moveTold || listeners == 0) return;
         moveTold = true;
-        if (listeningChildren is { } listening)
-            for (int i = 0; i < listening.Count; i++) listening[i].TellMoved();
+        for (int i = 0; i < listeningCount; i++) listeningChildren[i].TellMoved();
         foreach (var collider in colliders) collider.NoteChange();
         moved?.Invoke();
     }
@@ -154,22 +173,36 @@ public sealed partial class Node
             node.listeners += change;
             if (node.Parent is not { } parent || had == node.listeners > 0) continue;
 
-            if (had) parent.listeningChildren!.Remove(node);
-            else (parent.listeningChildren ??= []).Add(node);
+            if (had) parent.StopListeningTo(node);
+            else parent.ListenTo(node);
         }
     }
 
     void JoinListeners()
     {
         if (listeners == 0 || Parent is not { } parent) return;
-        (parent.listeningChildren ??= []).Add(this);
+        parent.ListenTo(this);
         parent.CountListeners(listeners);
     }
 
     void LeaveListeners()
     {
         if (listeners == 0 || Parent is not { } parent) return;
-        parent.listeningChildren!.Remove(this);
+        parent.StopListeningTo(this);
         parent.CountListeners(-listeners);
+    }
+
+    void ListenTo(Node child)
+    {
+        if (listeningCount == listeningChildren.Length) Array.Resize(ref listeningChildren, listeningCount * 2 + 1);
+        listeningChildren[listeningCount++] = child;
+    }
+
+    void StopListeningTo(Node child)
+    {
+        int index = Array.IndexOf(listeningChildren, child, 0, listeningCount);
+        if (index < 0) return;
+        Array.Copy(listeningChildren, index + 1, listeningChildren, index, --listeningCount - index);
+        listeningChildren[listeningCount] = null!;
     }
 }

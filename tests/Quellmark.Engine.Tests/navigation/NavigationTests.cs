@@ -14,11 +14,12 @@ public class NavigationTests : EngineTest
         "......#...",
     ];
 
+    readonly NavGrid grid;
     readonly NavAgent agent;
 
     public NavigationTests()
     {
-        var grid = new NavGrid(default, 1, ground[0].Length, ground.Length);
+        grid = new NavGrid(default, 1, ground[0].Length, ground.Length);
         foreach (var (y, row) in ground.Reverse().Index())
             foreach (var (x, cell) in row.Index()) grid[x, y] = cell == '.';
         Navigation.Add(grid);
@@ -53,6 +54,20 @@ public class NavigationTests : EngineTest
 
         Assert.InRange(corners.Count, 5, 6);
         Assert.False(Navigation.TryFindPath(new(6.5f, 0.5f), default, corners));
+    }
+
+    [Fact]
+    public void A_way_between_the_same_two_cells_is_searched_anew_once_the_ground_has_changed()
+    {
+        agent.Destination = new(7.5f, 0.5f);
+        Step();
+        Assert.Contains(agent.Corners, corner => corner.Y > 5);
+
+        // The agent is still in its first cell, and the new goal in the old one's.
+        grid[6, 1] = true;
+        agent.Destination = new(7.4f, 0.5f);
+        Step();
+        Assert.DoesNotContain(agent.Corners, corner => corner.Y > 2);
     }
 
     [Fact]

@@ -335,6 +335,32 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void The_children_that_listen_are_told_of_a_move_in_order_until_they_stop()
+    {
+        var root = new Node("root");
+        List<string> heard = [];
+        Action[] handlers = [.. "abc".Select(name =>
+        {
+            var child = new Node(name.ToString(), root);
+            Action handler = () => heard.Add(child.Name);
+            child.Moved += handler;
+            return handler;
+        })];
+
+        foreach (var child in root.Children) _ = child.Position;
+        root.Position = new(1, 0);
+        root.Children[0].Moved -= handlers[0];
+        foreach (var child in root.Children) _ = child.Position;
+        root.Position = new(2, 0);
+        root.Children[2].Moved -= handlers[2];
+        root.Children[0].Moved += handlers[0];
+        foreach (var child in root.Children) _ = child.Position;
+        root.Position = new(3, 0);
+
+        Assert.Equal("a b c b c b a", string.Join(' ', heard));
+    }
+
+    [Fact]
     public void Children_follow_a_parent_that_moves_and_mirrors()
     {
         var parent = new Node("parent");
@@ -346,6 +372,22 @@ public class SceneTests : EngineTest
 
         child.Position = new(12, 0);
         Assert.Equal(new Vector2(-2, 0), child.LocalPosition);
+    }
+
+    [Fact]
+    public void A_turned_root_that_moves_keeps_the_transform_that_it_would_have_been_built_with()
+    {
+        var root = new Node("root") { LocalScale = new(2, 1), Rotation = 30, YRotation = 180 };
+        var child = new Node("child", root) { LocalPosition = new(1, 0) };
+        _ = child.Position;
+
+        root.Position = new(3, 4);
+        var twin = new Node("twin") { LocalScale = new(2, 1), Rotation = 30, YRotation = 180, Position = new(3, 4) };
+        Assert.Equal(twin.LocalToWorld, root.LocalToWorld);
+        Assert.Equal(twin.ToWorld(new(1, 0)), child.Position);
+
+        (root.Rotation, root.Position) = (0, new(5, 0));
+        Assert.Equal(new Vector2(3, 0), child.Position);
     }
 
     [Fact]
