@@ -35,6 +35,10 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     // chances are made here, in each one's turn, without a look at its object either.
     float[] chances = new float[FirstCapacity];
 
+    // And the count of seconds and its mark for each that rests while time is counted, or NaN: the list adds each
+    // frame's time for it, in its turn.
+    float[] counts = new float[FirstCapacity], marks = new float[FirstCapacity];
+
     // Whether each member asks ahead for what it reaches: asking every member would wait for each to arrive.
     bool[] reaches = new bool[FirstCapacity];
     int count, gaps;
@@ -48,12 +52,15 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
             Array.Resize(ref members, count * 2);
             Array.Resize(ref restsUntil, count * 2);
             Array.Resize(ref chances, count * 2);
+            Array.Resize(ref counts, count * 2);
+            Array.Resize(ref marks, count * 2);
             Array.Resize(ref reaches, count * 2);
         }
 
         component.ListedIn |= bit;
         component.Slots[index] = count;
-        (members[count], restsUntil[count], chances[count]) = (component, double.NegativeInfinity, float.NaN);
+        (members[count], restsUntil[count], chances[count], marks[count]) =
+            (component, double.NegativeInfinity, float.NaN, float.NaN);
         reaches[count] = ReachesAhead(component.GetType());
         count++;
     }
@@ -64,6 +71,9 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         if ((component.ListedIn & bit) == 0) return;
         int slot = component.Slots[index];
         (restsUntil[slot], chances[slot]) = (double.NegativeInfinity, float.NaN);
+        if (float.IsNaN(marks[slot])) return;
+        marks[slot] = float.NaN;
+        component.HandBackCount(counts[slot], reachedMark: false);
     }
 
     /// <summary>
@@ -76,21 +86,23 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         for (int i = 0; i < count; i++)
         {
             double rested = restsUntil[i];
-            if (rested > now && !ChanceComesUp(i)) continue;
+            if (rested > now && !ChanceComesUp(i) && !CountReachesMark(i)) continue;
 
             var component = members[i]!;
             PrefetchNextDue(i + 1, now);
             if (!component.IsRunning)
             {
                 component.ListedIn &= ~bit;
-                (members[i], restsUntil[i], chances[i], reaches[i]) = (null, double.PositiveInfinity, float.NaN, false);
+                (members[i], restsUntil[i], chances[i], marks[i], reaches[i]) =
+                    (null, double.PositiveInfinity, float.NaN, float.NaN, false);
                 gaps++;
                 continue;
             }
 
             if (component.IsStarted) component.Call<TCallback>();
-            if (component.TakeRest(out float chance) is var rest && rest != rested) restsUntil[i] = rest;
-            chances[i] = chance;
+            if (component.TakeRest(out float chance, out float counted, out float mark) is var rest && rest != rested)
+                restsUntil[i] = rest;
+            (chances[i], counts[i], marks[i]) = (chance, counted, mark);
         }
 
         if (gaps * 4 > count) CloseGaps();
@@ -105,6 +117,21 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
 
         chances[i] = float.NaN;
         members[i]!.NoteChanceCameUp();
+        return true;
+    }
+
+    // The count that a member resting while time is counted would have made in its call, made in the same turn and
+    // the same way. When it reaches the mark, the member is called now, with the count.
+    bool CountReachesMark(int i)
+    {
+        float mark = marks[i];
+        if (float.IsNaN(mark)) return false;
+
+        float count = counts[i] += Time.Delta;
+        if (count < mark) return false;
+
+        marks[i] = float.NaN;
+        members[i]!.HandBackCount(count, reachedMark: true);
         return true;
     }
 
@@ -137,6 +164,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
             component.Slots[index] = kept;
             (members[kept], restsUntil[kept], chances[kept], reaches[kept]) =
                 (component, restsUntil[i], chances[i], reaches[i]);
+            (counts[kept], marks[kept]) = (counts[i], marks[i]);
             kept++;
         }
 

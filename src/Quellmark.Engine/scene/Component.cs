@@ -11,8 +11,12 @@ public abstract class Component : SceneObject
 
     // The rest asked for in the callback being made: until a time, and maybe until a chance per second comes up.
     double restsUntil = double.NegativeInfinity;
-    float restChance = float.NaN;
+    float restChance = float.NaN, restCount, restMark = float.NaN;
     bool restsUntilStirred;
+
+    // What the lists left of a rest that counted time, until the callback takes it.
+    float countedTo;
+    bool isCountHandedBack, countReachedMark;
 
     public Node Node { get; internal set; } = null!;
 
@@ -140,6 +144,28 @@ public abstract class Component : SceneObject
     protected void RestUntilChance(float perSecond) =>
         (restsUntil, restChance, restsUntilStirred) = (double.PositiveInfinity, perSecond, true);
 
+    /// <summary>
+    /// Asked in a per-frame callback, by a component whose next calls would do nothing but add
+    /// <see cref="Time.Delta"/> to a count of seconds, <paramref name="count"/> so far, until it is no longer below
+    /// <paramref name="mark"/>: the list adds it in its place, in its turn and in the same way, and calls it in the
+    /// turn in which the count reaches the mark. Meanwhile it is not looked at. Its next call, however it comes,
+    /// takes the count with <see cref="TakeCount"/>.
+    /// </summary>
+    protected void RestCounting(float count, float mark) =>
+        (restsUntil, restCount, restMark) = (double.PositiveInfinity, count, mark);
+
+    /// <summary>
+    /// In a per-frame callback: whether it ends a rest that counted time, and the count as the list left it. When the
+    /// count has reached its mark, in this very turn, this frame's time is in it already.
+    /// </summary>
+    protected bool TakeCount(out float count, out bool reachedMark)
+    {
+        (count, reachedMark) = (countedTo, countReachedMark);
+        if (!isCountHandedBack) return false;
+        (isCountHandedBack, countReachedMark) = (false, false);
+        return true;
+    }
+
     /// <summary>Ends a rest: the component is called back again in its turn, this frame if that is still to come.</summary>
     protected void Wake() => GameLoop.Wake(this);
 
@@ -208,16 +234,21 @@ public abstract class Component : SceneObject
     }
 
     /// <summary>The rest asked for in the callback just made, which ends with this question.</summary>
-    internal double TakeRest(out float chance)
+    internal double TakeRest(out float chance, out float count, out float mark)
     {
-        (var time, chance, bool stirrable) = (restsUntil, restChance, restsUntilStirred);
-        (restsUntil, restChance, restsUntilStirred, ChanceCameUp) = (double.NegativeInfinity, float.NaN, false, false);
+        (var time, chance, count, mark, bool stirrable) = (restsUntil, restChance, restCount, restMark, restsUntilStirred);
+        (restsUntil, restChance, restMark, restsUntilStirred, ChanceCameUp) =
+            (double.NegativeInfinity, float.NaN, float.NaN, false, false);
 
-        // One that has stopped meanwhile is let go of, and nobody draws for it.
-        if (!IsRunning) chance = float.NaN;
+        // One that has stopped meanwhile is let go of, and nobody draws or counts for it.
+        if (!IsRunning) (chance, mark) = (float.NaN, float.NaN);
         else if (stirrable) IsRestingUntilStirred = true;
         return time;
     }
+
+    /// <summary>A list ends a rest that counted time, with the count as it stands.</summary>
+    internal void HandBackCount(float count, bool reachedMark) =>
+        (countedTo, isCountHandedBack, countReachedMark) = (count, true, reachedMark);
 
     /// <summary>The list has drawn for its rest on a chance, which came up: it is called now.</summary>
     internal void NoteChanceCameUp() => (ChanceCameUp, IsRestingUntilStirred) = (true, false);

@@ -156,6 +156,34 @@ public class SceneTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Counts the seconds up to a mark that changes each time it is reached, as a blinking face does, and draws then;
+    /// with <paramref name="rests"/> it leaves the counting to its list meanwhile.
+    /// </summary>
+    sealed class Counter(List<string> log, bool rests) : Component
+    {
+        float count, mark = 0.25f;
+
+        public int Calls { get; private set; }
+
+        public void WakeUp() => Wake();
+
+        protected override void OnFrame()
+        {
+            Calls++;
+            if (TakeCount(out float kept, out bool reachedMark)) count = reachedMark ? kept : kept + Time.Delta;
+            else count += Time.Delta;
+
+            if (count >= mark)
+            {
+                (count, mark) = (0, mark == 0.25f ? 0.75f : 0.25f);
+                log.Add($"{Name} draws {Rng.Value}");
+            }
+
+            if (rests) RestCounting(count, mark);
+        }
+    }
+
     /// <summary>Writes down a draw of its own every frame, and may stir someone first.</summary>
     sealed class Drawer(List<string> log) : Component
     {
@@ -165,6 +193,53 @@ public class SceneTests : EngineTest
         {
             onFrame?.Invoke();
             log.Add($"{Name} {Rng.Value}");
+        }
+    }
+
+    [Fact]
+    public void A_component_resting_while_its_list_counts_time_acts_in_the_frame_and_turn_that_it_would_have()
+    {
+        var source = Rng.Source;
+        try
+        {
+            var (restless, restlessCalls) = Run(rests: false);
+            var (resting, restingCalls) = Run(rests: true);
+
+            Assert.Equal(restless, resting);
+            int draws = restless.Count(line => line.StartsWith("b draws"));
+            Assert.True(draws > 10);
+
+            // Otherwise called in every frame that it is on, it is called in its first, when it acts, when woken, and
+            // when back.
+            Assert.Equal(270, restlessCalls);
+            Assert.InRange(restingCalls, draws, draws + 4);
+        }
+        finally
+        {
+            Rng.Source = source;
+        }
+
+        static (List<string> Log, int Calls) Run(bool rests)
+        {
+            Scenes.Clear();
+            Rng.Source = new Random(3);
+            List<string> log = [];
+            var before = new Node("a").Add(new Drawer(log));
+            var counter = new Node("b").Add(new Counter(log, rests));
+            var after = new Node("c").Add(new Drawer(log));
+
+            // Frames of uneven lengths, whose sums round as they come, and then of eighths, whose sums meet the marks.
+            for (int frame = 0; frame < 300; frame++)
+            {
+                if (frame == 100) before.onFrame = counter.WakeUp;
+                if (frame == 101) (before.onFrame, after.onFrame) = (null, counter.WakeUp);
+                if (frame == 102) after.onFrame = null;
+                if (frame == 150) counter.Enabled = false;
+                if (frame == 180) counter.Enabled = true;
+                GameLoop.Step(frame < 250 ? 1 / 61f + frame % 7 / 997f : 1 / 8f);
+            }
+
+            return (log, counter.Calls);
         }
     }
 

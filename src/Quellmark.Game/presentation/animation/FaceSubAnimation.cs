@@ -16,8 +16,15 @@ public sealed class FaceSubAnimation : SubAnimation
 
     protected override void OnCreate() => OpenEyed = spritesToAnimate;
 
+    // A crowd's faces wait seconds between blinks, and their frame lists count the time for them meanwhile.
     protected override void OnFrame()
     {
-        if (eyelids.Step()) SetSpritesToAnimate(OpenEyed);
+        bool changed = TakeCount(out float count, out bool reachedMark)
+            ? eyelids.Resume(count, reachedMark)
+            : eyelids.Step();
+        if (changed) SetSpritesToAnimate(OpenEyed);
+
+        var (counted, mark) = eyelids.Waiting;
+        RestCounting(counted, mark);
     }
 }
