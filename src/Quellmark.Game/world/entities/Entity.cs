@@ -87,10 +87,16 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
     public long gold { get => _gold; set => Network_gold = Math.Clamp(value, 0, MaxGold); }
 
     /// <summary>
-    /// Either <see cref="Left"/> or <see cref="Right"/>. One that rests as it strolls unseen turns to the way that it
-    /// went in its next step.
+    /// Either <see cref="Left"/> or <see cref="Right"/>. One that rests as it strolls unseen faces the way that its
+    /// agent last went with a sideways part, as its skipped steps would have turned it, and turns so in its next step.
     /// </summary>
-    public Vector2 lookDirection { get; set; } = Left;
+    public Vector2 lookDirection
+    {
+        get => walksAtRest && agent.SidewaysMoves != sidewaysMovesAtRest
+            ? Utils.OrthonormalVector2(agent.LastSidewaysVelocity, field)
+            : field;
+        set;
+    } = Left;
 
     public virtual Node effectMount => _effectMount;
 
