@@ -196,28 +196,34 @@ public class SceneTests : EngineTest
         }
     }
 
-    [Fact]
-    public void A_component_resting_while_its_list_counts_time_acts_in_the_frame_and_turn_that_it_would_have()
+    /// <summary>Runs what seeds the random source for itself, and gives the source back as it was.</summary>
+    static T WithSeed<T>(Func<T> run)
     {
         var source = Rng.Source;
         try
         {
-            var (restless, restlessCalls) = Run(rests: false);
-            var (resting, restingCalls) = Run(rests: true);
-
-            Assert.Equal(restless, resting);
-            int draws = restless.Count(line => line.StartsWith("b draws"));
-            Assert.True(draws > 10);
-
-            // Otherwise called in every frame that it is on, it is called in its first, when it acts, when woken, and
-            // when back.
-            Assert.Equal(270, restlessCalls);
-            Assert.InRange(restingCalls, draws, draws + 4);
+            return run();
         }
         finally
         {
             Rng.Source = source;
         }
+    }
+
+    [Fact]
+    public void A_component_resting_while_its_list_counts_time_acts_in_the_frame_and_turn_that_it_would_have()
+    {
+        var ((restless, restlessCalls), (resting, restingCalls)) =
+            WithSeed(() => (Run(rests: false), Run(rests: true)));
+
+        Assert.Equal(restless, resting);
+        int draws = restless.Count(line => line.StartsWith("b draws"));
+        Assert.True(draws > 10);
+
+        // Otherwise called in every frame that it is on, it is called in its first, when it acts, when woken, and when
+        // back.
+        Assert.Equal(270, restlessCalls);
+        Assert.InRange(restingCalls, draws, draws + 4);
 
         static (List<string> Log, int Calls) Run(bool rests)
         {
@@ -246,26 +252,18 @@ public class SceneTests : EngineTest
     [Fact]
     public void A_component_resting_on_a_chance_acts_when_and_as_it_would_have_and_leaves_the_other_draws_alone()
     {
-        var source = Rng.Source;
-        try
-        {
-            var (restless, restless_calls) = Run(rests: false);
-            var (resting, resting_calls) = Run(rests: true);
+        var ((restless, restless_calls), (resting, resting_calls)) =
+            WithSeed(() => (Run(rests: false), Run(rests: true)));
 
-            Assert.Equal(restless, resting);
-            Assert.Contains("b acts", restless);
-            Assert.Contains("c acts", restless);
+        Assert.Equal(restless, resting);
+        Assert.Contains("b acts", restless);
+        Assert.Contains("c acts", restless);
 
-            // Otherwise called every frame, each is called only in its first, in the sixty after a stir, when it
-            // acts and when it is back.
-            Assert.Equal((240, 180), restless_calls);
-            Assert.InRange(resting_calls.B, 61, 62 + restless.Count(line => line == "b acts"));
-            Assert.InRange(resting_calls.C, 61, 62 + restless.Count(line => line == "c acts"));
-        }
-        finally
-        {
-            Rng.Source = source;
-        }
+        // Otherwise called every frame, each is called only in its first, in the sixty after a stir, when it
+        // acts and when it is back.
+        Assert.Equal((240, 180), restless_calls);
+        Assert.InRange(resting_calls.B, 61, 62 + restless.Count(line => line == "b acts"));
+        Assert.InRange(resting_calls.C, 61, 62 + restless.Count(line => line == "c acts"));
 
         static (List<string> Log, (int B, int C) Calls) Run(bool rests)
         {
