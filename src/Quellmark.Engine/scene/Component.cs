@@ -236,7 +236,8 @@ public abstract class Component : SceneObject
     /// <summary>The rest asked for in the callback just made, which ends with this question.</summary>
     internal double TakeRest(out float chance, out float count, out float mark)
     {
-        (var time, chance, count, mark, bool stirrable) = (restsUntil, restChance, restCount, restMark, restsUntilStirred);
+        (var time, chance, count, mark, bool stirrable) =
+            (restsUntil, restChance, restCount, restMark, restsUntilStirred);
         (restsUntil, restChance, restMark, restsUntilStirred, ChanceCameUp) =
             (double.NegativeInfinity, float.NaN, float.NaN, false, false);
 

@@ -12,7 +12,9 @@ sealed class Eyelids
     public ScriptableSprites? Over(ScriptableSprites? face) =>
         isBlink && face is not null ? ScriptableFaceDatas.Instance?.blinkFace ?? face : face;
 
-    /// <summary>The seconds counted since the eyes last may have opened or closed, and the count that they wait for.</summary>
+    /// <summary>
+    /// The seconds counted since the eyes last may have opened or closed, and the count that they wait for.
+    /// </summary>
     public (float Count, float Mark) Waiting => (blinkDelta, isBlink ? blinkFaceTime : blinkFaceRandomDelay);
 
     /// <returns>Whether the eyes may have opened or closed.</returns>
