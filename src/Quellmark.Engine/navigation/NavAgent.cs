@@ -89,10 +89,17 @@ public sealed class NavAgent : Component
     public event Action? SpeedChangedAtRest;
 
     /// <summary>
-    /// Raised when an awake agent is pushed, stopped, warped or loses its path, and when it comes to rest. Between
-    /// two of these it only walks its path on, frame by frame, or waits for its way to be found.
+    /// Raised when an awake agent is pushed, stopped, warped, sent elsewhere, or loses or ends its path, and when it
+    /// comes to rest. Between two of these it only walks its path on, frame by frame, or waits for its way to be
+    /// found; a search that finds the way raises nothing.
     /// </summary>
     public event Action? WalkChanged;
+
+    /// <summary>
+    /// True while the agent moves its node in its own step: a listener of the node's moves may tell those from the
+    /// others.
+    /// </summary>
+    public bool IsMovingNode { get; private set; }
 
     /// <summary>
     /// How many of the agent's moves had a sideways part, and the velocity of the last of them: one that faces left
@@ -150,6 +157,7 @@ public sealed class NavAgent : Component
             ? Navigation.AppendPath(grid, Position, goal, corners, lastWay ??= new())
             : 0;
         NoteCorners();
+        if (!HasPath && IsAwake) TellWalkChanged();
         return examined;
     }
 
@@ -159,8 +167,10 @@ public sealed class NavAgent : Component
         if (!IsRunning) return false;
 
         var from = Position;
+        IsMovingNode = true;
         if (!isPushed) FollowPath(Speed * seconds);
         else if (FindFooting()) Position = grid!.Slide(Position, velocity * seconds);
+        IsMovingNode = false;
 
         isPushed = false;
         velocity = (Position - from) / seconds;
@@ -175,6 +185,7 @@ public sealed class NavAgent : Component
         if (reachable == goal && (HasPath || PathPending)) return;
 
         goal = reachable;
+        if (IsAwake) TellWalkChanged();
         Navigation.Wake(this);
         if (grid!.IsClear(Position, goal))
         {
@@ -221,6 +232,7 @@ public sealed class NavAgent : Component
             NoteCorners();
         }
         Position = position;
+        if (passed > 0 && !HasPath) TellWalkChanged();
     }
 
     void NoteCorners() => (cornerCount, nextCorner) = (corners.Count, corners.Count > 0 ? corners[0] : default);

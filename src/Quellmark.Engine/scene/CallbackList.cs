@@ -43,6 +43,10 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     bool[] reaches = new bool[FirstCapacity];
     int count, gaps;
 
+    // The frame of the last run, and the slot whose turn it has come to: those before it have had theirs.
+    long runFrame = -1;
+    int turn;
+
     public void Offer(Component component)
     {
         if ((component.ListedIn & bit) != 0 || !IsOverriddenBy(component.GetType())) return;
@@ -77,12 +81,20 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
     }
 
     /// <summary>
+    /// Whether the member's turn in this frame's run has come and gone, whether it was called then or passed over at
+    /// rest. In its own call it has not.
+    /// </summary>
+    public bool HasHadTurn(Component component) =>
+        (component.ListedIn & bit) != 0 && runFrame == Time.FrameCount && component.Slots[index] < turn;
+
+    /// <summary>
     /// Calls every started member that is not at rest, and drops those that have stopped running on the way.
     /// </summary>
     public void Run()
     {
         // A callback may enlist others, which grows the arrays: they are looked up anew after each.
         double now = Time.Now;
+        (runFrame, turn) = (Time.FrameCount, 0);
         for (int i = 0; i < count; i++)
         {
             double rested = restsUntil[i];
@@ -99,12 +111,14 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
                 continue;
             }
 
+            turn = i;
             if (component.IsStarted) component.Call<TCallback>();
             if (component.TakeRest(out float chance, out float counted, out float mark) is var rest && rest != rested)
                 restsUntil[i] = rest;
             (chances[i], counts[i], marks[i]) = (chance, counted, mark);
         }
 
+        turn = int.MaxValue;
         if (gaps * 4 > count) CloseGaps();
     }
 

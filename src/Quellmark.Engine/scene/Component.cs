@@ -166,6 +166,13 @@ public abstract class Component : SceneObject
         return true;
     }
 
+    /// <summary>
+    /// Whether its turn in this frame's <see cref="OnFrame"/> calls has come and gone, whether it was called then or
+    /// passed over at rest. In its own call it has not. One that wakes from a rest may learn from this which frame
+    /// its last skipped call belonged to.
+    /// </summary>
+    protected bool HasHadFrameTurn => GameLoop.HasHadFrameTurn(this);
+
     /// <summary>Ends a rest: the component is called back again in its turn, this frame if that is still to come.</summary>
     protected void Wake() => GameLoop.Wake(this);
 

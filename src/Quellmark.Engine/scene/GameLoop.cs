@@ -57,6 +57,8 @@ public static class GameLoop
         lateFrames.Offer(component);
     }
 
+    internal static bool HasHadFrameTurn(Component component) => frames.HasHadTurn(component);
+
     internal static void Wake(Component component)
     {
         component.IsRestingUntilStirred = false;

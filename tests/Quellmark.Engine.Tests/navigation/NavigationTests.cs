@@ -125,28 +125,29 @@ public class NavigationTests : EngineTest
         int changes = 0;
         agent.WalkChanged += () => changes++;
 
-        // Straight up, and then to the right: nothing is told on the way, once each on coming to rest.
+        // Straight up, and then to the right: nothing is told on the way, and twice at the end: in the step that
+        // reaches it, and on coming to rest.
         agent.Destination = new(0.5f, 3.5f);
         Step(10);
         Assert.Equal((0, 0, false), (changes, agent.SidewaysMoves, agent.IsAtRest));
         Step(50);
-        Assert.Equal((1, 0, true), (changes, agent.SidewaysMoves, agent.IsAtRest));
+        Assert.Equal((2, 0, true), (changes, agent.SidewaysMoves, agent.IsAtRest));
 
         agent.Destination = new(4.5f, 3.5f);
         Step(60);
-        Assert.Equal((2, true), (changes, agent.IsAtRest));
+        Assert.Equal((4, true), (changes, agent.IsAtRest));
         Assert.InRange(agent.SidewaysMoves, 40, 50);
         Assert.True(agent.LastSidewaysVelocity.X > 0);
 
         // Back to the left, changed on the way in each of the ways that there are.
         agent.Destination = new(0.5f, 3.5f);
         Step();
-        Assert.Equal(2, changes);
+        Assert.Equal(4, changes);
         Assert.True(agent.LastSidewaysVelocity.X < 0);
         foreach (var change in new Action[]
                  {
                      () => agent.Velocity = new(0, 1), () => agent.Velocity = default, agent.ResetPath,
-                     () => agent.Warp(new(2.5f, 3.5f)),
+                     () => agent.Warp(new(2.5f, 3.5f)), () => agent.Destination = new(4.5f, 0.5f),
                  })
         {
             agent.Destination = new(0.5f, 3.5f);

@@ -48,6 +48,25 @@ public class SceneTests : EngineTest
         }
     }
 
+    /// <summary>Says at each call of one of its hooks whether its own turn in the frame has passed.</summary>
+    sealed class TurnTaker(List<string> log) : Component
+    {
+        public Action? onFixedStep, onFrame;
+
+        public void Ask(string when) => log.Add($"{when}:{HasHadFrameTurn}");
+
+        public void WakeUp() => Wake();
+
+        protected override void OnFixedStep() => onFixedStep?.Invoke();
+
+        protected override void OnFrame()
+        {
+            onFrame?.Invoke();
+            Ask("own");
+            RestUntilWoken();
+        }
+    }
+
     sealed class Links : Component
     {
         public Node? inside, outside;
@@ -136,6 +155,27 @@ public class SceneTests : EngineTest
         Step();
 
         Assert.Equal("a b c c b a b b", string.Join(' ', log));
+    }
+
+    [Fact]
+    public void A_component_knows_whether_its_turn_in_the_frame_has_passed_also_while_it_rests()
+    {
+        List<string> log = [];
+        var (early, taker, late) = (new Node("a").Add(new TurnTaker([])), new Node("b").Add(new TurnTaker(log)),
+            new Node("c").Add(new TurnTaker([])));
+        taker.onFixedStep = () => taker.Ask("fixed");
+        early.onFrame = () => taker.Ask("before");
+        late.onFrame = () => taker.Ask("after");
+        Step();
+        taker.Ask("between");
+
+        // At rest, it is passed over in its turn all the same.
+        early.WakeUp();
+        late.WakeUp();
+        Step();
+
+        Assert.Equal("fixed:False before:False own:False after:True between:True fixed:False before:False after:True",
+            string.Join(' ', log));
     }
 
     /// <summary>

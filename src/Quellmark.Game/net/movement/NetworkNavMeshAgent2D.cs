@@ -18,6 +18,12 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
     Vector2 lastUpdatePosition, lastSerializedDestination, lastSerializedVelocity;
     bool hadPath;
 
+    // While it rests on a walk: where the agent has walked it, where it stood before its last move, and in which
+    // frame that move was made.
+    bool walksAtRest;
+    Vector2 walkedTo, walkedFrom;
+    long walkedInFrame;
+
     public bool HasPath() => agent.HasPath || agent.PathPending;
 
     public override bool OnSerialize(WireWriter writer, bool initial)
@@ -47,20 +53,24 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
 
     protected override void OnStartServer() => lastUpdatePosition = Position;
 
-    // Most of a crowd stands still: what has not moved, nor been told to, has no changes to notice.
+    // Most of a crowd stands still: what has not moved, nor been told to, has no changes to notice. And a walk to
+    // a goal that the clients know has none until it changes or ends, however far it goes.
     protected override void OnEnable()
     {
-        Node.Moved += Wake;
-        agent.SettingOff += Wake;
+        Node.Moved += NoteMove;
+        agent.SettingOff += EndRest;
+        agent.WalkChanged += EndRest;
     }
 
     protected override void OnDisable()
     {
-        Node.Moved -= Wake;
-        agent.SettingOff -= Wake;
+        Node.Moved -= NoteMove;
+        agent.SettingOff -= EndRest;
+        agent.WalkChanged -= EndRest;
+        EndRest();
     }
 
-    protected override void OnDespawn() => Wake();
+    protected override void OnDespawn() => EndRest();
 
     protected override void OnFrame()
     {
@@ -69,12 +79,40 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
             NoticeChanges();
             (lastUpdatePosition, hadPath) = (Position, HasPath());
             if (agent.IsAtRest && !hadPath && !Differ(agent.Velocity, lastSerializedVelocity)) RestUntilWoken();
+            else if (hadPath && !Differ(agent.Destination, lastSerializedDestination)) RestOnWalk();
         }
         else if (IsClient && Differ(requiredVelocity, Vector2.Zero))
         {
             agent.ResetMovement();
             agent.Velocity = requiredVelocity;
         }
+    }
+
+    void RestOnWalk()
+    {
+        (walksAtRest, walkedTo, walkedInFrame) = (true, Position, -1);
+        RestUntilWoken();
+    }
+
+    // The agent's own steps are all that move the node during a walk at rest. Any other move ends the rest.
+    void NoteMove()
+    {
+        if (!walksAtRest || !agent.IsMovingNode) EndRest();
+        else (walkedFrom, walkedTo, walkedInFrame) = (walkedTo, Position, Time.FrameCount);
+    }
+
+    // The calls skipped on the walk kept only where the node stood in each, which the next call needs to tell a warp
+    // from a walk: where it stood in the last of them. Agents move after the frame's calls, so that was where it
+    // stood before its last move if the move came after that call, and where the walk had brought it otherwise.
+    void EndRest()
+    {
+        if (walksAtRest)
+        {
+            walksAtRest = false;
+            long lastCall = HasHadFrameTurn ? Time.FrameCount : Time.FrameCount - 1;
+            lastUpdatePosition = walkedInFrame == lastCall ? walkedFrom : walkedTo;
+        }
+        Wake();
     }
 
     static bool Differ(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) >= SamePointSquared;

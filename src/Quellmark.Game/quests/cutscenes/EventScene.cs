@@ -35,6 +35,7 @@ public sealed class EventScene : Component, ITriggerListener
         // Hidden before the first step, since the steps may run to the end, which shows everyone again, at once.
         HideEntitiesAroundPlayer();
         bStart = true;
+        Wake();
         OnNext();
     }
 
@@ -77,9 +78,16 @@ public sealed class EventScene : Component, ITriggerListener
         return null;
     }
 
+    // A scene waits for its start with nothing to do in its frames.
     protected override void OnFrame()
     {
-        if (bStart) arr[CurEvent].Excute();
+        if (!bStart)
+        {
+            RestUntilWoken();
+            return;
+        }
+
+        arr[CurEvent].Excute();
         for (int i = 0; bStart && i < MultiList.Count; i++)
             if (!MultiList[i].EndCut) MultiList[i].Excute();
     }
