@@ -96,10 +96,17 @@ public sealed class NavAgent : Component
     public event Action? WalkChanged;
 
     /// <summary>
-    /// True while the agent moves its node in its own step: a listener of the node's moves may tell those from the
-    /// others.
+    /// Raised when the node is moved otherwise than by the agent's own step, with where it stood before: such a
+    /// move is all there is to know of its moves for one that knows where the agent is going.
     /// </summary>
-    public bool IsMovingNode { get; private set; }
+    public event Action<Vector2>? MovedByOthers;
+
+    /// <summary>Where the agent's last step set off from, and in which frame: most steps move the node.</summary>
+    public (Vector2 From, long Frame) LastStep { get; private set; } = (default, -1);
+
+    // While it moves the node in its own step, and where the node stood after the last move that the agent saw.
+    bool isMovingNode;
+    Vector2 seenAt;
 
     /// <summary>
     /// How many of the agent's moves had a sideways part, and the velocity of the last of them: one that faces left
@@ -140,12 +147,26 @@ public sealed class NavAgent : Component
         return FindFooting();
     }
 
+    // Moves made while it is disabled count as well.
+    protected override void OnCreate()
+    {
+        seenAt = Position;
+        Node.Moved += NoteMove;
+    }
+
     protected override void OnEnable() => FindFooting();
 
     protected override void OnDisable()
     {
         ResetPath();
         Velocity = Vector2.Zero;
+    }
+
+    void NoteMove()
+    {
+        var before = seenAt;
+        seenAt = Position;
+        if (!isMovingNode) MovedByOthers?.Invoke(before);
     }
 
     /// <returns>How many cells were examined.</returns>
@@ -167,10 +188,10 @@ public sealed class NavAgent : Component
         if (!IsRunning) return false;
 
         var from = Position;
-        IsMovingNode = true;
+        (isMovingNode, LastStep) = (true, (from, Time.FrameCount));
         if (!isPushed) FollowPath(Speed * seconds);
         else if (FindFooting()) Position = grid!.Slide(Position, velocity * seconds);
-        IsMovingNode = false;
+        isMovingNode = false;
 
         isPushed = false;
         velocity = (Position - from) / seconds;

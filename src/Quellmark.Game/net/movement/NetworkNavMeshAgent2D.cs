@@ -18,11 +18,7 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
     Vector2 lastUpdatePosition, lastSerializedDestination, lastSerializedVelocity;
     bool hadPath;
 
-    // While it rests on a walk: where the agent has walked it, where it stood before its last move, and in which
-    // frame that move was made.
     bool walksAtRest;
-    Vector2 walkedTo, walkedFrom;
-    long walkedInFrame;
 
     public bool HasPath() => agent.HasPath || agent.PathPending;
 
@@ -57,14 +53,14 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
     // a goal that the clients know has none until it changes or ends, however far it goes.
     protected override void OnEnable()
     {
-        Node.Moved += NoteMove;
+        agent.MovedByOthers += EndRest;
         agent.SettingOff += EndRest;
         agent.WalkChanged += EndRest;
     }
 
     protected override void OnDisable()
     {
-        Node.Moved -= NoteMove;
+        agent.MovedByOthers -= EndRest;
         agent.SettingOff -= EndRest;
         agent.WalkChanged -= EndRest;
         EndRest();
@@ -90,27 +86,23 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
 
     void RestOnWalk()
     {
-        (walksAtRest, walkedTo, walkedInFrame) = (true, Position, -1);
+        walksAtRest = true;
         RestUntilWoken();
     }
 
-    // The agent's own steps are all that move the node during a walk at rest. Any other move ends the rest.
-    void NoteMove()
-    {
-        if (!walksAtRest || !agent.IsMovingNode) EndRest();
-        else (walkedFrom, walkedTo, walkedInFrame) = (walkedTo, Position, Time.FrameCount);
-    }
+    void EndRest() => EndRest(Position);
 
-    // The calls skipped on the walk kept only where the node stood in each, which the next call needs to tell a warp
-    // from a walk: where it stood in the last of them. Agents move after the frame's calls, so that was where it
-    // stood before its last move if the move came after that call, and where the walk had brought it otherwise.
-    void EndRest()
+    // The calls skipped on a walk kept only where the node stood in each, which the next call needs to tell a warp
+    // from a walk: where it stood in the last of them. Meanwhile only the agent's steps moved it, and they come
+    // after the frame's calls: so that was where the last step set off, if it was taken after that call, and where
+    // the node stood before whatever ends the rest otherwise.
+    void EndRest(Vector2 stoodBefore)
     {
         if (walksAtRest)
         {
             walksAtRest = false;
             long lastCall = HasHadFrameTurn ? Time.FrameCount : Time.FrameCount - 1;
-            lastUpdatePosition = walkedInFrame == lastCall ? walkedFrom : walkedTo;
+            lastUpdatePosition = agent.LastStep.Frame == lastCall ? agent.LastStep.From : stoodBefore;
         }
         Wake();
     }
