@@ -159,6 +159,26 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void An_agent_tells_the_moves_of_others_from_its_own_steps_and_keeps_where_its_last_step_set_off()
+    {
+        List<Vector2> movedFrom = [];
+        agent.MovedByOthers += movedFrom.Add;
+        agent.Destination = new(4.5f, 0.5f);
+        Step(3);
+        var stood = agent.Position;
+        Step();
+        Assert.Equal((stood, Time.FrameCount), agent.LastStep);
+        Assert.Empty(movedFrom);
+
+        // Disabled, it still tells.
+        var walked = agent.Position;
+        agent.Position = new(2.5f, 5.5f);
+        agent.Enabled = false;
+        agent.Position = new(0.5f, 5.5f);
+        Assert.Equal([walked, new Vector2(2.5f, 5.5f)], movedFrom);
+    }
+
+    [Fact]
     public void A_pushed_agent_slides_along_a_wall_and_stops_when_the_pushing_does()
     {
         agent.Warp(new(5.5f, 0.5f));
