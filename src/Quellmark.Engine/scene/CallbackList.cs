@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Quellmark.Engine;
 
@@ -98,7 +99,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         for (int i = 0; i < count; i++)
         {
             double rested = restsUntil[i];
-            if (rested > now && !ChanceComesUp(i) && !CountReachesMark(i)) continue;
+            if (rested > now && !IsDueAtRest(i)) continue;
 
             var component = members[i]!;
             PrefetchNextDue(i + 1, now);
@@ -122,11 +123,18 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         if (gaps * 4 > count) CloseGaps();
     }
 
+    // Most of those at rest wait for a time or a wake, and are passed over with a look at these alone.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    bool IsDueAtRest(int i)
+    {
+        var (chance, mark) = (chances[i], marks[i]);
+        return !(float.IsNaN(chance) && float.IsNaN(mark)) && (ChanceComesUp(i, chance) || CountReachesMark(i, mark));
+    }
+
     // The draw that a member resting on a chance would have made in its call, made in the same turn and the same
     // way: the order of all the draws of a frame stays as it was. When it comes up, the member is called now.
-    bool ChanceComesUp(int i)
+    bool ChanceComesUp(int i, float chance)
     {
-        float chance = chances[i];
         if (float.IsNaN(chance) || !(Rng.Value <= chance * Time.Delta)) return false;
 
         chances[i] = float.NaN;
@@ -136,9 +144,8 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
 
     // The count that a member resting while time is counted would have made in its call, made in the same turn and
     // the same way. When it reaches the mark, the member is called now, with the count.
-    bool CountReachesMark(int i)
+    bool CountReachesMark(int i, float mark)
     {
-        float mark = marks[i];
         if (float.IsNaN(mark)) return false;
 
         float count = counts[i] += Time.Delta;
