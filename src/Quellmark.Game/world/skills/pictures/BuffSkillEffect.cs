@@ -34,7 +34,7 @@ public sealed class BuffSkillEffect : Component
     // did, and the entity is still there: one that walks is looked at every frame, and reads only its collider.
     Entity? watched;
     Collider? watchedCollider;
-    Node? followed;
+    Node? watchedNode, followed;
     BuffSkillEffect? nextWatching;
     double watchedEnd;
     bool looksAgain = true;
@@ -131,6 +131,15 @@ public sealed class BuffSkillEffect : Component
 
     protected override void OnDisable() => Unwatch();
 
+    // Those whose entities walk are called every frame, to read the entity's collider and node and move their own.
+    protected override void PrefetchReach()
+    {
+        if (watchedCollider is null) return;
+        Prefetch.Object(watchedCollider, 2);
+        Prefetch.Object(watchedNode, 4);
+        Prefetch.Object(Node, 4);
+    }
+
     // A client's copy of the buffs may arrive whole without a word, and its clock is set again now and then: there an
     // aura looks every frame, as it does while its entity is switched off and may go without leaving.
     static bool MayRestOn(Entity bearer) => !bearer.buffs.IsReadOnly && bearer.IsRunning;
@@ -171,7 +180,7 @@ public sealed class BuffSkillEffect : Component
         if (watched == bearer) return;
         Unwatch();
 
-        (watched, watchedCollider, looksAgain) = (bearer, bearer.collider, false);
+        (watched, watchedCollider, watchedNode, looksAgain) = (bearer, bearer.collider, bearer.collider.Node, false);
         bearer.buffs.Changed += buffsChanged;
         firstWatching.TryGetValue(bearer, out nextWatching);
         firstWatching[bearer] = this;
@@ -195,7 +204,7 @@ public sealed class BuffSkillEffect : Component
             before.nextWatching = nextWatching;
         }
 
-        (watched, watchedCollider, nextWatching, looksAgain) = (null, null, null, true);
+        (watched, watchedCollider, watchedNode, nextWatching, looksAgain) = (null, null, null, null, true);
     }
 
     // The node has been read just now: it tells of its next move.
