@@ -7,7 +7,7 @@ public sealed class BuffSkillEffect : Component
 {
     const float ArrivalDistance = 0.1f;
 
-    /// <summary>The first of the auras that rest on each entity; the others follow it one by one.</summary>
+    /// <summary>The first of the auras that watch each entity; the others follow it one by one.</summary>
     static readonly Dictionary<Entity, BuffSkillEffect> firstWatching = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Seconds between two strolls.</summary>
@@ -91,8 +91,7 @@ public sealed class BuffSkillEffect : Component
     // by every step, which costs as much as a look: it looks every frame until the entity has stood for one.
     protected override void OnFrame()
     {
-        bool counted = TakeCount(out float count, out bool reachedMark);
-        if (counted) _safeDestroy = -count;
+        if (TakeCount(out float count, out bool reachedMark)) _safeDestroy = -count;
         if (!reachedMark) _safeDestroy -= Time.Delta;
 
         if (_safeDestroy < 0 || !IsBuffed(out var bearer, out double buffEnd))
