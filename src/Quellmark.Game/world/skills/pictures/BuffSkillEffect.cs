@@ -7,9 +7,6 @@ public sealed class BuffSkillEffect : Component
 {
     const float ArrivalDistance = 0.1f;
 
-    /// <summary>The first of the auras that watch each entity; the others follow it one by one.</summary>
-    static readonly Dictionary<Entity, BuffSkillEffect> firstWatching = new(ReferenceEqualityComparer.Instance);
-
     /// <summary>Seconds between two strolls.</summary>
     public float _randomMoveRefreshDelay = 3;
 
@@ -29,21 +26,18 @@ public sealed class BuffSkillEffect : Component
     string? hashedName;
     int buffHash;
 
-    // While an aura may rest: the entity whose buffs and leaving wake it, the next aura that rests on the same entity,
-    // and while it does rest, the node whose moves wake it. Until one of those changes, the buff ends when it last
+    // While an aura may rest: the entity whose buffs and leaving wake it, and while it does rest, the node whose
+    // moves wake it. Until one of those changes, the buff ends when it last
     // did, and the entity is still there: one that walks is looked at every frame, and reads only its collider.
     Entity? watched;
     Collider? watchedCollider;
     Node? watchedNode, followed;
-    BuffSkillEffect? nextWatching;
     double watchedEnd;
     bool looksAgain = true;
-    readonly Action wakeUp;
+    readonly Action wakeUp, lookAgain;
     readonly Action<ListOperation, int, Buff> buffsChanged;
 
-    static BuffSkillEffect() => Entity.Disappeared += WakeThoseWatching;
-
-    public BuffSkillEffect() => (wakeUp, buffsChanged) = (Wake, (_, _, _) => LookAgain());
+    public BuffSkillEffect() => (wakeUp, lookAgain, buffsChanged) = (Wake, LookAgain, (_, _, _) => LookAgain());
 
     public Entity? target
     {
@@ -181,8 +175,7 @@ public sealed class BuffSkillEffect : Component
 
         (watched, watchedCollider, watchedNode, looksAgain) = (bearer, bearer.collider, bearer.collider.Node, false);
         bearer.buffs.Changed += buffsChanged;
-        firstWatching.TryGetValue(bearer, out nextWatching);
-        firstWatching[bearer] = this;
+        bearer.SwitchedOff += lookAgain;
     }
 
     void Unwatch()
@@ -191,19 +184,8 @@ public sealed class BuffSkillEffect : Component
         if (watched is not { } bearer) return;
 
         bearer.buffs.Changed -= buffsChanged;
-        if (firstWatching[bearer] == this)
-        {
-            if (nextWatching is { } next) firstWatching[bearer] = next;
-            else firstWatching.Remove(bearer);
-        }
-        else
-        {
-            var before = firstWatching[bearer];
-            while (before.nextWatching != this) before = before.nextWatching!;
-            before.nextWatching = nextWatching;
-        }
-
-        (watched, watchedCollider, watchedNode, nextWatching, looksAgain) = (null, null, null, null, true);
+        bearer.SwitchedOff -= lookAgain;
+        (watched, watchedCollider, watchedNode, looksAgain) = (null, null, null, true);
     }
 
     // The node has been read just now: it tells of its next move.
@@ -219,13 +201,6 @@ public sealed class BuffSkillEffect : Component
         if (followed is null) return;
         followed.Moved -= wakeUp;
         followed = null;
-    }
-
-    // An entity that is switched off or destroyed raises no change of its buffs, and may not move.
-    static void WakeThoseWatching(Entity entity)
-    {
-        if (!firstWatching.TryGetValue(entity, out var aura)) return;
-        for (; aura is not null; aura = aura.nextWatching) aura.LookAgain();
     }
 
     void Wander(Vector2 home)
