@@ -42,6 +42,9 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
 
     // Whether each member asks ahead for what it reaches: asking every member would wait for each to arrive.
     bool[] reaches = new bool[FirstCapacity];
+
+    // Whether each rests until a time of the unscaled clock, reckoned in scaled time: that ends when the clocks part.
+    bool[] onUnscaledClock = new bool[FirstCapacity];
     int count, gaps;
 
     // The frame of the last run, and the slot whose turn it has come to: those before it have had theirs.
@@ -60,25 +63,34 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
             Array.Resize(ref counts, count * 2);
             Array.Resize(ref marks, count * 2);
             Array.Resize(ref reaches, count * 2);
+            Array.Resize(ref onUnscaledClock, count * 2);
         }
 
         component.ListedIn |= bit;
         component.Slots[index] = count;
         (members[count], restsUntil[count], chances[count], marks[count]) =
             (component, double.NegativeInfinity, float.NaN, float.NaN);
-        reaches[count] = ReachesAhead(component.GetType());
+        (reaches[count], onUnscaledClock[count]) = (ReachesAhead(component.GetType()), false);
         count++;
     }
 
     /// <summary>Ends a member's rest: it is called again in its turn, this frame if that is still to come.</summary>
     public void Wake(Component component)
     {
-        if ((component.ListedIn & bit) == 0) return;
-        int slot = component.Slots[index];
-        (restsUntil[slot], chances[slot]) = (double.NegativeInfinity, float.NaN);
-        if (float.IsNaN(marks[slot])) return;
-        marks[slot] = float.NaN;
-        component.HandBackCount(counts[slot], reachedMark: false);
+        if ((component.ListedIn & bit) != 0) Wake(component, component.Slots[index]);
+    }
+
+    /// <summary>Ends the rests until a time of the unscaled clock, which scaled time has fallen behind.</summary>
+    public void EndUnscaledRests()
+    {
+        for (int i = 0; i < count; i++)
+            if (onUnscaledClock[i]) Wake(members[i]!, i);
+    }
+
+    void Wake(Component component, int slot)
+    {
+        (restsUntil[slot], chances[slot], onUnscaledClock[slot]) = (double.NegativeInfinity, float.NaN, false);
+        HandBackCount(component, slot);
     }
 
     /// <summary>
@@ -99,24 +111,33 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         for (int i = 0; i < count; i++)
         {
             double rested = restsUntil[i];
-            if (rested > now && !IsDueAtRest(i)) continue;
+            if (rested > now)
+            {
+                if (!IsDueAtRest(i)) continue;
+            }
+            else
+            {
+                // A rest that counted time until a time, which has come: the count is handed over as a wake would.
+                HandBackCount(members[i]!, i);
+            }
 
             var component = members[i]!;
             PrefetchNextDue(i + 1, now);
             if (!component.IsRunning)
             {
                 component.ListedIn &= ~bit;
-                (members[i], restsUntil[i], chances[i], marks[i], reaches[i]) =
-                    (null, double.PositiveInfinity, float.NaN, float.NaN, false);
+                (members[i], restsUntil[i], chances[i], marks[i], reaches[i], onUnscaledClock[i]) =
+                    (null, double.PositiveInfinity, float.NaN, float.NaN, false, false);
                 gaps++;
                 continue;
             }
 
             turn = i;
             if (component.IsStarted) component.Call<TCallback>();
-            if (component.TakeRest(out float chance, out float counted, out float mark) is var rest && rest != rested)
+            if (component.TakeRest(out float chance, out float counted, out float mark, out bool unscaled) is var rest &&
+                rest != rested)
                 restsUntil[i] = rest;
-            (chances[i], counts[i], marks[i]) = (chance, counted, mark);
+            (chances[i], counts[i], marks[i], onUnscaledClock[i]) = (chance, counted, mark, unscaled);
         }
 
         turn = int.MaxValue;
@@ -140,6 +161,13 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
         chances[i] = float.NaN;
         members[i]!.NoteChanceCameUp();
         return true;
+    }
+
+    void HandBackCount(Component component, int slot)
+    {
+        if (float.IsNaN(marks[slot])) return;
+        marks[slot] = float.NaN;
+        component.HandBackCount(counts[slot], reachedMark: false);
     }
 
     // The count that a member resting while time is counted would have made in its call, made in the same turn and
@@ -185,7 +213,7 @@ sealed class CallbackList<TCallback>(int index) where TCallback : IFrameCallback
             component.Slots[index] = kept;
             (members[kept], restsUntil[kept], chances[kept], reaches[kept]) =
                 (component, restsUntil[i], chances[i], reaches[i]);
-            (counts[kept], marks[kept]) = (counts[i], marks[i]);
+            (counts[kept], marks[kept], onUnscaledClock[kept]) = (counts[i], marks[i], onUnscaledClock[i]);
             kept++;
         }
 

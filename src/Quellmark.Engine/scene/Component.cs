@@ -12,7 +12,13 @@ public abstract class Component : SceneObject
     // The rest asked for in the callback being made: until a time, and maybe until a chance per second comes up.
     double restsUntil = double.NegativeInfinity;
     float restChance = float.NaN, restCount, restMark = float.NaN;
-    bool restsUntilStirred;
+    bool restsUntilStirred, restsOnUnscaledClock;
+
+    /// <summary>
+    /// How much earlier in scaled time a rest until an unscaled time ends than the two clocks say: each rounds its own
+    /// sum of the same frames, and in a rest of hours they part by far less than this.
+    /// </summary>
+    const double UnscaledSlack = 1e-3;
 
     // What the lists left of a rest that counted time, until the callback takes it.
     float countedTo;
@@ -123,6 +129,16 @@ public abstract class Component : SceneObject
     /// </summary>
     protected void RestUntil(double time) => restsUntil = time;
 
+    /// <summary>
+    /// Asked in a per-frame callback: not to be called back by it again until <see cref="Time.UnscaledNow"/> has
+    /// reached <paramref name="unscaledTime"/>, or <see cref="Wake"/> is called. It may be called a little before
+    /// then, and asks again. A network's time follows this clock, from which scaled time parts in a long frame and
+    /// while it is scaled: then every such rest ends at once.
+    /// </summary>
+    protected void RestUntilUnscaled(double unscaledTime) =>
+        (restsUntil, restsOnUnscaledClock) =
+        (Time.Now + (unscaledTime - Time.UnscaledNow) - UnscaledSlack, true);
+
     /// <summary>Asked in a per-frame callback: not to be called back again until <see cref="Wake"/> is called.</summary>
     protected void RestUntilWoken() => restsUntil = double.PositiveInfinity;
 
@@ -149,7 +165,8 @@ public abstract class Component : SceneObject
     /// <see cref="Time.Delta"/> to a count of seconds, <paramref name="count"/> so far, until it is no longer below
     /// <paramref name="mark"/>: the list adds it in its place, in its turn and in the same way, and calls it in the
     /// turn in which the count reaches the mark. Meanwhile it is not looked at. Its next call, however it comes,
-    /// takes the count with <see cref="TakeCount"/>.
+    /// takes the count with <see cref="TakeCount"/>. A rest until a time, asked for after this one, ends it as well,
+    /// when that time comes, and hands over the count as a wake does.
     /// </summary>
     protected void RestCounting(float count, float mark) =>
         (restsUntil, restCount, restMark) = (double.PositiveInfinity, count, mark);
@@ -241,12 +258,13 @@ public abstract class Component : SceneObject
     }
 
     /// <summary>The rest asked for in the callback just made, which ends with this question.</summary>
-    internal double TakeRest(out float chance, out float count, out float mark)
+    internal double TakeRest(out float chance, out float count, out float mark, out bool onUnscaledClock)
     {
         (var time, chance, count, mark, bool stirrable) =
             (restsUntil, restChance, restCount, restMark, restsUntilStirred);
-        (restsUntil, restChance, restMark, restsUntilStirred, ChanceCameUp) =
-            (double.NegativeInfinity, float.NaN, float.NaN, false, false);
+        onUnscaledClock = restsOnUnscaledClock;
+        (restsUntil, restChance, restMark, restsUntilStirred, restsOnUnscaledClock, ChanceCameUp) =
+            (double.NegativeInfinity, float.NaN, float.NaN, false, false, false);
 
         // One that has stopped meanwhile is let go of, and nobody draws or counts for it.
         if (!IsRunning) (chance, mark) = (float.NaN, float.NaN);

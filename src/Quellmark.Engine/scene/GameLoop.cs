@@ -17,6 +17,7 @@ public static class GameLoop
     public static void Step(float seconds)
     {
         Time.BeginFrame(seconds);
+        if (Time.Delta != Time.UnscaledDelta) EndUnscaledRests();
         Scenes.LoadPending();
         StartNewcomers();
 
@@ -65,6 +66,15 @@ public static class GameLoop
         fixedSteps.Wake(component);
         frames.Wake(component);
         lateFrames.Wake(component);
+    }
+
+    // Scaled time has not kept pace with unscaled time in this frame, so the rests that were reckoned from one to the
+    // other may end later than they should.
+    static void EndUnscaledRests()
+    {
+        fixedSteps.EndUnscaledRests();
+        frames.EndUnscaledRests();
+        lateFrames.EndUnscaledRests();
     }
 
     static void StartNewcomers()

@@ -224,6 +224,47 @@ public class SceneTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Counts the seconds up to a mark, as <see cref="Counter"/> does, and has business at times of the unscaled
+    /// clock, as a buff that ends on the network's time has; with <paramref name="rests"/> it rests until either comes.
+    /// </summary>
+    sealed class Keeper(List<string> log, bool rests) : Component
+    {
+        const float Mark = 1.5f;
+
+        float count;
+        double due;
+
+        public int Calls { get; private set; }
+
+        public void WakeUp() => Wake();
+
+        protected override void OnStart() => due = Time.UnscaledNow + 0.7;
+
+        protected override void OnFrame()
+        {
+            Calls++;
+            if (TakeCount(out float kept, out bool reachedMark)) count = reachedMark ? kept : kept + Time.Delta;
+            else count += Time.Delta;
+
+            if (count >= Mark)
+            {
+                log.Add($"counted {count} in frame {Time.FrameCount}");
+                count = 0;
+            }
+
+            if (Time.UnscaledNow >= due)
+            {
+                log.Add($"due in frame {Time.FrameCount} with {count}");
+                due = Time.UnscaledNow + 0.45;
+            }
+
+            if (!rests) return;
+            RestCounting(count, Mark);
+            RestUntilUnscaled(due);
+        }
+    }
+
     /// <summary>Writes down a draw of its own every frame, and may stir someone first.</summary>
     sealed class Drawer(List<string> log) : Component
     {
@@ -287,6 +328,32 @@ public class SceneTests : EngineTest
 
             return (log, counter.Calls);
         }
+    }
+
+    // Scaled time falls behind in a long frame and while slowed, and the two clocks round their sums apart.
+    [Fact]
+    public void A_component_resting_until_an_unscaled_time_or_a_count_acts_in_the_frame_that_it_would_have()
+    {
+        List<string> restless = [], resting = [];
+        var (looking, keeper) = (new Node("a").Add(new Keeper(restless, rests: false)),
+            new Node("b").Add(new Keeper(resting, rests: true)));
+        var after = new Node("c").Add(new Drawer([]));
+        for (int frame = 0; frame < 400; frame++)
+        {
+            if (frame == 120) after.onFrame = keeper.WakeUp;
+            if (frame == 121) after.onFrame = null;
+            Time.Scale = frame is >= 200 and < 260 ? 0.5f : 1;
+            GameLoop.Step(frame % 50 == 49 ? 0.4f : 1 / 61f + frame % 7 / 997f);
+        }
+
+        Assert.Equal(restless, resting);
+        Assert.True(restless.Count(line => line.StartsWith("due")) > 15);
+        Assert.True(restless.Count(line => line.StartsWith("counted")) > 5);
+
+        // Otherwise called every frame, it is called when it acts, when woken, after each of the 8 long frames and in
+        // each of the 60 slowed ones.
+        Assert.Equal(400, looking.Calls);
+        Assert.InRange(keeper.Calls, restless.Count, restless.Count + 80);
     }
 
     [Fact]

@@ -134,6 +134,41 @@ public class SpriteAnimationTests : WorldTest
         Assert.Equal(endsAfter, Time.Now - began, tolerance: 0.05);
     }
 
+    // An endless effect rests between its sprites while its list counts the time for it; one with a time of its own
+    // looks every frame. A replay, or a time given meanwhile, must reach the one at rest.
+    [Fact]
+    public void An_effect_at_rest_between_its_sprites_shows_what_one_that_looks_every_frame_shows()
+    {
+        var (resting, looking) = (Effect(), Effect());
+        looking.SetDestroyTime(1000);
+        for (int frame = 0; frame < 200; frame++)
+        {
+            foreach (var effect in (SkillAnimation[])[resting, looking])
+            {
+                if (frame is 37 or 90) effect.ReplayLoopAnimation();
+                if (frame == 120) effect.SetDestroyTime(1.1f);
+            }
+
+            Step();
+            Assert.Equal(looking.SpriteRender.Sprite, resting.SpriteRender.Sprite);
+            Assert.Equal(looking.Node.IsDestroyed, resting.Node.IsDestroyed);
+        }
+
+        Assert.True(resting.Node.IsDestroyed);
+
+        static SkillAnimation Effect()
+        {
+            var node = new Node("effect");
+            return node.Add(new SkillAnimation
+            {
+                SpriteRender = node.Add<SpriteRenderer>(),
+                SpritesData = new() { sprites = [.. SpriteAtlas.Strip("monster/slime")[..4]] },
+                playTime = 1,
+                IsLoop = true,
+            });
+        }
+    }
+
     [Fact]
     public void A_portrait_lays_the_body_at_the_bottom_and_the_weapon_on_top()
     {

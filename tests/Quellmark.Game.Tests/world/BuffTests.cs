@@ -18,6 +18,45 @@ public class BuffTests : ArenaTest
         Assert.Empty(Scenes.FindAll<BuffSkillEffect>());
     }
 
+    // An aura rests while its bearer stands and its buffs stay as they are, so whatever it follows must reach it:
+    // a warp or a walk, an early end of its buff, its bearer's leaving, and the buff's running out.
+    [Fact]
+    public void An_aura_keeps_to_its_bearer_frame_by_frame_and_leaves_in_the_frame_that_its_buff_or_bearer_does()
+    {
+        var other = SpawnPlayer("Other");
+        Hero.AddOrRefreshBuff(BuffOf("WarCry"));
+        other.AddOrRefreshBuff(BuffOf("WarCry"));
+        other.AddOrRefreshBuff(BuffOf("Frenzy"));
+        Step();
+        var aura = Assert.Single(Scenes.FindAll<BuffSkillEffect>(), picture => picture.target == Hero);
+        var others = Scenes.FindAll<BuffSkillEffect>().Where(picture => picture.target == other).ToList();
+        Assert.Equal(2, others.Count);
+
+        // In its turn it takes the place where its bearer stood when the frame began: a walk moves it after.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame == 10) Hero.agent.Warp(Hero.Position + new Vector2(3, 1));
+            if (frame == 20) Hero.agent.Destination = Hero.Position + new Vector2(-4, 2);
+            var center = Hero.collider.Bounds.Center;
+            Step();
+            Assert.Equal(center, aura.Position);
+        }
+
+        Assert.True(Hero.CancleBuff());
+        Step();
+        Assert.True(aura.Node.IsDestroyed);
+
+        NetServer.Destroy(other.Node);
+        Step();
+        Assert.All(others, picture => Assert.True(picture.Node.IsDestroyed));
+
+        Hero.AddOrRefreshBuff(BuffOf("WarCry"));
+        Step();
+        aura = Assert.Single(Scenes.FindAll<BuffSkillEffect>());
+        Until(() => Hero.buffs.Count == 0, seconds: 31);
+        Assert.True(aura.Node.IsDestroyed);
+    }
+
     [Fact]
     public void Added_skill_time_lengthens_a_buff_unless_its_time_is_fixed()
     {

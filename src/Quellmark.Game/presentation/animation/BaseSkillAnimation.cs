@@ -25,13 +25,16 @@ public abstract class BaseSkillAnimation : Component
     /// <summary>Ends the effect that many seconds from now; a single pass is fitted to the time.</summary>
     public void SetDestroyTime(float destroyTime)
     {
+        CatchUp();
         _destroyTime = destroyTime;
         if (destroyTime < playTime || !IsLoop) _changeTime = destroyTime / _maxIndex;
     }
 
     public void ReplayLoopAnimation()
     {
-        if (IsLoop) Rewind();
+        if (!IsLoop) return;
+        CatchUp();
+        Rewind();
     }
 
     protected override void OnCreate()
@@ -54,6 +57,8 @@ public abstract class BaseSkillAnimation : Component
 
     protected override void OnFrame()
     {
+        bool changesNow = Resume();
+
         if (checkTick < afterTime)
         {
             SpriteRender.Enabled = (checkTick += Time.Delta) >= afterTime;
@@ -66,10 +71,38 @@ public abstract class BaseSkillAnimation : Component
             return;
         }
 
-        if ((_checkTime += Time.Delta) < _changeTime) return;
+        if (!changesNow && (_checkTime += Time.Delta) < _changeTime)
+        {
+            RestUntilChange();
+            return;
+        }
+
         _checkTime -= _changeTime;
         SpriteRender.Sprite = SpritesData.sprites[_index++ % _maxIndex];
         if (_index >= _maxIndex && !IsLoop) Node.Destroy();
+        else RestUntilChange();
+    }
+
+    // Most effects last as long as whoever made them wants, and only count the time to their next sprite meanwhile:
+    // their frame list counts it for them. One with a time of its own counts that down too, and is called every frame.
+    void RestUntilChange()
+    {
+        if (float.IsPositiveInfinity(_destroyTime)) RestCounting(_checkTime, _changeTime);
+    }
+
+    // The count that the list kept meanwhile; true when it has reached the next sprite's time in this very frame.
+    bool Resume()
+    {
+        if (!TakeCount(out float counted, out bool reachedMark)) return false;
+        _checkTime = counted;
+        return reachedMark;
+    }
+
+    // Whatever changes the timing takes up the count first, and is looked at in the next turn.
+    void CatchUp()
+    {
+        Wake();
+        Resume();
     }
 
     void Rewind() => (SpriteRender.Sprite, _index, _checkTime) = (SpritesData.sprites[0], 1, 0);

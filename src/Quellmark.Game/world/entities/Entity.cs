@@ -54,6 +54,11 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
 
     public static event Action<Entity>? Appeared, Disappeared;
 
+    /// <summary>
+    /// Raised when this entity is switched off or destroyed, which changes nothing else about it that one could watch.
+    /// </summary>
+    public event Action? SwitchedOff;
+
     /// <summary>Every enabled entity of this process.</summary>
     public static ListView<Entity> All => new(present);
 
@@ -208,6 +213,7 @@ public abstract partial class Entity : NetworkBehaviourNonAlloc
         RemoveCastSkillArea();
         present.Remove(this);
         Disappeared?.Invoke(this);
+        SwitchedOff?.Invoke();
     }
 
     protected override void OnStartServer()
