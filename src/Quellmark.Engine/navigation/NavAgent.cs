@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quellmark.Engine;
 
 /// <summary>Moves its node over the walkable ground, along a path or at a given velocity, once a frame.</summary>
@@ -5,6 +7,9 @@ public sealed class NavAgent : Component
 {
     /// <summary>An agent put this near to walkable ground is set onto it.</summary>
     const float SnapDistance = 1;
+
+    /// <summary>A region that no cell has: nothing has been asked of the footing's grid as it now is.</summary>
+    const int NoneAsked = -1;
 
     readonly List<Vector2> corners = [];
 
@@ -17,6 +22,16 @@ public sealed class NavAgent : Component
     NavGrid? grid;
     Vector2 goal, velocity;
     bool isPushed;
+
+    // A chase asks to head for its quarry every frame, mostly for the same point and from the same cell, and what
+    // that finds depends on nothing but the grid's cells, the cell the agent stands in and the point asked for; the
+    // cells under both are seldom still in the processor's cache by then. So the agent keeps the grid, cell and
+    // region of its last footing, and the reachable point found from that region for the last point asked for.
+    NavGrid? footingGrid;
+    int footingVersion, footingRegion, askedRegion = NoneAsked;
+    (int X, int Y) footingCell;
+    Vector2 asked;
+    Vector2? reachable;
 
     /// <summary>World units a second.</summary>
     [Design]
@@ -170,11 +185,10 @@ public sealed class NavAgent : Component
 
     void HeadFor(Vector2 destination)
     {
-        if (!IsRunning || !FindFooting() || Navigation.Reachable(grid!, Position, destination) is not { } reachable)
-            return;
-        if (reachable == goal && (HasPath || PathPending)) return;
+        if (!IsRunning || !FindFooting(out int region) || ReachableFrom(region, destination) is not { } point) return;
+        if (point == goal && (HasPath || PathPending)) return;
 
-        goal = reachable;
+        goal = point;
         Navigation.Wake(this);
         if (grid!.IsClear(Position, goal))
         {
@@ -224,6 +238,45 @@ public sealed class NavAgent : Component
     }
 
     void NoteCorners() => (cornerCount, nextCorner) = (corners.Count, corners.Count > 0 ? corners[0] : default);
+
+    /// <summary>
+    /// Finds the footing as <see cref="FindFooting()"/> does, and the region of the agent's cell. A walkable cell
+    /// of the last footing's grid, unchanged since, is not read again.
+    /// </summary>
+    bool FindFooting(out int region)
+    {
+        var position = Position;
+        if (footingGrid is { } kept && kept.Version == footingVersion && kept.CellAt(position) == footingCell &&
+            float.IsFinite(position.X + position.Y) && Navigation.GridUnder(position, kept) == kept)
+        {
+            (grid, region) = (kept, footingRegion);
+            return true;
+        }
+
+        var (lastGrid, lastVersion) = (footingGrid, footingVersion);
+        (footingGrid, region) = (null, 0);
+        if (!FindFooting()) return false;
+
+        position = Position;
+        region = grid!.RegionAt(position);
+        if (grid != lastGrid || grid.Version != lastVersion) askedRegion = NoneAsked;
+
+        // Only a walkable cell is sure to find the same grid again, and every walkable cell has a region.
+        if (region != 0) (footingGrid, footingVersion, footingCell, footingRegion) =
+            (grid, grid.Version, grid.CellAt(position), region);
+        return true;
+    }
+
+    /// <summary>The reachable point nearest to a point, from a region of the footing's grid.</summary>
+    Vector2? ReachableFrom(int region, Vector2 point)
+    {
+        // The very same bits: a point that only compares equal, such as -0 for 0, may be found as itself.
+        bool isAsked = region == askedRegion &&
+            Unsafe.BitCast<Vector2, long>(point) == Unsafe.BitCast<Vector2, long>(asked);
+        if (!isAsked)
+            (askedRegion, asked, reachable) = (region, point, Navigation.Reachable(grid!, region, point));
+        return reachable;
+    }
 
     bool FindFooting()
     {

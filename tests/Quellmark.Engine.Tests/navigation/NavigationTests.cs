@@ -71,6 +71,33 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void A_point_asked_for_again_is_found_anew_once_the_ground_or_the_agents_footing_has_changed()
+    {
+        // The cell asked for opens, and can now be reached itself.
+        var wall = new Vector2(2.5f, 2.5f);
+        agent.Destination = wall;
+        Assert.NotEqual(wall, agent.Destination);
+        grid[2, 2] = true;
+        agent.Destination = wall;
+        Assert.Equal(wall, agent.Destination);
+
+        // Warped onto an island, the agent heads for the island's point, no longer for the nearest of the mainland.
+        var island = new Vector2(9.5f, 2.3f);
+        agent.Destination = island;
+        Assert.NotEqual(island, agent.Destination);
+        agent.Warp(new(9.5f, 2.7f));
+        agent.Destination = island;
+        Assert.Equal(island, agent.Destination);
+
+        // The cell it stands in closes, and it is set onto the ground again before it heads anywhere.
+        agent.Warp(new(0.5f, 0.5f));
+        agent.Destination = new(4.5f, 0.5f);
+        grid[0, 0] = false;
+        agent.Destination = new(4.5f, 0.5f);
+        Assert.True(agent.IsOnMesh);
+    }
+
+    [Fact]
     public void An_agent_halts_at_its_stopping_distance_and_comes_to_rest()
     {
         (agent.StoppingDistance, agent.Destination) = (2, new Vector2(5.5f, 0.5f));
