@@ -85,6 +85,9 @@ public sealed class NavAgent : Component
     {
         get
         {
+            // A straight way is measured from the agent's own fields, as a move along it is.
+            if (cornerCount == 1) return Vector2.Distance(Position, nextCorner);
+
             var (from, length) = (Position, 0f);
             foreach (var corner in corners) (from, length) = (corner, length + Vector2.Distance(from, corner));
             return length;
