@@ -26,10 +26,12 @@ public sealed class NavAgent : Component
     // A chase asks to head for its quarry every frame, mostly for the same point and from the same cell, and what
     // that finds depends on nothing but the grid's cells, the cell the agent stands in and the point asked for; the
     // cells under both are seldom still in the processor's cache by then. So the agent keeps the grid, cell and
-    // region of its last footing, and the reachable point found from that region for the last point asked for.
+    // region of its last footing, and the reachable point found from that region for the last point asked for,
+    // with that point's cell and whether the cell lies in the region.
     NavGrid? footingGrid;
     int footingVersion, footingRegion, askedRegion = NoneAsked;
-    (int X, int Y) footingCell;
+    (int X, int Y) footingCell, askedCell;
+    bool isAskedCellInRegion;
     Vector2 asked;
     Vector2? reachable;
 
@@ -270,15 +272,27 @@ public sealed class NavAgent : Component
         return true;
     }
 
-    /// <summary>The reachable point nearest to a point, from a region of the footing's grid.</summary>
+    /// <summary>
+    /// The reachable point nearest to a point, from a region of the footing's grid, as
+    /// <see cref="Navigation.Reachable(NavGrid, int, Vector2)"/> finds it.
+    /// </summary>
     Vector2? ReachableFrom(int region, Vector2 point)
     {
         // The very same bits: a point that only compares equal, such as -0 for 0, may be found as itself.
-        bool isAsked = region == askedRegion &&
-            Unsafe.BitCast<Vector2, long>(point) == Unsafe.BitCast<Vector2, long>(asked);
-        if (!isAsked)
-            (askedRegion, asked, reachable) = (region, point, Navigation.Reachable(grid!, region, point));
-        return reachable;
+        if (region == askedRegion && Unsafe.BitCast<Vector2, long>(point) == Unsafe.BitCast<Vector2, long>(asked))
+            return reachable;
+
+        // A point on the grid in a cell of the region is found as itself, and a quarry's point moves on within one
+        // cell for many frames.
+        var grid = this.grid!;
+        var onGrid = grid.Bounds.ClosestPoint(point);
+        if (region != askedRegion || grid.CellAt(onGrid) != askedCell)
+            (askedCell, isAskedCellInRegion) = (grid.CellAt(onGrid), region != 0 && grid.RegionAt(onGrid) == region);
+
+        (askedRegion, asked) = (region, point);
+        return reachable = isAskedCellInRegion && float.IsFinite(onGrid.X + onGrid.Y)
+            ? onGrid
+            : Navigation.Reachable(grid, region, point);
     }
 
     bool FindFooting()

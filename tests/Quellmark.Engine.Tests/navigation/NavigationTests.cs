@@ -73,19 +73,25 @@ public class NavigationTests : EngineTest
     [Fact]
     public void A_point_asked_for_again_is_found_anew_once_the_ground_or_the_agents_footing_has_changed()
     {
-        // The cell asked for opens, and can now be reached itself.
-        var wall = new Vector2(2.5f, 2.5f);
+        // The cell asked for opens, and its points can now be reached themselves; once it closes again, not.
+        var (wall, further) = (new Vector2(2.5f, 2.5f), new Vector2(2.7f, 2.4f));
         agent.Destination = wall;
         Assert.NotEqual(wall, agent.Destination);
         grid[2, 2] = true;
         agent.Destination = wall;
         Assert.Equal(wall, agent.Destination);
+        agent.Destination = further;
+        Assert.Equal(further, agent.Destination);
+        grid[2, 2] = false;
+        agent.Destination = wall;
+        Assert.NotEqual(wall, agent.Destination);
 
-        // Warped onto an island, the agent heads for the island's point, no longer for the nearest of the mainland.
-        var island = new Vector2(9.5f, 2.3f);
-        agent.Destination = island;
-        Assert.NotEqual(island, agent.Destination);
+        // Warped onto an island, the agent no longer reaches the points of the mainland, but those of the island.
+        var (shore, island) = (new Vector2(7.5f, 2.5f), new Vector2(9.5f, 2.3f));
+        agent.Destination = shore;
         agent.Warp(new(9.5f, 2.7f));
+        agent.Destination = shore + new Vector2(0.1f, 0);
+        Assert.NotEqual(shore + new Vector2(0.1f, 0), agent.Destination);
         agent.Destination = island;
         Assert.Equal(island, agent.Destination);
 
