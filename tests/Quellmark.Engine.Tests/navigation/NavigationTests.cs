@@ -27,6 +27,22 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void A_grid_keeps_each_cell_as_last_set_and_nothing_outside_it_is_walkable()
+    {
+        const int Width = 13, Height = 11;
+        Gen.Select(Gen.Int[0, Width * Height - 1], Gen.Bool).Array[1, 300].Sample(sets =>
+        {
+            var open = NavGrid.Open(new Rect(default, new Vector2(Width, Height)));
+            bool[] expected = [.. Enumerable.Repeat(true, Width * Height)];
+            foreach (var (cell, value) in sets) (open[cell % Width, cell / Width], expected[cell]) = (value, value);
+
+            var cells = Enumerable.Range(0, expected.Length);
+            Assert.Equal(expected, cells.Select(cell => open[cell % Width, cell / Width]));
+            Assert.False(open[Width, 0] || open[-1, 1] || open[0, Height] || open[0, -1]);
+        }, iter: 200);
+    }
+
+    [Fact]
     public void An_agent_gets_anywhere_reachable_without_leaving_the_ground()
     {
         Gen.Select(Gen.Float[-3, 13], Gen.Float[-3, 9], (x, y) => new Vector2(x, y)).Sample(wish =>
