@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quellmark.Engine;
 
 /// <summary>Moves its node over the walkable ground, along a path or at a given velocity, once a frame.</summary>
@@ -5,6 +7,9 @@ public sealed class NavAgent : Component
 {
     /// <summary>An agent put this near to walkable ground is set onto it.</summary>
     const float SnapDistance = 1;
+
+    /// <summary>A region that no cell has: nothing has been asked of the footing's grid as it now is.</summary>
+    const int NoneAsked = -1;
 
     readonly List<Vector2> corners = [];
 
@@ -17,6 +22,18 @@ public sealed class NavAgent : Component
     NavGrid? grid;
     Vector2 goal, velocity;
     bool isPushed;
+
+    // A chase asks to head for its quarry every frame, mostly for the same point and from the same cell, and what
+    // that finds depends on nothing but the grid's cells, the cell the agent stands in and the point asked for; the
+    // cells under both are seldom still in the processor's cache by then. So the agent keeps the grid, cell and
+    // region of its last footing, and the reachable point found from that region for the last point asked for,
+    // with that point's cell and whether the cell lies in the region.
+    NavGrid? footingGrid;
+    int footingVersion, footingRegion, askedRegion = NoneAsked;
+    (int X, int Y) footingCell, askedCell;
+    bool isAskedCellInRegion;
+    Vector2 asked;
+    Vector2? reachable;
 
     /// <summary>World units a second.</summary>
     [Design]
@@ -70,6 +87,9 @@ public sealed class NavAgent : Component
     {
         get
         {
+            // A straight way is measured from the agent's own fields, as a move along it is.
+            if (cornerCount == 1) return Vector2.Distance(Position, nextCorner);
+
             var (from, length) = (Position, 0f);
             foreach (var corner in corners) (from, length) = (corner, length + Vector2.Distance(from, corner));
             return length;
@@ -201,11 +221,10 @@ public sealed class NavAgent : Component
 
     void HeadFor(Vector2 destination)
     {
-        if (!IsRunning || !FindFooting() || Navigation.Reachable(grid!, Position, destination) is not { } reachable)
-            return;
-        if (reachable == goal && (HasPath || PathPending)) return;
+        if (!IsRunning || !FindFooting(out int region) || ReachableFrom(region, destination) is not { } point) return;
+        if (point == goal && (HasPath || PathPending)) return;
 
-        goal = reachable;
+        goal = point;
         if (IsAwake) TellWalkChanged();
         Navigation.Wake(this);
         if (grid!.IsClear(Position, goal))
@@ -257,6 +276,57 @@ public sealed class NavAgent : Component
     }
 
     void NoteCorners() => (cornerCount, nextCorner) = (corners.Count, corners.Count > 0 ? corners[0] : default);
+
+    /// <summary>
+    /// Finds the footing as <see cref="FindFooting()"/> does, and the region of the agent's cell. A walkable cell
+    /// of the last footing's grid, unchanged since, is not read again.
+    /// </summary>
+    bool FindFooting(out int region)
+    {
+        var position = Position;
+        if (footingGrid is { } kept && kept.Version == footingVersion && kept.CellAt(position) == footingCell &&
+            float.IsFinite(position.X + position.Y) && Navigation.GridUnder(position, kept) == kept)
+        {
+            (grid, region) = (kept, footingRegion);
+            return true;
+        }
+
+        var (lastGrid, lastVersion) = (footingGrid, footingVersion);
+        (footingGrid, region) = (null, 0);
+        if (!FindFooting()) return false;
+
+        position = Position;
+        region = grid!.RegionAt(position);
+        if (grid != lastGrid || grid.Version != lastVersion) askedRegion = NoneAsked;
+
+        // Only a walkable cell is sure to find the same grid again, and every walkable cell has a region.
+        if (region != 0) (footingGrid, footingVersion, footingCell, footingRegion) =
+            (grid, grid.Version, grid.CellAt(position), region);
+        return true;
+    }
+
+    /// <summary>
+    /// The reachable point nearest to a point, from a region of the footing's grid, as
+    /// <see cref="Navigation.Reachable(NavGrid, int, Vector2)"/> finds it.
+    /// </summary>
+    Vector2? ReachableFrom(int region, Vector2 point)
+    {
+        // The very same bits: a point that only compares equal, such as -0 for 0, may be found as itself.
+        if (region == askedRegion && Unsafe.BitCast<Vector2, long>(point) == Unsafe.BitCast<Vector2, long>(asked))
+            return reachable;
+
+        // A point on the grid in a cell of the region is found as itself, and a quarry's point moves on within one
+        // cell for many frames.
+        var grid = this.grid!;
+        var onGrid = grid.Bounds.ClosestPoint(point);
+        if (region != askedRegion || grid.CellAt(onGrid) != askedCell)
+            (askedCell, isAskedCellInRegion) = (grid.CellAt(onGrid), region != 0 && grid.RegionAt(onGrid) == region);
+
+        (askedRegion, asked) = (region, point);
+        return reachable = isAskedCellInRegion && float.IsFinite(onGrid.X + onGrid.Y)
+            ? onGrid
+            : Navigation.Reachable(grid, region, point);
+    }
 
     bool FindFooting()
     {

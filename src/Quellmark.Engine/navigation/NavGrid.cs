@@ -6,7 +6,9 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
     /// <summary>Points are kept this share of a cell inside it, so that rounding cannot put them in the next.</summary>
     const float Margin = 0.02f;
 
-    readonly bool[] walkable = new bool[width * height];
+    // A bit for each cell: a crowd's agents look at cells all over a large grid in each frame, and the grid then
+    // stays in the processor's cache.
+    readonly ulong[] walkable = new ulong[(width * height + 63) / 64];
     int[]? regions;
 
     public int Width => width;
@@ -20,15 +22,23 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
     /// <summary>Whether a cell is walkable. Nothing outside the grid is.</summary>
     public bool this[int x, int y]
     {
-        get => (uint)x < width && (uint)y < height && walkable[y * width + x];
-        set => (walkable[y * width + x], regions, Version) = (value, null, Version + 1);
+        get => (uint)x < width && (uint)y < height && (walkable[(y * width + x) >> 6] & BitOf(y * width + x)) != 0;
+        set
+        {
+            int cell = y * width + x;
+            if ((uint)cell >= (uint)(width * height)) throw new IndexOutOfRangeException();
+
+            ref ulong word = ref walkable[cell >> 6];
+            word = value ? word | BitOf(cell) : word & ~BitOf(cell);
+            (regions, Version) = (null, Version + 1);
+        }
     }
 
     /// <summary>A grid that is walkable all over.</summary>
     public static NavGrid Open(Rect area, float cellSize = 1)
     {
         var grid = new NavGrid(area.Min, cellSize, (int)(area.Width / cellSize), (int)(area.Height / cellSize));
-        Array.Fill(grid.walkable, true);
+        Array.Fill(grid.walkable, ulong.MaxValue);
         return grid;
     }
 
@@ -122,11 +132,13 @@ public sealed class NavGrid(Vector2 origin, float cellSize, int width, int heigh
         return from;
     }
 
+    static ulong BitOf(int cell) => 1UL << (cell & 63);
+
     int RegionOf(int x, int y) => (regions ??= LabelRegions())[y * width + x];
 
     int[] LabelRegions()
     {
-        int[] labels = new int[walkable.Length];
+        int[] labels = new int[width * height];
         Stack<(int X, int Y)> open = [];
         for (int seed = 0; seed < labels.Length; seed++)
         {

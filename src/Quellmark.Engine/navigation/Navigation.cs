@@ -53,8 +53,23 @@ public static class Navigation
         return null;
     }
 
+    /// <summary>
+    /// The grid under a point that is known to lie on the walkable ground of <paramref name="known"/>, as
+    /// <see cref="GridUnder(Vector2)"/> finds it, without reading that grid's cells.
+    /// </summary>
+    internal static NavGrid? GridUnder(Vector2 point, NavGrid known)
+    {
+        foreach (var grid in grids)
+            if (grid == known || grid.IsWalkable(point)) return grid;
+        return null;
+    }
+
     internal static Vector2? Reachable(NavGrid grid, Vector2 from, Vector2 to) =>
-        grid.Nearest(grid.Bounds.ClosestPoint(to), float.MaxValue, grid.RegionAt(from));
+        Reachable(grid, grid.RegionAt(from), to);
+
+    /// <summary>The walkable point of a grid's region that is nearest to <paramref name="to"/>.</summary>
+    internal static Vector2? Reachable(NavGrid grid, int region, Vector2 to) =>
+        grid.Nearest(grid.Bounds.ClosestPoint(to), float.MaxValue, region);
 
     /// <returns>How many cells were examined.</returns>
     internal static int AppendPath(NavGrid grid, Vector2 from, Vector2 goal, List<Vector2> corners,

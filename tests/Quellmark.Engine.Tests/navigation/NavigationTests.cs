@@ -27,6 +27,22 @@ public class NavigationTests : EngineTest
     }
 
     [Fact]
+    public void A_grid_keeps_each_cell_as_last_set_and_nothing_outside_it_is_walkable()
+    {
+        const int Width = 13, Height = 11;
+        Gen.Select(Gen.Int[0, Width * Height - 1], Gen.Bool).Array[1, 300].Sample(sets =>
+        {
+            var open = NavGrid.Open(new Rect(default, new Vector2(Width, Height)));
+            bool[] expected = [.. Enumerable.Repeat(true, Width * Height)];
+            foreach (var (cell, value) in sets) (open[cell % Width, cell / Width], expected[cell]) = (value, value);
+
+            var cells = Enumerable.Range(0, expected.Length);
+            Assert.Equal(expected, cells.Select(cell => open[cell % Width, cell / Width]));
+            Assert.False(open[Width, 0] || open[-1, 1] || open[0, Height] || open[0, -1]);
+        }, iter: 200);
+    }
+
+    [Fact]
     public void An_agent_gets_anywhere_reachable_without_leaving_the_ground()
     {
         Gen.Select(Gen.Float[-3, 13], Gen.Float[-3, 9], (x, y) => new Vector2(x, y)).Sample(wish =>
@@ -68,6 +84,39 @@ public class NavigationTests : EngineTest
         agent.Destination = new(7.4f, 0.5f);
         Step();
         Assert.DoesNotContain(agent.Corners, corner => corner.Y > 2);
+    }
+
+    [Fact]
+    public void A_point_asked_for_again_is_found_anew_once_the_ground_or_the_agents_footing_has_changed()
+    {
+        // The cell asked for opens, and its points can now be reached themselves; once it closes again, not.
+        var (wall, further) = (new Vector2(2.5f, 2.5f), new Vector2(2.7f, 2.4f));
+        agent.Destination = wall;
+        Assert.NotEqual(wall, agent.Destination);
+        grid[2, 2] = true;
+        agent.Destination = wall;
+        Assert.Equal(wall, agent.Destination);
+        agent.Destination = further;
+        Assert.Equal(further, agent.Destination);
+        grid[2, 2] = false;
+        agent.Destination = wall;
+        Assert.NotEqual(wall, agent.Destination);
+
+        // Warped onto an island, the agent no longer reaches the points of the mainland, but those of the island.
+        var (shore, island) = (new Vector2(7.5f, 2.5f), new Vector2(9.5f, 2.3f));
+        agent.Destination = shore;
+        agent.Warp(new(9.5f, 2.7f));
+        agent.Destination = shore + new Vector2(0.1f, 0);
+        Assert.NotEqual(shore + new Vector2(0.1f, 0), agent.Destination);
+        agent.Destination = island;
+        Assert.Equal(island, agent.Destination);
+
+        // The cell it stands in closes, and it is set onto the ground again before it heads anywhere.
+        agent.Warp(new(0.5f, 0.5f));
+        agent.Destination = new(4.5f, 0.5f);
+        grid[0, 0] = false;
+        agent.Destination = new(4.5f, 0.5f);
+        Assert.True(agent.IsOnMesh);
     }
 
     [Fact]
