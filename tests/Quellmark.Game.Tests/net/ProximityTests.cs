@@ -48,6 +48,26 @@ public class ProximityTests : WorldTest
         Assert.Equal([301, 301], stepped.Zip(stepped.Skip(1), (earlier, later) => later - earlier));
     }
 
+    // A player's checker rests between rebuilds: a move must still file the player into its new cell by the end of
+    // the frame, even when nothing read its place after a move before.
+    [Theory]
+    [InlineData(true, 60f)]
+    [InlineData(true, 5f, 60f)]
+    [InlineData(false, 60f, 0f)]
+    public void A_resting_player_is_found_in_the_cell_that_it_moved_to_in_the_frame_before(
+        bool isSeen, params float[] moves)
+    {
+        var player = Enter();
+        var mark = SpawnMark(Home + new Vector2(60, 0));
+        Wait(0.5f);
+        Assert.Empty(mark.Observers!);
+
+        foreach (float x in moves) player.Position = Home + new Vector2(x, 0);
+        Step();
+        mark.RebuildObservers();
+        Assert.Equal(isSeen, mark.Observers!.Count == 1);
+    }
+
     [Fact]
     public void A_player_destroyed_right_after_a_warp_leaves_the_cell_that_it_came_from()
     {
