@@ -60,6 +60,19 @@ public sealed partial class Player : Entity
         _prevPosition = Position;
     }
 
+    // Before the entity's own handlers of its buffs, so that whatever hears of a change finds the speed up to date.
+    protected override void OnStartServer()
+    {
+        StartKeepingBuffSums();
+        base.OnStartServer();
+    }
+
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        StopKeepingBuffSums();
+    }
+
     protected override void OnStartClient()
     {
         base.OnStartClient();
