@@ -80,7 +80,10 @@ public class ProximityTests : WorldTest
 
 public class Grid2DTests
 {
-    /// <summary>Rebuilds of observers are skipped on the strength of this: no new count, nothing new to find.</summary>
+    /// <summary>
+    /// Rebuilds of observers are skipped on the strength of this: no new count, nothing new to find. A checker reads
+    /// the count from the entry of its cell, taken once.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -89,6 +92,7 @@ public class Grid2DTests
         var (random, grid) = (new Random(seed), new Grid2D<int>());
         var at = new Dictionary<int, (int X, int Y)>();
         var cells = (from x in Enumerable.Range(-3, 7) from y in Enumerable.Range(-3, 7) select (x, y)).ToArray();
+        var entries = cells.Where((_, i) => i % 2 == 0).ToDictionary(cell => cell, grid.EntryAt);
         for (int step = 0; step < 2000; step++)
         {
             var before = cells.ToDictionary(cell => cell, cell => (grid.ChangedAround(cell), Around(grid, cell)));
@@ -109,6 +113,8 @@ public class Grid2DTests
             {
                 var (changed, found) = before[cell];
                 if (grid.ChangedAround(cell) == changed) Assert.Equal(found, Around(grid, cell));
+                if (entries.TryGetValue(cell, out var entry))
+                    Assert.Equal(grid.ChangedAround(cell), entry.ChangedAround);
             }
             foreach (var cell in cells)
             {

@@ -26,8 +26,11 @@ public sealed class NetworkProximityGridChecker : ObserverRule
 
     double m_VisUpdateTime;
 
-    /// <summary>What the last answer rested on: the cell, the grid around it, and whether the object hid.</summary>
-    ((int X, int Y) Cell, long Changed, bool Hidden)? answeredFor;
+    /// <summary>
+    /// What the last answer rested on: the cell and its entry in the grid, the grid around it, and whether the object
+    /// hid.
+    /// </summary>
+    ((int X, int Y) Cell, Grid2D<Connection>.Cell Entry, long Changed, bool Hidden)? answeredFor;
 
     public static (int X, int Y) ProjectToGrid(Vector2 position) =>
         ((int)MathF.Round(position.X / resolution), (int)MathF.Round(position.Y / resolution));
@@ -38,20 +41,17 @@ public sealed class NetworkProximityGridChecker : ObserverRule
     public override bool OnRebuildObservers(HashSet<Connection> observers, bool initial)
     {
         var cell = ProjectToGrid(Position);
-        answeredFor = (cell, grid.ChangedAround(cell), forceHidden);
+        var entry = grid.EntryAt(cell);
+        answeredFor = (cell, entry, entry.ChangedAround, forceHidden);
         if (!forceHidden) grid.GetWithNeighbours(cell, observers);
         return true;
     }
 
-    // Most objects stay in their cell, and the players around them in theirs, from one rebuild to the next.
-    public override bool MayAnswerOtherwise
-    {
-        get
-        {
-            var cell = ProjectToGrid(Position);
-            return answeredFor != (cell, grid.ChangedAround(cell), forceHidden);
-        }
-    }
+    // Most objects stay in their cell, and the players around them in theirs, from one rebuild to the next. All the
+    // monsters ask in one frame, and each reads its cell's count of changes from the entry that it kept.
+    public override bool MayAnswerOtherwise =>
+        answeredFor is not var (cell, entry, changed, hidden) || ProjectToGrid(Position) != cell
+        || forceHidden != hidden || entry.ChangedAround != changed;
 
     public override void OnSetLocalVisibility(bool visible)
     {
