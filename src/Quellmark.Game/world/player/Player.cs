@@ -64,6 +64,7 @@ public sealed partial class Player : Entity
     protected override void OnStartServer()
     {
         StartKeepingBuffSums();
+        StartCountingStacked();
         base.OnStartServer();
     }
 
@@ -71,6 +72,7 @@ public sealed partial class Player : Entity
     {
         base.OnDespawn();
         StopKeepingBuffSums();
+        StopCountingStacked();
     }
 
     protected override void OnStartClient()
