@@ -60,7 +60,8 @@ public sealed partial class Player : Entity
         _prevPosition = Position;
     }
 
-    // Before the entity's own handlers of its buffs, so that whatever hears of a change finds the speed up to date.
+    // Before the entity's own handlers of its lists, so that whatever hears of a change to the buffs or the stacked
+    // skills finds what the player keeps of them up to date.
     protected override void OnStartServer()
     {
         StartKeepingBuffSums();
