@@ -48,6 +48,26 @@ public class ProximityTests : WorldTest
         Assert.Equal([301, 301], stepped.Zip(stepped.Skip(1), (earlier, later) => later - earlier));
     }
 
+    // A player's checker rests between rebuilds: a move must still file the player into its new cell by the end of
+    // the frame, even when nothing read its place after a move before.
+    [Theory]
+    [InlineData(true, 60f)]
+    [InlineData(true, 5f, 60f)]
+    [InlineData(false, 60f, 0f)]
+    public void A_resting_player_is_found_in_the_cell_that_it_moved_to_in_the_frame_before(
+        bool isSeen, params float[] moves)
+    {
+        var player = Enter();
+        var mark = SpawnMark(Home + new Vector2(60, 0));
+        Wait(0.5f);
+        Assert.Empty(mark.Observers!);
+
+        foreach (float x in moves) player.Position = Home + new Vector2(x, 0);
+        Step();
+        mark.RebuildObservers();
+        Assert.Equal(isSeen, mark.Observers!.Count == 1);
+    }
+
     [Fact]
     public void A_player_destroyed_right_after_a_warp_leaves_the_cell_that_it_came_from()
     {
@@ -60,7 +80,10 @@ public class ProximityTests : WorldTest
 
 public class Grid2DTests
 {
-    /// <summary>Rebuilds of observers are skipped on the strength of this: no new count, nothing new to find.</summary>
+    /// <summary>
+    /// Rebuilds of observers are skipped on the strength of this: no new count, nothing new to find. A checker reads
+    /// the count from the entry of its cell, taken once.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -69,6 +92,7 @@ public class Grid2DTests
         var (random, grid) = (new Random(seed), new Grid2D<int>());
         var at = new Dictionary<int, (int X, int Y)>();
         var cells = (from x in Enumerable.Range(-3, 7) from y in Enumerable.Range(-3, 7) select (x, y)).ToArray();
+        var entries = cells.Where((_, i) => i % 2 == 0).ToDictionary(cell => cell, grid.EntryAt);
         for (int step = 0; step < 2000; step++)
         {
             var before = cells.ToDictionary(cell => cell, cell => (grid.ChangedAround(cell), Around(grid, cell)));
@@ -89,6 +113,8 @@ public class Grid2DTests
             {
                 var (changed, found) = before[cell];
                 if (grid.ChangedAround(cell) == changed) Assert.Equal(found, Around(grid, cell));
+                if (entries.TryGetValue(cell, out var entry))
+                    Assert.Equal(grid.ChangedAround(cell), entry.ChangedAround);
             }
             foreach (var cell in cells)
             {

@@ -30,6 +30,18 @@ public class StateMachineTests : PlayerTest
     }
 
     [Fact]
+    public void A_stacked_skill_takes_effect_when_ready_and_the_next_then_waits_for_its_cooldown()
+    {
+        var warCry = new Skill(ScriptableSkill.Find("WarCry")!) { level = 1 };
+        wizard.stackList.Add(warCry);
+        wizard.stackList.Add(warCry);
+        Step();
+
+        Assert.Equal("WarCry", Assert.Single(wizard.buffs).name);
+        Assert.False(Assert.Single(wizard.stackList).IsReady());
+    }
+
+    [Fact]
     public void A_cast_that_gives_up_at_its_last_check_ends()
     {
         BeginCast();

@@ -58,6 +58,19 @@ public class BuffTests : ArenaTest
     }
 
     [Fact]
+    public void A_buffs_speed_counts_from_when_it_comes_until_it_goes()
+    {
+        float plain = Hero.speed;
+
+        Hero.AddOrRefreshBuff(BuffOf("Quicken", level: 1));
+        Assert.Equal(plain + 1, Hero.speed, precision: 4);
+        Hero.AddOrRefreshBuff(BuffOf("Quicken", level: 11));
+        Assert.Equal(plain + 1.25f, Hero.speed, precision: 4);
+        Assert.True(Hero.CancleBuff());
+        Assert.Equal(plain, Hero.speed);
+    }
+
+    [Fact]
     public void Added_skill_time_lengthens_a_buff_unless_its_time_is_fixed()
     {
         var dummy = Dummy(2);

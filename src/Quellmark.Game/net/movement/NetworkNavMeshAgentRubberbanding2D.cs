@@ -15,6 +15,10 @@ public sealed partial class NetworkNavMeshAgentRubberbanding2D : NetworkBehaviou
     Vector2 lastServerPosition;
     double lastSentTime;
 
+    // Whether this process runs the player as server, as its identity says from the start until despawned: a copy
+    // here spares each frame a look into the identity.
+    bool runsOnServer;
+
     public bool ValidateMove(Vector2 position) => entity.health > 0 && position.IsFinite();
 
     /// <summary>Stops the owner where the server has it.</summary>
@@ -54,12 +58,19 @@ public sealed partial class NetworkNavMeshAgentRubberbanding2D : NetworkBehaviou
         else Follow(position, speed);
     }
 
+    protected override void OnStartServer() => runsOnServer = true;
+
+    protected override void OnDespawn() => runsOnServer = false;
+
     protected override void OnFrame()
     {
-        if (IsServer)
+        if (runsOnServer)
         {
-            if (Vector2.Distance(Position, lastServerPosition) > agent.Speed) MarkChanged();
-            lastServerPosition = Position;
+            // One that stands has not jumped, and its agent need not be asked for the speed.
+            var position = Position;
+            if (position != lastServerPosition && Vector2.Distance(position, lastServerPosition) > agent.Speed)
+                MarkChanged();
+            lastServerPosition = position;
         }
 
         if (!IsLocalPlayer || NetClock.Now < lastSentTime + SyncInterval) return;
@@ -68,6 +79,9 @@ public sealed partial class NetworkNavMeshAgentRubberbanding2D : NetworkBehaviou
         else CallCmdMoved(Position);
         lastSentTime = NetClock.Now;
     }
+
+    // A crowd's players each read first where their node stands.
+    protected override void PrefetchReach() => Prefetch.Object(Node, 2);
 
     void SnapBackIfAstray(Vector2 serverPosition)
     {

@@ -39,6 +39,12 @@ public sealed class Grid2D<T>
     /// </summary>
     public long ChangedAround((int X, int Y) cell) => cells.GetValueOrDefault(cell)?.ChangedAround ?? 0;
 
+    /// <summary>
+    /// The cell's entry, which stays the cell's for good: whoever asks about one cell again and again reads its count
+    /// of changes there, without a search.
+    /// </summary>
+    public Cell EntryAt((int X, int Y) cell) => CellAt(cell);
+
     public void GetAt((int X, int Y) cell, HashSet<T> result)
     {
         if (cells.GetValueOrDefault(cell)?.Values is { } values) result.UnionWith(values);
@@ -92,17 +98,19 @@ public sealed class Grid2D<T>
         }
     }
 
-    sealed class Cell
+    public sealed class Cell
     {
         /// <summary>Null while the cell is empty.</summary>
-        public HashSet<T>? Values;
-
-        /// <summary>The count of changes when the last one was made in the cell or beside it.</summary>
-        public long ChangedAround;
+        internal HashSet<T>? Values;
 
         /// <summary>What was found in and around the cell when its count of changes was <see cref="AroundAt"/>.</summary>
-        public List<T>? Around;
+        internal List<T>? Around;
 
-        public long AroundAt;
+        internal long AroundAt;
+
+        internal Cell() { }
+
+        /// <summary>The count of changes when the last one was made in the cell or beside it.</summary>
+        public long ChangedAround { get; internal set; }
     }
 }

@@ -21,10 +21,16 @@ public sealed class NetworkProximityGridChecker : ObserverRule
     /// <summary>The cell in which the owner is registered.</summary>
     (int X, int Y)? previous;
 
+    /// <summary>Whether a move of the node is heard, as it is once the checker follows an owner.</summary>
+    bool hearsMoves;
+
     double m_VisUpdateTime;
 
-    /// <summary>What the last answer rested on: the cell, the grid around it, and whether the object hid.</summary>
-    ((int X, int Y) Cell, long Changed, bool Hidden)? answeredFor;
+    /// <summary>
+    /// What the last answer rested on: the cell and its entry in the grid, the grid around it, and whether the object
+    /// hid.
+    /// </summary>
+    ((int X, int Y) Cell, Grid2D<Connection>.Cell Entry, long Changed, bool Hidden)? answeredFor;
 
     public static (int X, int Y) ProjectToGrid(Vector2 position) =>
         ((int)MathF.Round(position.X / resolution), (int)MathF.Round(position.Y / resolution));
@@ -35,20 +41,17 @@ public sealed class NetworkProximityGridChecker : ObserverRule
     public override bool OnRebuildObservers(HashSet<Connection> observers, bool initial)
     {
         var cell = ProjectToGrid(Position);
-        answeredFor = (cell, grid.ChangedAround(cell), forceHidden);
+        var entry = grid.EntryAt(cell);
+        answeredFor = (cell, entry, entry.ChangedAround, forceHidden);
         if (!forceHidden) grid.GetWithNeighbours(cell, observers);
         return true;
     }
 
-    // Most objects stay in their cell, and the players around them in theirs, from one rebuild to the next.
-    public override bool MayAnswerOtherwise
-    {
-        get
-        {
-            var cell = ProjectToGrid(Position);
-            return answeredFor != (cell, grid.ChangedAround(cell), forceHidden);
-        }
-    }
+    // Most objects stay in their cell, and the players around them in theirs, from one rebuild to the next. All the
+    // monsters ask in one frame, and each reads its cell's count of changes from the entry that it kept.
+    public override bool MayAnswerOtherwise =>
+        answeredFor is not var (cell, entry, changed, hidden) || ProjectToGrid(Position) != cell
+        || forceHidden != hidden || entry.ChangedAround != changed;
 
     public override void OnSetLocalVisibility(bool visible)
     {
@@ -75,8 +78,9 @@ public sealed class NetworkProximityGridChecker : ObserverRule
             m_VisUpdateTime = Time.Now;
         }
 
-        // What follows nobody has nothing to do until the next rebuild.
-        if (Owner is null) RestUntil(m_VisUpdateTime + visUpdateInterval);
+        // Nothing is to be done until the next rebuild, unless the owner goes into another cell meanwhile, which
+        // its move wakes the checker for.
+        RestUntil(m_VisUpdateTime + visUpdateInterval);
     }
 
     // A crowd's rebuilds fall due in one frame, and each first reads the identity and the place of the node.
@@ -91,6 +95,11 @@ public sealed class NetworkProximityGridChecker : ObserverRule
     void FollowOwner()
     {
         if (Owner is null) return;
+        if (!hearsMoves)
+        {
+            Node.Moved += WakeOnNewCell;
+            hearsMoves = true;
+        }
 
         var cell = ProjectToGrid(Position);
         if (cell == previous) return;
@@ -100,8 +109,22 @@ public sealed class NetworkProximityGridChecker : ObserverRule
         previous = cell;
     }
 
+    // The owner is filed into its new cell in the checker's turn, as when the checker looked every frame: those
+    // that rebuild before it in a frame find the owner where they found it then. Reading the place has the next move
+    // told as well.
+    void WakeOnNewCell()
+    {
+        if (ProjectToGrid(Position) != previous) Wake();
+    }
+
     void LeaveCell()
     {
+        if (hearsMoves)
+        {
+            Node.Moved -= WakeOnNewCell;
+            hearsMoves = false;
+        }
+
         if (previous is { } cell) grid.Remove(cell, Owner!);
         previous = null;
     }

@@ -5,8 +5,14 @@ public partial class Player
 {
     const float RespawnHealth = 0.8f;
 
-    /// <summary>What the owner has asked for and no state has yet acted on.</summary>
-    readonly HashSet<Request> cmdEvents = [];
+    /// <summary>What the owner has asked for and no state has yet acted on, a bit for each.</summary>
+    Requests cmdEvents;
+
+    /// <summary>
+    /// On a server, the count of stacked skills as their list last told it, or -1 elsewhere: every frame of every
+    /// player asks, and the list is an object of its own that is seldom looked into otherwise.
+    /// </summary>
+    int stackedCount = -1;
 
     /// <summary>The skill that has taken effect and whose attack phase is playing out, or -1.</summary>
     int lastSkill = -1;
@@ -14,7 +20,8 @@ public partial class Player
     /// <summary>A skill asked for during the cast, with the facing it was asked with, to be tried when it is over.</summary>
     (int Skill, Vector2 Facing)? followUp;
 
-    enum Request { Respawn, CancelAction }
+    [Flags]
+    enum Requests { None = 0, Respawn = 1, CancelAction = 2 }
 
     Skill CurrentSkill => skills[currentSkill];
 
@@ -150,9 +157,16 @@ public partial class Player
     bool EventMoveStart() => state != StateType.MOVING && IsMoving();
     bool EventMoveEnd() => state == StateType.MOVING && !IsMoving();
 
-    // Most frames have no request: the count, kept beside the set's other fields, spares a look into its buckets.
-    bool EventRespawn() => cmdEvents.Count > 0 && cmdEvents.Remove(Request.Respawn);
-    bool EventCancelAction() => cmdEvents.Count > 0 && cmdEvents.Remove(Request.CancelAction);
+    bool EventRespawn() => TakeRequest(Requests.Respawn);
+    bool EventCancelAction() => TakeRequest(Requests.CancelAction);
+
+    // Most frames have no request, and the bits among the player's own fields say so without a look elsewhere.
+    bool TakeRequest(Requests request)
+    {
+        if ((cmdEvents & request) == 0) return false;
+        cmdEvents &= ~request;
+        return true;
+    }
 
     StateType Die()
     {
@@ -193,7 +207,7 @@ public partial class Player
 
     void ApplyStackedSkill()
     {
-        if (stackList.Count == 0 || !stackList[0].IsReady()) return;
+        if (stackedCount == 0 || stackList.Count == 0 || !stackList[0].IsReady()) return;
 
         stackList[0].Apply(this);
         stackList.RemoveAt(0);
@@ -203,11 +217,25 @@ public partial class Player
         stackList[0] = next with { cooldownEnd = NetClock.Now + Math.Max(ShortestCooldown, next.cooldown) };
     }
 
-    [ServerCommand]
-    void CmdRespawn() => cmdEvents.Add(Request.Respawn);
+    void StartCountingStacked()
+    {
+        stackedCount = stackList.Count;
+        stackList.Changed += CountStacked;
+    }
+
+    void StopCountingStacked()
+    {
+        stackList.Changed -= CountStacked;
+        stackedCount = -1;
+    }
+
+    void CountStacked(ListOperation operation, int index, Skill skill) => stackedCount = stackList.Count;
 
     [ServerCommand]
-    void CmdCancelAction() => cmdEvents.Add(Request.CancelAction);
+    void CmdRespawn() => cmdEvents |= Requests.Respawn;
+
+    [ServerCommand]
+    void CmdCancelAction() => cmdEvents |= Requests.CancelAction;
 
     [ServerCommand]
     void CmdSetTarget(NetworkIdentity? ni)

@@ -60,6 +60,22 @@ public sealed partial class Player : Entity
         _prevPosition = Position;
     }
 
+    // Before the entity's own handlers of its lists, so that whatever hears of a change to the buffs or the stacked
+    // skills finds what the player keeps of them up to date.
+    protected override void OnStartServer()
+    {
+        StartKeepingBuffSums();
+        StartCountingStacked();
+        base.OnStartServer();
+    }
+
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        StopKeepingBuffSums();
+        StopCountingStacked();
+    }
+
     protected override void OnStartClient()
     {
         base.OnStartClient();

@@ -24,14 +24,16 @@ public partial class Player
         _ => 1,
     };
 
-    public override int healthMax => healthBuffBonus + base.healthMax + _cahcheHealthMax + healthPassiveBonus;
-    public override int manaMax => manaBuffBonus + base.manaMax + _cacheManaMax + manaPassiveBonus;
+    public override int healthMax => HealthBuffBonus() + base.healthMax + _cahcheHealthMax + healthPassiveBonus;
+    public override int manaMax => ManaBuffBonus() + base.manaMax + _cacheManaMax + manaPassiveBonus;
     public override int physicalAtk => (int)((damagePerBuffBonus + 1) * (physicalAtkBuffBonus + _cachePhysicalAtk));
     public override int magicalAtk => (int)((damagePerBuffBonus + 1) * (magicalAtkBuffBonus + _cacheMagicalAtk));
     public override int physicalDefense => base.physicalDefense + _cachePhysicalDefense;
     public override int magicalDefense => base.magicalDefense + _cacheMagicalDefense;
     public override float criticalChance => Math.Max(0, base.criticalChance + _cacheCriticalChance);
-    public override float speed => Math.Clamp(base.speed + _cachespeed, 0, TopSpeed);
+    // An entity's speed, from its buffs, passives and level, and then the gear's.
+    public override float speed =>
+        Math.Clamp(SpeedBuffBonus() + (_cachePassivespeed + _speed.Get(level)) + _cachespeed, 0, TopSpeed);
     public override float addSkillTime => base.addSkillTime + _cacheAddSkillTime;
     public override int addSkillLevel => base.addSkillLevel + _cacheaddSkillLevel;
     public override float manaDrainBonus => Math.Max(0, base.manaDrainBonus + _cachemanaDrainBonus);
