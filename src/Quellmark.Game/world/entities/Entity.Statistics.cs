@@ -27,7 +27,10 @@ public partial class Entity
     public virtual float criticalChance =>
         BuffSum(static buff => buff.bonusCriticalChance) + (_cachePassivecriticalChance + _criticalChance.Get(level));
 
-    public virtual float speed => BuffSum(static buff => buff.bonusSpeed) + (_cachePassivespeed + _speed.Get(level));
+    public virtual float speed => SpeedBuffBonus() + (_cachePassivespeed + _speed.Get(level));
+
+    /// <summary>The buffs' part of <see cref="speed"/>.</summary>
+    protected virtual float SpeedBuffBonus() => BuffSum(static buff => buff.bonusSpeed);
 
     public virtual float damagePerBuffBonus => BuffSum(static buff => buff.bonusDamagePer);
     public virtual float defPerBuffBonus => BuffSum(static buff => buff.bonusDefPer);

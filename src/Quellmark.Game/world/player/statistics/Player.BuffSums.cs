@@ -14,10 +14,9 @@ public partial class Player
     BuffSums kept;
     bool keepsBuffSums;
 
-    float SpeedBuffBonus()
+    protected override float SpeedBuffBonus()
     {
-        if ((kept & BuffSums.Speed) == 0)
-            (keptSpeedBonus, kept) = (BuffSum(static buff => buff.bonusSpeed), Kept(BuffSums.Speed));
+        if ((kept & BuffSums.Speed) == 0) (keptSpeedBonus, kept) = (base.SpeedBuffBonus(), Kept(BuffSums.Speed));
         return keptSpeedBonus;
     }
 

@@ -31,9 +31,7 @@ public partial class Player
     public override int physicalDefense => base.physicalDefense + _cachePhysicalDefense;
     public override int magicalDefense => base.magicalDefense + _cacheMagicalDefense;
     public override float criticalChance => Math.Max(0, base.criticalChance + _cacheCriticalChance);
-    // An entity's speed, from its buffs, passives and level, and then the gear's.
-    public override float speed =>
-        Math.Clamp(SpeedBuffBonus() + (_cachePassivespeed + _speed.Get(level)) + _cachespeed, 0, TopSpeed);
+    public override float speed => Math.Clamp(base.speed + _cachespeed, 0, TopSpeed);
     public override float addSkillTime => base.addSkillTime + _cacheAddSkillTime;
     public override int addSkillLevel => base.addSkillLevel + _cacheaddSkillLevel;
     public override float manaDrainBonus => Math.Max(0, base.manaDrainBonus + _cachemanaDrainBonus);
