@@ -27,8 +27,8 @@ public sealed class BuffSkillEffect : Component
     int buffHash;
 
     // While an aura may rest: the entity whose buffs and leaving wake it, and while it does rest, the node whose
-    // moves wake it. Until one of those changes, the buff ends when it last
-    // did, and the entity is still there: one that walks is looked at every frame, and reads only its collider.
+    // moves wake it. Until one of those changes, the buff ends when it last did, and the entity is still there: one
+    // that walks is looked at every frame, and reads only its collider.
     Entity? watched;
     Collider? watchedCollider;
     Node? watchedNode, followed;
