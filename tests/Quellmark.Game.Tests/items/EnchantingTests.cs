@@ -25,14 +25,21 @@ public sealed class EnchantingTests : ItemTest
     }
 
     [Fact]
-    public void Every_enchant_level_adds_to_the_attack_of_every_weapon()
+    public void Every_enchant_level_adds_to_the_attack_and_defence_of_every_weapon_and_armour()
     {
-        var attacks = ScriptableItem.dict.Values.OfType<EquipmentItem>()
-            .SelectMany(item => new[] { item.PhysicalAtkBonus, item.MagicalAtkBonus }).Where(attack => attack > 0);
+        var stats = from item in ScriptableItem.dict.Values.OfType<EquipmentItem>()
+                    from stat in new[]
+                    {
+                        ("physical attack", item.PhysicalAtkBonus), ("magical attack", item.MagicalAtkBonus),
+                        ("physical defence", item.PhysicalDefenseBonus), ("magical defence", item.MagicalDefenseBonus),
+                    }
+                    where stat.Item2 > 0
+                    select (Piece: $"{item.name} {stat.Item1}", Bare: stat.Item2);
 
-        Assert.All(attacks.Distinct(), attack => Assert.All(Enumerable.Range(1, ItemSlot.MaxEnchantState),
-            level => Assert.True(ItemSlot.Enchanted(attack, level) > ItemSlot.Enchanted(attack, level - 1),
-                $"{attack} at +{level}")));
+        Assert.Contains(stats, stat => stat.Piece == "Lv1_Helm1 physical defence");
+        Assert.All(stats, stat => Assert.All(Enumerable.Range(1, ItemSlot.MaxEnchantState),
+            level => Assert.True(ItemSlot.Enchanted(stat.Bare, level) > ItemSlot.Enchanted(stat.Bare, level - 1),
+                $"{stat.Piece} {stat.Bare} at +{level}")));
     }
 
     [Fact]
