@@ -219,11 +219,10 @@ public class LocalSaveTests
         Assert.Equal(70L, LocalDB.ExecuteScalar("SELECT SUM(amount) FROM zor_warehouse_items"));
     });
 
-    /// <param name="offset">Where 200 bytes are overwritten; -1 empties the file.</param>
+    /// <param name="offset">Where 200 bytes are overwritten.</param>
     [Theory]
     [InlineData(0)]
     [InlineData(8192)]
-    [InlineData(-1)]
     public void A_damaged_file_is_reported_and_left_as_it_is(int offset) => Playtest.Run(game =>
     {
         var notices = Notified();
@@ -232,14 +231,37 @@ public class LocalSaveTests
         Assert.Equal(20L, LocalDB.ExecuteScalar("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table'"));
         LocalDB.Close();
 
-        byte[] damaged = offset < 0 ? [] : File.ReadAllBytes(LocalDB.GetDataBasePath());
-        if (offset >= 0) damaged.AsSpan(offset, 200).Fill(0x55);
+        byte[] damaged = File.ReadAllBytes(LocalDB.GetDataBasePath());
+        damaged.AsSpan(offset, 200).Fill(0x55);
         File.WriteAllBytes(LocalDB.GetDataBasePath(), damaged);
 
         Assert.False(LocalDB.Connect());
         Assert.Equal([Texts.Get(LocalDB.FailureKey)], notices);
         Assert.Equal(damaged, File.ReadAllBytes(LocalDB.GetDataBasePath()));
     });
+
+    [Fact]
+    public void An_empty_file_is_a_new_one_and_the_cloud_fills_it_again()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(game =>
+        {
+            var notices = Notified();
+            game.Host().SaveLocalData();
+            game.Until(() => notices.Contains(Texts.Get("UIConst_System10")));
+        });
+
+        // As a first start leaves it that ends between creating the file and making its tables.
+        File.WriteAllBytes(Path.Combine(playtest.DataFolderOf(0), LocalDB.databaseFile), []);
+        playtest.Play(game =>
+        {
+            var notices = Notified();
+            game.HostLobby();
+            Assert.True(LocalDB.IsNewFile);
+            Assert.Equal(["Mira"], LocalDB.CharactersForAccount());
+            Assert.DoesNotContain(Texts.Get(LocalDB.FailureKey), notices);
+        });
+    }
 
     [Fact]
     public void The_file_belongs_to_the_first_account_that_opens_it() => Playtest.Run(game =>

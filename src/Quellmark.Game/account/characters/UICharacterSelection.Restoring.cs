@@ -42,6 +42,9 @@ public partial class UICharacterSelection
     public void RestoreAccount()
     {
         InitLoad = true;
+
+        // A new file has none of what this device took from the cloud before, so it takes it again.
+        if (LocalDB.IsNewFile) HasLoadedCloud = false;
         BackEndServerManager.instance?.CharacterIndateDatas = LocalDB.LoadCharacterIndateDatas();
 
         var outcome = LocalDB.LoadAccountBackEndData(NetworkManagerMMO.GetPlayerClasses());
