@@ -75,8 +75,12 @@ public class BackupTests
         });
     }
 
-    [Fact]
-    public void A_move_whose_backup_cannot_be_restored_ends_says_so_and_blocks_no_later_backup()
+    /// <param name="damage">What becomes of the backup after the move.</param>
+    [Theory]
+    // As a newer version might write it: a class that this one does not have.
+    [InlineData("""UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""")]
+    [InlineData($"DELETE FROM game_rows WHERE table_name = '{Tables.Backups}'")]
+    public void A_move_whose_backup_cannot_be_restored_ends_says_so_and_blocks_no_later_backup(string damage)
     {
         using var playtest = new Playtest();
         playtest.ShareAccount();
@@ -86,10 +90,7 @@ public class BackupTests
             BackEndServerManager.SaveData((isCertified, _) => Assert.True(isCertified));
             LocalDB.AccountSaveBackendString(LocalDB.ServerMove, isBMBuff: false);
             Assert.NotNull(App.QuitReason);
-
-            // As a newer version might write it: a class that this one does not have.
-            first.RunBackendSql(
-                """UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""");
+            first.RunBackendSql(damage);
         });
 
         playtest.Play(null, second =>
@@ -102,6 +103,10 @@ public class BackupTests
             Assert.Equal([Texts.Get("UIConst_RestoreFailed")], messages);
             Assert.Empty(MyRows(Tables.BackupState));
 
+            Assert.Equal(BackEndServerLoadErrorCode.Fail, LocalDB.LoadAccountBackEndData(Classes));
+            Assert.Single(messages);
+
+            second.PassTime(TimeSpan.FromHours(4));
             LocalDB.AccountSaveBackendString(LocalDB.ServerSave, isBMBuff: false);
             Assert.Null(App.QuitReason);
             Assert.Equal(Texts.Get("UIConst_Option51"), messages[^1]);
