@@ -194,7 +194,58 @@ public class LobbyTests
             Assert.Equal(Priest, second.StartCharacter("Cleo").classType);
             Assert.DoesNotContain(Texts.Get("UIConst_RestoreFailed"), messages);
         });
+        playtest.Clock.Advance(TimeSpan.FromHours(1));
+
+        // The device that made the copy, of a version that knows the class, finds its own character beside the others.
+        playtest.Play(first =>
+        {
+            first.RunBackendSql("""
+                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":9', '"classType":2')
+                    AS BLOB)
+                """);
+            first.HostByClicks("Wren");
+            Assert.Equal(["Bram", "Cleo", "Wren"], LocalDB.CharactersForAccount().Order());
+            Assert.Equal(Thief, first.StartCharacter("Wren").classType);
+        });
     }
+
+    [Fact]
+    public void A_cloud_copy_of_which_nothing_can_be_read_is_kept_until_the_player_replaces_it()
+    {
+        const string Unreadable = "{\"Characters\":[{\"characterD";
+        using var playtest = new Playtest();
+        playtest.ShareAccount();
+        playtest.Play(first => first.EnterWorld(Thief, "Wren"));
+        playtest.Clock.Advance(TimeSpan.FromHours(1));
+
+        playtest.Play(null, second =>
+        {
+            var messages = BackendScripts.Messages();
+            Prefs.SetInt("ZorTermsAndCondition", 1);
+            second.Until(() => NetServer.Active);
+            second.RunBackendSql($"UPDATE saved_games SET data = CAST('{Unreadable}' AS BLOB)");
+            second.UntilShown("UIConst_CloudHeld01");
+            Assert.False(second.IsShown("WarningCloudWindow/retryButton"));
+            second.Until(() => !second.IsShown("loadingPanel"));
+            second.Shot("selection-cloud-held");
+            second.Click("WarningClearButton");
+
+            second.CreateCharacter(Wizard, "Bram");
+            second.Until(() => messages.Contains(Texts.Get("UIConst_CloudHeld02")));
+            Assert.Equal(Unreadable, CloudText());
+
+            second.Click("optionButton");
+            second.Click("cloudLoadButton");
+            second.Click("CloudWindowOKButton");
+            second.Click("cloudReplaceButton");
+            second.StartCharacter("Bram").SaveLocalData();
+            second.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            Assert.Contains("\"name\":\"Bram\"", CloudText());
+        });
+    }
+
+    static string CloudText() =>
+        LocalDB.ByteToString(GameApp.Backend.Send(new ReadSavedGame("QmkGameSave")).Answer!);
 
     [Fact]
     public void Soft_restarts_leave_no_object_listener_or_state_behind() => Playtest.Run(game =>

@@ -141,10 +141,10 @@ public static partial class LocalDB
         else
         {
             // With no characters there is nothing to take over.
-            var backup = StoredJson.Read<CloudDB>(read.Answer.Text(BackupColumn));
-            outcome = backup is { Characters: [] }
+            string? text = read.Answer.Text(BackupColumn);
+            outcome = StoredJson.Read<CloudDB>(text) is { Characters: [] }
                 ? RestoreOutcome.Unrestorable
-                : TryReplaceAccount(backup, classTemplates);
+                : TryReplaceAccount(text, classTemplates);
         }
 
         if (outcome == RestoreOutcome.Unrestorable)
