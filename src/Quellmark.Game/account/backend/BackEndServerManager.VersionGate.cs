@@ -16,7 +16,7 @@ public sealed partial class BackEndServerManager
 
     /// <summary>
     /// Reports false when the backend cannot be reached. When it answers but withholds the game information, the
-    /// program ends and nothing is reported.
+    /// program ends and nothing is reported; before a game start, a suspended account is first told why.
     /// </summary>
     public static void VersionCheck(Action<bool, GameInfo?> checkResult)
     {
@@ -35,7 +35,10 @@ public sealed partial class BackEndServerManager
         }
 
         Player.localPlayer?.SaveLocalData();
-        App.Quit("The backend withholds the game information; the account may be suspended.");
+        if (Player.localPlayer is null && BlockReason is { } reason && AccountBlocked is { } screens)
+            screens(reason);
+        else
+            App.Quit("The backend withholds the game information; the account may be suspended.");
     }
 
     public static string? GameInfoJsonLoad()
@@ -43,7 +46,7 @@ public sealed partial class BackEndServerManager
         var row = Kit.Send(new GetRow(Tables.ServerInfo, Tables.ServerInfoRow));
         if (row.Succeeded) return row.Answer.Text("GameInfoJson");
 
-        if (row.ErrorCode == BackendError.Suspended) Log.Info("정지된 유저");
+        if (IsSuspension(row)) Log.Info("정지된 유저");
         Log.Info(row.ToString());
         return null;
     }
