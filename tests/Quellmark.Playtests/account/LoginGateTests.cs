@@ -85,16 +85,31 @@ public class LoginGateTests
         });
     }
 
-    [Fact]
-    public void A_session_that_lapses_as_the_login_panel_opens_signs_in_again()
+    /// <param name="isPanelUp">Lapsed while the login panel is up and then pressing the host button, or else just
+    /// before the panel asks for the account.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_session_that_lapses_at_the_login_panel_signs_in_again(bool isPanelUp)
     {
         using var playtest = AfterAFirstPlay();
         playtest.Play(game =>
         {
-            // The scene of the login panel is loaded in the frame after sign-in.
-            game.Until(() => GameApp.Backend.IsSignedIn);
-            game.SkipAhead(TimeSpan.FromDays(8));
-            game.Until(() => Scenes.Current == "Dovudi");
+            if (isPanelUp)
+            {
+                game.LogIn("Mira");
+                game.Until(() => game.IsShown("UILogin/hostButton") && !game.IsShown("ResourcesLoadPanael"));
+                game.SkipAhead(TimeSpan.FromDays(8));
+                game.Click("UILogin/hostButton");
+            }
+            else
+            {
+                // The scene of the login panel is loaded in the frame after sign-in.
+                game.Until(() => GameApp.Backend.IsSignedIn);
+                game.SkipAhead(TimeSpan.FromDays(8));
+                game.Until(() => Scenes.Current == "Dovudi");
+            }
+
             game.Until(() => Scenes.Current != "Dovudi");
 
             game.EnterWorld(name: "Mira");

@@ -28,6 +28,9 @@ public sealed partial class BackEndServerManager
     /// <summary>The operator's reason, once a call has found the account suspended after sign-in; else null.</summary>
     public static string? BlockReason { get; private set; }
 
+    /// <summary>A gate before a game start has found the session lapsed, which only a new sign-in mends.</summary>
+    public static event Action? SessionLapsed;
+
     /// <summary>Null until <see cref="GetUserInfo"/> has run, and for an account that has not chosen one.</summary>
     public string? nickName { get; private set; }
 
@@ -74,6 +77,8 @@ public sealed partial class BackEndServerManager
         else if (!IsSuspension(account)) Log.Info($"[X]유저 정보 가져오기 실패 - {account}");
         return account.ErrorCode;
     }
+
+    static bool IsLapse(BackendResult result) => result.ErrorCode == BackendError.NotSignedIn;
 
     /// <summary>Whether a call failed because the account is suspended; if so, its reason is kept.</summary>
     static bool IsSuspension(BackendResult result)

@@ -61,9 +61,17 @@ public sealed partial class UILogin : Component
 
     protected override void OnStart() => ReadUserInfo();
 
-    protected override void OnEnable() => BackEndServerManager.AccountBlocked += ShowBlocked;
+    protected override void OnEnable()
+    {
+        BackEndServerManager.AccountBlocked += ShowBlocked;
+        BackEndServerManager.SessionLapsed += SignInAgain;
+    }
 
-    protected override void OnDisable() => BackEndServerManager.AccountBlocked -= ShowBlocked;
+    protected override void OnDisable()
+    {
+        BackEndServerManager.AccountBlocked -= ShowBlocked;
+        BackEndServerManager.SessionLapsed -= SignInAgain;
+    }
 
     /// <summary>
     /// Only a suspended account is shut out, and a lapsed session signs in again. Any other failure is the backend
@@ -81,9 +89,7 @@ public sealed partial class UILogin : Component
         }
         else if (refusal == BackendError.NotSignedIn)
         {
-            // The service answers, so waiting would not mend it: the title signs in afresh, as after a soft restart.
-            Log.Info("The session has lapsed at the login panel; signing in again.");
-            SceneReLoadScript.Restart();
+            SignInAgain();
         }
         else if (isUserInfoMissing)
         {
@@ -124,6 +130,13 @@ public sealed partial class UILogin : Component
             : null;
         loadStatusText.Content = key is null ? "" : Texts.Get(key);
         statusText.Content = key is null ? "Quellmark" : loadStatusText.Content;
+    }
+
+    /// <summary>The service answers, so waiting would not mend it: the title signs in afresh, as a soft restart does.</summary>
+    static void SignInAgain()
+    {
+        Log.Info("The session has lapsed at the login panel; signing in again.");
+        SceneReLoadScript.Restart();
     }
 
     /// <summary>Tells a suspended account the operator's reason, and signs it out.</summary>
