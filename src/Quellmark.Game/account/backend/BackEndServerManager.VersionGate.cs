@@ -29,7 +29,7 @@ public sealed partial class BackEndServerManager
         }
 
         (BackEndTime, startupTime, bLoadServerTime) = (time.Answer.UtcTime, Time.UnscaledNow, true);
-        var row = Kit.Send(new GetRow(Tables.ServerInfo, Tables.ServerInfoRow));
+        var row = ReadGameInfo();
         if (StoredJson.Read<GameInfo>(GameInfoJsonOf(row)) is { } info)
         {
             checkResult(true, info);
@@ -45,7 +45,9 @@ public sealed partial class BackEndServerManager
             App.Quit("The backend withholds the game information; the account may be suspended.");
     }
 
-    public static string? GameInfoJsonLoad() => GameInfoJsonOf(Kit.Send(new GetRow(Tables.ServerInfo, Tables.ServerInfoRow)));
+    public static string? GameInfoJsonLoad() => GameInfoJsonOf(ReadGameInfo());
+
+    static BackendResult<TableRow> ReadGameInfo() => Kit.Send(new GetRow(Tables.ServerInfo, Tables.ServerInfoRow));
 
     static string? GameInfoJsonOf(BackendResult<TableRow> row)
     {

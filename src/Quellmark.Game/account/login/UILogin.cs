@@ -132,7 +132,7 @@ public sealed partial class UILogin : Component
         statusText.Content = key is null ? "Quellmark" : loadStatusText.Content;
     }
 
-    /// <summary>The service answers, so waiting would not mend it: the title signs in afresh, as a soft restart does.</summary>
+    /// <summary>The service answers, so waiting would not mend it: the title signs in afresh.</summary>
     static void SignInAgain()
     {
         Log.Info("The session has lapsed at the login panel; signing in again.");
