@@ -46,11 +46,6 @@ public static partial class LocalDB
 
     static bool IsSound(ItemSlot slot) => float.IsFinite(slot.optionValue) && RandomOptionText.AreSound(slot);
 
-    /// <summary>A random option is never stronger than its item's design allows, whatever a record says.</summary>
-    static ItemSlot Bounded(ItemSlot slot) => slot.IsRandomOption
-        ? slot with { RandomOptionValue = Math.Clamp(slot.RandomOptionValue, 0, slot.item.data!.RandomValue) }
-        : slot;
-
     static void Place(Player player, Vector2 position)
     {
         if (player.agent.Warp(position)) return;
@@ -61,8 +56,9 @@ public static partial class LocalDB
 
     static void FillLists(Player player, CharacterRecord record)
     {
-        static ItemSlot Worn(ItemSlot slot) => slot.item.data is null ? slot : Bounded(slot);
-        static ItemSlot Carried(ItemSlot slot) => slot.item.data is null ? ItemSlot.Placeholder : Bounded(slot);
+        // Only an empty position, or one of no item at all, becomes the placeholder: it holds nothing to keep.
+        static ItemSlot Carried(ItemSlot slot) =>
+            slot.item.data is null && (slot.IsEmpty || slot.item.hash == 0) ? ItemSlot.Placeholder : slot;
 
         player.quests.AddRange((record.quests ?? []).Where(quest => ScriptableQuest.dict.ContainsKey(quest.hash)));
         player.MainQuestData.AddRange(record.MainQuestData ?? []);
@@ -72,9 +68,10 @@ public static partial class LocalDB
         player.AttendContents.AddRange(record.attendContents ?? []);
         player.ContentResources.AddRange(record.contentResources ?? []);
         player.ClothesSlots.AddRange(record.clothesSlots ?? []);
-        // What is worn stays as it came, even an item this device does not know: its owner's device knows it.
-        player.equipment.AddRange((record.equipment ?? []).Select(Worn));
-        player.avatar.AddRange((record.avatar ?? []).Select(Worn));
+        // Items stay as they came, even ones that this device does not know or allows less strength: their owner's
+        // device plays its own content, and saves what it is given back. Play counts them within this one's designs.
+        player.equipment.AddRange(record.equipment ?? []);
+        player.avatar.AddRange(record.avatar ?? []);
         player.inventory.AddRange((record.inventory ?? []).Select(Carried));
         player.WareHouseInventory.AddRange((record.wareHouse ?? []).Select(Carried));
         player.skills.AddRange((record.skills ?? []).Where(skill => ScriptableSkill.dict.ContainsKey(skill.hash)));

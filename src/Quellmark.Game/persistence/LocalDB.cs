@@ -16,17 +16,20 @@ public static partial class LocalDB
 
     public static string GetDataBasePath() => Path.Combine(App.DataFolder, databaseFile);
 
+    /// <summary>True when the last <see cref="Connect"/> found no characters' file, or one that held nothing.</summary>
+    public static bool IsNewFile { get; private set; }
+
     /// <summary>
-    /// Opens the file and adds missing tables. One that is damaged, empty or locked is reported and left as it is.
+    /// Opens the file and adds missing tables. One that is damaged or locked is reported and left as it is.
     /// </summary>
     public static bool Connect()
     {
         Close();
         bool isOpen = Attempt(() =>
         {
-            // SQLite would take an empty file for a new database, and the characters it held would seem gone.
-            if (new FileInfo(GetDataBasePath()) is { Exists: true, Length: 0 })
-                throw new InvalidDataException("the file is empty, which no database is");
+            // An empty file is what a first start leaves when it ends before its tables are made: it holds nothing to
+            // keep, so it is a new database like a missing one.
+            IsNewFile = new FileInfo(GetDataBasePath()) is not { Exists: true, Length: > 0 };
             connection = new Database(GetDataBasePath());
             if (ExecuteScalar("PRAGMA quick_check") is string verdict and not "ok")
                 throw new InvalidDataException(verdict);

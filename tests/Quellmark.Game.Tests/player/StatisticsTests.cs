@@ -45,11 +45,13 @@ public class StatisticsTests : PlayerTest
         indexes[(int)RandomOptions.PATK] = indexes[(int)RandomOptions.Health] = 1;
         var helm = new EquipmentItem
         {
-            StrBonus = 4, strAddLevel = 0.25f, PhysicalDefenseBonus = 10, addPhysicalPercent = 0.5f,
+            StrBonus = 4, strAddLevel = 0.25f, PhysicalDefenseBonus = 10, addPhysicalPercent = 0.5f, RandomValue = 202,
         };
+
+        // A strength beyond the design, as another game's content may allow, counts as the design's greatest.
         player.equipment[1] = Worn(helm, (int)ItemOptionBonus.Str_0, 1.6f)
             with
-        { IsRandomOption = true, RandomOptionValue = 202, Indexes = indexes };
+        { IsRandomOption = true, RandomOptionValue = 1e30f, Indexes = indexes };
         player.avatar[0] = Worn(new AvatarItem(), (int)CostumOptionBonus.LevelHP, 1.25f);
 
         // Strength: 4 + 2 by level + 3 by name. Random health 101; the costume 12.

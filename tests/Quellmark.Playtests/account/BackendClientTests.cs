@@ -80,7 +80,8 @@ public class BackendClientTests
         var banned = new TableRow { ["CertyString"] = """{"guid":"","ban":true,"banMessage":"Cheating"}""" };
         GameApp.Backend.Send(new UpdateRow(Tables.Certification, MyRows(Tables.Certification)[0].InDate, banned));
 
-        Assert.Equal(["계정이 정지가 되어 접속을 종료합니다."], Certify());
+        // The operator's words, not the text that says nothing of why.
+        Assert.Equal(["Cheating"], Certify());
         Assert.Equal((Refused, "Cheating"), Load());
     });
 
@@ -114,7 +115,7 @@ public class BackendClientTests
         game.Host().gold = 777;
         game.Backend.Operator.Block("Ann", "Botting");
 
-        Assert.Equal(["계정이 정지가 되어 접속을 종료합니다."], Certify());
+        Assert.Equal(["Botting"], Certify());
         Assert.NotNull(App.QuitReason);
         Assert.Equal(777L, LocalDB.ExecuteScalar("SELECT gold FROM characters"));
     });

@@ -139,16 +139,11 @@ public class LobbyTests
     [Fact]
     public void A_new_device_plays_nothing_until_it_has_read_the_cloud()
     {
-        using var playtest = new Playtest();
-        playtest.ShareAccount();
-        playtest.Play(first => first.EnterWorld(Thief, "Wren"));
-        playtest.Clock.Advance(TimeSpan.FromHours(1));
+        using var playtest = AfterWrenPlayedOnAnotherDevice();
 
         playtest.Play(null, second =>
         {
-            Prefs.SetInt("ZorTermsAndCondition", 1);
-            second.Until(() => NetServer.Active);
-            second.RunBackendSql("ALTER TABLE saved_games RENAME TO away");
+            HostAfterTheCloudChanged(second, "ALTER TABLE saved_games RENAME TO away");
             second.UntilShown("UIConst_CloudLoad04");
             Assert.False(Prefs.GetInt("GPGSLoad") == 1 || second.IsShown("WarningClearButton"));
             Assert.Throws<PlaytestException>(() => second.Click("obj_addSlot"));
@@ -163,19 +158,13 @@ public class LobbyTests
     [Fact]
     public void A_cloud_copy_that_this_version_cannot_restore_is_reported_once_and_creating_goes_on()
     {
-        using var playtest = new Playtest();
-        playtest.ShareAccount();
-        playtest.Play(first => first.EnterWorld(Thief, "Wren"));
-        playtest.Clock.Advance(TimeSpan.FromHours(1));
+        using var playtest = AfterWrenPlayedOnAnotherDevice();
 
         playtest.Play(null, second =>
         {
             var messages = BackendScripts.Messages();
-            Prefs.SetInt("ZorTermsAndCondition", 1);
-            second.Until(() => NetServer.Active);
-
             // As a newer version might write it: a class that this one does not have.
-            second.RunBackendSql("""
+            HostAfterTheCloudChanged(second, """
                 UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":2', '"classType":9')
                     AS BLOB)
                 """);
@@ -194,7 +183,71 @@ public class LobbyTests
             Assert.Equal(Priest, second.StartCharacter("Cleo").classType);
             Assert.DoesNotContain(Texts.Get("UIConst_RestoreFailed"), messages);
         });
+        playtest.Clock.Advance(TimeSpan.FromHours(1));
+
+        // The device that made the copy, of a version that knows the class, finds its own character beside the others.
+        playtest.Play(first =>
+        {
+            first.RunBackendSql("""
+                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":9', '"classType":2')
+                    AS BLOB)
+                """);
+            first.HostByClicks("Wren");
+            Assert.Equal(["Bram", "Cleo", "Wren"], LocalDB.CharactersForAccount().Order());
+            Assert.Equal(Thief, first.StartCharacter("Wren").classType);
+        });
     }
+
+    [Fact]
+    public void A_cloud_copy_of_which_nothing_can_be_read_is_kept_until_the_player_replaces_it()
+    {
+        const string Unreadable = "{\"Characters\":[{\"characterD";
+        using var playtest = AfterWrenPlayedOnAnotherDevice();
+
+        playtest.Play(null, second =>
+        {
+            var messages = BackendScripts.Messages();
+            HostAfterTheCloudChanged(second, $"UPDATE saved_games SET data = CAST('{Unreadable}' AS BLOB)");
+            second.UntilShown("UIConst_CloudHeld01");
+            Assert.False(second.IsShown("WarningCloudWindow/retryButton"));
+            second.Until(() => !second.IsShown("loadingPanel"));
+            second.Shot("selection-cloud-held");
+            second.Click("WarningClearButton");
+
+            second.CreateCharacter(Wizard, "Bram");
+            second.Until(() => messages.Contains(Texts.Get("UIConst_CloudHeld02")));
+            Assert.Equal(Unreadable, CloudText());
+
+            second.Click("optionButton");
+            second.Click("cloudLoadButton");
+            second.Click("CloudWindowOKButton");
+            second.Click("cloudReplaceButton");
+            second.StartCharacter("Bram").SaveLocalData();
+            second.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            Assert.Contains("\"name\":\"Bram\"", CloudText());
+        });
+    }
+
+    /// <summary>Wren played on the first device an hour ago; the second is a new device of the same account.</summary>
+    static Playtest AfterWrenPlayedOnAnotherDevice()
+    {
+        var playtest = new Playtest();
+        playtest.ShareAccount();
+        playtest.Play(first => first.EnterWorld(Thief, "Wren"));
+        playtest.Clock.Advance(TimeSpan.FromHours(1));
+        return playtest;
+    }
+
+    /// <summary>Lets the new device start its host by itself, and changes the cloud before it is read.</summary>
+    static void HostAfterTheCloudChanged(Device second, string change)
+    {
+        Prefs.SetInt("ZorTermsAndCondition", 1);
+        second.Until(() => NetServer.Active);
+        second.RunBackendSql(change);
+    }
+
+    static string CloudText() =>
+        LocalDB.ByteToString(GameApp.Backend.Send(new ReadSavedGame("QmkGameSave")).Answer!);
 
     [Fact]
     public void Soft_restarts_leave_no_object_listener_or_state_behind() => Playtest.Run(game =>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Quellmark.Backend.Client;
 using Quellmark.Net;
 
 namespace Quellmark.Playtests;
@@ -49,6 +50,70 @@ public class LoginGateTests
             game.UntilShown("Sold fake dragons");
             game.Click("BanUserPanel/quitButton");
             Assert.NotNull(App.QuitReason);
+        });
+    }
+
+    /// <param name="isInWorld">Suspended in the world and back at the title by a soft restart, or else suspended
+    /// while the login panel is up and then pressing the host button.</param>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_suspended_account_is_told_the_operators_reason_at_the_login_panel(bool isInWorld)
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Play(game =>
+        {
+            if (isInWorld)
+            {
+                game.EnterWorld(name: "Mira");
+                game.Backend.Operator.Block("Mira", "Sold fake dragons");
+                SceneReLoadScript.Restart();
+            }
+            else
+            {
+                game.LogIn("Mira");
+                game.Until(() => game.IsShown("UILogin/hostButton") && !game.IsShown("ResourcesLoadPanael"));
+                game.Backend.Operator.Block("Mira", "Sold fake dragons");
+                game.Click("UILogin/hostButton");
+            }
+
+            game.UntilShown("Sold fake dragons");
+            Assert.True(game.IsShown("LockPanel") && !game.Shows(BackendError.Suspended));
+            game.Shot(isInWorld ? "login-suspended-after-restart" : "login-suspended-at-host");
+            game.Until(() => App.QuitReason is not null);
+            Assert.False(NetServer.Active);
+        });
+    }
+
+    /// <param name="isPanelUp">Lapsed while the login panel is up and then pressing the host button, or else just
+    /// before the panel asks for the account.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_session_that_lapses_at_the_login_panel_signs_in_again(bool isPanelUp)
+    {
+        using var playtest = AfterAFirstPlay();
+        playtest.Play(game =>
+        {
+            if (isPanelUp)
+            {
+                game.LogIn("Mira");
+                game.Until(() => game.IsShown("UILogin/hostButton") && !game.IsShown("ResourcesLoadPanael"));
+                game.SkipAhead(TimeSpan.FromDays(8));
+                game.Click("UILogin/hostButton");
+            }
+            else
+            {
+                // The scene of the login panel is loaded in the frame after sign-in.
+                game.Until(() => GameApp.Backend.IsSignedIn);
+                game.SkipAhead(TimeSpan.FromDays(8));
+                game.Until(() => Scenes.Current == "Dovudi");
+            }
+
+            game.Until(() => Scenes.Current != "Dovudi");
+
+            game.EnterWorld(name: "Mira");
+            Assert.False(game.IsShown("LockPanel") || game.Shows("UIConst_Offline02"));
         });
     }
 

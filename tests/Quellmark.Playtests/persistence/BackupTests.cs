@@ -75,8 +75,12 @@ public class BackupTests
         });
     }
 
-    [Fact]
-    public void A_move_whose_backup_cannot_be_restored_ends_says_so_and_blocks_no_later_backup()
+    /// <param name="damage">What becomes of the backup after the move.</param>
+    [Theory]
+    // As a newer version might write it: a class that this one does not have.
+    [InlineData("""UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""")]
+    [InlineData($"DELETE FROM game_rows WHERE table_name = '{Tables.Backups}'")]
+    public void A_move_whose_backup_cannot_be_restored_ends_says_so_and_blocks_no_later_backup(string damage)
     {
         using var playtest = new Playtest();
         playtest.ShareAccount();
@@ -86,10 +90,7 @@ public class BackupTests
             BackEndServerManager.SaveData((isCertified, _) => Assert.True(isCertified));
             LocalDB.AccountSaveBackendString(LocalDB.ServerMove, isBMBuff: false);
             Assert.NotNull(App.QuitReason);
-
-            // As a newer version might write it: a class that this one does not have.
-            first.RunBackendSql(
-                """UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""");
+            first.RunBackendSql(damage);
         });
 
         playtest.Play(null, second =>
@@ -102,6 +103,10 @@ public class BackupTests
             Assert.Equal([Texts.Get("UIConst_RestoreFailed")], messages);
             Assert.Empty(MyRows(Tables.BackupState));
 
+            Assert.Equal(BackEndServerLoadErrorCode.Fail, LocalDB.LoadAccountBackEndData(Classes));
+            Assert.Single(messages);
+
+            second.PassTime(TimeSpan.FromHours(4));
             LocalDB.AccountSaveBackendString(LocalDB.ServerSave, isBMBuff: false);
             Assert.Null(App.QuitReason);
             Assert.Equal(Texts.Get("UIConst_Option51"), messages[^1]);
@@ -158,7 +163,6 @@ public class BackupTests
             "null",
             """{"Characters":null}""",
             backup.Replace("\"classType\":0", "\"classType\":9"),
-            backup.Replace("}],\"AccountContents\"", "},{\"characterData\":{}}],\"AccountContents\""),
         ];
         Assert.All(damaged, text => Assert.Equal(RestoreOutcome.Unrestorable, Load(text)));
 
@@ -177,6 +181,47 @@ public class BackupTests
         Assert.Equal(RestoreOutcome.Restored, Load(backup));
         Assert.NotEqual(before, DumpAccount());
     });
+
+    [Fact]
+    public void What_a_copy_holds_that_this_version_cannot_restore_is_carried_into_the_next_copies() =>
+        Playtest.Run(game =>
+        {
+            var player = PlayVeteran(game);
+            var messages = Messages();
+            player.SaveLocalData();
+            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            string backup = CloudText();
+
+            // Beside the veteran, one of a class that a newer version may have, and one that no game could have made.
+            var copy = JsonNode.Parse(backup)!;
+            var newer = copy["Characters"]![0]!.DeepClone();
+            (newer["characterData"]!["name"], newer["characterData"]!["classType"]) = ("Nova", 9);
+            var odd = JsonNode.Parse("""{"characterData":{"name":"Odd","level":0}}""")!;
+            copy["Characters"]!.AsArray().Add(newer.DeepClone());
+            copy["Characters"]!.AsArray().Add(odd.DeepClone());
+            LocalDB.ExecuteNonQuery("UPDATE characters SET gold = 1");
+
+            var loaded = LocalDB.CloudLoad(Classes, Encoding.UTF8.GetBytes(copy.ToJsonString()));
+            Assert.Equal(RestoreOutcome.Restored, loaded);
+            Assert.Equal(7L, LocalDB.ExecuteScalar("SELECT gold FROM characters"));
+            Assert.Contains(Texts.Format("UIConst_CloudKept", "Nova, Odd"), messages);
+
+            messages.Clear();
+            player.SaveLocalData();
+            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            var entries = JsonNode.Parse(CloudText())!["Characters"]!.AsArray();
+            Assert.Equal([FullCharacter.Name, "Nova", "Odd"],
+                entries.Select(entry => (string)entry!["characterData"]!["name"]!));
+            Assert.True(JsonNode.DeepEquals(newer, entries[1]) && JsonNode.DeepEquals(odd, entries[2]));
+
+            // A copy that this version reads whole has nothing more to keep.
+            LocalDB.SaveCloudLoadTime(DateTime.UnixEpoch);
+            Assert.Equal(RestoreOutcome.Restored, LocalDB.CloudLoad(Classes, Encoding.UTF8.GetBytes(backup)));
+            messages.Clear();
+            player.SaveLocalData();
+            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            Assert.Single(JsonNode.Parse(CloudText())!["Characters"]!.AsArray());
+        });
 
     [Fact]
     public void A_failed_cloud_write_is_shown_and_the_next_save_reopens() => Playtest.Run(game =>

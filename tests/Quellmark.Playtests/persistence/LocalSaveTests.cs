@@ -88,22 +88,29 @@ public class LocalSaveTests
     [Fact]
     public void A_guest_whose_host_plays_other_content_keeps_what_only_one_of_them_knows()
     {
-        const string HostsQuest = "Hunt_Newcomer", GuestsWeapon = "Lv1_Keepsake";
+        const string HostsQuest = "Hunt_Newcomer", GuestsWeapon = "Lv1_Keepsake", Charm = "Lv1_Charm";
+        const int BagHeirloom = 2, BagCharm = 3, StoredHeirloom = 1;
+        const float Strength = 12;
         using var playtest = new Playtest();
-        playtest.ContentOf[0] = playtest.ChangedContent("host", folder => File.WriteAllText(
-            Path.Combine(folder, "Designs", "Datas", "Quests", "newer.yaml"), $"""
-            {HostsQuest}:
-              base: Hunt
-              killTarget: Slime
-              goalAmountPerExp: 0.02
-              minLevel: 1
-              maxLevel: 6
-              goalAmountPerGold: 5
-              Reward: [HealthPotion, 2]
-            """));
+        playtest.ContentOf[0] = playtest.ChangedContent("host", folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, "Designs", "Datas", "Quests", "newer.yaml"), $"""
+                {HostsQuest}:
+                  base: Hunt
+                  killTarget: Slime
+                  goalAmountPerExp: 0.02
+                  minLevel: 1
+                  maxLevel: 6
+                  goalAmountPerGold: 5
+                  Reward: [HealthPotion, 2]
+                """);
+            // The host's design allows the charm's random options less strength than the guest's.
+            File.WriteAllText(Path.Combine(folder, "Designs", "Datas", "Items", "newer.yaml"),
+                $"{Charm}:\n  base: Lv1_Weapon1\n  RandomValue: 2\n");
+        });
         playtest.ContentOf[1] = playtest.ChangedContent("guest", folder => File.WriteAllText(
             Path.Combine(folder, "Designs", "Datas", "Items", "newer.yaml"),
-            $"{GuestsWeapon}:\n  base: Lv1_Weapon1\n"));
+            $"{GuestsWeapon}:\n  base: Lv1_Weapon1\n{Charm}:\n  base: Lv1_Weapon1\n  RandomValue: 13\n"));
 
         playtest.Play(
             host =>
@@ -112,8 +119,14 @@ public class LocalSaveTests
                 host.Meet("joined");
                 var guest = Player.onlinePlayers[Name + " 1"];
                 Assert.Equal(GuestsWeapon.GetStableHashCode(), guest.equipment[0].item.hash);
+                Assert.Equal(GuestsWeapon.GetStableHashCode(), guest.inventory[BagHeirloom].item.hash);
                 guest.quests.Add(new Quest { hash = HostsQuest.GetStableHashCode(), goalValue = 9 });
                 guest.gold = 4242;
+
+                // As any command does that moves or locks them.
+                guest.inventory.Store(BagHeirloom, guest.inventory[BagHeirloom]);
+                guest.inventory.Store(BagCharm, guest.inventory[BagCharm]);
+                guest.WareHouseInventory.Store(StoredHeirloom, guest.WareHouseInventory[StoredHeirloom]);
                 guest.CallTargetSaveLocalPlayer();
                 host.Meet("saved");
             },
@@ -124,6 +137,11 @@ public class LocalSaveTests
                 var character = FullCharacter.Build();
                 var weapon = new Item(ScriptableItem.dict[GuestsWeapon.GetStableHashCode()]);
                 character.equipment[0] = new ItemSlot(weapon, enchantStat: 3, change: false);
+                character.inventory[BagHeirloom] = new ItemSlot(weapon, enchantStat: 2, change: false);
+                character.WareHouseInventory[StoredHeirloom] = character.inventory[BagHeirloom];
+                var charm = new ItemSlot(new Item(ScriptableItem.dict[Charm.GetStableHashCode()]), change: false);
+                charm.RollRandomOptions(Strength);
+                character.inventory[BagCharm] = charm;
                 Store(character);
                 guest.Enter(Name);
                 guest.Meet("joined");
@@ -134,6 +152,10 @@ public class LocalSaveTests
                 var worn = saved.equipment[0];
                 Assert.Equal((GuestsWeapon, 3, 4242, 5),
                     (worn.item.data?.name, worn.enchantStat, saved.gold, saved.quests.Count));
+                Assert.All([saved.inventory[BagHeirloom], saved.WareHouseInventory[StoredHeirloom]], heirloom =>
+                    Assert.Equal((GuestsWeapon, 2, 1), (heirloom.Data?.name, heirloom.enchantStat, heirloom.amount)));
+                Assert.Equal((Charm, Strength), (saved.inventory[BagCharm].Data?.name,
+                    saved.inventory[BagCharm].RandomOptionValue));
                 saved.Node.Destroy();
                 guest.Meet("saved");
             });
@@ -219,11 +241,10 @@ public class LocalSaveTests
         Assert.Equal(70L, LocalDB.ExecuteScalar("SELECT SUM(amount) FROM zor_warehouse_items"));
     });
 
-    /// <param name="offset">Where 200 bytes are overwritten; -1 empties the file.</param>
+    /// <param name="offset">Where 200 bytes are overwritten.</param>
     [Theory]
     [InlineData(0)]
     [InlineData(8192)]
-    [InlineData(-1)]
     public void A_damaged_file_is_reported_and_left_as_it_is(int offset) => Playtest.Run(game =>
     {
         var notices = Notified();
@@ -232,14 +253,37 @@ public class LocalSaveTests
         Assert.Equal(20L, LocalDB.ExecuteScalar("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table'"));
         LocalDB.Close();
 
-        byte[] damaged = offset < 0 ? [] : File.ReadAllBytes(LocalDB.GetDataBasePath());
-        if (offset >= 0) damaged.AsSpan(offset, 200).Fill(0x55);
+        byte[] damaged = File.ReadAllBytes(LocalDB.GetDataBasePath());
+        damaged.AsSpan(offset, 200).Fill(0x55);
         File.WriteAllBytes(LocalDB.GetDataBasePath(), damaged);
 
         Assert.False(LocalDB.Connect());
         Assert.Equal([Texts.Get(LocalDB.FailureKey)], notices);
         Assert.Equal(damaged, File.ReadAllBytes(LocalDB.GetDataBasePath()));
     });
+
+    [Fact]
+    public void An_empty_file_is_a_new_one_and_the_cloud_fills_it_again()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(game =>
+        {
+            var notices = Notified();
+            game.Host().SaveLocalData();
+            game.Until(() => notices.Contains(Texts.Get("UIConst_System10")));
+        });
+
+        // As a first start leaves it that ends between creating the file and making its tables.
+        File.WriteAllBytes(Path.Combine(playtest.DataFolderOf(0), LocalDB.databaseFile), []);
+        playtest.Play(game =>
+        {
+            var notices = Notified();
+            game.HostLobby();
+            Assert.True(LocalDB.IsNewFile);
+            Assert.Equal(["Mira"], LocalDB.CharactersForAccount());
+            Assert.DoesNotContain(Texts.Get(LocalDB.FailureKey), notices);
+        });
+    }
 
     [Fact]
     public void The_file_belongs_to_the_first_account_that_opens_it() => Playtest.Run(game =>

@@ -85,11 +85,11 @@ public class SessionTests
             quests = [new Quest { hash = 5 }],
         }));
         var guest = Player.onlinePlayers["Veteran 1"];
-        Assert.True(guest.agent.IsOnMesh && guest.inventory[0].IsEmpty);
-        Assert.Equal(overstrong.Data!.RandomValue, guest.inventory[1].RandomOptionValue);
+        Assert.True(guest.agent.IsOnMesh);
 
-        // Its owner's device may know what is worn, and would lose it if the server emptied the slot.
-        Assert.Equal(unknown, guest.equipment[0]);
+        // Its owner's device may know what is carried and worn, and would lose it if the server emptied or cut a slot.
+        Assert.Equal((unknown, unknown), (guest.inventory[0], guest.equipment[0]));
+        Assert.Equal(overstrong.RandomOptionValue, guest.inventory[1].RandomOptionValue);
         Assert.Equal((guest.healthMax, sound.skills!.Length, 0),
             (guest.health, guest.skills.Count, guest.quests.Count));
     });

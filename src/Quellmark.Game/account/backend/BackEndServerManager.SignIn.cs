@@ -20,8 +20,16 @@ public sealed partial class BackEndServerManager
     /// <summary>While offline, whether the cause lies on this device, such as a file that cannot be used.</summary>
     public static bool IsOfflineCausedHere { get; private set; }
 
-    /// <summary>Sign-in was refused because the account is blocked, with the operator's reason.</summary>
+    /// <summary>
+    /// Sign-in, or a gate before a game start, was refused because the account is blocked, with the operator's reason.
+    /// </summary>
     public static event Action<string>? AccountBlocked;
+
+    /// <summary>The operator's reason, once a call has found the account suspended after sign-in; else null.</summary>
+    public static string? BlockReason { get; private set; }
+
+    /// <summary>A gate before a game start has found the session lapsed, which only a new sign-in mends.</summary>
+    public static event Action? SessionLapsed;
 
     /// <summary>Null until <see cref="GetUserInfo"/> has run, and for an account that has not chosen one.</summary>
     public string? nickName { get; private set; }
@@ -66,8 +74,20 @@ public sealed partial class BackEndServerManager
     {
         var account = Kit.Send(new GetAccount());
         if (account.Succeeded) nickName = account.Answer.Nickname;
-        else Log.Info($"[X]유저 정보 가져오기 실패 - {account}");
+        else if (!IsSuspension(account)) Log.Info($"[X]유저 정보 가져오기 실패 - {account}");
         return account.ErrorCode;
+    }
+
+    static bool IsLapse(BackendResult result) => result.ErrorCode == BackendError.NotSignedIn;
+
+    /// <summary>Whether a call failed because the account is suspended; if so, its reason is kept.</summary>
+    static bool IsSuspension(BackendResult result)
+    {
+        if (result.ErrorCode != BackendError.Suspended) return false;
+
+        Log.Info($"The account is suspended: {result.Message}");
+        BlockReason = result.Message;
+        return true;
     }
 
     /// <summary>0 when the nickname is free; otherwise a status such as 409 (taken) or 400 (not allowed).</summary>

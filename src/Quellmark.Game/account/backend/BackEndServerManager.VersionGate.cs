@@ -16,7 +16,8 @@ public sealed partial class BackEndServerManager
 
     /// <summary>
     /// Reports false when the backend cannot be reached. When it answers but withholds the game information, the
-    /// program ends and nothing is reported.
+    /// program ends and nothing is reported; before a game start, though, a suspended account is told why, and a
+    /// lapsed session signs in again.
     /// </summary>
     public static void VersionCheck(Action<bool, GameInfo?> checkResult)
     {
@@ -28,22 +29,31 @@ public sealed partial class BackEndServerManager
         }
 
         (BackEndTime, startupTime, bLoadServerTime) = (time.Answer.UtcTime, Time.UnscaledNow, true);
-        if (StoredJson.Read<GameInfo>(GameInfoJsonLoad()) is { } info)
+        var row = ReadGameInfo();
+        if (StoredJson.Read<GameInfo>(GameInfoJsonOf(row)) is { } info)
         {
             checkResult(true, info);
             return;
         }
 
         Player.localPlayer?.SaveLocalData();
-        App.Quit("The backend withholds the game information; the account may be suspended.");
+        if (Player.localPlayer is null && IsLapse(row) && SessionLapsed is { } signIn)
+            signIn();
+        else if (Player.localPlayer is null && BlockReason is { } reason && AccountBlocked is { } screens)
+            screens(reason);
+        else
+            App.Quit("The backend withholds the game information; the account may be suspended.");
     }
 
-    public static string? GameInfoJsonLoad()
+    public static string? GameInfoJsonLoad() => GameInfoJsonOf(ReadGameInfo());
+
+    static BackendResult<TableRow> ReadGameInfo() => Kit.Send(new GetRow(Tables.ServerInfo, Tables.ServerInfoRow));
+
+    static string? GameInfoJsonOf(BackendResult<TableRow> row)
     {
-        var row = Kit.Send(new GetRow(Tables.ServerInfo, Tables.ServerInfoRow));
         if (row.Succeeded) return row.Answer.Text("GameInfoJson");
 
-        if (row.ErrorCode == BackendError.Suspended) Log.Info("정지된 유저");
+        if (IsSuspension(row)) Log.Info("정지된 유저");
         Log.Info(row.ToString());
         return null;
     }

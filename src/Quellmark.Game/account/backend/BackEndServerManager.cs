@@ -27,7 +27,7 @@ public sealed partial class BackEndServerManager : Component
 
     static BackendKit Kit => GameApp.Backend;
 
-    public static void ResetStaticMember() => (startupTime, bLoadServerTime) = (0, false);
+    public static void ResetStaticMember() => (startupTime, bLoadServerTime, BlockReason) = (0, false, null);
 
     public void SuccessLogin()
     {

@@ -19,6 +19,9 @@ public partial class UICharacterSelection
     public Text cloudStatus = null!;
     public Node cloudChoices = null!, WarningClearButton = null!;
 
+    /// <summary>Lets the player replace a cloud copy that this version cannot read, which is otherwise kept.</summary>
+    public Node cloudReplaceButton = null!;
+
     int WaitCount;
 
     /// <summary>True until the characters on this device are known to be the ones to play.</summary>
@@ -42,6 +45,9 @@ public partial class UICharacterSelection
     public void RestoreAccount()
     {
         InitLoad = true;
+
+        // A new file has none of what this device took from the cloud before, so it takes it again.
+        if (LocalDB.IsNewFile) HasLoadedCloud = false;
         BackEndServerManager.instance?.CharacterIndateDatas = LocalDB.LoadCharacterIndateDatas();
 
         var outcome = LocalDB.LoadAccountBackEndData(NetworkManagerMMO.GetPlayerClasses());
@@ -91,17 +97,34 @@ public partial class UICharacterSelection
 
         HasLoadedCloud = true;
         SelectFirst();
+        if (LocalDB.IsCloudCopyHeld)
+        {
+            ShowChoices("UIConst_CloudHeld01", isHeld: true);
+            return;
+        }
+
         WarningCloudWindow.SetActive(false);
         WelcomeNewcomer();
     }
 
-    void ShowCloudFailure()
+    /// <summary>The player may keep the copy, and play on with saves on this device only, or replace it.</summary>
+    public void OnReplaceHeldCloudCopy()
     {
-        cloudStatus.Key = "UIConst_CloudLoad04";
-        cloudChoices.SetActive(true);
+        LocalDB.ReplaceHeldCloudCopy();
+        WarningCloudWindow.SetActive(false);
+        WelcomeNewcomer();
+    }
 
-        // Only a device that has caught up before may play on without the cloud.
+    // Only a device that has caught up before may play on without the cloud.
+    void ShowCloudFailure() => ShowChoices("UIConst_CloudLoad04", isHeld: false);
+
+    void ShowChoices(string statusKey, bool isHeld)
+    {
+        cloudStatus.Key = statusKey;
+        cloudChoices.SetActive(true);
         WarningClearButton.SetActive(HasLoadedCloud);
+        cloudChoices.Find("retryButton")!.SetActive(!isHeld);
+        cloudReplaceButton.SetActive(isHeld);
     }
 
     void WelcomeNewcomer()

@@ -93,10 +93,10 @@ public partial class UILogin
             return;
         }
 
-        BackEndServerManager.SaveData((isCertified, _) =>
+        BackEndServerManager.SaveData((isCertified, refusal) =>
         {
             if (isCertified) certified();
-            else CertifyUI.SetAcivePanel(null);
+            else CertifyUI.SetAcivePanel(BackEndServerManager.IsOperatorsWord(refusal) ? refusal : null);
         });
     }
 

@@ -61,7 +61,22 @@ public sealed partial class UILogin : Component
 
     protected override void OnStart() => ReadUserInfo();
 
-    /// <summary>Only a suspended account is shut out. Any other failure is the backend away, and retried.</summary>
+    protected override void OnEnable()
+    {
+        BackEndServerManager.AccountBlocked += ShowBlocked;
+        BackEndServerManager.SessionLapsed += SignInAgain;
+    }
+
+    protected override void OnDisable()
+    {
+        BackEndServerManager.AccountBlocked -= ShowBlocked;
+        BackEndServerManager.SessionLapsed -= SignInAgain;
+    }
+
+    /// <summary>
+    /// Only a suspended account is shut out, and a lapsed session signs in again. Any other failure is the backend
+    /// away, and retried.
+    /// </summary>
     void ReadUserInfo()
     {
         if (BackEndServerManager.instance is not { } backend) return;
@@ -70,9 +85,11 @@ public sealed partial class UILogin : Component
         isUserInfoMissing = refusal is not "" and not BackendError.Suspended;
         if (refusal == BackendError.Suspended)
         {
-            backend.Logout();
-            string reason = Texts.Get("접속 제한 사유\n") + refusal;
-            ShowLock(Texts.Get("접속이 제한된 계정입니다."), reason, offersUpdate: false);
+            ShowBlocked(BackEndServerManager.BlockReason ?? refusal);
+        }
+        else if (refusal == BackendError.NotSignedIn)
+        {
+            SignInAgain();
         }
         else if (isUserInfoMissing)
         {
@@ -113,6 +130,23 @@ public sealed partial class UILogin : Component
             : null;
         loadStatusText.Content = key is null ? "" : Texts.Get(key);
         statusText.Content = key is null ? "Quellmark" : loadStatusText.Content;
+    }
+
+    /// <summary>The service answers, so waiting would not mend it: the title signs in afresh.</summary>
+    static void SignInAgain()
+    {
+        Log.Info("The session has lapsed at the login panel; signing in again.");
+        SceneReLoadScript.Restart();
+    }
+
+    /// <summary>Tells a suspended account the operator's reason, and signs it out.</summary>
+    void ShowBlocked(string reason)
+    {
+        if (isShutOut) return;
+
+        BackEndServerManager.instance?.Logout();
+        ResourcesLoadPanael.SetActive(false);
+        ShowLock(Texts.Get("접속이 제한된 계정입니다."), Texts.Get("접속 제한 사유\n") + reason, offersUpdate: false);
     }
 
     void ShowLock(string title, string description, bool offersUpdate)

@@ -67,10 +67,11 @@ public partial struct ItemSlot
     }
 
     /// <summary>
-    /// The strength that another item's random options would have on this one: the same share of its limit.
+    /// The strength that another item's random options would have on this one: the same share of its limit, and never
+    /// more than all of it.
     /// </summary>
     public float TransferredStrength(ItemSlot source) => source.item.data?.RandomValue is { } limit and not 0
-        ? (item.data?.RandomValue ?? 0) * (source.RandomOptionValue / limit)
+        ? (item.data?.RandomValue ?? 0) * Math.Clamp(source.RandomOptionValue / limit, 0, 1)
         : 0;
 
     static int ValueIndex(int[]? indexes, RandomOptions kind) => (int)kind < indexes?.Length ? indexes[(int)kind] : 0;

@@ -3,7 +3,7 @@ namespace Quellmark.Game;
 // The whole account as one text, and back.
 public static partial class LocalDB
 {
-    const string RestoreFailedKey = "UIConst_RestoreFailed";
+    const string RestoreFailedKey = "UIConst_RestoreFailed", KeptCharactersText = "UIConst_CloudKept";
 
     /// <summary>Null when the database cannot be read: half an account must never replace a whole backup.</summary>
     static string? BuildBackup(DateTime now)
@@ -17,7 +17,7 @@ public static partial class LocalDB
             RewardIptTime = FormatTime(LoadTimeRewardIpt()),
             BMBuffIptTime = FormatTime(LoadBMBuffTimeIpt()),
         });
-        return backup is null ? null : StoredJson.Write(backup);
+        return backup is null ? null : WithKeptCharacters(backup);
     }
 
     static ServerSaveCharacterInfo? BackUpCharacter(string name)
@@ -39,17 +39,23 @@ public static partial class LocalDB
     }
 
     /// <summary>
-    /// Replaces the account with all of a backup, or else leaves it as it is and says so. A backup without characters
-    /// replaces only the account's own values.
+    /// Replaces the account with what this version can restore of a backup's text, or else leaves it as it is and says
+    /// so. A backup without characters replaces only the account's own values. The characters that cannot be restored
+    /// are kept, to be carried into the next backups.
     /// </summary>
-    static RestoreOutcome TryReplaceAccount(CloudDB? backup, List<Player> classTemplates)
+    static RestoreOutcome TryReplaceAccount(string? text, List<Player> classTemplates)
     {
+        var backup = StoredJson.Read<CloudDB>(text);
         List<Player> players = [];
+        List<int> unrestored = [];
         try
         {
-            var outcome = backup is null || !TryBuildAll(backup.Characters, classTemplates, players)
+            var outcome = backup is null || !TryBuildAll(backup.Characters, classTemplates, players, unrestored)
                 ? RestoreOutcome.Unrestorable
                 : Transaction(() => WriteAccount(backup, players)) ? RestoreOutcome.Restored : RestoreOutcome.Failed;
+            if (outcome != RestoreOutcome.Failed && EntriesOf(text) is { } entries)
+                KeepCharacters(entries, backup is null ? Enumerable.Range(0, entries.Count) : unrestored);
+
             if (outcome != RestoreOutcome.Restored)
             {
                 Log.Warning($"로드 실패: {outcome}");
@@ -58,6 +64,8 @@ public static partial class LocalDB
             }
 
             players.ForEach(ResetSlotLocks);
+            if (unrestored.Count > 0)
+                Notices.ShowText(Texts.Format(KeptCharactersText, string.Join(", ", KeptCharacterNames())));
             return outcome;
         }
         finally
@@ -66,15 +74,21 @@ public static partial class LocalDB
         }
     }
 
-    /// <summary>Skips characters of an unknown class, unless that leaves none. A damaged one fails all.</summary>
-    static bool TryBuildAll(ServerSaveCharacterInfo[] characters, List<Player> classTemplates, List<Player> players)
+    /// <summary>
+    /// Builds every character that this version can restore, and gives the places of the others: those of an unknown
+    /// class and those that no game of this version could have made. False when that leaves none of several.
+    /// </summary>
+    static bool TryBuildAll(ServerSaveCharacterInfo[] characters, List<Player> classTemplates, List<Player> players,
+        List<int> unrestored)
     {
-        foreach (var character in characters)
+        foreach (var (index, character) in characters.Index())
         {
             var record = character.characterData;
-            if (Player.TemplateOf((PlayerClassType)record.classType, classTemplates) is null) continue;
             if (string.IsNullOrEmpty(record.name) || BroadLoad(record, classTemplates, hash: "") is not { } player)
-                return false;
+            {
+                unrestored.Add(index);
+                continue;
+            }
 
             players.Add(player);
             player.QuickSlots.AddRange(character.quickSlots ?? []);

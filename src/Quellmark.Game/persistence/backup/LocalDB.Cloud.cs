@@ -6,7 +6,7 @@ namespace Quellmark.Game;
 // The cloud saved game holds the account's latest backup, so that a new device gets its characters back.
 public static partial class LocalDB
 {
-    const string SavedGameName = "QmkGameSave";
+    const string SavedGameName = "QmkGameSave", HeldCopyText = "UIConst_CloudHeld02";
 
     /// <summary>The handle that the last open delivered, which may be closed.</summary>
     public static SavedGame? cloudSaveGame { get; private set; }
@@ -31,13 +31,20 @@ public static partial class LocalDB
             return;
         }
 
+        if (IsCloudCopyHeld)
+        {
+            Notices.Show(HeldCopyText);
+            return;
+        }
+
         if (BuildBackup(now) is not { } backup || !TryWriteToCloud(cloudSaveGame, Encoding.UTF8.GetBytes(backup)))
             Notices.Show("UIConst_System11");
     }
 
     /// <summary>
     /// Replaces the local account with the saved game's, unless this device has saved since. When the saved game is
-    /// not open or its content cannot be restored, the local account stays as it was.
+    /// not open or its content cannot be restored, the local account stays as it was; a saved game of which nothing
+    /// can be read is then held, so that no save of this device overwrites it unasked.
     /// </summary>
     public static RestoreOutcome CloudLoad(List<Player> classTemplates, byte[] data)
     {
@@ -48,10 +55,13 @@ public static partial class LocalDB
             return RestoreOutcome.Failed;
         }
 
-        var backup = StoredJson.Read<CloudDB>(ByteToString(data));
-        return backup is not null && HasSavedSince(backup)
-            ? RestoreOutcome.Restored
-            : TryReplaceAccount(backup, classTemplates);
+        string text = ByteToString(data);
+        var backup = StoredJson.Read<CloudDB>(text);
+        if (backup is not null && HasSavedSince(backup)) return RestoreOutcome.Restored;
+
+        var outcome = TryReplaceAccount(text, classTemplates);
+        if (outcome != RestoreOutcome.Failed) HoldCloudCopy(backup is null && EntriesOf(text) is null);
+        return outcome;
     }
 
     static bool HasSavedSince(CloudDB backup) =>

@@ -9,6 +9,7 @@ public static partial class LocalDB
 
     const string BackupColumn = "saveData";
     const string RestoredMoveKey = "RestoredMove";
+    const int NotFoundStatus = 404;
     static readonly TimeSpan BackupCoolDown = TimeSpan.FromMinutes(1), MoveDelay = TimeSpan.FromMinutes(3);
 
     static DateTime ServerSaveCoolTime = DateTime.UnixEpoch;
@@ -119,23 +120,33 @@ public static partial class LocalDB
     }
 
     /// <summary>
-    /// Only a failed read leaves the move pending for the next start. A backup that is read but cannot be restored ends
-    /// the move, or it would block every later backup of the account.
+    /// Only a failed read leaves the move pending for the next start. A backup that is gone, or read but cannot be
+    /// restored, ends the move, or it would block every later backup of the account and end the program at the next.
     /// </summary>
     static bool TryRestoreMove(BackupState state, List<Player> classTemplates)
     {
         var read = Kit.Send(new GetRow(Tables.Backups, state.DataIndate));
-        if (!read.Succeeded)
+        RestoreOutcome outcome;
+        if (read.Status == NotFoundStatus)
+        {
+            outcome = RestoreOutcome.Unrestorable;
+            Log.Warning($"로드 실패: the backup {state.DataIndate} is gone");
+            Notices.Show(RestoreFailedKey, Color.Red);
+        }
+        else if (!read.Succeeded)
         {
             BackEndResult(read);
             return false;
         }
+        else
+        {
+            // With no characters there is nothing to take over.
+            string? text = read.Answer.Text(BackupColumn);
+            outcome = StoredJson.Read<CloudDB>(text) is { Characters: [] }
+                ? RestoreOutcome.Unrestorable
+                : TryReplaceAccount(text, classTemplates);
+        }
 
-        // With no characters there is nothing to take over.
-        var backup = StoredJson.Read<CloudDB>(read.Answer?.Text(BackupColumn));
-        var outcome = backup is { Characters: [] }
-            ? RestoreOutcome.Unrestorable
-            : TryReplaceAccount(backup, classTemplates);
         if (outcome == RestoreOutcome.Unrestorable)
             BackEndResult(Kit.Send(new DeleteRow(Tables.BackupState, state.InDate)));
         return outcome == RestoreOutcome.Restored;

@@ -18,15 +18,22 @@ sealed class WornGear(IEnumerable<ItemSlot> equipment, IEnumerable<ItemSlot> cos
     static float OptionOf(ItemSlot slot, ItemOptionBonusType kind) =>
         ScriptableItem.OptionTypeValidate(kind, slot.optionBonus) ? slot.GetOptionValue() : 0;
 
-    /// <summary>What the slot's random option adds of one kind. A malformed option adds nothing.</summary>
-    static float RandomOf(ItemSlot slot, RandomOptions kind, bool skipsFirstEntry = false, float share = 1)
+    /// <summary>
+    /// What the piece's random option adds of one kind. A malformed option adds nothing, and one stronger than this
+    /// game's design allows counts as strong as it allows: the slot itself is kept as it came, for its owner's device
+    /// may play other content.
+    /// </summary>
+    static float RandomOf((ItemSlot Slot, EquipmentItem Item) piece, RandomOptions kind, bool skipsFirstEntry = false,
+        float share = 1)
     {
+        var slot = piece.Slot;
         if (!slot.IsRandomOption || slot.Indexes is not { } indexes || indexes.Length <= (int)kind) return 0;
 
         int index = indexes[(int)kind];
         if (index == 0 && skipsFirstEntry) return 0;
         float factor = ItemSlot.GetItemRandomOptionValue(kind) * share;
-        return RandomOptionList.ValueAt(index) * (slot.RandomOptionValue * factor);
+        float strength = Math.Clamp(slot.RandomOptionValue, 0, piece.Item.RandomValue);
+        return RandomOptionList.ValueAt(index) * (strength * factor);
     }
 
     public int Sum(Func<EquipmentItem, int> bonus) => Pieces.Sum(piece => bonus(piece.Item));
@@ -44,10 +51,10 @@ sealed class WornGear(IEnumerable<ItemSlot> equipment, IEnumerable<ItemSlot> cos
     /// Random options of a whole-numbered statistic: each piece's is cut to a whole number by itself.
     /// </summary>
     public int WholeRandoms(RandomOptions kind, bool skipsFirstEntry = false) =>
-        Pieces.Sum(piece => (int)RandomOf(piece.Slot, kind, skipsFirstEntry));
+        Pieces.Sum(piece => (int)RandomOf(piece, kind, skipsFirstEntry));
 
     public float Randoms(RandomOptions kind, bool skipsFirstEntry = false) =>
-        Pieces.Aggregate(0f, (sum, piece) => sum + RandomOf(piece.Slot, kind, skipsFirstEntry));
+        Pieces.Aggregate(0f, (sum, piece) => sum + RandomOf(piece, kind, skipsFirstEntry));
 
     /// <summary>What the pieces add to an attribute, apart from their random options.</summary>
     public int Fixed(GearAttribute attribute) =>
@@ -62,7 +69,7 @@ sealed class WornGear(IEnumerable<ItemSlot> equipment, IEnumerable<ItemSlot> cos
     public int Attack(Func<EquipmentItem, int> bonus, RandomOptions random, int attribute) => Pieces.Sum(piece =>
     {
         float share = piece.Item is WeaponItem ? 1 : ItemSlot.ArmourAttackShare;
-        int attack = Enchanted(piece, bonus) + (int)RandomOf(piece.Slot, random, share: share);
+        int attack = Enchanted(piece, bonus) + (int)RandomOf(piece, random, share: share);
         float mastery = attribute == 0 ? LeastMastery : attribute / (piece.Item.minLevel * AttributePerItemLevel);
         return (int)(Math.Clamp(mastery, LeastMastery, MostMastery) * attack);
     });
