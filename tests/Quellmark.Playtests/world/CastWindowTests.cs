@@ -1,6 +1,8 @@
 namespace Quellmark.Playtests;
 
-/// <summary>A guest's game that times its requests to the host's frames gets no blow that an honest one would not.</summary>
+/// <summary>
+/// A guest's game that times its requests to the host's frames gets no blow that an honest game would not.
+/// </summary>
 public class CastWindowTests
 {
     const float FarAway = 10;
