@@ -106,8 +106,10 @@ public class DisplayTests
         game.Wait(5);
         for (int i = 1; i <= 13; i++) Notices.ShowText($"line {i}.");
         List<string> started = [];
+        int frames = 0;
         game.Until(() =>
         {
+            frames++;
             // Lines lie one above another; a pixel of touching is not an overlap.
             var spans = game.FindAll("UISystemMessage/SystemMessagePopup").Select(line => Box.Of(line).ScreenRect)
                 .OrderBy(line => line.Y).ToList();
@@ -115,8 +117,11 @@ public class DisplayTests
                 Assert.True(lower.Max.Y <= upper.Y + 1, $"{lower} overlaps {upper}");
             started.AddRange(game.TextOf("UISystemMessage").Split('\n').Except(started).Where(text => text != ""));
             return started.Contains("line 13.");
-        }, seconds: 12);
+        }, seconds: 3);
         Assert.Equal(["line 1.", .. Enumerable.Range(3, 11).Select(i => $"line {i}.")], started);
+
+        // One line each time the last has grown, as a burst should come: twelve of them in under two seconds.
+        Assert.InRange(frames * Device.FrameTime.TotalSeconds, 1.6, 2);
 
         var ore = ScriptableItem.Find("IronOre")!;
         ItemNotices.Announce(ore, 1);
