@@ -66,18 +66,48 @@ public class DisplayTests
     });
 
     [Fact]
-    public void The_light_switch_puts_out_the_maps_lights_and_lights_them_again() => Playtest.Run(game =>
+    public void The_light_switch_keeps_the_maps_lights_as_it_set_them_whatever_the_options_do() => Playtest.Run(game =>
     {
         game.Host();
-        var lit = Scenes.FindAll<TileMap>().Select(map => map.Ornaments).ToList();
-        Assert.Contains(lit, ornaments => ornaments.GetAllInChildren<Light>(includeInactive: true).Any());
+        var maps = Scenes.FindAll<TileMap>();
+        var lights = maps.SelectMany(map => map.Ornaments.GetAllInChildren<Light>(includeInactive: true)).ToList();
+        Assert.NotEmpty(lights);
+        void AssertLit(bool lit)
+        {
+            Assert.All(lights, light => Assert.Equal(lit, light.Enabled));
+            if (!lit) Assert.DoesNotContain(lights, light => light.IsRunning);
+        }
+        void AssertDecorated(bool decorated) =>
+            Assert.All(maps, map => Assert.Equal(decorated, map.Ornaments.ActiveSelf));
 
         game.ClickMenu("lightButton");
-        Assert.All(lit, ornaments => Assert.False(ornaments.ActiveSelf));
+        game.Wait(1);
+        AssertLit(false);
         Assert.True(game.IsShown("lightButton/LightOnIcon") && !game.IsShown("lightButton/icon"));
 
+        // Any setting puts all of them into effect again, and the lights stay out.
+        UIWindowManager.Instance!.ShowOption();
+        game.Click("optionTab1");
+        game.Click("bgmSlider");
+        AssertLit(false);
+
+        // With the decorations off, the button cannot bring them back, and they come back as the button left them.
+        game.Click("effects2");
+        game.Click("backButton");
+        game.ClickMenu("lightButton");
+        game.ClickMenu("lightButton");
+        AssertDecorated(false);
+        AssertLit(false);
+        UIWindowManager.Instance!.ShowOption();
+        game.Click("optionTab1");
+        game.Click("effects0");
+        AssertDecorated(true);
+        AssertLit(false);
+        game.Click("backButton");
+
         game.Click("UIMinimap/lightButton");
-        Assert.All(lit, ornaments => Assert.True(ornaments.ActiveSelf));
+        AssertLit(true);
+        Assert.Contains(lights, light => light.IsRunning);
         Assert.False(game.IsShown("lightButton/LightOnIcon"));
     });
 
