@@ -34,13 +34,18 @@ public class GuideTests
         game.EnterWorld(classType);
         HashSet<string> pointedIn = [];
 
-        new Pupil(game, step => pointedIn.Add(step)).FollowUntil(() => Pupil.HasGraduated);
+        var pupil = new Pupil(game, step => pointedIn.Add(step));
+        pupil.FollowUntil(() => Pupil.HasGraduated);
 
         AssertNothingIsLocked(game);
         var lessons = ScriptableMainQuest.dict.Values.OfType<UIGuidMainQuest>().ToList();
         Assert.Equal(Enum.GetValues<UIGuidMainQuest.ControllerType>(),
             lessons.SelectMany(step => step.guidInfos).Select(entry => entry.controllerType).Order());
         Assert.Equal(["Guide19_Level"], lessons.Select(step => step.name).Except(pointedIn));
+
+        // The pupil saw each hint beside what it pressed, those in pop-ups over a window too.
+        string[] hints = ["UIGuidQuest_TouchButton", "UIGuidQuest_17_09", "UIGuidQuest_17_08", "UIGuidQuest_04_05"];
+        Assert.Empty(hints.Select(Texts.Get).Except(pupil.HintsSeen));
     });
 
     [Fact]
