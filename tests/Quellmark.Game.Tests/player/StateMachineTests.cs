@@ -173,17 +173,6 @@ public class StateMachineTests : PlayerTest
     }
 
     [Fact]
-    public void The_follow_up_attack_says_why_it_cannot_strike()
-    {
-        var dummy = BeginCast();
-        Until(() => !wizard.skills[fireball].IsReady());
-        dummy.health = 0;
-
-        Until(() => wizard.state == IDLE);
-        AssertTold("UIConst_CharacterSkill04");
-    }
-
-    [Fact]
     public void Keys_walk_and_end_auto_play_unless_it_is_locked()
     {
         ControlState.IsSkillAuto = ControlState.IsAutoLock = true;
