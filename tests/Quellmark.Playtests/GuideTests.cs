@@ -34,13 +34,18 @@ public class GuideTests
         game.EnterWorld(classType);
         HashSet<string> pointedIn = [];
 
-        new Pupil(game, step => pointedIn.Add(step)).FollowUntil(() => Pupil.HasGraduated);
+        var pupil = new Pupil(game, step => pointedIn.Add(step));
+        pupil.FollowUntil(() => Pupil.HasGraduated);
 
         AssertNothingIsLocked(game);
         var lessons = ScriptableMainQuest.dict.Values.OfType<UIGuidMainQuest>().ToList();
         Assert.Equal(Enum.GetValues<UIGuidMainQuest.ControllerType>(),
             lessons.SelectMany(step => step.guidInfos).Select(entry => entry.controllerType).Order());
         Assert.Equal(["Guide19_Level"], lessons.Select(step => step.name).Except(pointedIn));
+
+        // The pupil saw each hint beside what it pressed, those in pop-ups over a window too.
+        string[] hints = ["UIGuidQuest_TouchButton", "UIGuidQuest_17_09", "UIGuidQuest_17_08", "UIGuidQuest_04_05"];
+        Assert.Empty(hints.Select(Texts.Get).Except(pupil.HintsSeen));
     });
 
     [Fact]
@@ -112,6 +117,8 @@ public class GuideTests
     {
         var player = BeginAt(game, "Guide20_MoveOn", level: 3);
         new Pupil(game).FollowUntil(() => ControlState.isPlayGuide && !ControlState.isLockKeyboard);
+        int needed = GameUIManager.Instance!.fieldList.ChapterList[0].FieldList[1].NeedLevelMin;
+        Assert.InRange(needed, 5, 130);
 
         game.Wait(2);
         Assert.False(Slot.completed || game.IsShown("lockBG"));
@@ -119,9 +126,13 @@ public class GuideTests
         game.Step(2);
         Assert.False(game.IsShown("chapterWindow/panel"));
 
-        player.level = 5;
-        new Pupil(game).FollowUntil(() => Slot.completed);
+        // Grown into it, the player is shown the way to the next field again, and goes there.
+        player.level = needed;
+        var (place, pupil) = (player.Position, new Pupil(game));
+        pupil.FollowUntil(() => Slot.completed);
         AssertNothingIsLocked(game);
+        Assert.Contains(Texts.Get("UIGuidQuest_04_04"), pupil.HintsSeen);
+        game.Until(() => Vector2.Distance(place, player.Position) > 20, seconds: 3);
     });
 
     [Fact]

@@ -34,7 +34,7 @@ public static partial class LocalDB
         long secondsToWait = SubSaveCopySeconds - WholeSeconds(now - saveTime);
         if (secondsToWait > 0)
         {
-            Notices.AddChatLine(Texts.Format("UIConst_System04", secondsToWait));
+            Notices.ShowText(Texts.Format("UIConst_System04", secondsToWait));
             return isSaved;
         }
 

@@ -28,7 +28,7 @@ public class ExperienceTests : PlayerTest
         Assert.Equal((4, 7), (player.level, player.experience));
         Assert.True(player.health > player.healthMax / 2);
         Assert.Single(Messages, Texts.Get("UIConst_Inven37"));
-        Assert.Single(ChatLines, Texts.Get("UIConst_System01"));
+        Assert.Single(Messages, Texts.Get("UIConst_System01"));
         Assert.Equal(4L, LocalDB.ExecuteScalar("SELECT level FROM characters"));
     }
 

@@ -6,13 +6,31 @@ public class PlayerCommandTests : PlayerTest
     public void A_save_writes_the_character_and_then_clears_the_change_flags()
     {
         var player = Enter();
-        player.inventory.Add(SlotOf("Lv1_Robe1"));
-        player.CallTargetSaveLocalPlayer();
-        Step();
+        List<(string, Color)> shown = [];
+        void Note(string text, Color color) => shown.Add((text, color));
+        Notices.MessageRaised += Note;
+        try
+        {
+            player.inventory.Add(SlotOf("Lv1_Robe1"));
+            player.CallTargetSaveLocalPlayer();
+            Step();
+            Assert.Equal("Lv1_Robe1", LocalDB.ExecuteScalar("SELECT name FROM character_inventory"));
+            Assert.False(player.inventory[0].changed || player.skills.Any(skill => skill.dbChange));
 
-        Assert.Contains(Texts.Get("UIConst_System01"), ChatLines);
-        Assert.Equal("Lv1_Robe1", LocalDB.ExecuteScalar("SELECT name FROM character_inventory"));
-        Assert.False(player.inventory[0].changed || player.skills.Any(skill => skill.dbChange));
+            // The lighter save that the server asks for says so in the same way, and a throttled copy its wait.
+            player.CallTargetSubSaveLocalPlayer();
+            player.CallTargetSubSaveLocalPlayer();
+            Step();
+        }
+        finally
+        {
+            Notices.MessageRaised -= Note;
+        }
+
+        var saved = (Texts.Get("UIConst_System01"), Color.White);
+        Assert.Equal(3, shown.Count(message => message == saved));
+        Assert.Contains(shown, message => message == (Texts.Format("UIConst_System04", 1800), Color.White));
+        Assert.DoesNotContain(Texts.Get("UIConst_System01"), ChatLines);
     }
 
     [Fact]

@@ -171,6 +171,23 @@ public class MonsterTests : ArenaTest
     }
 
     [Fact]
+    public void A_startled_monster_waits_for_its_mana_and_then_starts_its_cast_once()
+    {
+        var slime = Monster("Slime", 1);
+        slime.OnAggro(Hero, 0);
+        Assert.Equal(0, slime.mana);
+
+        var (casts, before) = (0, slime.state);
+        Until(() =>
+        {
+            if (slime.state == StateType.CASTING && before != StateType.CASTING) casts++;
+            before = slime.state;
+            return IsHurt(Hero);
+        }, seconds: 3);
+        Assert.Equal(1, casts);
+    }
+
+    [Fact]
     public void A_pattern_runs_in_order_and_breaks_off_at_a_skill_that_is_not_ready()
     {
         var king = Monster("SlimeKing", 20, 0, monster => monster.patternPercent = 1);

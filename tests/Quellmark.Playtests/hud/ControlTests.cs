@@ -158,7 +158,7 @@ public class ControlTests
         var player = game.Host();
         var home = player.Position;
         int saves = 0, drinks = 0;
-        Notices.ChatLineRaised += text => saves += text == Texts.Get("UIConst_System01") ? 1 : 0;
+        Notices.MessageRaised += (text, _) => saves += text == Texts.Get("UIConst_System01") ? 1 : 0;
         for (int i = -2; i <= 2; i++) game.Spawn("Slime", home + new Vector2(i * 1.5f, -1));
         player.AddContentResource(ContentResourceType.HealthPotion, 500, isRemoveItem: false);
         player.InventoryAdd(new Item(ScriptableItem.Find("Lv10_Legs1")!), 1);

@@ -66,18 +66,48 @@ public class DisplayTests
     });
 
     [Fact]
-    public void The_light_switch_puts_out_the_maps_lights_and_lights_them_again() => Playtest.Run(game =>
+    public void The_light_switch_keeps_the_maps_lights_as_it_set_them_whatever_the_options_do() => Playtest.Run(game =>
     {
         game.Host();
-        var lit = Scenes.FindAll<TileMap>().Select(map => map.Ornaments).ToList();
-        Assert.Contains(lit, ornaments => ornaments.GetAllInChildren<Light>(includeInactive: true).Any());
+        var maps = Scenes.FindAll<TileMap>();
+        var lights = maps.SelectMany(map => map.Ornaments.GetAllInChildren<Light>(includeInactive: true)).ToList();
+        Assert.NotEmpty(lights);
+        void AssertLit(bool lit)
+        {
+            Assert.All(lights, light => Assert.Equal(lit, light.Enabled));
+            if (!lit) Assert.DoesNotContain(lights, light => light.IsRunning);
+        }
+        void AssertDecorated(bool decorated) =>
+            Assert.All(maps, map => Assert.Equal(decorated, map.Ornaments.ActiveSelf));
 
         game.ClickMenu("lightButton");
-        Assert.All(lit, ornaments => Assert.False(ornaments.ActiveSelf));
+        game.Wait(1);
+        AssertLit(false);
         Assert.True(game.IsShown("lightButton/LightOnIcon") && !game.IsShown("lightButton/icon"));
 
+        // Any setting puts all of them into effect again, and the lights stay out.
+        UIWindowManager.Instance!.ShowOption();
+        game.Click("optionTab1");
+        game.Click("bgmSlider");
+        AssertLit(false);
+
+        // With the decorations off, the button cannot bring them back, and they come back as the button left them.
+        game.Click("effects2");
+        game.Click("backButton");
+        game.ClickMenu("lightButton");
+        game.ClickMenu("lightButton");
+        AssertDecorated(false);
+        AssertLit(false);
+        UIWindowManager.Instance!.ShowOption();
+        game.Click("optionTab1");
+        game.Click("effects0");
+        AssertDecorated(true);
+        AssertLit(false);
+        game.Click("backButton");
+
         game.Click("UIMinimap/lightButton");
-        Assert.All(lit, ornaments => Assert.True(ornaments.ActiveSelf));
+        AssertLit(true);
+        Assert.Contains(lights, light => light.IsRunning);
         Assert.False(game.IsShown("lightButton/LightOnIcon"));
     });
 
@@ -106,8 +136,10 @@ public class DisplayTests
         game.Wait(5);
         for (int i = 1; i <= 13; i++) Notices.ShowText($"line {i}.");
         List<string> started = [];
+        int frames = 0;
         game.Until(() =>
         {
+            frames++;
             // Lines lie one above another; a pixel of touching is not an overlap.
             var spans = game.FindAll("UISystemMessage/SystemMessagePopup").Select(line => Box.Of(line).ScreenRect)
                 .OrderBy(line => line.Y).ToList();
@@ -115,8 +147,11 @@ public class DisplayTests
                 Assert.True(lower.Max.Y <= upper.Y + 1, $"{lower} overlaps {upper}");
             started.AddRange(game.TextOf("UISystemMessage").Split('\n').Except(started).Where(text => text != ""));
             return started.Contains("line 13.");
-        }, seconds: 12);
+        }, seconds: 3);
         Assert.Equal(["line 1.", .. Enumerable.Range(3, 11).Select(i => $"line {i}.")], started);
+
+        // One line each time the last has grown, as a burst should come: twelve of them in under two seconds.
+        Assert.InRange(frames * Device.FrameTime.TotalSeconds, 1.6, 2);
 
         var ore = ScriptableItem.Find("IronOre")!;
         ItemNotices.Announce(ore, 1);

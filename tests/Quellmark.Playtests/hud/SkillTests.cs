@@ -146,7 +146,7 @@ public class SkillTests
     });
 
     [Fact]
-    public void A_spell_that_leaves_nothing_standing_has_no_complaint_about_a_target() => Playtest.Run(game =>
+    public void A_spell_that_leaves_nothing_standing_is_followed_by_an_attack_that_says_so_once() => Playtest.Run(game =>
     {
         var player = game.Host(classType: PlayerClassType.Wizard);
         game.Train(player, 10);
@@ -159,7 +159,7 @@ public class SkillTests
         Assert.True(player.TryUseSkill(player.GetSkillIndexByName("FrostNova")));
         game.Until(() => slimes.All(slime => slime.health == 0), seconds: 3);
         game.Wait(2);
-        Assert.DoesNotContain(Texts.Get("UIConst_CharacterSkill04"), messages);
+        Assert.Single(messages, Texts.Get("UIConst_CharacterSkill04"));
     });
 
     [Fact]

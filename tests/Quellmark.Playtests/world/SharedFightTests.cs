@@ -59,6 +59,41 @@ public class SharedFightTests
             guest.Meet("done");
         });
 
+    [Fact]
+    public void A_monster_that_returns_near_where_it_fell_is_seen_where_it_stands() => Playtest.Run(
+        host =>
+        {
+            var own = host.Host();
+            Gather(host, own);
+            var slime = host.Summon("Slime", new(0, 6));
+            (slime.moveProbability, slime.respawnTime) = (0, 1);
+            host.Meet("seen");
+
+            // It falls a step's length from home, so that wherever it comes back the jump is short.
+            (slime.agent.StoppingDistance, slime.agent.Destination) = (0, slime.startPosition + new Vector2(2, 0));
+            host.Until(() => Vector2.Distance(slime.Position, slime.startPosition) > 1.99f && !slime.IsMoving());
+            slime.health = 0;
+            host.Until(() => slime.state == StateType.DEAD);
+            host.Until(() => slime.state == StateType.IDLE, seconds: 3);
+            host.Meet("returned");
+            host.Meet("done");
+        },
+        guest =>
+        {
+            guest.Join();
+            guest.Meet("joined");
+            guest.Until(() => Scenes.FindAll<Monster>().Exists(monster => monster.Name == "Slime"));
+            var slime = Scenes.FindAll<Monster>().Single(monster => monster.Name == "Slime");
+            var home = slime.Position;
+            guest.Meet("seen");
+
+            guest.Until(() => slime.state == StateType.DEAD, seconds: 20);
+            guest.Meet("returned");
+            guest.Until(() => slime.state == StateType.IDLE && slime.health == slime.healthMax, seconds: 3);
+            Assert.InRange(Vector2.Distance(slime.Position, home), 0, 1.55f);
+            guest.Meet("done");
+        });
+
     /// <summary>Brings the host's character and the guest's to the town square, out of each other's reach.</summary>
     static Player Gather(Device host, Player own)
     {

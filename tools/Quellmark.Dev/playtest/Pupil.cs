@@ -49,8 +49,22 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         else if (!ControlState.isPlayGuide && Slot.Step is not null) TurnToTheGuidePage();
     }
 
+    /// <summary>The hints that stood in their bubbles by what the pupil pressed.</summary>
+    public HashSet<string> HintsSeen { get; } = [];
+
     void Press(Node target)
     {
+        // Nothing that the guide points at with words may leave them unseen.
+        if (UIGuideManager.Instance?.guideMessage.Hint is { } hint)
+        {
+            if (!game.IsShown("guideMessage/panel"))
+            {
+                game.Shot("guide/unseen-hint");
+                throw new PlaytestException($"The hint \"{hint}\" of {Slot.Step?.name} is not in sight.");
+            }
+            HintsSeen.Add(hint);
+        }
+
         if (target != pointedAt) onPointed?.Invoke(Slot.Step!.name);
         pointedAt = target;
         var pixel = Box.Of(target).ScreenRect.Center;

@@ -137,6 +137,19 @@ public sealed partial class NetworkNavMeshAgent2D : NetworkBehaviourNonAlloc
         requiredVelocity = jumps ? Vector2.Zero : velocity;
     }
 
+    /// <summary>
+    /// On the server: puts the agent there at once and tells every observer, however short the jump. A jump within
+    /// a step's length would otherwise pass for no move at all, and the clients would keep it where it was.
+    /// </summary>
+    public void Warp(Vector2 position)
+    {
+        if (!Guard.Server()) return;
+
+        agent.Warp(position);
+        lastUpdatePosition = Position;
+        CallRpcWarped(Position);
+    }
+
     [Broadcast]
     void RpcWarped(Vector2 position)
     {

@@ -100,8 +100,7 @@ public static partial class LocalDB
 
     static void ReportCloudWrite(string error, string successKey)
     {
-        // Every save copies to the cloud, so its success is no news worth covering the play with.
-        if (error.Length == 0) Notices.AddChatLine(Texts.Get(successKey));
+        if (error.Length == 0) Notices.Show(successKey);
         else ShowCloudError(error);
     }
 

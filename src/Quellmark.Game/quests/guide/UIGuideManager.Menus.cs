@@ -22,7 +22,18 @@ public sealed partial class UIGuideManager
         yield return Point(Row<UIChapterFieldSlot>(Hub.fieldList.content)?.obj_recommendField, longFocusEffectDelay);
         yield return Say("UIGuidQuest_10_03");
         yield return TouchChapter();
-        yield return UntilGrownInto(player);
+        int levelToMoveOn = LevelToMoveOn();
+        bool mustWait = player.level < levelToMoveOn;
+        yield return UntilGrownInto(player, levelToMoveOn);
+
+        // The wait shut the list, and the player may have gone elsewhere meanwhile: the way to the chapter again.
+        if (mustWait)
+        {
+            UIGameExitPopup.Instance?.CloseAllUI();
+            yield return OpenMenu();
+            yield return Touch(Menu.btn_FieldButton, "UIGuidQuest_04_03");
+            yield return TouchChapter();
+        }
         yield return TouchField(1);
 
         Hub.fieldList.CloseChapterPanel();
@@ -36,15 +47,26 @@ public sealed partial class UIGuideManager
     /// Waits, with the screen free to play on, until the player is strong enough for the next field. Until then the
     /// field list cannot stay open on a chapter.
     /// </summary>
-    Cue UntilGrownInto(Player player)
+    Cue UntilGrownInto(Player player, int level)
     {
-        if (player.level < FirstLevelToMoveOn) SetLockBG(false);
+        if (player.level < level) SetLockBG(false);
         return () =>
         {
-            if (player.level >= FirstLevelToMoveOn) return true;
+            if (player.level >= level) return true;
             Hub.fieldList.CloseChapterPanel();
             return false;
         };
+    }
+
+    /// <summary>
+    /// The lesson's level, or that of the field it leads to where the list asks more: pointed at sooner, the field
+    /// would only say that the player's level is too low.
+    /// </summary>
+    static int LevelToMoveOn()
+    {
+        var firstChapter = Hub.fieldList.ChapterList.MinBy(chapter => chapter.NeedLevelMin);
+        var next = firstChapter?.FieldList.OrderBy(place => place.NeedLevelMin).ElementAtOrDefault(1);
+        return Math.Max(FirstLevelToMoveOn, next?.NeedLevelMin ?? 0);
     }
 
     Cue TouchChapter() => Touch(Row<UIChapterFieldSlot>(Hub.fieldList.content)?.SelectButton, "UIGuidQuest_04_04");

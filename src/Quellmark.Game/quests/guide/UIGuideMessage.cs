@@ -15,6 +15,9 @@ public sealed class UIGuideMessage : Component
     bool isShown;
     Box? shownSubject;
 
+    /// <summary>The hint being given, whether the bubble shows now or waits behind a window; null when none is.</summary>
+    public string? Hint => isShown ? txt_desc.Content : null;
+
     /// <param name="subject">
     /// What the hint is about. The bubble goes above or below it, wherever there is more room.
     /// </param>
@@ -47,13 +50,34 @@ public sealed class UIGuideMessage : Component
         panel.Node.SetActive(false);
     }
 
-    /// <summary>A window that the hint is not about is what the player looks at now: the hint waits behind it.</summary>
+    /// <summary>
+    /// A window that the hint is not about is what the player looks at now: the hint waits behind it. What is drawn
+    /// in front of the windows, as the pop-ups and the windows with a cover of their own are, is still in sight.
+    /// </summary>
     protected override void OnFrame()
     {
         if (!isShown) return;
 
         bool isCovered = UIWindowManager.Instance is { } windows && windows.IsOpenWindow()
-            && shownSubject?.Node.GetInParent<UIWindowManager>() is null;
+            && (shownSubject is null || IsDrawnBehind(shownSubject.Node, windows.Node));
         panel.Node.SetActive(!isCovered);
+    }
+
+    /// <summary>Whether a node comes before another, not inside it, in the canvas that draws back to front.</summary>
+    static bool IsDrawnBehind(Node node, Node other)
+    {
+        var (path, otherPath) = (PathTo(node), PathTo(other));
+        int shared = 0;
+        while (shared < path.Count && shared < otherPath.Count && path[shared] == otherPath[shared]) shared++;
+        if (shared == 0 || shared == path.Count || shared == otherPath.Count) return false;
+        return path[shared].SiblingIndex < otherPath[shared].SiblingIndex;
+    }
+
+    static List<Node> PathTo(Node node)
+    {
+        List<Node> path = [];
+        for (Node? step = node; step is not null; step = step.Parent) path.Add(step);
+        path.Reverse();
+        return path;
     }
 }

@@ -135,6 +135,10 @@ public partial class Monster
         if (!CastCheckSelf(skill)) return EndAttack();
         if (!CastCheckTarget(skill)) return LoseInterest();
 
+        // Startled, it has no mana yet (see TakeTarget), and a cast without mana falls back to IDLE at once: it
+        // waits for its next breath of mana with the skill in hand, rather than start the cast anew every frame.
+        if (mana <= 0) return IDLE;
+
         StartCastSkill(skill);
         return CASTING;
     }

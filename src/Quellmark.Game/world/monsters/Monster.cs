@@ -85,7 +85,9 @@ public sealed partial class Monster : Entity
     {
         gold = 0;
         inventory.Clear();
-        agent.Warp(Footing(startPosition + RespawnRadius * Rng.InsideUnitCircle));
+        var place = Footing(startPosition + RespawnRadius * Rng.InsideUnitCircle);
+        if (Node.Get<NetworkNavMeshAgent2D>() is { } movement) movement.Warp(place);
+        else agent.Warp(place);
     }
 
     void DrawElement() => ElementalDef = FixedElemental != ElementalType.Normal

@@ -125,8 +125,7 @@ public partial class Player
         if (pendingDestination is { } destination) WalkTo(destination);
         else if (pendingVelocity is { } velocity) agent.Velocity = velocity;
         else if (pendingSkill != -1) TryUseSkill(pendingSkill, ignoreState: true);
-        // Nobody asked for the follow-up, so nobody needs to hear that a skill left it nothing to hit.
-        else if (isDefaultAttackDue) TryUseSkill(DefaultAttack, ignoreState: true, showFailPopup: false);
+        else if (isDefaultAttackDue) TryUseSkill(DefaultAttack, ignoreState: true);
         DropPendingInput();
     }
 

@@ -21,30 +21,22 @@ public partial class Player
     public int SaveCount { get; set; } = TicksBetweenCertifications;
 
     /// <summary>Writes the character on this device, then copies it to the backend and the cloud.</summary>
-    public void SaveLocalData() => SaveLocalData(isRoutine: false);
+    public void SaveLocalData()
+    {
+        Prefs.Save();
+        Announce(LocalDB.CharacterSaveDB(this, forceSave: false));
+    }
 
     /// <summary>Writes the character on this device; the backend gets a copy only now and then.</summary>
-    public void SubSaveLocalData() => SubSaveLocalData(isRoutine: false);
-
-    void SaveLocalData(bool isRoutine)
+    public void SubSaveLocalData()
     {
         Prefs.Save();
-        Announce(LocalDB.CharacterSaveDB(this, forceSave: false), isRoutine);
+        Announce(LocalDB.CharacterSubSaveDB(this, forceSave: false));
     }
 
-    void SubSaveLocalData(bool isRoutine)
-    {
-        Prefs.Save();
-        Announce(LocalDB.CharacterSubSaveDB(this, forceSave: false), isRoutine);
-    }
-
-    /// <param name="isRoutine">
-    /// The server asked for the save, as it does after many small deeds: a chat line says so, out of the way of play.
-    /// </param>
-    static void Announce(bool isSaved, bool isRoutine)
+    static void Announce(bool isSaved)
     {
         if (!isSaved) Notices.Show(LocalDB.FailureKey, Color.Red);
-        else if (isRoutine) Notices.AddChatLine(Texts.Get("UIConst_System01"));
         else Notices.Show("UIConst_System01");
     }
 
@@ -69,7 +61,7 @@ public partial class Player
     }
 
     [OwnerCall]
-    void TargetSaveCompletePlayer() => SaveLocalData(isRoutine: true);
+    void TargetSaveCompletePlayer() => SaveLocalData();
 
     [OwnerCall]
     void TargetSubSaveLocalPlayer() => CallCmdSubSaveIsChecking();
@@ -82,7 +74,7 @@ public partial class Player
     }
 
     [OwnerCall]
-    void TargetSubSaveCompletePlayer() => SubSaveLocalData(isRoutine: true);
+    void TargetSubSaveCompletePlayer() => SubSaveLocalData();
 
     /// <summary>The owner has written the character, so nothing counts as changed any more.</summary>
     [ServerCommand]

@@ -80,13 +80,15 @@ public partial class Player
         ? Utils.OrthonormalVector2(direction, lookDirection)
         : lookDirection;
 
-    // Another skill asked for during a cast follows it, as the owner's own pending skill does. The first asked for
-    // keeps its place: the owner's automatic follow-up attack comes later and is not meant to oust it.
+    // Whatever is asked for during a cast follows it, as the owner's own pending skill does, and is checked as any
+    // request when the cast is over: even in the frame after a cast gave up, when the state has not yet caught up.
+    // The first asked for keeps its place: the owner's automatic follow-up attack comes later and is not meant to
+    // oust it.
     [ServerCommand]
     void CmdUseSkill(int skillIndex, Vector2 direction)
     {
         if (!HasSkillAt(skillIndex)) return;
-        if (state == StateType.CASTING && HasSkillAt(currentSkill) && skillIndex != currentSkill)
+        if (state == StateType.CASTING)
         {
             if (CanAct && skills[skillIndex].level >= 1) followUp ??= (skillIndex, Facing(direction));
             return;

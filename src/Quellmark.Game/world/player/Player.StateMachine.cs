@@ -109,7 +109,7 @@ public partial class Player
             return StateType.DEAD;
         }
 
-        // A cast that gave up at its last check has no skill any more, and so no times to wait for.
+        // A cast that was ended from outside has no skill any more, and so no times to wait for.
         if (!EventSkillRequest())
         {
             lastSkill = -1;
@@ -135,8 +135,11 @@ public partial class Player
         }
 
         FinishCastSkill(CurrentSkill);
-        lastSkill = currentSkill;
         UseNextTargetIfAny();
+
+        // A cast that gave up at its last check is over now, as an attack is at its end.
+        if (!EventSkillRequest()) return EndAttack();
+        lastSkill = currentSkill;
         return StateType.CASTING;
     }
 

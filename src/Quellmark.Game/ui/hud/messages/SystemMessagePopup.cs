@@ -16,12 +16,6 @@ public sealed class SystemMessagePopup : Component
 
     public bool IsGrowing => age < SIZE_UP_TIME;
 
-    /// <summary>
-    /// Risen by its own height, so that a newer line can start below it. Lines rise alike once grown, and older ones
-    /// only faster, so no two ever overlap.
-    /// </summary>
-    public bool HasMadeRoom => !IsGrowing && height >= Box.Of(Node).ActualSize.Y;
-
     float GrownHeight => SIZE_UP_MOVE_SPEED * SIZE_UP_TIME;
 
     public void ShowMessage(string message, Color fontColor)

@@ -40,7 +40,9 @@ public sealed class UISystemMessage : Component
 
     void ShowMessagePopup()
     {
-        if (newest is { HasMadeRoom: false, Node.ActiveSelf: true } || !waiting.TryDequeue(out var next)) return;
+        // One line starts as the last has grown. What keeps them apart is how far the older lines rise meanwhile:
+        // the fast speed times the growing time, which the scene makes more than a line's height.
+        if (newest is { IsGrowing: true } || !waiting.TryDequeue(out var next)) return;
 
         newest = popups.Count > MESSAGE_POPUP_MAX_SIZE ? popups.Dequeue() : Node.Instantiate(systemMessagePopup, Node);
         foreach (var older in popups) older.SetFastMove();
