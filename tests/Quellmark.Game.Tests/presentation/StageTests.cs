@@ -79,6 +79,28 @@ public class StageTests : WorldTest
         GameLoop.FrameEnding -= bubble.OnUpdate;
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0.95f)]
+    [InlineData(1, 0.95f)]
+    public void A_bubble_stays_in_view_and_its_tail_points_at_the_speaker(float side, float height)
+    {
+        Rig();
+        Step();
+        var view = Camera.Main!.View;
+        var speaker = new Vector2(view.Center.X + side * (view.Width / 2 - 0.2f), view.Min.Y + height * view.Height);
+        var bubble = Node.Instantiate(Resources.Load<SpeechBubbleController>("Effects/SpeechBubbleController"));
+        bubble.Node.Position = speaker;
+        bubble.ShowSpeechBubble("Mind the slimes on the way to the meadow!", entity: null, isAnimation: false);
+
+        var area = Rect.Around(bubble.SpeechBubbleTransform.Position, bubble.BG.Size!.Value);
+        Assert.True(view.Contains(area.Min) && view.Contains(area.Max), $"{area} in {view}");
+        Assert.Equal(height < 0.5f, area.Min.Y >= speaker.Y);
+        var tail = bubble.speechBubbleTail.Position.X;
+        Assert.True(side == 0 ? Math.Abs(tail - speaker.X) < 0.001f : tail > area.Min.X && tail < area.Max.X);
+        Assert.True(Math.Abs(tail - speaker.X) <= Math.Abs(area.Center.X - speaker.X) + 0.001f);
+    }
+
     [Fact]
     public void A_slot_effect_bursts_and_then_acts_once_on_the_frames_after_its_times_have_passed()
     {

@@ -52,10 +52,21 @@ public sealed partial class Device
 
     public void Press(Key key) => Hold(key, seconds: 0);
 
+    /// <summary>Holds a key down for a time, its press repeating as a keyboard's does.</summary>
     public void Hold(Key key, double seconds)
     {
+        const double RepeatDelay = 0.5, RepeatInterval = 1 / 30.0;
+
         Send(new InputEvent.KeyPressed(key));
-        Wait(seconds);
+        double waited = 0;
+        for (double repeat = RepeatDelay; repeat < seconds; repeat += RepeatInterval)
+        {
+            Wait(repeat - waited);
+            waited = repeat;
+            Send(new InputEvent.KeyPressed(key));
+        }
+
+        Wait(seconds - waited);
         Send(new InputEvent.KeyReleased(key));
     }
 

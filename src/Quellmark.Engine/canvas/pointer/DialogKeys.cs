@@ -158,11 +158,11 @@ public sealed class DialogKeys : Component
     /// <summary>Goes to the nearest control that lies that way, favouring those straight ahead.</summary>
     void MoveFocus(List<Widget> controls, Vector2 direction)
     {
-        // Before the first move, the way leads from the default button.
+        // Before the first move, the way leads from the default button; without one, the first choice is reached.
         var start = focus is not null && controls.Contains(focus) ? focus : DefaultAmong(controls);
         if (start is null)
         {
-            if (controls.Count > 0) Reach(controls[0]);
+            if ((controls.Find(IsChoice) ?? controls.FirstOrDefault()) is { } first) Reach(first);
             return;
         }
 
