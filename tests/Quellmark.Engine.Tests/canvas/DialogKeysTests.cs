@@ -66,7 +66,11 @@ public sealed class DialogKeysTests : CanvasTest
         Send(new InputEvent.TextTyped("north"));
         Press(Key.Tab);
         Send(new InputEvent.TextTyped("7777"));
-        Assert.True(Find<TextField>("form/form/second").IsFocused);
+        Send(new InputEvent.KeyPressed(Key.Shift));
+        Press(Key.Tab);
+        Send(new InputEvent.KeyReleased(Key.Shift));
+        Assert.True(Find<TextField>("form/form/first").IsFocused);
+        Press(Key.Tab);
         Press(Key.Enter);
 
         Assert.Equal(["north 7777"], heard);

@@ -57,24 +57,30 @@ public sealed partial class Device
     {
         const double RepeatDelay = 0.5, RepeatInterval = 1 / 30.0;
 
+        int Frames(double time) => (int)Math.Ceiling(time / FrameTime.TotalSeconds);
+        var (frames, delay, every) = (Frames(seconds), Frames(RepeatDelay), Math.Max(Frames(RepeatInterval), 1));
+
         Send(new InputEvent.KeyPressed(key));
-        double waited = 0;
-        for (double repeat = RepeatDelay; repeat < seconds; repeat += RepeatInterval)
+        for (int frame = 1; frame <= frames; frame++)
         {
-            Wait(repeat - waited);
-            waited = repeat;
-            Send(new InputEvent.KeyPressed(key));
+            // Taken in with the frame, so that the hold lasts no longer for its repeats.
+            if (frame >= delay && (frame - delay) % every == 0) Post(new InputEvent.KeyPressed(key));
+            Step();
         }
 
-        Wait(seconds - waited);
         Send(new InputEvent.KeyReleased(key));
     }
 
     void Send(InputEvent inputEvent)
     {
+        Post(inputEvent);
+        Step();
+    }
+
+    void Post(InputEvent inputEvent)
+    {
         if (window is null) Input.Post(inputEvent);
         else window.Perform(inputEvent);
-        Step();
     }
 
     void Click(Func<IEnumerable<Node>> candidates, string description)

@@ -21,7 +21,10 @@ public sealed class DialogKeys : Component
     /// </summary>
     [Design] public string? Default { get; set; }
 
-    /// <summary>The name of the button that Esc presses. A dialog without one is closed by its answers alone.</summary>
+    /// <summary>
+    /// The name of the button that Esc presses. A dialog without one is closed by its answers alone, and leaves Esc to
+    /// the screen behind it.
+    /// </summary>
     [Design] public string? Cancel { get; set; } = "closeButton";
 
     /// <summary>Drawn around the control with the focus once a key has moved it.</summary>
@@ -50,8 +53,12 @@ public sealed class DialogKeys : Component
 
     internal static void HandleKeyboard(InputEvent inputEvent)
     {
-        if (inputEvent is not InputEvent.KeyPressed(var key) || TextField.Focused is not null) return;
-        if (Frontmost() is not { } dialog) return;
+        // Shift and Control act on nothing alone, and Shift turns Tab back.
+        if (inputEvent is not InputEvent.KeyPressed(var key) || key is Key.Shift or Key.Control) return;
+        if (TextField.Focused is not null || Frontmost() is not { } dialog) return;
+
+        // A dialog without a way out leaves the back key to the screen behind it, which may offer to quit.
+        if (key == Key.Escape && dialog.WayOut() is null) return;
 
         // A repeat of a held key is no new press: only what walks the focus repeats.
         bool isNewPress = Input.WasPressed(key);
@@ -60,6 +67,9 @@ public sealed class DialogKeys : Component
     }
 
     internal static void OnPointerPressed() => isFocusShown = false;
+
+    /// <summary>Whether a node belongs to the frontmost dialog.</summary>
+    internal static bool Holds(Node node) => Frontmost() is { } dialog && node.IsWithin(dialog.Node);
 
     /// <summary>Whether a node may take a key: no dialog is open, or it belongs to the frontmost or stands before it.</summary>
     internal static bool Admits(Node node) =>
@@ -93,7 +103,7 @@ public sealed class DialogKeys : Component
         switch (key)
         {
             case Key.Escape when isNewPress:
-                if (Controls().FirstOrDefault(control => control.Name == Cancel) is Button way) Press(way);
+                if (WayOut() is { } way) Press(way);
                 break;
             case Key.Enter or Key.Space when isNewPress:
                 var controls = Controls();
@@ -115,20 +125,25 @@ public sealed class DialogKeys : Component
 
     /// <summary>
     /// What the keys may reach: the controls of this dialog, and of what stands in front of it, that a click would
-    /// reach at their centres. A locked, hidden or covered control is left out, as it is for the pointer.
+    /// reach at their centres. A locked, hidden or covered control is left out, as it is for the pointer, and so is a
+    /// backdrop as large as the dialog, such as a page that a click anywhere turns.
     /// </summary>
     List<Widget> Controls()
     {
-        var controls = new List<Widget>();
+        var (controls, area) = (new List<Widget>(), Box.Of(Node).ScreenRect);
         foreach (var widget in Scenes.FindAll<Widget>())
         {
             if (widget is not (Button or Toggle or TextField or Dropdown) || !widget.IsUsable) continue;
-            bool isOurs = widget.Node.IsWithin(Node) || Canvas.IsInFront(widget.Node, Node);
-            if (isOurs && Pointer.Reaches(widget.Node)) controls.Add(widget);
+            if (!widget.Node.IsWithin(Node) && !Canvas.IsInFront(widget.Node, Node)) continue;
+            var rect = Box.Of(widget.Node).ScreenRect;
+            bool isBackdrop = rect.Contains(area.Min) && rect.Contains(area.Max);
+            if (!isBackdrop && Pointer.Reaches(widget.Node)) controls.Add(widget);
         }
 
         return controls;
     }
+
+    Button? WayOut() => Controls().FirstOrDefault(control => control.Name == Cancel) as Button;
 
     /// <summary>A choice shows whether it is chosen rather than that it has the focus, so reaching it chooses it.</summary>
     static bool IsChoice(Widget widget) => widget is Toggle { radio: true } || widget is Button { Plain: true };

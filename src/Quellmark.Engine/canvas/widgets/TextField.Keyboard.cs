@@ -18,12 +18,13 @@ public sealed partial class TextField
             case InputEvent.TextComposing(var text):
                 field.composing = text;
                 break;
-            case InputEvent.KeyPressed(Key.Tab) when field.composing == "":
+            case InputEvent.KeyPressed(Key.Tab) when field.composing == "" && DialogKeys.Holds(field.Node):
                 // The dialog around moves the focus on from here.
                 DialogKeys.Focus(field);
                 field.Blur();
                 break;
-            case InputEvent.KeyPressed(Key.Enter) when field.composing == "" && !field.OnSubmit.IsHeard:
+            case InputEvent.KeyPressed(Key.Enter)
+                when field.composing == "" && !field.OnSubmit.IsHeard && DialogKeys.Holds(field.Node):
                 // A field that submits nothing of its own leaves Enter to its form, whose default button answers.
                 field.Blur();
                 break;
