@@ -127,10 +127,14 @@ public class OptionsTests
         game.Host();
         OpenOptions(game, tab: 2);
         game.Click("btn_serverSave");
-        game.Press(Key.Escape);
-        Assert.False(game.IsShown("WindowBG") || game.IsShown("obj_serverSave_save")
-            || game.IsShown("UIGameExitPopup/panel"));
 
+        // The back key closes one window at a time, then warns, then asks.
+        game.Press(Key.Escape);
+        Assert.True(game.IsShown("WindowBG") && !game.IsShown("obj_serverSave_save"));
+        game.Press(Key.Escape);
+        Assert.False(game.IsShown("WindowBG") || game.IsShown("UIGameExitPopup/panel") || game.Shows("UIConst_Exit06"));
+        game.Press(Key.Escape);
+        Assert.True(game.Shows("UIConst_Exit06"));
         game.Press(Key.Escape);
         game.Click("UIGameExitPopup/saveButton");
         game.UntilShown("UIConst_System01");

@@ -5,11 +5,17 @@ public sealed partial class Canvas
     /// <summary>How far a box's children may stick out of it and still be sure to be drawn at a clip's edge.</summary>
     const float Overhang = 48;
 
+    /// <summary>How far the mark of the keyboard's focus stands out around its control.</summary>
+    const float FocusMarkMargin = 5;
+
+    static (Node Control, Sprite Mark, Color Color)? focusMark;
+
     /// <summary>Adds every canvas to the list, from back to front.</summary>
     public static void DrawAll(DrawList list)
     {
         Refresh();
         (list.Clip, list.Blend) = (null, BlendMode.Normal);
+        focusMark = DialogKeys.ShownFocus;
         foreach (var canvas in backToFront) Draw(canvas.Node, list, Color.White);
     }
 
@@ -36,6 +42,8 @@ public sealed partial class Canvas
 
         foreach (var child in node.Children)
             if (IsPlainChild(child)) Draw(child, list, shaded);
+        if (focusMark is var (control, mark, color) && control == node)
+            list.AddSliced(mark, box.Area.Grown(FocusMarkMargin), toScreen, color * tint);
         list.Clip = outerClip;
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class Canvas : CanvasPart
         Input.Received += Pointer.Handle;
         Input.Received += TextField.HandleKeyboard;
         Input.Received += KeyShortcut.HandleKeyboard;
+        Input.Received += DialogKeys.HandleKeyboard;
         Texts.LanguageChanged += static () =>
         {
             foreach (var text in Scenes.FindAll<Text>(includeInactive: true)) Box.Invalidate(text.Node);
@@ -57,6 +58,35 @@ public sealed partial class Canvas : CanvasPart
         for (int i = backToFront.Count - 1; i >= 0; i--)
             if (Hit(backToFront[i].Node, pixel) is { } hit) return hit;
         return null;
+    }
+
+    /// <summary>Whether the first node is drawn in front of the second: in a later canvas, after it, or inside it.</summary>
+    internal static bool IsInFront(Node node, Node other)
+    {
+        var (mine, theirs) = (PlaceOf(node), PlaceOf(other));
+        if (mine.Canvas != theirs.Canvas) return mine.Canvas > theirs.Canvas;
+        for (int i = 0; i < Math.Min(mine.Path.Count, theirs.Path.Count); i++)
+            if (mine.Path[i] != theirs.Path[i]) return mine.Path[i] > theirs.Path[i];
+        return mine.Path.Count > theirs.Path.Count;
+    }
+
+    /// <summary>The drawing place of a node: its canvas's, then its own and its parents' places among their siblings.</summary>
+    static (int Canvas, List<int> Path) PlaceOf(Node node)
+    {
+        var path = new List<int>();
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            if (at.Get<Canvas>() is { } canvas && backToFront.IndexOf(canvas) is >= 0 and var order)
+            {
+                path.Reverse();
+                return (order, path);
+            }
+
+            path.Add(at.SiblingIndex);
+        }
+
+        path.Reverse();
+        return (-1, path);
     }
 
     protected override void OnEnable() =>

@@ -6,6 +6,9 @@ public static class Input
     static readonly Queue<InputEvent> posted = [];
     static readonly HashSet<Key> held = [], pressed = [];
 
+    /// <summary>Keys that were held when they were taken away, and count for nothing until they are let go.</summary>
+    static readonly HashSet<Key> forgotten = [];
+
     /// <summary>Raised for every event in order, at the start of the frame, after the state below took it in.</summary>
     public static event Action<InputEvent>? Received;
 
@@ -17,8 +20,8 @@ public static class Input
     /// <summary>Set while a text field has the keyboard, so that typing does not also walk.</summary>
     public static bool IsTyping { get; set; }
 
-    /// <summary>The arrow keys and WASD as two axes of -1, 0 or 1.</summary>
-    public static Vector2 Axes => IsTyping
+    /// <summary>The arrow keys and WASD as two axes of -1, 0 or 1; none while a dialog or a text field has the keys.</summary>
+    public static Vector2 Axes => IsTyping || DialogKeys.IsAnyOpen
         ? Vector2.Zero
         : new Vector2(Pull(Key.Right, Key.D) - Pull(Key.Left, Key.A), Pull(Key.Up, Key.W) - Pull(Key.Down, Key.S));
 
@@ -31,6 +34,22 @@ public static class Input
 
     /// <summary>Keeps a key press that has been dealt with from also reaching the game.</summary>
     internal static void Swallow(Key key) => pressed.Remove(key);
+
+    /// <summary>
+    /// Takes a key from the game until it is let go: it is no longer down, and the repeats of its press are not new
+    /// presses. What is held when a dialog opens thus stops acting, and does not start again when it closes.
+    /// </summary>
+    internal static void Forget(Key key)
+    {
+        pressed.Remove(key);
+        if (held.Remove(key)) forgotten.Add(key);
+    }
+
+    /// <summary>Forgets every key that is down.</summary>
+    internal static void ForgetHeld()
+    {
+        foreach (var key in held.ToList()) Forget(key);
+    }
 
     internal static void BeginFrame()
     {
@@ -67,10 +86,11 @@ public static class Input
                 (PointerPosition, PointerIsDown, PointerWasReleased) = (position, false, true);
                 break;
             case InputEvent.KeyPressed(var key):
-                if (held.Add(key)) pressed.Add(key);
+                if (!forgotten.Contains(key) && held.Add(key)) pressed.Add(key);
                 break;
             case InputEvent.KeyReleased(var key):
                 held.Remove(key);
+                forgotten.Remove(key);
                 break;
         }
     }

@@ -108,7 +108,7 @@ public sealed partial class TextLayout
             {
                 // A word longer than the line is cut where the room ends.
                 hasCutWord |= afterBreak == start;
-                if (afterBreak == start) return whole;
+                if (afterBreak == start) return Cut(whole, out next);
                 next = afterBreak;
                 return upToBreak;
             }
@@ -120,6 +120,23 @@ public sealed partial class TextLayout
         if (pen <= room) whole = new Line(start, next, pen);
         next++;
         return whole;
+    }
+
+    /// <summary>
+    /// Ends a line inside a word, a little early where that keeps punctuation on its side of the cut; a line that
+    /// would then hold nothing keeps all that fits.
+    /// </summary>
+    Line Cut(Line whole, out int next)
+    {
+        var line = whole;
+        while (line.End - 1 > line.Start && line.End < letters.Count
+            && !LineBreaks.MayCut(letters[line.End - 1].CodePoint, letters[line.End].CodePoint))
+            line = line with { End = line.End - 1, Width = line.Width - advances[line.End - 1] };
+
+        if (line.End < letters.Count && !LineBreaks.MayCut(letters[line.End - 1].CodePoint, letters[line.End].CodePoint))
+            line = whole;
+        next = line.End;
+        return line;
     }
 
     /// <summary>A range of letters, and its width as a multiple of the font size.</summary>

@@ -69,7 +69,7 @@ public class StageTests : WorldTest
         var small = bubble.BG.Size!.Value;
 
         Until(() => bubble.Message.Text.Replace("\n", "") == Words);
-        Assert.Equal("Mind the slimes on the wa\ny to the meadow!", bubble.Message.Text);
+        Assert.Equal("Mind the slimes on the \nway to the meadow!", bubble.Message.Text);
         Assert.Equal(small.Y + 0.55f * bubble.layoutScale.Y, bubble.BG.Size.Value.Y, precision: 3);
         Assert.Equal(3.05f * bubble.layoutScale.X, bubble.BG.Size.Value.X, precision: 3);
         Wait(2.4f);
@@ -77,6 +77,28 @@ public class StageTests : WorldTest
         Wait(0.2f);
         Assert.False(bubble.Message.IsRunning);
         GameLoop.FrameEnding -= bubble.OnUpdate;
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0.95f)]
+    [InlineData(1, 0.95f)]
+    public void A_bubble_stays_in_view_and_its_tail_points_at_the_speaker(float side, float height)
+    {
+        Rig();
+        Step();
+        var view = Camera.Main!.View;
+        var speaker = new Vector2(view.Center.X + side * (view.Width / 2 - 0.2f), view.Min.Y + height * view.Height);
+        var bubble = Node.Instantiate(Resources.Load<SpeechBubbleController>("Effects/SpeechBubbleController"));
+        bubble.Node.Position = speaker;
+        bubble.ShowSpeechBubble("Mind the slimes on the way to the meadow!", entity: null, isAnimation: false);
+
+        var area = Rect.Around(bubble.SpeechBubbleTransform.Position, bubble.BG.Size!.Value);
+        Assert.True(view.Contains(area.Min) && view.Contains(area.Max), $"{area} in {view}");
+        Assert.Equal(height < 0.5f, area.Min.Y >= speaker.Y);
+        var tail = bubble.speechBubbleTail.Position.X;
+        Assert.True(side == 0 ? Math.Abs(tail - speaker.X) < 0.001f : tail > area.Min.X && tail < area.Max.X);
+        Assert.True(Math.Abs(tail - speaker.X) <= Math.Abs(area.Center.X - speaker.X) + 0.001f);
     }
 
     [Fact]
@@ -110,7 +132,10 @@ public class StageTests : WorldTest
     [InlineData("0123456789\n01234", "0123456789\n01234", 100, 160)]
     [InlineData("가나다라마바사아자차카타", "가나다라마바사아자차카타", 240, 105)]
     [InlineData("가나다라마바사아자차카타파하", "가나다라마바사아자차카타\n파하", 255, 160)]
-    public void A_bubble_breaks_before_the_letter_that_would_pass_its_width(string message, string shown,
+    [InlineData("Hello there my friend of old times", "Hello there my friend of \nold times", 255, 160)]
+    [InlineData("あいうえおかきくけこさし！", "あいうえおかきくけこさ\nし！", 255, 160)]
+    [InlineData("ここまでよく来たね。続きはまた", "ここまでよく来たね。\n続きはまた", 255, 160)]
+    public void A_bubble_breaks_between_words_before_the_letter_that_would_pass_its_width(string message, string shown,
         float width, float height)
     {
         var laid = SpeechBubbleLayout.Of(message, letter => letter < 0x1100 ? 10 : 20);

@@ -69,17 +69,66 @@ public class ControlTests
         slime.Enabled = false;
         game.Wait(1);
 
+        int health = slime.health;
         game.Press(Key.Space);
         game.Until(() => slime.health < slime.healthMax, seconds: 3);
         game.Wait(1);
         game.Press(Key.Digit3);
         game.Until(() => player.skills[whirlwind].CooldownRemaining() > 0, seconds: 3);
 
+        // A held key fights on, and tells once per press that the skill is not ready.
+        List<string> messages = [];
+        Notices.MessageRaised += (text, _) => messages.Add(text);
+        game.Hold(Key.Digit3, 2);
+        Assert.Single(messages, Texts.Get("UIConst_CharacterSkill02"));
+        var king = game.Summon("SlimeKing", new Vector2(1.5f, 0));
+        king.Enabled = false;
+        game.Wait(1);
+        health = king.health;
+        game.Press(Key.Space);
+        game.Wait(1.5);
+        int oneHit = health - king.health;
+        health = king.health;
+        game.Hold(Key.Space, 4);
+        Assert.True(health - king.health > oneHit, $"{health - king.health} held against {oneHit} pressed");
+
         // Behind a window the bar is out of reach, for the keys as for the pointer.
         game.Click("btn_skillButton");
-        int health = slime.health;
+        health = slime.health;
         game.Hold(Key.Space, 2);
         Assert.Equal(health, slime.health);
+    });
+
+    [Fact]
+    public void Esc_closes_the_topmost_window_alone_and_a_dialog_keeps_its_keys_from_the_world() => Playtest.Run(game =>
+    {
+        var player = game.Host();
+        game.Wait(6);
+        List<string> messages = [];
+        Notices.MessageRaised += (text, _) => messages.Add(text);
+
+        game.Click("btn_InvenButton");
+        game.Press(Key.Escape);
+        Assert.False(game.IsShown("WindowBG"));
+        Assert.Empty(messages);
+
+        game.Press(Key.Escape);
+        Assert.Equal([Texts.Get("UIConst_Exit06")], messages);
+        var start = player.Position;
+        game.Hold(Key.Right, 0.2);
+        Assert.NotEqual(start, player.Position);
+
+        // Under the question no key walks, and Enter answers it without opening the chat.
+        game.Hold(Key.Escape, 0.1);
+        Assert.True(game.IsShown("UIGameExitPopup/panel"));
+        start = player.Position;
+        game.Hold(Key.Left, 1);
+        game.Press(Key.Enter);
+        Assert.Equal(start, player.Position);
+        Assert.False(game.IsShown("ChattInputField"));
+        game.Press(Key.Escape);
+        Assert.False(game.IsShown("UIGameExitPopup/panel"));
+        Assert.Single(messages, Texts.Get("UIConst_Exit06"));
     });
 
     [Fact]

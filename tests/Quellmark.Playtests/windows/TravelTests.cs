@@ -56,8 +56,11 @@ public class TravelTests
             guest.Click("raceDungeonButton");
             guest.UntilShown("UIConst_NpcDialogue09", seconds: 2);
 
+            // The dialogue has the keys: the arrows walk between its services, and Esc closes it.
             guest.Click("tweenNpc");
             guest.Hold(Key.Down, seconds: 1);
+            Assert.True(guest.IsShown("UINpcDialogue/panel"));
+            guest.Press(Key.Escape);
             Assert.False(guest.IsShown("UINpcDialogue/panel"));
         });
 
@@ -90,6 +93,10 @@ public class TravelTests
         Assert.Contains(slime, game.TextOf("UIAreaInfo/monsters"));
         game.Click("SelectDropButton");
         Assert.Contains("%", game.TextOf("UIAreaInfoDropSlot"));
+
+        // The back key closes the topmost window, then the one below.
+        game.Press(Key.Escape);
+        Assert.True(game.IsShown("monsterWindow/panel") && !game.IsShown("dropWindow/panel"));
         game.Press(Key.Escape);
 
         game.ClickMenu("encyclopediaButton");

@@ -52,18 +52,35 @@ public sealed partial class Device
 
     public void Press(Key key) => Hold(key, seconds: 0);
 
+    /// <summary>Holds a key down for a time, its press repeating as a keyboard's does.</summary>
     public void Hold(Key key, double seconds)
     {
+        const double RepeatDelay = 0.5, RepeatInterval = 1 / 30.0;
+
+        int Frames(double time) => (int)Math.Ceiling(time / FrameTime.TotalSeconds);
+        var (frames, delay, every) = (Frames(seconds), Frames(RepeatDelay), Math.Max(Frames(RepeatInterval), 1));
+
         Send(new InputEvent.KeyPressed(key));
-        Wait(seconds);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            // Taken in with the frame, so that the hold lasts no longer for its repeats.
+            if (frame >= delay && (frame - delay) % every == 0) Post(new InputEvent.KeyPressed(key));
+            Step();
+        }
+
         Send(new InputEvent.KeyReleased(key));
     }
 
     void Send(InputEvent inputEvent)
     {
+        Post(inputEvent);
+        Step();
+    }
+
+    void Post(InputEvent inputEvent)
+    {
         if (window is null) Input.Post(inputEvent);
         else window.Perform(inputEvent);
-        Step();
     }
 
     void Click(Func<IEnumerable<Node>> candidates, string description)

@@ -40,9 +40,16 @@ public sealed class KeyShortcut : Component
         if (heldBy is not null) Release(click: false);
     }
 
-    bool Takes(Key key) => heldBy is null && Keys.Contains(key) && IsReachable;
+    /// <summary>Lets go of every shortcut that a key holds down, without a click, as when a dialog takes the keys.</summary>
+    internal static void LetGoAll()
+    {
+        foreach (var shortcut in enabled.Where(shortcut => shortcut.heldBy is not null).ToList())
+            shortcut.Release(click: false);
+    }
 
-    bool IsReachable => Pointer.ListenerAround(Canvas.HitAt(Centre)) == Node;
+    bool Takes(Key key) => heldBy is null && Keys.Contains(key) && IsReachable && DialogKeys.Admits(Node);
+
+    bool IsReachable => Pointer.Reaches(Node);
 
     Vector2 Centre => Box.Of(Node).ScreenRect.Center;
 

@@ -49,6 +49,7 @@ static class Pointer
     {
         LetGo(pixel);
         Hover();
+        DialogKeys.OnPointerPressed();
         (pressedAt, pressHitCanvas) = (pixel, Canvas.HitAt(pixel) is not null);
         if (TextField.Focused is { } field && field.Node != Hovered) field.Blur();
         Grab(Hovered, pixel);
@@ -81,6 +82,9 @@ static class Pointer
         (var released, Pressed) = (Pressed, null);
         Tell(released, static (listener, at) => listener.OnPointerUp(at), pixel);
     }
+
+    /// <summary>Whether a click at the node's centre would reach it: it is shown, and nothing covers it there.</summary>
+    internal static bool Reaches(Node node) => ListenerAround(Canvas.HitAt(Box.Of(node).ScreenRect.Center)) == node;
 
     internal static Node? ListenerAround(Node? node)
     {

@@ -7,6 +7,9 @@ public abstract class Listeners<TListener>(Func<MethodCall[]> boundCalls) where 
 {
     private protected TListener? All { get; private set; }
 
+    /// <summary>Whether anyone hears of the event at all.</summary>
+    public bool IsHeard => All is not null || boundCalls().Length > 0;
+
     /// <summary>Replaces every listener that code has added.</summary>
     public void SetListener(TListener listener) => All = listener;
 

@@ -18,6 +18,16 @@ public sealed partial class TextField
             case InputEvent.TextComposing(var text):
                 field.composing = text;
                 break;
+            case InputEvent.KeyPressed(Key.Tab) when field.composing == "" && DialogKeys.Holds(field.Node):
+                // The dialog around moves the focus on from here.
+                DialogKeys.Focus(field);
+                field.Blur();
+                break;
+            case InputEvent.KeyPressed(Key.Enter)
+                when field.composing == "" && !field.OnSubmit.IsHeard && DialogKeys.Holds(field.Node):
+                // A field that submits nothing of its own leaves Enter to its form, whose default button answers.
+                field.Blur();
+                break;
             case InputEvent.KeyPressed(var key):
                 // Keys pressed while composing are the input method's. Either way they are not the game's.
                 Input.Swallow(key);

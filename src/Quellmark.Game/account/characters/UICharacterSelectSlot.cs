@@ -13,6 +13,7 @@ public sealed class UICharacterSelectSlot : Component
         obj_startSlot.SetActive(true);
         obj_addSlot.SetActive(false);
         selected.SetActive(isSelected);
+        if (isSelected) DialogKeys.Offer(obj_startSlot.Require<Button>());
         NameText.Content = character.name;
         txt_status.Set($"Lv.{character.level} {((PlayerClassType)character.classType).DisplayName()}");
     }

@@ -1,7 +1,8 @@
 namespace Quellmark.Game;
 
 /// <summary>
-/// The back key: once closes all windows, twice asks whether to quit, and offers a save now and then.
+/// The back key, when no dialog has it: once closes what is open, or with nothing open says that a second press
+/// asks whether to quit; twice asks. The question offers a save now and then.
 /// </summary>
 public sealed class UIGameExitPopup : Component
 {
@@ -26,17 +27,32 @@ public sealed class UIGameExitPopup : Component
     /// <summary>Negative once saving is allowed.</summary>
     double SecondsUntilSave => SecondsBetweenSaves - Math.Floor(Time.UnscaledNow - saveTime);
 
-    public void CloseAllUI()
+    /// <returns>Whether anything was open.</returns>
+    public bool CloseAllUI()
     {
-        UIMinimap.instance?.FoldMenu();
-        UIWindowManager.Instance?.CloseAllWindow();
+        bool wasOpen = UIMinimap.instance?.FoldMenu() == true;
+        if (UIWindowManager.Instance is { } windows)
+        {
+            wasOpen |= windows.WindowBG.ActiveSelf;
+            windows.CloseAllWindow();
+        }
+
         if (UIAlarmPopup.Instance is { panel.ActiveSelf: true, currentEnablePopupClose: true } question)
+        {
             question.OnClickButton2();
+            wasOpen = true;
+        }
 
         var closers = UIPanels.SelectMany(layer => layer.GetAllInChildren<Button>())
             .Where(button => button.Name == CloseButtonName);
         foreach (var button in closers.Reverse())
-            if (button.IsUsable) button.OnClick.Invoke();
+        {
+            if (!button.IsUsable) continue;
+            button.OnClick.Invoke();
+            wasOpen = true;
+        }
+
+        return wasOpen;
     }
 
     protected override void OnCreate() => Instance = this;
@@ -54,14 +70,12 @@ public sealed class UIGameExitPopup : Component
 
     void GoBack()
     {
-        if (Panel.ActiveSelf)
+        // The question itself is a dialog, which answers Esc with its cancel button.
+        if (CloseAllUI())
         {
-            OnCancle();
             backButtonTime = 0;
-            return;
         }
-
-        if (backButtonTime > 0)
+        else if (backButtonTime > 0)
         {
             Panel.SetActive(true);
         }
@@ -70,8 +84,6 @@ public sealed class UIGameExitPopup : Component
             Notices.Show("UIConst_Exit06");
             backButtonTime = SecondPressWindow;
         }
-
-        CloseAllUI();
     }
 
     void OnSave()

@@ -72,6 +72,9 @@ public sealed partial class UIGuideManager
             control.Click();
         });
 
+        // The keys press the copy too: Enter and Space, as on a dialog, and the control's own key if it has one.
+        copy.Add(new KeyShortcut { Keys = [Key.Enter, Key.Space, .. control.Node.Get<KeyShortcut>()?.Keys ?? []] });
+
         CreateEffect(control.Node);
         guideMessage.ShowMessage(Texts.Get(hintKey), control.Box, around is null ? null : Box.Of(around));
         return () => isClicked;

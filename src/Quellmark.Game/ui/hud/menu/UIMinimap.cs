@@ -51,9 +51,12 @@ public sealed partial class UIMinimap : HudWidget
         if (isTopDetailButtons) SetActiveMenuAlarm(false);
     }
 
-    public void FoldMenu()
+    /// <returns>Whether the menu was open.</returns>
+    public bool FoldMenu()
     {
-        if (isTopDetailButtons) OnClickTopDetailButtons();
+        if (!isTopDetailButtons) return false;
+        OnClickTopDetailButtons();
+        return true;
     }
 
     public void OpenMinimapBottomUI(int index)
