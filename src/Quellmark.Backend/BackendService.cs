@@ -47,7 +47,7 @@ public sealed class BackendService : IDisposable
         var tables = new GameTables(db, rows);
         var rankings = new Rankings(db, tables);
         var logins = new GameLogins(db, quota);
-        var grants = new Grants(db, logins);
+        var grants = new Grants(db, logins, quota);
         var mailboxes = new Mailboxes(db, grants, logins);
         var chat = new Chat(db, listeners, settings);
         var instanceId = Guid.NewGuid().ToString("N");

@@ -85,6 +85,21 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         host.IsRefused(404, new AdmitPlayer(GameLogin.Of("nobody here")));
     }
 
+    [Fact]
+    public void Each_server_keeps_its_own_records_of_a_player_whose_backend_is_another()
+    {
+        var (host, other) = (backend.Player("Host"), backend.Player("Other"));
+        string stranger = GameLogin.Of("a user of another backend");
+
+        host.Ask(new GrantDailyReward(stranger));
+        host.IsRefused(409, new GrantDailyReward(stranger));
+        other.Ask(new GrantDailyReward(stranger));
+        Assert.Equal((600, 600, 0), (host.Ask(new GrantTimeReward(stranger, 600)).Minutes,
+            other.Ask(new GrantTimeReward(stranger, 600)).Minutes, host.Ask(new GrantTimeReward(stranger, 600)).Minutes));
+        Assert.Null(host.Ask(new GetGuildOfLogin(stranger)).Guild);
+        host.IsRefused(404, new TakeMailReward(stranger, "Coin", 30));
+    }
+
     /// <summary>Every call about a login, made by an account; each answers with its status.</summary>
     static Func<BackendKit, int>[] StealingCalls(string login) =>
     [

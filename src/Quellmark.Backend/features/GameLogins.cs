@@ -67,13 +67,9 @@ sealed class GameLogins(Database db, StorageQuota quota)
         db.Texts($"SELECT login FROM game_logins WHERE account = {caller.Id}")
             .Any(login => ServerOf(caller.Id, login) is not null));
 
-    public GuildOfLogin Handle(Caller caller, GetGuildOfLogin call)
-    {
-        RequireServerOf(caller, call.Login);
-        return new(db.Text($"""
-            SELECT guild FROM game_logins JOIN guild_members USING (account) WHERE login = {Normal(call.Login)}
-            """));
-    }
+    public GuildOfLogin Handle(Caller caller, GetGuildOfLogin call) => new(db.Text($"""
+        SELECT guild FROM game_logins JOIN guild_members USING (account) WHERE login = {RecordOf(caller, call.Login).Name}
+        """));
 
     /// <exception cref="Refusal">The login is not the caller's own.</exception>
     public void RequireOwnLogin(Caller caller, string login)
@@ -84,17 +80,22 @@ sealed class GameLogins(Database db, StorageQuota quota)
     }
 
     /// <summary>
-    /// A login is the business of its own account, and of the server on which its account plays; of nobody else,
-    /// whatever they know of it.
+    /// Under which name the records of what the caller gives the login's player are kept. A login that an account
+    /// here has bound is the business of that account and of the server on which it plays, of nobody else whatever
+    /// they know of it, and its records are the login's own. A login that nobody here has bound is that of a player
+    /// who keeps its backend elsewhere: each server keeps its own records of it, which no other server can touch.
     /// </summary>
-    /// <exception cref="Refusal">The caller is neither.</exception>
-    public void RequireServerOf(Caller caller, string login)
+    /// <returns>The name, and whether it is the caller's own record of a player of another backend.</returns>
+    /// <exception cref="Refusal">The login is bound, and the caller is neither its account nor that one's server.</exception>
+    public (string Name, bool IsCallers) RecordOf(Caller caller, string login)
     {
         Refusal.UnlessFilled(login, Limits.NameLength, "player");
         string normal = Normal(login);
         string? account = db.Text($"SELECT account FROM game_logins WHERE login = {normal}");
-        if (account is null || account != caller.Id && ServerOf(account, normal) != caller.Id)
+        if (account is null) return ($"{caller.Id}/{normal}", true);
+        if (account != caller.Id && ServerOf(account, normal) != caller.Id)
             throw Refusal.Forbidden("The player does not play on your server.");
+        return (normal, false);
     }
 
     /// <summary>The one server that has admitted the login since its account joined one; null for none or two.</summary>

@@ -3,10 +3,11 @@ namespace Quellmark.Backend;
 /// <summary>
 /// What game servers may give a player: the items of its claimed mail, and when it last had its time and daily
 /// rewards. Its server asks before it gives, so a client that sends for more than it is due gets nothing; and only
-/// the server that the player plays on may ask, so nobody else can spend what is the player's. Each mail has at most
-/// one record of an item due and each login one of rewards given, so the records are bounded by what they count.
+/// the server that the player plays on may ask, so nobody else can spend what is the player's (see
+/// <see cref="GameLogins.RecordOf"/>). Each mail has at most one record of an item due, and each login one record of
+/// rewards given, or one for each server when it is a player of another backend's.
 /// </summary>
-sealed class Grants(Database db, GameLogins logins)
+sealed class Grants(Database db, GameLogins logins, StorageQuota quota)
 {
     static readonly TimeSpan ClaimTransit = TimeSpan.FromSeconds(5);
 
@@ -27,11 +28,11 @@ sealed class Grants(Database db, GameLogins logins)
 
     public void Handle(Caller caller, TakeMailReward call)
     {
-        logins.RequireServerOf(caller, call.Player);
+        string player = logins.RecordOf(caller, call.Player).Name;
         string mail = db.Texts($"""
             DELETE FROM rewards_due WHERE id = (
               SELECT id FROM rewards_due
-              WHERE player = {Login(call.Player)} AND item_name = {call.ItemName} AND item_count = {call.ItemCount}
+              WHERE player = {player} AND item_name = {call.ItemName} AND item_count = {call.ItemCount}
               LIMIT 1)
             RETURNING id
             """).SingleOrDefault() ?? throw Refusal.NotFound("reward");
@@ -45,8 +46,7 @@ sealed class Grants(Database db, GameLogins logins)
     /// </summary>
     public GrantedMinutes Handle(Caller caller, GrantTimeReward call)
     {
-        logins.RequireServerOf(caller, call.Player);
-        string player = Login(call.Player);
+        string player = Record(caller, call.Player);
         var paidUpTo = db.First($"SELECT time_reward_at FROM rewards_given WHERE player = {player}",
             row => row.IsDBNull(0) ? (DateTime?)null : row.GetTime(0));
 
@@ -65,8 +65,7 @@ sealed class Grants(Database db, GameLogins logins)
 
     public void Handle(Caller caller, GrantDailyReward call)
     {
-        logins.RequireServerOf(caller, call.Player);
-        string player = Login(call.Player);
+        string player = Record(caller, call.Player);
         long today = db.Now.Date.Ticks / TimeSpan.TicksPerDay;
         int granted = db.Run($"""
             INSERT INTO rewards_given (player, daily_reward_day) VALUES ({player}, {today})
@@ -74,6 +73,16 @@ sealed class Grants(Database db, GameLogins logins)
             WHERE rewards_given.daily_reward_day IS NULL OR rewards_given.daily_reward_day < {today}
             """);
         if (granted == 0) throw Refusal.Conflict("Today's daily reward has been given.");
+    }
+
+    /// <summary>The record of rewards given to the player; a server's own of another backend's player counts against
+    /// its quota.</summary>
+    string Record(Caller caller, string login)
+    {
+        var (name, isCallers) = logins.RecordOf(caller, login);
+        if (isCallers && !db.Exists($"SELECT 1 FROM rewards_given WHERE player = {name}"))
+            quota.Charge(caller.Id, name.Length + StorageQuota.EntryBytes);
+        return name;
     }
 
     static string Login(string player) => player.ToUpperInvariant();
