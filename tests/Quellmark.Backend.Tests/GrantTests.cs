@@ -70,10 +70,13 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
         Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
 
-        // The next visit belongs to the host that admits it then; leaving ends it.
+        // The next visit belongs to the host that admits it then, whoever logs in with the login later; leaving ends it.
         backend.Clock.Now += TimeSpan.FromMinutes(1);
         ann.Ask(new JoinGameServer());
         host.Ask(new AdmitPlayer(login));
+        backend.Clock.Now += TimeSpan.FromMinutes(1);
+        thief.Ask(new AdmitPlayer(login));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
         Assert.Equal(guild, host.Ask(new GetGuildOfLogin(login)).Guild);
         host.Ask(new TakeMailReward(login, "Coin", 30));
         ann.Ask(new LeaveGameServer());

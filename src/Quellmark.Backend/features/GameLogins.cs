@@ -6,13 +6,15 @@ namespace Quellmark.Backend;
 /// </summary>
 /// <remarks>
 /// A player joins a server and the server admits its login, in either order and moments apart. The one server that
-/// has admitted the login since shortly before the player joined is the player's; should a second one admit it too,
+/// admitted the login around the moment that the player joined is the player's; should a second one admit it then too,
 /// neither is, and the player's grants wait for its next visit, never to be spent by a server that it did not join.
+/// A login admitted later, as by somebody who has learnt it and logs in with it once the player has gone, counts for
+/// nothing.
 /// </remarks>
 sealed class GameLogins(Database db, StorageQuota quota)
 {
-    /// <summary>How long before the player's own word of joining its server's admission may come.</summary>
-    static readonly TimeSpan AdmissionAhead = TimeSpan.FromSeconds(30);
+    /// <summary>How long before or after the player's own word of joining its server's admission may come.</summary>
+    static readonly TimeSpan AdmissionWindow = TimeSpan.FromSeconds(30);
 
     public void Handle(Caller caller, BindGameLogin call)
     {
@@ -36,7 +38,7 @@ sealed class GameLogins(Database db, StorageQuota quota)
             ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}
             """);
         db.Run($"""
-            DELETE FROM game_admissions WHERE admitted_at < {db.Now - AdmissionAhead}
+            DELETE FROM game_admissions WHERE admitted_at < {db.Now - AdmissionWindow}
               AND login IN (SELECT login FROM game_logins WHERE account = {caller.Id})
             """);
     }
@@ -98,14 +100,15 @@ sealed class GameLogins(Database db, StorageQuota quota)
         return (normal, false);
     }
 
-    /// <summary>The one server that has admitted the login since its account joined one; null for none or two.</summary>
+    /// <summary>The one server that admitted the login when its account joined one; null for none or two.</summary>
     string? ServerOf(string account, string login)
     {
         var joinedAt = db.First($"SELECT joined_at FROM game_visits WHERE account = {account}", row => row.GetTime(0));
         if (joinedAt == default) return null;
 
         var hosts = db.Texts($"""
-            SELECT host FROM game_admissions WHERE login = {login} AND admitted_at >= {joinedAt - AdmissionAhead}
+            SELECT host FROM game_admissions WHERE login = {login}
+              AND admitted_at >= {joinedAt - AdmissionWindow} AND admitted_at <= {joinedAt + AdmissionWindow}
             """);
         return hosts is [var host] ? host : null;
     }

@@ -49,6 +49,8 @@ public static class ClaimRecords
                 : Player.NoStanding));
     }
 
+    static string Why(BackendResult result) => result.Succeeded ? "nothing is due" : result.ToString();
+
     static bool Ask<TAnswer>(
         Player player, ClaimKind kind, BackendCall<TAnswer> call, Func<BackendResult<TAnswer>, bool> confirms,
         Action<BackendResult<TAnswer>> answered)
@@ -59,7 +61,7 @@ public static class ClaimRecords
         {
             bool refused = !confirms(result);
             if (player.Claims.End(kind, refused, Time.UnscaledNow) && player.Owner is { } owner)
-                owner.LogFault($"{owner} claimed what the backend does not confirm ({kind}): {result}");
+                owner.LogFault($"{owner} claimed what the backend does not confirm ({kind}): {Why(result)}");
             if (Player.FindOnline(player.Name) == player) answered(result);
         });
         return true;

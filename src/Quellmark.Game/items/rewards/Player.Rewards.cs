@@ -17,7 +17,7 @@ public partial class Player
     readonly List<(int Hash, int Amount)> raceRewardsDue = [];
 
     /// <summary>How often this player's claims are asked about at the backend.</summary>
-    internal ClaimGate Claims { get; } = new();
+    public ClaimGate Claims { get; } = new();
 
     [ServerCommand]
     void CmdCoinUse(long price)
