@@ -125,6 +125,19 @@ public sealed class ShopTests : ItemTest
         AssertTold("UIConst_Inven35");
     }
 
+    [Fact]
+    public void A_race_reward_pays_no_more_than_the_host_offered_for_the_standing_and_only_once()
+    {
+        // Alone in an empty ranking, the run takes the first place: five times the reward.
+        Hero.OfferRaceReward(Tables.Rankings[0].Table, 3, ScriptableItem.Find(Helm)!, 1);
+        Settle();
+        Hero.CallCmdPostItemAdd(Helm, 6);
+        Hero.CallCmdPostItemAdd(Helm, 5);
+        Settle();
+
+        Assert.Equal(5, Count(Helm));
+    }
+
     /// <summary>
     /// Lets the backend answer the host's questions about its player, off the frame and so in the machine's own time,
     /// and the host act on the answers.
