@@ -7,13 +7,14 @@ namespace Quellmark.Backend;
 /// <summary>
 /// Finds the method that answers a call: the features' overloads of <c>Handle</c>. One that takes a
 /// <see cref="Caller"/> needs a session, counts against its account's rate for the feature's calls and runs in one
-/// transaction; one that takes only the call, or the <see cref="Origin"/> and the call, is open to all. A server's grant calls count by the player they name,
-/// so that one guest's claims never use up another's, and all of them together against a larger rate.
+/// transaction; one that takes only the call, or the <see cref="Origin"/> and the call, is open to all. A server's
+/// calls about its players count by the player they name, so that one guest's claims never use up another's, and all
+/// of them together against a larger rate.
 /// </summary>
 sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params object[] features)
 {
-    /// <summary>How many players' worth of grant calls a server may make in all.</summary>
-    const int GrantRateScale = 10;
+    /// <summary>How many players' worth of calls about its players a server may make in all.</summary>
+    const int PlayersRateScale = 10;
 
     sealed record Route(Type Call, Type? Before, object Feature, MethodInvoker Handler)
     {
@@ -50,14 +51,25 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
         });
     }
 
+    /// <summary>The player that a server's call about one of its players names.</summary>
+    static string? PlayerOf(object call) => call switch
+    {
+        TakeMailReward take => take.Player,
+        GrantTimeReward time => time.Player,
+        GrantDailyReward daily => daily.Player,
+        GetGuildOfLogin guild => guild.Login,
+        AdmitPlayer admission => admission.Login,
+        _ => null,
+    };
+
     void Count(Caller caller, Route route, object call)
     {
-        if (Grants.PlayerOf(call) is not { } player)
+        if (PlayerOf(call) is not { } player)
         {
             rates.Take(caller.Id, route.Feature);
             return;
         }
-        rates.Take(caller.Id, route.Feature, GrantRateScale);
+        rates.Take(caller.Id, route.Feature, PlayersRateScale);
         rates.Take(caller.Id, (route.Feature, player.ToUpperInvariant()));
     }
 

@@ -11,15 +11,6 @@ sealed class Grants(Database db, GameLogins logins, StorageQuota quota)
 {
     static readonly TimeSpan ClaimTransit = TimeSpan.FromSeconds(5);
 
-    /// <summary>The player that a grant call names, by whose grants the backend counts a server's calls.</summary>
-    public static string? PlayerOf(object call) => call switch
-    {
-        TakeMailReward take => take.Player,
-        GrantTimeReward time => time.Player,
-        GrantDailyReward daily => daily.Player,
-        _ => null,
-    };
-
     /// <summary>Makes the item of a mail due to the player; the mail stays until the player's server takes it.</summary>
     public void Owe(string player, MailEntry mail) => db.Run($"""
         INSERT INTO rewards_due VALUES ({mail.InDate}, {Login(player)}, {mail.ItemName}, {mail.ItemCount})

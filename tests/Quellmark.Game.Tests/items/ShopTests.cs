@@ -128,10 +128,15 @@ public sealed class ShopTests : ItemTest
     [Fact]
     public void A_race_reward_pays_no_more_than_the_host_offered_for_the_standing_and_only_once()
     {
-        // Alone in an empty ranking, the run takes the first place: five times the reward.
+        // Alone in an empty ranking, the run takes the first place: five times the reward. The owner claims six.
         Hero.OfferRaceReward(Tables.Rankings[0].Table, 3, ScriptableItem.Find(Helm)!, 1);
-        Settle();
-        Hero.CallCmdPostItemAdd(Helm, 6);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            GameApp.Backend.Poll();
+            Hero.CallCmdPostItemAdd(Helm, 6);
+            Step();
+            return Count(Helm) > 0;
+        }, TimeSpan.FromSeconds(30)));
         Hero.CallCmdPostItemAdd(Helm, 5);
         Settle();
 

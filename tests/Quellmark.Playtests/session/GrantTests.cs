@@ -295,11 +295,13 @@ public class GrantTests
         {
             var me = game.Host("Bram");
             long coins = me.coins;
+            var told = new List<string>();
+            Notices.MessageRaised += (text, _) => told.Add(text);
             game.ClickMenu("mailButton");
             Assert.False(game.IsShown("UIPost/waitNote"));
             game.Click("RecvButton");
             game.Until(() => me.coins == coins + 30);
-            game.UntilShown(Mailbox.Receipt(new MailEntry("", "", "", default, "Coin", 30)));
+            game.Until(() => told.Contains(Mailbox.Receipt(new MailEntry("", "", "", default, "Coin", 30))));
             Assert.Empty(GameApp.Backend.Send(new ListMail(MailKind.Admin)).Answer!);
         });
     }

@@ -35,18 +35,22 @@ public static class ClaimRecords
         Ask(player, ClaimKind.DailyReward, new GrantDailyReward(LoginOf(player)),
             result => result.Succeeded, result => answered(result.Succeeded));
 
-    /// <summary>The standing, as a percentage, that a score of a race takes at this server's backend.</summary>
-    public static bool AskRaceStanding(Player player, string rankTableName, int score, Action<float> answered)
+    /// <summary>
+    /// The standing, as a percentage, that a score of a race takes at this server's backend. The server asks of its
+    /// own accord, once a race, so no gate holds it back.
+    /// </summary>
+    public static void AskRaceStanding(Player player, string rankTableName, int score, Action<float> answered)
     {
         if (Tables.Rankings.FirstOrDefault(ranking => ranking.Table == rankTableName).Id is not { } ranking)
         {
             answered(Player.NoStanding);
-            return true;
+            return;
         }
-        return Ask(player, ClaimKind.RaceStanding, new GetRankOfScore(ranking, score), result => result.Succeeded,
-            result => answered(result.Answer is { } standing
-                ? BackEndServerManager.PercentOf(standing)
-                : Player.NoStanding));
+        GameApp.Backend.Start(new GetRankOfScore(ranking, score), result =>
+        {
+            if (Player.FindOnline(player.Name) != player) return;
+            answered(result.Answer is { } standing ? BackEndServerManager.PercentOf(standing) : Player.NoStanding);
+        });
     }
 
     static string Why(BackendResult result) => result.Succeeded ? "nothing is due" : result.ToString();

@@ -1,7 +1,7 @@
 namespace Quellmark.Game;
 
 /// <summary>What a server confirms at the backend before it acts on a player's claim.</summary>
-public enum ClaimKind { TimeReward, DailyReward, MailReward, Guild, RaceStanding }
+public enum ClaimKind { TimeReward, DailyReward, MailReward, Guild }
 
 /// <summary>
 /// How often one player's claims go to the backend: one of each kind at a time, a few in a row and then one a

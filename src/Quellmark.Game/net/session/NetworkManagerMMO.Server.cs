@@ -9,7 +9,7 @@ public sealed partial class NetworkManagerMMO
     const int AccountHashLength = 40;
 
     /// <summary>Seconds that a connection has to log in before it is closed, so that it holds no place for long.</summary>
-    public const float LoginTimeout = 5;
+    public const float LoginTimeout = 10;
 
     /// <summary>The account hashes of those who have logged in and not yet entered the world.</summary>
     readonly Dictionary<Connection, string> lobby = [];
@@ -144,8 +144,11 @@ public sealed partial class NetworkManagerMMO
             if (!arrivals.TryGetValue(connection, out double arrived)) arrivals[connection] = now;
             else if (now - arrived >= LoginTimeout) connection.Disconnect();
         }
-        arrivals.Keys.Where(connection => !NetServer.Connections.Contains(connection)).ToList()
-            .ForEach(gone => arrivals.Remove(gone));
+        if (arrivals.Count == 0) return;
+
+        var served = NetServer.Connections.ToHashSet();
+        foreach (var gone in arrivals.Keys.Where(connection => !served.Contains(connection)).ToList())
+            arrivals.Remove(gone);
     }
 
     void KeepAlive()
