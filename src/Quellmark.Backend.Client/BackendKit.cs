@@ -42,6 +42,20 @@ public sealed class BackendKit : IDisposable
         Queue.Add(() => TransmitAsync(call, body), answered);
     }
 
+    /// <summary>
+    /// Makes a call at once, off the calling thread and beside the queue, so that neither waits for the other; the
+    /// callback runs in a later <see cref="Poll"/>.
+    /// </summary>
+    public void Start<TAnswer>(BackendCall<TAnswer> call, Action<BackendResult<TAnswer>> answered)
+    {
+        var body = Wire.Write<object>(call);
+        _ = Task.Run(async () =>
+        {
+            var result = await TransmitAsync(call, body).ConfigureAwait(false);
+            Queue.Post(() => answered(result));
+        });
+    }
+
     /// <summary>Runs the callbacks of answered calls, then chat and notification events. Call it every frame.</summary>
     public void Poll()
     {

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Net;
 using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
 
@@ -45,19 +46,20 @@ public sealed class BackendService : IDisposable
         var accounts = new Accounts(db);
         var tables = new GameTables(db, rows);
         var rankings = new Rankings(db, tables);
-        var grants = new Grants(db);
-        var mailboxes = new Mailboxes(db, grants);
+        var logins = new GameLogins(db, quota);
+        var grants = new Grants(db, logins, quota);
+        var mailboxes = new Mailboxes(db, grants, logins);
         var chat = new Chat(db, listeners, settings);
         var instanceId = Guid.NewGuid().ToString("N");
         var announcements = new Announcements(db, listeners, relay, instanceId);
-        var signIns = new SignIns(db, sessions, quota);
+        var signIns = new SignIns(db, sessions, quota, new SignUps(settings, time));
         instance = new Instance(instanceId, db, listeners, announcements, time,
             [chat.ForgetOldLines, sessions.ForgetExpired, signIns.ForgetUsedTokens]);
         router = new CallRouter(
             db, sessions, new CallRates(settings, time), sessions, signIns, accounts, tables, rankings,
             new SavedGames(db, quota),
             new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, grants,
-            new GameLogins(db), chat, new ChatBlocks(db, accounts), new Support(db, accounts, quota));
+            logins, chat, new ChatBlocks(db, accounts), new Support(db, accounts, quota));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);
     }
 
@@ -66,11 +68,15 @@ public sealed class BackendService : IDisposable
     /// <summary>A connection for one kit in this process. Its calls are answered before they return.</summary>
     public IBackendConnection Connect() => new InProcessConnection(this);
 
-    public Reply Answer(string call, string? token, ReadOnlySpan<byte> body)
+    /// <param name="call">The call's name.</param>
+    /// <param name="token">The session's token, if any.</param>
+    /// <param name="body">The call.</param>
+    /// <param name="from">Where the call came from; none for a kit in this process.</param>
+    public Reply Answer(string call, string? token, ReadOnlySpan<byte> body, IPAddress? from = null)
     {
         try
         {
-            return new Reply(Reply.Ok, Wire.Write(router.Answer(call, token, body)));
+            return new Reply(Reply.Ok, Wire.Write(router.Answer(call, token, body, new Origin(from))));
         }
         catch (Refusal refusal)
         {

@@ -20,4 +20,9 @@ public sealed record BackendSettings
     public int ChatLines { get; init; } = 10;
 
     public TimeSpan ChatWindow { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How many accounts may be made from one address in a minute.</summary>
+    /// <remarks>An IPv6 network counts as one address, and so do all the loopback addresses. Each instance counts its
+    /// own; calls from within this process are not counted.</remarks>
+    public int SignUpsPerMinute { get; init; } = 5;
 }

@@ -7,37 +7,70 @@ namespace Quellmark.Backend;
 /// <summary>
 /// Finds the method that answers a call: the features' overloads of <c>Handle</c>. One that takes a
 /// <see cref="Caller"/> needs a session, counts against its account's rate for the feature's calls and runs in one
-/// transaction; one that takes only the call is open to all.
+/// transaction; one that takes only the call, or the <see cref="Origin"/> and the call, is open to all. A server's
+/// calls about its players count by the player they name, so that one guest's claims never use up another's, and all
+/// of them together against a larger rate.
 /// </summary>
 sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params object[] features)
 {
-    sealed record Route(Type Call, bool NeedsSession, object Feature, MethodInvoker Handler);
+    /// <summary>How many players' worth of calls about its players a server may make in all.</summary>
+    const int PlayersRateScale = 10;
+
+    sealed record Route(Type Call, Type? Before, object Feature, MethodInvoker Handler)
+    {
+        public bool NeedsSession => Before == typeof(Caller);
+    }
 
     readonly FrozenDictionary<string, Route> routes = (
         from feature in features
         from method in feature.GetType().GetMethods()
         where method.Name == "Handle"
         let parameters = method.GetParameters()
-        select new Route(parameters[^1].ParameterType, parameters.Length > 1, feature, MethodInvoker.Create(method))
+        let before = parameters.Length > 1 ? parameters[0].ParameterType : null
+        select new Route(parameters[^1].ParameterType, before, feature, MethodInvoker.Create(method))
     ).ToFrozenDictionary(route => route.Call.Name);
 
     /// <exception cref="Refusal">The call is refused.</exception>
-    public object Answer(string name, string? token, ReadOnlySpan<byte> body)
+    public object Answer(string name, string? token, ReadOnlySpan<byte> body, Origin origin)
     {
         if (!routes.TryGetValue(name, out var route)) throw Refusal.NotFound("call");
         if (body.Length > Limits.RequestBytes) throw Refusal.TooLarge("call");
+        if (!CallText.IsPlain(body)) throw Refusal.Invalid("Texts may not hold control characters.");
 
         var call = Parse(body, route.Call);
+        if (route.Before == typeof(Origin)) return route.Handler.Invoke(route.Feature, origin, call) ?? new Done();
         if (!route.NeedsSession) return route.Handler.Invoke(route.Feature, call) ?? new Done();
 
         var isCounted = false;
         return db.InTransaction(() =>
         {
             var caller = sessions.Identify(token, evenIfSuspended: call is SignOut);
-            if (!isCounted) rates.Take(caller.Id, route.Feature);
+            if (!isCounted) Count(caller, route, call);
             isCounted = true;
             return route.Handler.Invoke(route.Feature, caller, call) ?? new Done();
         });
+    }
+
+    /// <summary>The player that a server's call about one of its players names.</summary>
+    static string? PlayerOf(object call) => call switch
+    {
+        TakeMailReward take => take.Player,
+        GrantTimeReward time => time.Player,
+        GrantDailyReward daily => daily.Player,
+        GetGuildOfLogin guild => guild.Login,
+        AdmitPlayer admission => admission.Login,
+        _ => null,
+    };
+
+    void Count(Caller caller, Route route, object call)
+    {
+        if (PlayerOf(call) is not { } player)
+        {
+            rates.Take(caller.Id, route.Feature);
+            return;
+        }
+        rates.Take(caller.Id, route.Feature, PlayersRateScale);
+        rates.Take(caller.Id, (route.Feature, player.ToUpperInvariant()));
     }
 
     static object Parse(ReadOnlySpan<byte> body, Type call)

@@ -103,13 +103,19 @@ public abstract class AccountTests(bool overHttp, bool onPostgres = false) : Kit
     [InlineData("ＡＮＮ", 409)]
     [InlineData("Αnn", 409)]
     [InlineData("Вob", 200)]
+    [InlineData("ᴀnn", 409)]
+    [InlineData("ᴋara", 409)]
+    [InlineData("llse", 409)]
+    [InlineData("1lse", 409)]
+    [InlineData("0mar", 409)]
+    [InlineData("Omer", 200)]
     [InlineData("", 400)]
     [InlineData("Bob Smith", 400)]
     [InlineData("Eleven11111", 400)]
     [InlineData("xXShitXx", 400)]
     public void NicknamesAreUniqueAndDecent(string nickname, int status)
     {
-        Backend.Player("Ann");
+        foreach (var taken in (string[])["Ann", "Kara", "Ilse", "Omar"]) Backend.Player(taken);
         var bob = Backend.Player("Bob");
 
         Assert.Equal(status, bob.Send(new CheckNickname(nickname)).Status);

@@ -8,7 +8,7 @@ public sealed class ClusterTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("quellmark-cluster").FullName;
     readonly BackendSettings settings =
-        new() { Store = Scratch.Postgres.NewDatabase(), Events = Scratch.Redis.Address };
+        new() { Store = Scratch.Postgres.NewDatabase(), Events = Scratch.Redis.Address, SignUpsPerMinute = 100 };
     readonly List<IDisposable> owned = [];
 
     [Fact]

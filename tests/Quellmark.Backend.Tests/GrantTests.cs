@@ -1,88 +1,168 @@
 namespace Quellmark.Backend.Tests;
 
+/// <summary>
+/// What game servers may give a player, and that only the server on which the player plays may give it: other
+/// accounts, whatever they know of the player's login, take, use up and read nothing of it.
+/// </summary>
 public abstract class GrantTests(bool onPostgres) : IDisposable
 {
     public sealed class OnSqlite() : GrantTests(onPostgres: false);
 
     public sealed class OnPostgres() : GrantTests(onPostgres: true);
 
-    const string Ann = "A1", Bob = "B2";
-
     readonly TestBackend backend = new(onPostgres: onPostgres);
 
     public void Dispose() => backend.Dispose();
 
-    [Fact]
-    public void A_claimed_mail_item_is_due_once_to_the_player_that_the_claim_names()
+    static string LoginOf(BackendKit kit) => GameLogin.Of(kit.GameServices.UserId);
+
+    /// <summary>A player who has bound its login and joined the host, which has admitted it.</summary>
+    (BackendKit Kit, string Login) Guest(string nickname, BackendKit host)
     {
-        var (ann, server) = (backend.Player("Ann"), backend.Player("Host"));
-        backend.Operator.SendMail("Ann", new Letter("Gift", "", "Coin", 30));
-        backend.Operator.SendMail("Ann", new Letter("Note", ""));
-        backend.Operator.SendMail("Ann", new Letter("Lost", "", "Coin", 30));
-        var mail = ann.Ask(new ListMail(MailKind.Admin));
-
-        server.IsRefused(404, new TakeMailReward(Ann, "Coin", 30));
-        ann.Ask(new ClaimMail(mail[2].InDate, Ann));
-        ann.Ask(new ClaimMail(mail[1].InDate, Ann));
-        ann.Ask(new ClaimMail(mail[0].InDate));
-
-        server.IsRefused(404, new TakeMailReward(Bob, "Coin", 30));
-        server.IsRefused(404, new TakeMailReward(Ann, "Coin", 31));
-        server.Ask(new TakeMailReward(Ann, "Coin", 30));
-        server.IsRefused(404, new TakeMailReward(Ann, "Coin", 30));
+        var kit = backend.Player(nickname);
+        string login = LoginOf(kit);
+        kit.Ask(new BindGameLogin(login));
+        kit.Ask(new JoinGameServer());
+        host.Ask(new AdmitPlayer(login));
+        return (kit, login);
     }
 
     [Fact]
-    public void A_time_reward_pays_for_no_more_minutes_than_have_passed_since_the_last()
+    public void A_claimed_mail_stays_until_the_owners_server_has_taken_its_item_once()
     {
-        var server = backend.Player("Host");
-        int Grant(string player, int minutes) => server.Ask(new GrantTimeReward(player, minutes)).Minutes;
+        var host = backend.Player("Host");
+        var (ann, login) = Guest("Ann", host);
+        backend.Operator.SendMail("Ann", new Letter("Gift", "", "Coin", 30));
+        backend.Operator.SendMail("Ann", new Letter("Note", ""));
+        var mail = ann.Ask(new ListMail(MailKind.Admin));
 
-        Assert.Equal((Limits.TimeRewardMinutes, 0), (Grant(Ann, 100_000), Grant(Ann, 600)));
-        Assert.Equal(600, Grant(Bob, 600));
-        backend.Clock.Now += TimeSpan.FromSeconds(30);
-        Assert.Equal(0, Grant(Ann, 600));
+        host.IsRefused(404, new TakeMailReward(login, "Coin", 30));
+        ann.IsRefused(403, new ClaimMail(mail[1].InDate, GameLogin.Of("somebody else")));
+        ann.Ask(new ClaimMail(mail[1].InDate, login));
+        ann.Ask(new ClaimMail(mail[1].InDate, login));
+        ann.Ask(new ClaimMail(mail[0].InDate, login));
+        Assert.Equal(["Gift"], ann.Ask(new ListMail(MailKind.Admin)).Select(letter => letter.Title));
 
-        // A begun minute counts, for the owner claimed a moment before the claim arrived.
-        backend.Clock.Now += TimeSpan.FromMinutes(29.2);
-        Assert.Equal((0, 30, 11), (Grant(Ann, -5), Grant(Ann, 31), Grant(Bob, 11)));
-        backend.Clock.Now += TimeSpan.FromMinutes(9);
-        Assert.Equal(0, Grant(Ann, 9));
-        backend.Clock.Now += TimeSpan.FromMinutes(3);
-        Assert.Equal(12, Grant(Ann, 600));
+        host.IsRefused(404, new TakeMailReward(login, "Coin", 31));
+        host.Ask(new TakeMailReward(login.ToLowerInvariant(), "Coin", 30));
+        host.IsRefused(404, new TakeMailReward(login, "Coin", 30));
+        Assert.Empty(ann.Ask(new ListMail(MailKind.Admin)));
+        ann.IsRefused(404, new ClaimMail(mail[1].InDate, login));
+    }
+
+    [Fact]
+    public void Only_the_server_that_admitted_the_player_since_it_joined_may_spend_or_read_its_grants()
+    {
+        var (host, thief) = (backend.Player("Host"), backend.Player("Thief"));
+        var (ann, login) = Guest("Ann", host);
+        var guild = ann.FoundGuild("Night Owls");
+        backend.Operator.SendMail("Ann", new Letter("Gift", "", "Coin", 30));
+        ann.Ask(new ClaimMail(ann.Ask(new ListMail(MailKind.Admin))[0].InDate, login));
+
+        // Knowing the login, binding it first or admitting it afterwards gets another account nothing.
+        thief.IsRefused(403, new BindGameLogin(login));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
+        Assert.Equal(guild, host.Ask(new GetGuildOfLogin(login)).Guild);
+        Assert.True(ann.Ask(new GetGameServer()).IsAdmitted);
+
+        thief.Ask(new AdmitPlayer(login));
+        Assert.False(ann.Ask(new GetGameServer()).IsAdmitted);
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
+
+        // The next visit belongs to the host that admits it then, whoever logs in with the login later; leaving ends it.
+        backend.Clock.Now += TimeSpan.FromMinutes(1);
+        ann.Ask(new JoinGameServer());
+        host.Ask(new AdmitPlayer(login));
+        backend.Clock.Now += TimeSpan.FromMinutes(1);
+        thief.Ask(new AdmitPlayer(login));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
+        Assert.Equal(guild, host.Ask(new GetGuildOfLogin(login)).Guild);
+        host.Ask(new TakeMailReward(login, "Coin", 30));
+        ann.Ask(new LeaveGameServer());
+        host.IsRefused(403, new GrantDailyReward(login));
+        Assert.False(ann.Ask(new GetGameServer()).IsAdmitted);
+
+        // A player's own account may always ask about its own login, as a host does for its own player.
+        ann.Ask(new GrantDailyReward(login));
+        host.IsRefused(404, new AdmitPlayer(GameLogin.Of("nobody here")));
+    }
+
+    [Fact]
+    public void Each_server_keeps_its_own_records_of_a_player_whose_backend_is_another()
+    {
+        var (host, other) = (backend.Player("Host"), backend.Player("Other"));
+        string stranger = GameLogin.Of("a user of another backend");
+
+        host.Ask(new GrantDailyReward(stranger));
+        host.IsRefused(409, new GrantDailyReward(stranger));
+        other.Ask(new GrantDailyReward(stranger));
+        Assert.Equal((600, 600, 0), (host.Ask(new GrantTimeReward(stranger, 600)).Minutes,
+            other.Ask(new GrantTimeReward(stranger, 600)).Minutes, host.Ask(new GrantTimeReward(stranger, 600)).Minutes));
+        Assert.Null(host.Ask(new GetGuildOfLogin(stranger)).Guild);
+        host.IsRefused(404, new TakeMailReward(stranger, "Coin", 30));
+    }
+
+    /// <summary>Every call about a login, made by an account; each answers with its status.</summary>
+    static Func<BackendKit, int>[] StealingCalls(string login) =>
+    [
+        kit => kit.Send(new TakeMailReward(login, "Coin", 30)).Status,
+        kit => kit.Send(new GrantTimeReward(login, 600)).Status,
+        kit => kit.Send(new GrantDailyReward(login)).Status,
+        kit => kit.Send(new GetGuildOfLogin(login)).Status,
+    ];
+
+    [Fact]
+    public void A_time_reward_pays_for_whole_minutes_that_have_passed_since_the_last()
+    {
+        var host = backend.Player("Host");
+        var (_, ann) = Guest("Ann", host);
+        var (_, bob) = Guest("Bob", host);
+        int Grant(string player, int minutes) => host.Ask(new GrantTimeReward(player, minutes)).Minutes;
+
+        Assert.Equal((Limits.TimeRewardMinutes, 0), (Grant(ann, 100_000), Grant(ann, 600)));
+        Assert.Equal(600, Grant(bob, 600));
+
+        // Nine minutes and some seconds are not ten; the few seconds of a claim's way here are forgiven.
+        backend.Clock.Now += TimeSpan.FromMinutes(9.5);
+        Assert.Equal(0, Grant(ann, 10));
+        backend.Clock.Now += TimeSpan.FromMinutes(0.45);
+        Assert.Equal((0, 10, 10), (Grant(ann, -5), Grant(ann, 11), Grant(bob, 10)));
+        backend.Clock.Now += TimeSpan.FromMinutes(30.5);
+        Assert.Equal(30, Grant(ann, 600));
         backend.Clock.Now += TimeSpan.FromHours(30);
-        Assert.Equal(Limits.TimeRewardMinutes, Grant(Ann, 600));
+        Assert.Equal(Limits.TimeRewardMinutes, Grant(ann, 600));
     }
 
     [Fact]
     public void A_daily_reward_is_given_once_a_utc_day()
     {
         backend.Clock.Now = new DateTime(2030, 3, 4, 23, 59, 0, DateTimeKind.Utc);
-        var server = backend.Player("Host");
-        server.Ask(new GrantTimeReward(Ann, 60));
+        var host = backend.Player("Host");
+        var (_, ann) = Guest("Ann", host);
+        var (_, bob) = Guest("Bob", host);
+        host.Ask(new GrantTimeReward(ann, 60));
 
-        server.Ask(new GrantDailyReward(Ann));
-        server.IsRefused(409, new GrantDailyReward(Ann));
-        server.Ask(new GrantDailyReward(Bob));
+        host.Ask(new GrantDailyReward(ann));
+        host.IsRefused(409, new GrantDailyReward(ann));
+        host.Ask(new GrantDailyReward(bob));
 
         backend.Clock.Now += TimeSpan.FromMinutes(1);
-        server.Ask(new GrantDailyReward(Ann));
-        server.IsRefused(409, new GrantDailyReward(Ann));
+        host.Ask(new GrantDailyReward(ann));
+        host.IsRefused(409, new GrantDailyReward(ann));
     }
 
     [Fact]
-    public void A_game_login_names_one_account_whose_guild_a_server_can_ask_for()
+    public void A_servers_grant_calls_count_by_the_player_they_name()
     {
-        var (ann, bob, server) = (backend.Player("Ann"), backend.Player("Bob"), backend.Player("Host"));
-        ann.Ask(new BindGameLogin(Ann));
-        ann.Ask(new BindGameLogin(Ann));
-        bob.IsRefused(409, new BindGameLogin(Ann));
-        bob.Ask(new BindGameLogin(Bob));
-        Assert.Null(server.Ask(new GetGuildOfLogin(Ann)).Guild);
+        var host = backend.Player("Host");
+        var (_, ann) = Guest("Ann", host);
+        var (_, bob) = Guest("Bob", host);
 
-        var guild = ann.FoundGuild("Night Owls");
-        Assert.Equal(guild, server.Ask(new GetGuildOfLogin(Ann)).Guild);
-        Assert.Null(server.Ask(new GetGuildOfLogin(Bob)).Guild);
-        Assert.Null(server.Ask(new GetGuildOfLogin("C3")).Guild);
+        int burst = Enumerable.Range(0, 1_000)
+            .TakeWhile(_ => host.Send(new GrantTimeReward(ann, 600)).Status != 429).Count();
+        Assert.Equal(backend.Settings.CallsPerSecond * 10, burst);
+        Assert.Equal(600, host.Ask(new GrantTimeReward(bob, 600)).Minutes);
+        host.Ask(new GrantDailyReward(bob));
     }
 }

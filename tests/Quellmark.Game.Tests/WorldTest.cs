@@ -1,4 +1,6 @@
 using Microsoft.Extensions.Logging;
+using Quellmark.Backend;
+using Quellmark.Backend.Client;
 
 // The game's state is process-wide.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -6,8 +8,9 @@ using Microsoft.Extensions.Logging;
 namespace Quellmark.Game.Tests;
 
 /// <summary>
-/// Base of the tests that need a running world: the real content, an empty database and a host on flat, empty ground,
-/// on a clock that moves only when the test steps it. Any logged error that was not allowed fails the test.
+/// Base of the tests that need a running world: the real content, an empty database, a backend of its own and a host on
+/// flat, empty ground, on a clock that moves only when the test steps it. Any logged error that was not allowed fails
+/// the test.
 /// </summary>
 public abstract class WorldTest : IDisposable
 {
@@ -40,12 +43,19 @@ public abstract class WorldTest : IDisposable
         Navigation.Add(ground);
 
         LocalDB.Connect();
+        Backend = new BackendService(folder.FullName, clock);
+        GameApp.Backend = new BackendKit(folder.FullName, clock, Backend.Connect());
+        Assert.True(GameApp.Backend.GameServices.Authenticate().Succeeded);
+        Assert.True(GameApp.Backend.Send(new SignInWithIdToken(GameApp.Backend.GameServices.CreateIdToken())).Succeeded);
         Session = new Node("Session").Add<NetworkManagerMMO>();
         Session.StartHost();
         Until(() => Session.state == NetworkState.Lobby);
     }
 
     protected NetworkManagerMMO Session { get; }
+
+    /// <summary>What the host asks before it pays a claim, its own player's included.</summary>
+    protected BackendService Backend { get; }
 
     /// <summary>The system messages that the user has been shown.</summary>
     protected List<string> Messages { get; } = [];
@@ -56,6 +66,9 @@ public abstract class WorldTest : IDisposable
     public virtual void Dispose()
     {
         GameLoop.Shutdown();
+        GameApp.Backend.Dispose();
+        GameApp.Backend = new BackendKit("", TimeProvider.System, new OfflineConnection());
+        Backend.Dispose();
         LocalDB.Close();
         Navigation.Remove(ground);
         ControlState.Reset();
@@ -105,6 +118,7 @@ public abstract class WorldTest : IDisposable
         {
             clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             GameLoop.Step(FrameSeconds);
+            GameApp.Backend.Poll();
             if (errors is [var first, ..]) Assert.Fail(first);
         }
     }

@@ -1,12 +1,37 @@
 namespace Quellmark.Backend.Client;
 
+// A game server asks about its players by their logins, so nobody may ask about a login but its own account and
+// the one server on which that account plays: the one that admitted the login when the account joined it. A second
+// server that admits the login then spoils the visit for both, so that knowing a login gets nobody anything of it.
+
 /// <summary>
-/// Names the account hash with which the caller logs in to game servers, the one name by which they know it.
-/// 409: it names another account.
+/// Names the account hash with which the caller logs in to game servers, the one name by which they know it. Only the
+/// account of the device whose user the hash is made from may name it, so nobody takes another's login by naming it
+/// first. 403: the caller's device does not make that hash.
 /// </summary>
 public sealed record BindGameLogin(string Login) : BackendCall;
 
-/// <summary>The guild of the account that a game login names; none when it names none or is in no guild.</summary>
+/// <summary>The caller is joining a game server now: the one that admits its login next.</summary>
+public sealed record JoinGameServer : BackendCall;
+
+/// <summary>The caller has left its game server, which may no longer ask about its login.</summary>
+public sealed record LeaveGameServer : BackendCall;
+
+/// <summary>
+/// A game server's word that the player of the login has logged in to it. 404: no account of this backend has that
+/// login, as when the player keeps a backend of its own.
+/// </summary>
+public sealed record AdmitPlayer(string Login) : BackendCall;
+
+/// <summary>Whether the server that the caller has joined can ask about its login here: one such has admitted it.</summary>
+public sealed record GetGameServer : BackendCall<GameServerVisit>;
+
+public sealed record GameServerVisit(bool IsAdmitted);
+
+/// <summary>
+/// The guild of the account that a game login names; none when it is in no guild. 403: the login is neither the
+/// caller's nor that of a player on the caller's server.
+/// </summary>
 public sealed record GetGuildOfLogin(string Login) : BackendCall<GuildOfLogin>;
 
 public sealed record GuildOfLogin(string? Guild);

@@ -1,14 +1,15 @@
 namespace Quellmark.Backend.Client;
 
 // A game server gives a player only what it can confirm here, where no client can rewrite it. The player is named
-// by the account hash of its game login, the one name by which its server knows it.
+// by the account hash of its game login, the one name by which its server knows it. Only the login's own account
+// and the server on which that account plays (see AdmitPlayer) may make these calls: 403 for anyone else.
 
 /// <summary>Takes an item that a claimed mail left due to the player, once. 404: none such is due.</summary>
 public sealed record TakeMailReward(string Player, string ItemName, int ItemCount) : BackendCall;
 
 /// <summary>
 /// Records a time reward of the player and answers with the minutes that it may pay: no more than were asked,
-/// than the longest reward, or than have passed since its last one, and none if that is fewer than the fewest.
+/// than the longest reward, or than have wholly passed since its last one, and none if that is fewer than the fewest.
 /// </summary>
 public sealed record GrantTimeReward(string Player, int Minutes) : BackendCall<GrantedMinutes>;
 

@@ -4,8 +4,11 @@ namespace Quellmark.Backend.Client;
 public sealed record ListMail(MailKind Kind) : BackendCall<MailEntry[]>;
 
 /// <summary>
-/// Takes a mail out of one's mailbox and answers with it. Its item becomes due to the game account
-/// <paramref name="Player"/> (see <see cref="TakeMailReward"/>). 404: claimed, expired or somebody else's.
+/// Claims a mail of one's mailbox and answers with it. Without <paramref name="Player"/>, or without an item, the mail
+/// is taken out at once. Otherwise its item becomes due to that game login, which must be the caller's own (403),
+/// and the mail stays until the server that the caller plays on has taken the item (see
+/// <see cref="TakeMailReward"/>): a claim that no server pays for loses nothing, and claiming again owes no more.
+/// 404: claimed, expired or somebody else's.
 /// </summary>
 public sealed record ClaimMail(string InDate, string? Player = null) : BackendCall<MailEntry>;
 

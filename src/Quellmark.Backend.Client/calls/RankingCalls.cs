@@ -6,6 +6,12 @@ public sealed record UpdateScore(string Ranking, string Table, string InDate, Ta
 /// <summary>One's own place in a ranking. 404: not ranked.</summary>
 public sealed record GetMyRank(string Ranking) : BackendCall<Standing>;
 
+/// <summary>
+/// The place that a score would take in a ranking, behind every score at least as high, so that a game server can
+/// tell a player's standing from its score alone. 404: no such ranking.
+/// </summary>
+public sealed record GetRankOfScore(string Ranking, int Score) : BackendCall<Standing>;
+
 /// <summary>The best of a ranking. Of equal scores, the one that was reached first is ahead.</summary>
 public sealed record GetTopRanks(string Ranking, int Limit) : BackendCall<RankEntry[]>;
 

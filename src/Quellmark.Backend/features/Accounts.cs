@@ -22,19 +22,25 @@ sealed class Accounts(Database db)
         db.Run($"INSERT INTO nickname_skeletons VALUES ({NicknameSkeleton.Of(call.Nickname)}, {caller.Id})");
     }
 
-    /// <summary>Gives the nicknames of a database from before their looks were kept theirs.</summary>
-    public static void AddMissingSkeletons(Database db)
+    /// <summary>
+    /// Gives the nicknames of a database from before their looks were kept theirs, or from before the looks were
+    /// told apart as they are now, the skeleton that they have now, unless another nickname has it already.
+    /// </summary>
+    public static void RefreshSkeletons(Database db)
     {
-        var bare = db.Query($"""
-            SELECT id, nickname FROM accounts
-            WHERE nickname IS NOT NULL AND id NOT IN (SELECT account FROM nickname_skeletons)
-            """, row => (Id: row.GetString(0), Nickname: row.GetString(1)));
-        foreach (var (id, nickname) in bare)
+        var stale = db.Query($"""
+            SELECT id, nickname, skeleton FROM accounts LEFT JOIN nickname_skeletons ON account = id
+            WHERE nickname IS NOT NULL
+            """, row => (Id: row.GetString(0), Nickname: row.GetString(1), Skeleton: row.GetStringOrNull(2)))
+            .Where(account => account.Skeleton != NicknameSkeleton.Of(account.Nickname));
+        foreach (var (id, nickname, _) in stale)
         {
+            string skeleton = NicknameSkeleton.Of(nickname);
             db.Run($"""
-                INSERT INTO nickname_skeletons VALUES ({NicknameSkeleton.Of(nickname)}, {id})
-                ON CONFLICT (skeleton) DO NOTHING
+                DELETE FROM nickname_skeletons WHERE account = {id}
+                  AND NOT EXISTS (SELECT 1 FROM nickname_skeletons WHERE skeleton = {skeleton})
                 """);
+            db.Run($"INSERT INTO nickname_skeletons VALUES ({skeleton}, {id}) ON CONFLICT DO NOTHING");
         }
     }
 

@@ -15,14 +15,18 @@ sealed class CallRates(BackendSettings settings, TimeProvider time)
 
     double Capacity => settings.CallsPerSecond * SecondsOfBurst;
 
+    /// <summary>Takes one call of the family from the account's bucket, which refills at the set rate times
+    /// <paramref name="scale"/>.</summary>
     /// <exception cref="Refusal">The account has made too many calls of the family lately.</exception>
-    public void Take(string account, object family)
+    public void Take(string account, object family, int scale = 1)
     {
         var now = time.GetUtcNow();
-        var bucket = buckets.GetOrAdd((account, family), _ => new Bucket(Capacity, now));
+        int perSecond = settings.CallsPerSecond * scale;
+        double capacity = Capacity * scale;
+        var bucket = buckets.GetOrAdd((account, family), _ => new Bucket(capacity, now, scale));
         lock (bucket)
         {
-            bucket.Refill(now, settings.CallsPerSecond, Capacity);
+            bucket.Refill(now, perSecond, capacity);
             if (bucket.Calls < 1) throw Refusal.TooMany("Too many calls: slow down.");
             bucket.Calls--;
         }
@@ -36,15 +40,17 @@ sealed class CallRates(BackendSettings settings, TimeProvider time)
         {
             lock (bucket)
             {
-                bucket.Refill(now, settings.CallsPerSecond, Capacity);
-                if (bucket.Calls >= Capacity) buckets.TryRemove(key, out _);
+                bucket.Refill(now, settings.CallsPerSecond * bucket.Scale, Capacity * bucket.Scale);
+                if (bucket.Calls >= Capacity * bucket.Scale) buckets.TryRemove(key, out _);
             }
         }
     }
 
-    sealed class Bucket(double calls, DateTimeOffset filledAt)
+    sealed class Bucket(double calls, DateTimeOffset filledAt, int scale)
     {
         public double Calls { get; set; } = calls;
+
+        public int Scale => scale;
 
         public void Refill(DateTimeOffset now, int perSecond, double capacity)
         {

@@ -3,10 +3,10 @@ using System.Data.Common;
 namespace Quellmark.Backend;
 
 /// <summary>
-/// The operator's mail to players. Claiming a mail deletes it, so it can happen only once, and makes its item due
-/// to the game account that the claim names.
+/// The operator's mail to players. Claiming a mail deletes it, so it can happen only once; or, when the claim names
+/// the claimer's game login, makes its item due to that login, and the mail goes once the game server has paid it.
 /// </summary>
-sealed class Mailboxes(Database db, Grants grants)
+sealed class Mailboxes(Database db, Grants grants, GameLogins logins)
 {
     public void Deliver(string addressee, MailKind kind, Letter letter) => db.Run($"""
         INSERT INTO mail VALUES ({db.NewId()}, {addressee}, {kind}, {letter.Title}, {letter.Content},
@@ -20,17 +20,24 @@ sealed class Mailboxes(Database db, Grants grants)
 
     public MailEntry Handle(Caller caller, ClaimMail call)
     {
+        if (call.Player is not { } player)
+        {
+            return db.First($"""
+                DELETE FROM mail WHERE id = {call.InDate} AND addressee = {caller.Id} AND expires_at > {db.Now}
+                RETURNING id, title, content, expires_at, item_name, item_count
+                """, Read)
+                ?? throw Refusal.NotFound("mail");
+        }
+
+        logins.RequireOwnLogin(caller, player);
         var mail = db.First($"""
-            DELETE FROM mail WHERE id = {call.InDate} AND addressee = {caller.Id} AND expires_at > {db.Now}
-            RETURNING id, title, content, expires_at, item_name, item_count
+            SELECT id, title, content, expires_at, item_name, item_count FROM mail
+            WHERE id = {call.InDate} AND addressee = {caller.Id} AND expires_at > {db.Now}
             """, Read)
             ?? throw Refusal.NotFound("mail");
 
-        if (call.Player is { } player)
-        {
-            Refusal.UnlessFilled(player, Limits.NameLength, "player");
-            grants.Owe(player, mail);
-        }
+        if (mail.ItemName.Length > 0 && mail.ItemCount > 0) grants.Owe(player, mail);
+        else db.Run($"DELETE FROM mail WHERE id = {mail.InDate}");
         return mail;
     }
 

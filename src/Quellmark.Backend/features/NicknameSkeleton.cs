@@ -6,8 +6,9 @@ namespace Quellmark.Backend;
 /// <summary>
 /// What a nickname looks like, whatever letters it is written in: two nicknames with one skeleton would be read as
 /// one name in chat, friend requests and guild lists. Compatibility forms are folded first (a full-width A is an A),
-/// then the Cyrillic and Greek letters that look like Latin ones become those; case does not count, as it does not
-/// for nicknames at all.
+/// then the Cyrillic and Greek letters and the Latin small capitals that look like Latin ones become those; case does
+/// not count, as it does not for nicknames at all; and the letters and digits that many fonts draw alike are one:
+/// I, l and 1, and O and 0.
 /// </summary>
 static class NicknameSkeleton
 {
@@ -22,13 +23,26 @@ static class NicknameSkeleton
         ['Α'] = 'a', ['Β'] = 'b', ['Ε'] = 'e', ['Ζ'] = 'z', ['Η'] = 'h', ['Ι'] = 'i', ['Κ'] = 'k', ['Μ'] = 'm',
         ['Ν'] = 'n', ['Ο'] = 'o', ['Ρ'] = 'p', ['Τ'] = 't', ['Υ'] = 'y', ['Χ'] = 'x', ['ο'] = 'o', ['ν'] = 'v',
         ['ρ'] = 'p', ['α'] = 'a', ['ι'] = 'i', ['κ'] = 'k', ['υ'] = 'u', ['τ'] = 't',
+        // Latin small capitals
+        ['ᴀ'] = 'a', ['ʙ'] = 'b', ['ᴄ'] = 'c', ['ᴅ'] = 'd', ['ᴇ'] = 'e', ['ꜰ'] = 'f', ['ɢ'] = 'g', ['ʜ'] = 'h',
+        ['ɪ'] = 'i', ['ᴊ'] = 'j', ['ᴋ'] = 'k', ['ʟ'] = 'l', ['ᴍ'] = 'm', ['ɴ'] = 'n', ['ᴏ'] = 'o', ['ᴘ'] = 'p',
+        ['ǫ'] = 'q', ['ʀ'] = 'r', ['ꜱ'] = 's', ['ᴛ'] = 't', ['ᴜ'] = 'u', ['ᴠ'] = 'v', ['ᴡ'] = 'w', ['ʏ'] = 'y',
+        ['ᴢ'] = 'z',
     }.ToFrozenDictionary();
+
+    /// <summary>Of the letters and digits that are drawn alike, the one that stands for all of them.</summary>
+    static char Plain(char letter) => letter switch
+    {
+        'i' or '1' => 'l',
+        '0' => 'o',
+        _ => letter,
+    };
 
     public static string Of(string nickname)
     {
         var skeleton = new StringBuilder(nickname.Length);
         foreach (char letter in nickname.Normalize(NormalizationForm.FormKC))
-            skeleton.Append(LookAlikes.TryGetValue(letter, out char seen) ? seen : char.ToLowerInvariant(letter));
+            skeleton.Append(Plain(LookAlikes.TryGetValue(letter, out char seen) ? seen : char.ToLowerInvariant(letter)));
         return skeleton.ToString();
     }
 }

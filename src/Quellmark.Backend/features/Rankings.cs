@@ -30,6 +30,16 @@ sealed class Rankings(Database db, GameTables tables)
             """, row => new Standing(row.GetInt32(0), row.GetInt32(1), row.GetInt32(2)))
         ?? throw Refusal.NotFound("score");
 
+    public Standing Handle(Caller caller, GetRankOfScore call)
+    {
+        _ = TableOf(call.Ranking);
+        return db.First($"""
+            SELECT
+              (SELECT count(*) FROM scores WHERE ranking = {call.Ranking} AND score >= {call.Score}) + 1,
+              (SELECT count(*) FROM scores WHERE ranking = {call.Ranking})
+            """, row => new Standing(row.GetInt32(0), call.Score, row.GetInt32(1)))!;
+    }
+
     public void Handle(Caller caller, UpdateScore call)
     {
         if (TableOf(call.Ranking) != call.Table) throw Refusal.Invalid("The ranking has another table.");

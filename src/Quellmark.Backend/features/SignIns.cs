@@ -2,15 +2,18 @@ using System.Security.Cryptography;
 
 namespace Quellmark.Backend;
 
-/// <summary>The ways to a session. Slow cryptography runs outside the transaction, to hold up nobody.</summary>
-sealed class SignIns(Database db, Sessions sessions, StorageQuota quota)
+/// <summary>
+/// The ways to a session. Slow cryptography runs outside the transaction, to hold up nobody. A new account counts
+/// against its address's sign-ups.
+/// </summary>
+sealed class SignIns(Database db, Sessions sessions, StorageQuota quota, SignUps signUps)
 {
     static readonly TimeSpan IdTokenLifetime = TimeSpan.FromMinutes(5);
 
     /// <summary>Goes through the database, so that it also tells whether the service is usable.</summary>
     public ServerTime Handle(GetServerTime call) => db.InTransaction(() => new ServerTime(db.Now));
 
-    public SignedIn Handle(SignInWithIdToken call)
+    public SignedIn Handle(Origin origin, SignInWithIdToken call)
     {
         Refusal.UnlessFilled(call.IdToken, Limits.TextLength, "ID token");
         var proof = IdToken.Verify(call.IdToken) ?? throw Refusal.NotSignedIn("The ID token is not genuine.");
@@ -27,7 +30,7 @@ sealed class SignIns(Database db, Sessions sessions, StorageQuota quota)
             var added = db.Run($"""
                 INSERT INTO accounts (id, device_user) VALUES ({account}, {proof.UserId}) ON CONFLICT DO NOTHING
                 """);
-            if (added > 0) quota.Open(account);
+            if (added > 0) Open(origin, account);
             return sessions.Begin(db.Text($"SELECT id FROM accounts WHERE device_user = {proof.UserId}")!);
         });
     }
@@ -36,7 +39,7 @@ sealed class SignIns(Database db, Sessions sessions, StorageQuota quota)
     public void ForgetUsedTokens() =>
         db.Run($"DELETE FROM used_id_tokens WHERE expires_at < {db.Now - IdTokenLifetime}");
 
-    public SignedIn Handle(SignUpWithPassword call)
+    public SignedIn Handle(Origin origin, SignUpWithPassword call)
     {
         Refusal.UnlessFilled(call.Id, Limits.NameLength, "id");
         Refusal.UnlessFilled(call.Password, Limits.NameLength, "password");
@@ -51,7 +54,7 @@ sealed class SignIns(Database db, Sessions sessions, StorageQuota quota)
                 VALUES ({account}, {call.Id}, {salt}, {hash}) ON CONFLICT DO NOTHING
                 """);
             if (added == 0) throw Refusal.Conflict("The id is taken.");
-            quota.Open(account);
+            Open(origin, account);
             return sessions.Begin(account);
         });
     }
@@ -67,5 +70,11 @@ sealed class SignIns(Database db, Sessions sessions, StorageQuota quota)
             || !CryptographicOperations.FixedTimeEquals(hash, Secrets.HashPassword(call.Password, salt)))
             throw Refusal.NotSignedIn("The id or the password is wrong.");
         return db.InTransaction(() => sessions.Begin(account));
+    }
+
+    void Open(Origin origin, string account)
+    {
+        signUps.Take(origin);
+        quota.Open(account);
     }
 }

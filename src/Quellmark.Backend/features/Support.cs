@@ -55,6 +55,9 @@ sealed class Support(Database db, Accounts accounts, StorageQuota quota)
         File(author, reported: null, "Inquiry", call.Text);
     });
 
-    void File(string reporter, string? reported, string reason, string detail) =>
+    void File(string reporter, string? reported, string reason, string detail)
+    {
+        quota.Charge(reporter, reason.Length + detail.Length + StorageQuota.EntryBytes);
         db.Run($"INSERT INTO reports VALUES ({reporter}, {reported}, {reason}, {detail}, {db.Now})");
+    }
 }

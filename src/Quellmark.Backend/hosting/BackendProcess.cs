@@ -11,7 +11,7 @@ public sealed class BackendProcess : IDisposable
     /// <summary>Returns once the service listens; by default on a free port.</summary>
     /// <param name="dataFolder">The folder of its SQLite file, if the settings name no other store.</param>
     /// <param name="url">Where it listens.</param>
-    /// <param name="settings">Its store and event bus.</param>
+    /// <param name="settings">Its store, event bus and sign-ups.</param>
     /// <param name="cores">The processor cores that it may run on, as a machine of its own would have them.</param>
     public BackendProcess(
         string dataFolder, string url = "http://127.0.0.1:0", BackendSettings? settings = null, string? cores = null)
@@ -21,6 +21,7 @@ public sealed class BackendProcess : IDisposable
             GetType().Assembly.Location, "serve", "--data-dir", dataFolder, "--urls", url,
             .. settings?.Store is { } store ? ["--store", store] : (string[])[],
             .. settings?.Events is { } events ? ["--events", events] : (string[])[],
+            .. settings is { SignUpsPerMinute: var signUps } ? ["--sign-ups-per-minute", $"{signUps}"] : (string[])[],
         ];
         var start = cores is null
             ? new ProcessStartInfo("dotnet", arguments)

@@ -94,7 +94,7 @@ public static class BackendServer
             var bytes = copy.Memory[..(int)body.Length];
             body.CopyTo(bytes.Span);
             reader.AdvanceTo(body.End);
-            reply = service.Answer(call, TokenOf(context), bytes.Span);
+            reply = service.Answer(call, TokenOf(context), bytes.Span, context.Connection.RemoteIpAddress);
         }
         catch (BadHttpRequestException error)
         {

@@ -128,7 +128,13 @@ public static class BackendCommands
             HelpName = "N",
             DefaultValueFactory = _ => defaults.ChatLines,
         };
-        foreach (var limit in (Option[])[quota, rate, lines])
+        var signUps = new Option<int>("--sign-ups-per-minute")
+        {
+            Description = "How many accounts one address may make in a minute, on each instance.",
+            HelpName = "N",
+            DefaultValueFactory = _ => defaults.SignUpsPerMinute,
+        };
+        foreach (var limit in (Option[])[quota, rate, lines, signUps])
         {
             limit.Validators.Add(result =>
             {
@@ -136,7 +142,7 @@ public static class BackendCommands
                     result.AddError($"{limit.Name} must be a positive number.");
             });
         }
-        var serve = new Command("serve", "Run the backend for several players.") { urls, events, quota, rate, lines };
+        var serve = new Command("serve", "Run the backend for several players.") { urls, events, quota, rate, lines, signUps };
         serve.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
@@ -147,6 +153,7 @@ public static class BackendCommands
                 StorageQuota = parsed.GetValue(quota) << 20,
                 CallsPerSecond = parsed.GetValue(rate),
                 ChatLines = parsed.GetValue(lines),
+                SignUpsPerMinute = parsed.GetValue(signUps),
             };
             if (settings.Store is not null)
             {

@@ -33,7 +33,7 @@ static class Seed
                     ON CONFLICT DO NOTHING
                     """);
 
-        Accounts.AddMissingSkeletons(db);
+        Accounts.RefreshSkeletons(db);
 
         var gameInfo = new GameInformation(typeof(Seed).Assembly.GetName().Version!.ToString(3)).ToRow();
         db.Run($"""

@@ -12,9 +12,6 @@ public static partial class Utils
     public const string CoinItemName = "Coin";
     public const string GoldItemName = "Gold";
 
-    const int HashIterations = 10_000;
-    const int HashBytes = 20;
-
     /// <summary>The letters of the closing style tags that chat must not pass on.</summary>
     const string checkRichTextSpelling = "ibsIBS";
 
@@ -30,8 +27,7 @@ public static partial class Utils
     public static string GetCurrentLanguageCode() => Texts.CodeOf(Texts.Language);
 
     /// <summary>Forty upper-case hexadecimal digits derived from the text and the salt.</summary>
-    public static string PBKDF2Hash(string text, string salt) => Convert.ToHexString(Rfc2898DeriveBytes.Pbkdf2(
-        text, Encoding.UTF8.GetBytes(salt), HashIterations, HashAlgorithmName.SHA1, HashBytes));
+    public static string PBKDF2Hash(string text, string salt) => GameLogin.Hash(text, salt);
 
     /// <summary>Letters and digits of any script only. The empty name passes: callers refuse it themselves.</summary>
     public static bool IsAllowedCharacterName(string characterName, int stringLen) =>

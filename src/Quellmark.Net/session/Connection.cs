@@ -18,7 +18,7 @@ public sealed class Connection
     double lastHeard = Time.UnscaledNow;
     int loggedFaults;
 
-    internal Connection(int id, ILink link) => (Id, this.link) = (id, link);
+    internal Connection(int id, ILink link) => (Id, this.link, Network) = (id, link, AddressGroup.Of(link.Address));
 
     /// <summary>0 for a host's own client, then counting up in order of arrival.</summary>
     public int Id { get; }
@@ -52,6 +52,9 @@ public sealed class Connection
     /// <summary>Where the peer is; none for a host's own client.</summary>
     public IPAddress? Address => link.Address;
 
+    /// <summary>The <see cref="AddressGroup"/> of the peer's address, by which connections are counted.</summary>
+    internal IPAddress? Network { get; }
+
     internal bool IsOpen => link.IsOpen;
 
     /// <summary>Asks for the link ahead of a loop's reaching this connection.</summary>
@@ -70,7 +73,7 @@ public sealed class Connection
     /// Logs what the peer sent amiss, up to <see cref="MaxLoggedFaults"/> lines for a remote peer, and then once
     /// that the rest goes unlogged. A host's own client is ours, and its every fault is worth a line.
     /// </summary>
-    internal void LogFault(string line, bool isError = false)
+    public void LogFault(string line, bool isError = false)
     {
         if (!IsLocal && loggedFaults > MaxLoggedFaults) return;
 

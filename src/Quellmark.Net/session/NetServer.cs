@@ -34,7 +34,10 @@ public static class NetServer
     /// <summary>The port that is listened on, or 0 when there is none.</summary>
     public static ushort Port => gate?.Port ?? 0;
 
-    /// <summary>The most connections that one address may hold at once. The host's own client is not counted.</summary>
+    /// <summary>
+    /// The most connections that one address may hold at once, an address being its <see cref="AddressGroup"/>. The
+    /// host's own client is not counted.
+    /// </summary>
     public static int ConnectionsPerAddress { get; set; } = DefaultConnectionsPerAddress;
 
     public static int PlayerCount => Served.Count(connection => connection.Player is not null);
@@ -120,7 +123,7 @@ public static class NetServer
         {
             var connection = new Connection(++lastConnectionId, link);
             if (Served.Count + Forgotten.Count >= MaxConnections) TurnAway(connection, isFull: true);
-            else if (HeldBy(link.Address) >= ConnectionsPerAddress) TurnAway(connection, isFull: false);
+            else if (HeldBy(connection) >= ConnectionsPerAddress) TurnAway(connection, isFull: false);
             else Served.Add(connection);
         }
 
@@ -172,9 +175,9 @@ public static class NetServer
         else if (!identity.IsServer) identity.StartOnServer(++lastNetId, owner);
     }
 
-    /// <summary>The open connections from an address, counting those that are no longer served.</summary>
-    static int HeldBy(IPAddress? address) => Served.Concat(Forgotten)
-        .Count(connection => connection.IsOpen && Equals(connection.Address, address));
+    /// <summary>The open connections from an address's group, counting those that are no longer served.</summary>
+    static int HeldBy(Connection newcomer) => Served.Concat(Forgotten)
+        .Count(connection => connection.IsOpen && Equals(connection.Network, newcomer.Network));
 
     static void TurnAway(Connection connection, bool isFull)
     {

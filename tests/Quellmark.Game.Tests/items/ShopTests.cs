@@ -1,3 +1,5 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game.Tests;
 
 public sealed class ShopTests : ItemTest
@@ -91,24 +93,68 @@ public sealed class ShopTests : ItemTest
     {
         Roll(int.MaxValue);
         Hero.CallCmdTimeReward(minutes);
-        Step();
+        Settle();
 
         Assert.Equal((gold, coins), (Hero.gold, Hero.coins));
         Assert.Equal(new[] { ("Gold", gold), ("Coin", coins) }.Where(reward => reward.Item2 > 0), Rewards);
     }
 
     [Fact]
-    public void A_daily_reward_must_be_on_the_table_and_a_mail_item_must_be_something()
+    public void The_hosts_own_claims_pay_only_what_is_due_once_as_a_guests_do()
     {
-        Hero.CallCmdDailyItemAdd("Coin", 31);
-        AssertTold("UIConst_Inven35");
-        Hero.CallCmdDailyItemAdd("Coin", 30);
-        Hero.CallCmdPostItemAdd("Coin", -100);
-        Hero.CallCmdPostItemAdd(Helm, 2);
-        Step();
+        var kit = GameApp.Backend;
+        kit.Send(new SetNickname("Hero"));
+        Backend.Operator.SendMail("Hero", new Quellmark.Backend.Letter("Gift", "", Helm, 2));
+        var mail = kit.Send(new ListMail(MailKind.Admin)).Answer!.Single();
+        Assert.True(kit.Send(new ClaimMail(mail.InDate, GameLogin.Of(kit.GameServices.UserId))).Succeeded);
 
-        Assert.Equal((30, 2), (Hero.coins, Count(Helm)));
-        Assert.Equal([("Coin", 30)], Rewards);
+        for (int i = 0; i < 5; i++)
+        {
+            Hero.CallCmdTimeReward(Player.LongestTimeReward);
+            Hero.CallCmdDailyItemAdd("Coin", 30);
+            Hero.CallCmdPostItemAdd(Helm, 2);
+            Settle();
+        }
+        Hero.CallCmdDailyItemAdd("Coin", 31);
+        Hero.CallCmdPostItemAdd(Sword, 1);
+        Settle();
+
+        Assert.Equal((60_000, 2, 0), (Hero.gold, Count(Helm), Count(Sword)));
+        Assert.InRange(Hero.coins, 30 + 1, 30 + Player.MostTimeRewardCoins);
+        Assert.Empty(kit.Send(new ListMail(MailKind.Admin)).Answer!);
+        AssertTold("UIConst_Inven35");
+    }
+
+    [Fact]
+    public void A_race_reward_pays_no_more_than_the_host_offered_for_the_standing_and_only_once()
+    {
+        // Alone in an empty ranking, the run takes the first place: five times the reward. The owner claims six.
+        Hero.OfferRaceReward(Tables.Rankings[0].Table, 3, ScriptableItem.Find(Helm)!, 1);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            GameApp.Backend.Poll();
+            Hero.CallCmdPostItemAdd(Helm, 6);
+            Step();
+            return Count(Helm) > 0;
+        }, TimeSpan.FromSeconds(30)));
+        Hero.CallCmdPostItemAdd(Helm, 5);
+        Settle();
+
+        Assert.Equal(5, Count(Helm));
+    }
+
+    /// <summary>
+    /// Lets the backend answer the host's questions about its player, off the frame and so in the machine's own time,
+    /// and the host act on the answers.
+    /// </summary>
+    void Settle()
+    {
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            GameApp.Backend.Poll();
+            return !Hero.Claims.IsAsking;
+        }, TimeSpan.FromSeconds(30)));
+        Step();
     }
 
     void BuyWithCoins(string name, int amount)

@@ -19,6 +19,10 @@ public class DisplayTests
         Assert.Equal(hasCoins, game.Shows("UIConst_TimeReward10"));
         game.Click("TimeRewardWindow/claimButton");
         UIMinimap.instance!.OnRewardIptPanel();
+
+        // The host pays its own player too once the backend has confirmed the minutes.
+        if (gold > 0) game.Until(() => player.gold != before);
+        else game.Wait(1);
         Assert.Equal(gold, player.gold - before);
         if (gold > 0) Assert.InRange((Clock.UtcNow - LocalDB.LoadTimeRewardIpt()).TotalSeconds, 0, 2);
     });

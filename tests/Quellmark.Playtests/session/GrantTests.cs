@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using Quellmark.Backend;
+using Quellmark.Backend.Client;
 using Quellmark.Net;
 using CharacterRecord = Quellmark.Game.CharactersServerToClientAvailableMsg.CharacterPreview;
 
@@ -180,6 +182,19 @@ public class GrantTests
             Assert.Equal(keeper.healthMax, lowest);
             Assert.False(host.HasExited);
 
+            // That host keeps its own backend, which knows nothing of the guest's mail: the mail waits, and says why.
+            long coins = me.coins;
+            game.Backend.Operator.SendMail("Bram", new Letter("Gift", "For your trouble.", "Coin", 30));
+            while (game.IsShown("UICommonReward/okButton")) game.Click("UICommonReward/okButton");
+            game.ClickMenu("mailButton");
+            Assert.True(game.IsShown("UIPost/waitNote"));
+            game.Click("RecvButton");
+            game.UntilShown("UIConst_PostWaits");
+            game.Wait(1);
+            Assert.Equal(coins, me.coins);
+            Assert.Equal(["Gift"], GameApp.Backend.Send(new ListMail(MailKind.Admin)).Answer!.Select(mail => mail.Title));
+            game.CloseWindows();
+
             host.WaitForExit();
             Assert.Equal(0, host.ExitCode);
             var (after, isWell) = SavedIn(folder, "Keeper");
@@ -236,4 +251,150 @@ public class GrantTests
         playtest.Clock.Advance(TimeSpan.FromDays(1));
         playtest.Play(Host("Mira"), Visit(host: 0, dailyRewardSet: 1, minutes: Player.LongestTimeReward));
     }
+
+    [Fact]
+    public void A_guest_with_another_players_login_gets_nothing_of_theirs_which_waits_for_its_owner()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(
+            host =>
+            {
+                var me = host.Host();
+                string login = host.AwaitGuest(me).accountHash!;
+                host.Meet("owed");
+                host.Until(() => Player.onlinePlayers.Count == 1);
+                host.SkipAhead(TimeSpan.FromMinutes(1));
+
+                using var peer = new Stranger(host);
+                var impostor = peer.Enter(login, FullCharacter.Record(stamp: 1));
+                var place = impostor.Position;
+                var before = Wealth(impostor);
+                foreach (var (name, arguments) in Claims()) peer.Command(impostor, name, arguments);
+                peer.Exchange();
+                host.Until(() => !impostor.Claims.IsAsking);
+                peer.Exchange();
+
+                Assert.Equal(before, Wealth(impostor));
+                Assert.InRange(Vector2.Distance(place, impostor.Position), 0, 1);
+                host.Meet("tried");
+            },
+            game =>
+            {
+                game.Join();
+                game.Backend.Operator.SendMail("Bram", new Letter("Gift", "", "Coin", 30));
+                var kit = GameApp.Backend;
+                var mail = kit.Send(new ListMail(MailKind.Admin)).Answer!.Single();
+                Assert.True(kit.Send(new ClaimMail(mail.InDate, GameLogin.Of(kit.GameServices.UserId))).Succeeded);
+                game.Meet("owed");
+                game.Quit();
+                game.Meet("tried");
+            });
+
+        // The mail that its owner claimed and left is still the owner's, and pays in its own world.
+        playtest.Play(null, game =>
+        {
+            var me = game.Host("Bram");
+            long coins = me.coins;
+            var told = new List<string>();
+            Notices.MessageRaised += (text, _) => told.Add(text);
+            game.ClickMenu("mailButton");
+            Assert.False(game.IsShown("UIPost/waitNote"));
+            game.Click("RecvButton");
+            game.Until(() => me.coins == coins + 30);
+            game.Until(() => told.Contains(Mailbox.Receipt(new MailEntry("", "", "", default, "Coin", 30))));
+            Assert.Empty(GameApp.Backend.Send(new ListMail(MailKind.Admin)).Answer!);
+        });
+    }
+
+    [Fact]
+    public void A_guest_flooding_claims_stretches_no_frame_of_its_host_and_takes_nothing_from_honest_guests()
+    {
+        const int ClaimsPerBurst = 1_000, BurstsPerSecond = 2, Bursts = 40;
+
+        // A backend far away, as a shared one is: a claim asked in the frame would take the frame that long.
+        using var playtest = new Playtest { BackendLatency = TimeSpan.FromMilliseconds(100) };
+        playtest.Play(
+            host =>
+            {
+                var me = host.Host();
+                host.AwaitGuest(me);
+                using var peer = new Stranger(host);
+                var flooder = peer.Enter('F', FullCharacter.Record(stamp: 1));
+                var claims = Claims().ToArray();
+
+                // A new login's first time reward and daily gift are its due, as a new player's are.
+                foreach (var (name, arguments) in claims) peer.Command(flooder, name, arguments);
+                peer.Exchange();
+                host.Until(() => !flooder.Claims.IsAsking);
+                host.Wait(ClaimGate.PauseAfterRefusal);
+                peer.Exchange();
+                var before = Wealth(flooder);
+                host.Meet("flooding");
+
+                // The frames in which each burst arrives are the ones that a claim asked in the frame would stretch.
+                var burstFrames = new List<TimeSpan>();
+                for (int burst = 0; burst < Bursts; burst++)
+                {
+                    for (int i = 0; i < ClaimsPerBurst; i++) peer.Command(flooder, claims[i % claims.Length].Name,
+                        claims[i % claims.Length].Arguments);
+                    peer.Flush();
+                    for (int frame = 0; frame < 3; frame++)
+                    {
+                        host.Step();
+                        burstFrames.Add(host.LastFrameTime);
+                    }
+                    peer.Receive((_, _) => { });
+                    host.Wait(1.0 / BurstsPerSecond - 3 * Device.FrameTime.TotalSeconds);
+                }
+                host.Meet("claimed");
+
+                // One frame may have been a pause of the whole machine, which is shared.
+                Assert.InRange(burstFrames.Order().SkipLast(1).Last(), TimeSpan.Zero, TimeSpan.FromMilliseconds(50));
+                Assert.Equal(before, Wealth(flooder));
+                Assert.InRange(LinesAbout(host, flooder.Owner!).Count(), 1, Connection.MaxLoggedFaults + 1);
+            },
+            game =>
+            {
+                game.SeesGreetings = true;
+                var me = game.Join();
+                game.SkipAhead(TimeSpan.FromMinutes(20));
+                game.Meet("flooding");
+                long Wealth() => me.gold + me.coins + me.ContentResources.Sum(counter => counter.Amount);
+
+                game.Until(() => game.IsShown("dailyReward/claimButton"));
+                long before = Wealth();
+                game.Click("dailyReward/claimButton");
+                game.Until(() => Wealth() != before);
+                Assert.Contains(DailyRewardTable.Instance.DailyRewards[0], reward => reward.amount == Wealth() - before);
+                game.Click("UICommonReward/okButton");
+
+                long gold = me.gold;
+                game.Click("timeRewardTab/obj_open");
+                game.Click("TimeRewardWindow/claimButton");
+                game.Until(() => me.gold != gold);
+                Assert.Equal(20 * Player.TimeRewardGoldPerMinute, me.gold - gold);
+                game.Click("UICommonReward/okButton");
+
+                long coins = me.coins;
+                game.Backend.Operator.SendMail("Bram", new Letter("Gift", "For your trouble.", "Coin", 30));
+                game.ClickMenu("mailButton");
+                game.Click("RecvButton");
+                game.Until(() => me.coins == coins + 30);
+                game.Meet("claimed");
+            });
+    }
+
+    /// <summary>Every claim that a host confirms at the backend, as a command and its arguments.</summary>
+    static IEnumerable<(string Name, object[] Arguments)> Claims()
+    {
+        var daily = DailyRewardTable.Instance.DailyRewards[0][0];
+        yield return ("CmdTimeReward", [Player.LongestTimeReward]);
+        yield return ("CmdDailyItemAdd", [daily.item!.name, daily.amount]);
+        yield return ("CmdPostItemAdd", ["Coin", 30]);
+        yield return ("CmdDungeonStart", [GuildDungeon]);
+    }
+
+    /// <summary>What the host logged about a connection.</summary>
+    static IEnumerable<string> LinesAbout(Device host, Connection connection) =>
+        host.LogLines.Where(line => Regex.IsMatch(line, $@"\b{connection}\b"));
 }

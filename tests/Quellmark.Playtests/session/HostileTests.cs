@@ -159,4 +159,26 @@ public class HostileTests
         Assert.Equal(before, Packed(me));
         Assert.Equal(stored, File.ReadAllBytes(LocalDB.GetDataBasePath()));
     });
+
+    [Fact]
+    public void Sockets_that_never_log_in_hold_no_place_for_long() => Playtest.Run(
+        host =>
+        {
+            host.Host();
+            NetServer.ConnectionsPerAddress = NetServer.DefaultConnectionsPerAddress;
+            var silent = Enumerable.Range(0, NetServer.ConnectionsPerAddress)
+                .Select(_ => new BarePeer(host.PortOf(0))).ToList();
+            host.Until(() => NetServer.Connections.Count(connection => !connection.IsLocal) == silent.Count);
+
+            host.Wait(NetworkManagerMMO.LoginTimeout * 2);
+            Assert.DoesNotContain(NetServer.Connections, connection => !connection.IsLocal);
+            host.Meet("room");
+            host.Until(() => Player.onlinePlayers.Count == 2);
+            silent.ForEach(peer => peer.Dispose());
+        },
+        game =>
+        {
+            game.Meet("room");
+            game.Join();
+        });
 }

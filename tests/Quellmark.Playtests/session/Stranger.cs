@@ -29,11 +29,14 @@ sealed class Stranger(Device game) : BarePeer(game.PortOf(game.Number))
     }
 
     /// <summary>Logs in with a character, and returns the host's copy of it.</summary>
-    public Player Enter(char account, CharactersServerToClientAvailableMsg.CharacterPreview character)
+    public Player Enter(char account, CharactersServerToClientAvailableMsg.CharacterPreview character) =>
+        Enter(Account(account), character);
+
+    public Player Enter(string login, CharactersServerToClientAvailableMsg.CharacterPreview character)
     {
-        Assert.Null(LogIn(Account(account)));
+        Assert.Null(LogIn(login));
         Assert.Null(Bring(character));
-        return Player.onlinePlayers.Values.Single(player => player.accountHash == Account(account));
+        return Player.onlinePlayers.Values.Single(player => player.accountHash == login);
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
     const double MaxP99 = 50, MaxFailures = 0.01, MinAchieved = 0.9;
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5), Measured = TimeSpan.FromSeconds(15);
     static readonly TimeSpan StepSettling = TimeSpan.FromSeconds(1), StepMeasured = TimeSpan.FromSeconds(5);
+    /// <summary>Every simulated player signs up from this machine within the first seconds.</summary>
+    static readonly BackendSettings AllSignUps = new() { SignUpsPerMinute = int.MaxValue };
     static readonly double[] StepRates = [1, 1.5, 2, 2.5, 3, 4, 5, 6, 7, 8, 9, 10, 12, 14, 16, 18, 20];
 
     readonly Option<int> clients = Positive("--clients", "How many players.", 500);
@@ -45,7 +47,7 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
         var folder = Directory.CreateTempSubdirectory("quellmark-");
         try
         {
-            using var server = new BackendProcess(folder.FullName);
+            using var server = new BackendProcess(folder.FullName, settings: AllSignUps);
             var players = Players(clientCount, folder.FullName, [server.Address]);
             var pace = TimeSpan.FromSeconds(1.0 / callsPerSecond);
             Play(players, pace, WarmUp);
@@ -66,11 +68,11 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
         string NewStore() => cluster?.NewDatabase() ?? (storeName == Sqlite ? null : storeName)!;
 
         var oneStore = NewStore();
-        var one = Ramp(new() { Store = oneStore }, 1, coresEach, clientCount);
+        var one = Ramp(AllSignUps with { Store = oneStore }, 1, coresEach, clientCount);
         var oneTransactions = cluster?.Transactions(oneStore);
         var severalStore = count > 1 ? NewStore() : oneStore;
         var several = count > 1
-            ? Ramp(new() { Store = severalStore, Events = bus?.Address }, count, coresEach, clientCount)
+            ? Ramp(AllSignUps with { Store = severalStore, Events = bus?.Address }, count, coresEach, clientCount)
             : one;
         var severalTransactions = cluster?.Transactions(severalStore);
         return new

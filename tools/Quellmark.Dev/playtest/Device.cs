@@ -39,6 +39,9 @@ public sealed partial class Device
 
     Device(DeviceSetup setup) => this.setup = setup;
 
+    /// <summary>How long the game took for its last frame, in the machine's time, less the waits between frames.</summary>
+    public TimeSpan LastFrameTime { get; private set; }
+
     /// <summary>The place of this device's script among those played together.</summary>
     public int Number => setup.Number;
 
@@ -57,9 +60,12 @@ public sealed partial class Device
         Clock = Table.Clock,
         Seed = setup.Seed,
         Content = setup.Content,
-        Backend = Table.BackendAddress is { } address ? new HttpBackendConnection(address) : Backend.Connect(),
+        Backend = Distant(Table.BackendAddress is { } address ? new HttpBackendConnection(address) : Backend.Connect()),
         ConnectionsPerAddress = LoopbackConnections,
     };
+
+    IBackendConnection Distant(IBackendConnection near) =>
+        Table.BackendLatency > TimeSpan.Zero ? new DistantBackend(near, Table.BackendLatency) : near;
 
     /// <summary>The port that a device listens on when it hosts.</summary>
     public ushort PortOf(int device) => Table.Ports[device];
@@ -69,8 +75,10 @@ public sealed partial class Device
         for (int i = 0; i < frames; i++)
         {
             NetworkSession.AwaitTraffic(trafficPatience);
+            long began = Stopwatch.GetTimestamp();
             if (window is not null) window.NextFrame();
             else if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
+            LastFrameTime = Stopwatch.GetElapsedTime(began);
             NetworkSession.AwaitTraffic(trafficPatience);
             Table.Frames.SignalAndWait();
 

@@ -46,6 +46,9 @@ public sealed class Playtest : IDisposable
     /// </summary>
     public bool BackendInOwnProcess { get; init; }
 
+    /// <summary>How long every call of every device takes to reach the backend, beyond what it takes anyway.</summary>
+    public TimeSpan BackendLatency { get; init; }
+
     string BackendFolder => Path.Combine(folder.FullName, "backend");
 
     /// <summary>Plays scripts side by side on devices that have never run the game.</summary>
@@ -92,6 +95,7 @@ public sealed class Playtest : IDisposable
         var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Backend, Clock, Clock.Advance, [], [])
         {
             BackendAddress = server?.Address,
+            BackendLatency = BackendLatency,
             SetBackendRunning = server is null ? null : server.SetRunning,
         };
 
@@ -126,6 +130,7 @@ sealed record Table(Barrier Frames, ushort[] Ports, BackendService Backend, Time
 {
     public int Players { get; } = Frames.ParticipantCount;
     public Uri? BackendAddress { get; init; }
+    public TimeSpan BackendLatency { get; init; }
     public Action<bool>? SetBackendRunning { get; init; }
 }
 

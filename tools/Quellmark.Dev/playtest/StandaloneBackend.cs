@@ -9,6 +9,9 @@ namespace Quellmark.Dev;
 /// </summary>
 sealed class StandaloneBackend(string folder, TimeProvider clock, bool inOwnProcess) : IDisposable
 {
+    /// <summary>All the devices of a playtest sign up from this machine within moments.</summary>
+    static readonly BackendSettings Settings = new() { SignUpsPerMinute = 1000 };
+
     WebApplication? server;
     BackendProcess? process;
 
@@ -24,11 +27,11 @@ sealed class StandaloneBackend(string folder, TimeProvider clock, bool inOwnProc
 
         if (inOwnProcess)
         {
-            process = new BackendProcess(folder, Address.ToString());
+            process = new BackendProcess(folder, Address.ToString(), Settings);
             return;
         }
 
-        server = BackendServer.Create(folder, Address.ToString(), clock, quiet: true);
+        server = BackendServer.Create(folder, Address.ToString(), clock, Settings, quiet: true);
         server.StartAsync().Wait();
     }
 

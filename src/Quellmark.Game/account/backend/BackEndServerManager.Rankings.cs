@@ -36,10 +36,13 @@ public sealed partial class BackEndServerManager
         if (FindRanking(raceTableName) is not { } table || IsFresh(table.lastReadTime)) return Unranked;
 
         Log.Info("내 랭킹 퍼센트 조회");
-        if (Kit.Send(new GetMyRank(table.IndateKey)).Answer is not { } standing) return Unranked;
-        if (standing.TotalCount < FewestRankedForPercent) return standing.Rank;
-        return Math.Clamp((float)standing.Rank / standing.TotalCount * 100, 1, 100);
+        return Kit.Send(new GetMyRank(table.IndateKey)).Answer is { } standing ? PercentOf(standing) : Unranked;
     }
+
+    /// <summary>From 1 (best) to 100; in a small ranking, the rank itself.</summary>
+    public static float PercentOf(Standing standing) => standing.TotalCount < FewestRankedForPercent
+        ? standing.Rank
+        : Math.Clamp((float)standing.Rank / standing.TotalCount * 100, 1, 100);
 
     /// <summary>The best hundred; null for a table that is no ranking.</summary>
     public List<RaceRankingUserInfo>? GetRaceRankingList(string raceTableName)

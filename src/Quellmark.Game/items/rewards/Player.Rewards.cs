@@ -2,16 +2,22 @@ using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
 
-// The owner works these rewards out. The server gives a guest only what it can confirm as due: a host's own player
-// is the host's to trust.
+// The owner works these rewards out. The server gives every player, its own included, only what the backend confirms
+// as due (see ClaimRecords), and pays in a later frame, when the backend has answered.
 public partial class Player
 {
     public const int LongestTimeReward = Limits.TimeRewardMinutes, TimeRewardGoldPerMinute = 100;
 
     public const int TimeRewardCoinThreshold = 500, MostTimeRewardCoins = 4;
 
-    /// <summary>Race rewards that this player's owner has been told of and not yet claimed: the item and the most.</summary>
-    readonly List<(int Hash, int Most)> raceRewardsDue = [];
+    /// <summary>Raised on the owner when the server has refused a reward that it was asked for.</summary>
+    public static event Action? RewardRefused;
+
+    /// <summary>Race rewards that this player's owner has been told of and not yet claimed: the item and the amount.</summary>
+    readonly List<(int Hash, int Amount)> raceRewardsDue = [];
+
+    /// <summary>How often this player's claims are asked about at the backend.</summary>
+    public ClaimGate Claims { get; } = new();
 
     [ServerCommand]
     void CmdCoinUse(long price)
@@ -30,17 +36,18 @@ public partial class Player
     void CmdTimeReward(int minutes)
     {
         if (minutes < 1) return;
-        int paid = IsLocalPlayer
-            ? Math.Min(minutes, LongestTimeReward)
-            : GuestRecords.GrantTimeReward(accountHash ?? "", minutes);
-        if (paid < 1) return;
 
-        int goldBonus = paid * TimeRewardGoldPerMinute;
-        int coinBonus = paid > TimeRewardCoinThreshold ? Rng.Range(1, MostTimeRewardCoins + 1) : 0;
-        gold += goldBonus;
-        coins += coinBonus;
-        CallTargetTimeReward(goldBonus, coinBonus);
-        CallTargetSaveLocalPlayer();
+        ClaimRecords.GrantTimeReward(this, minutes, paid =>
+        {
+            if (paid < 1) return;
+
+            int goldBonus = paid * TimeRewardGoldPerMinute;
+            int coinBonus = paid > TimeRewardCoinThreshold ? Rng.Range(1, MostTimeRewardCoins + 1) : 0;
+            gold += goldBonus;
+            coins += coinBonus;
+            CallTargetTimeReward(goldBonus, coinBonus);
+            CallTargetSaveLocalPlayer();
+        });
     }
 
     [ServerCommand]
@@ -49,21 +56,24 @@ public partial class Player
         if (ScriptableItem.Find(itemName) is not { } item || !DailyRewardTable.Instance.Offers(item, amount))
         {
             CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
+            return;
         }
-        else if (!InventoryCanAdd(new Item(item), amount))
+        if (!InventoryCanAdd(new Item(item), amount))
         {
             CallTargetShowTextStateInventoryFull();
+            return;
         }
-        else if (!IsLocalPlayer && !GuestRecords.GrantDailyReward(accountHash ?? ""))
+
+        ClaimRecords.GrantDailyReward(this, granted =>
         {
-            CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
-        }
-        else
-        {
-            InventoryAdd(new Item(item), amount);
-            CallTargetSaveLocalPlayer();
-            CallTargetCmdDailyItemAddReward(item.Hash, amount);
-        }
+            if (!granted) CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
+            else if (!InventoryAdd(new Item(item), amount)) CallTargetShowTextStateInventoryFull();
+            else
+            {
+                CallTargetSaveLocalPlayer();
+                CallTargetCmdDailyItemAddReward(item.Hash, amount);
+            }
+        });
     }
 
     [ServerCommand]
@@ -71,28 +81,49 @@ public partial class Player
     {
         if (ScriptableItem.Find(itemName) is not { } item || amount < 1) return;
 
-        if (!InventoryCanAdd(new Item(item), amount)) CallTargetShowTextStateInventoryFull();
-        else if (!IsLocalPlayer && !TakeDueReward(item, amount)) return;
-        else if (InventoryAdd(new Item(item), amount) && ItemNotiOnOff) CallTargetShowTextStateGetItem(item.Hash);
-        CallTargetSubSaveLocalPlayer();
-    }
-
-    /// <summary>Tells the owner of a race reward, which the owner multiplies by its standing and then claims.</summary>
-    public void OfferRaceReward(string rankTableName, int waveIndex, ScriptableItem item, int amount)
-    {
-        raceRewardsDue.Add((item.Hash, RacePercentAmount(0, amount)));
-        CallTargetRewardRaceRank(rankTableName, waveIndex, item.name, amount);
-    }
-
-    bool TakeDueReward(ScriptableItem item, int amount)
-    {
-        int race = raceRewardsDue.FindIndex(due => due.Hash == item.Hash && amount <= due.Most);
-        if (race >= 0)
+        if (!InventoryCanAdd(new Item(item), amount))
         {
-            raceRewardsDue.RemoveAt(race);
-            return true;
+            CallTargetShowTextStateInventoryFull();
+            CallTargetSubSaveLocalPlayer();
         }
-        return GuestRecords.TakeMailReward(accountHash ?? "", item.name, amount);
+        else if (TakeRaceReward(item, amount) is { } race) GivePostItem(item, race);
+        else
+        {
+            ClaimRecords.TakeMailReward(this, item.name, amount, taken =>
+            {
+                if (taken) GivePostItem(item, amount);
+                else CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
+            });
+        }
+    }
+
+    /// <summary>
+    /// Offers the owner a race reward: the amount for the standing that the score takes at this server's backend,
+    /// which the owner multiplies by its own standing and then claims.
+    /// </summary>
+    public void OfferRaceReward(string rankTableName, int waveIndex, ScriptableItem item, int amount) =>
+        ClaimRecords.AskRaceStanding(this, rankTableName, waveIndex, standing =>
+        {
+            raceRewardsDue.Add((item.Hash, RacePercentAmount(standing, amount)));
+            CallTargetRewardRaceRank(rankTableName, waveIndex, item.name, amount);
+        });
+
+    /// <summary>What a race reward pays of the claimed amount: no more than was offered. Null for none offered.</summary>
+    int? TakeRaceReward(ScriptableItem item, int amount)
+    {
+        int race = raceRewardsDue.FindIndex(due => due.Hash == item.Hash);
+        if (race < 0) return null;
+
+        int offered = raceRewardsDue[race].Amount;
+        raceRewardsDue.RemoveAt(race);
+        return Math.Min(amount, offered);
+    }
+
+    void GivePostItem(ScriptableItem item, int amount)
+    {
+        if (!InventoryAdd(new Item(item), amount)) CallTargetShowTextStateInventoryFull();
+        else if (ItemNotiOnOff) CallTargetShowTextStateGetItem(item.Hash);
+        CallTargetSubSaveLocalPlayer();
     }
 
     [OwnerCall]

@@ -36,8 +36,10 @@ public sealed partial class NetworkManagerMMO
         loginHash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
         connection.Send(new LoginMsg { account = loginHash, version = App.Version });
 
-        // So that a server can ask the backend what only it knows of this account, such as its guild.
-        if (!NetServer.Active) GameApp.Backend.Enqueue(new BindGameLogin(loginHash));
+        // So that the server can ask the backend what only it knows of this account, such as its guild and its due
+        // rewards; a host asks about its own player by this device's login.
+        GameApp.Backend.Enqueue(new BindGameLogin(GameLogin.Of(GameApp.Backend.GameServices.UserId)));
+        if (!NetServer.Active) GameApp.Backend.Enqueue(new JoinGameServer());
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
         NetClient.Ready();
@@ -51,7 +53,11 @@ public sealed partial class NetworkManagerMMO
     }
 
     // Joining set the other server's port; hosting afterwards listens on this device's own again.
-    protected override void OnStopClient() => (state, Port) = (NetworkState.Offline, GameApp.Options.Port);
+    protected override void OnStopClient()
+    {
+        if (!NetServer.Active) GameApp.Backend.Enqueue(new LeaveGameServer());
+        (state, Port) = (NetworkState.Offline, GameApp.Options.Port);
+    }
 
     void OnClientError(Connection connection, ErrorMsg error)
     {

@@ -1,3 +1,5 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game;
 
 public sealed partial class NetworkManagerMMO
@@ -6,10 +8,16 @@ public sealed partial class NetworkManagerMMO
 
     const int AccountHashLength = 40;
 
+    /// <summary>Seconds that a connection has to log in before it is closed, so that it holds no place for long.</summary>
+    public const float LoginTimeout = 10;
+
     /// <summary>The account hashes of those who have logged in and not yet entered the world.</summary>
     readonly Dictionary<Connection, string> lobby = [];
 
-    TimedCall? keepAliveTimer;
+    /// <summary>The connections that have not logged in yet, and when they were first seen.</summary>
+    readonly Dictionary<Connection, double> arrivals = [];
+
+    TimedCall? keepAliveTimer, loginTimer;
 
     public static void ServerSendError(Connection connection, string text, bool disconnect) =>
         connection.Send(new ErrorMsg { text = text, causesDisconnect = disconnect });
@@ -35,9 +43,15 @@ public sealed partial class NetworkManagerMMO
         NetServer.Handle<CharacterDeleteMsg>(OnServerCharacterDelete);
         NetServer.ConnectionsPerAddress = GameApp.Options.ConnectionsPerAddress;
         keepAliveTimer = Every(KeepAliveInterval, KeepAlive);
+        loginTimer = Every(LoginTimeout / 2, CloseThoseNotLoggedIn);
     }
 
-    protected override void OnStopServer() => keepAliveTimer?.Cancel();
+    protected override void OnStopServer()
+    {
+        keepAliveTimer?.Cancel();
+        loginTimer?.Cancel();
+        arrivals.Clear();
+    }
 
     protected override void OnServerAddPlayer(Connection connection, WireReader? extra)
     {
@@ -67,6 +81,7 @@ public sealed partial class NetworkManagerMMO
     protected override void OnServerDisconnect(Connection connection)
     {
         lobby.Remove(connection);
+        arrivals.Remove(connection);
         base.OnServerDisconnect(connection);
     }
 
@@ -91,8 +106,12 @@ public sealed partial class NetworkManagerMMO
         }
         else
         {
+            arrivals.Remove(connection);
             lobby[connection] = hash;
             connection.Send(MakeCharactersAvailableMessage(isLoad: false));
+
+            // The backend lets this server ask about the login only once its player has joined it from there.
+            if (!connection.IsLocal) GameApp.Backend.Start(new AdmitPlayer(hash), _ => { });
         }
     }
 
@@ -112,6 +131,24 @@ public sealed partial class NetworkManagerMMO
         {
             return null;
         }
+    }
+
+    /// <summary>Closes the connections that have been open for <see cref="LoginTimeout"/> without logging in.</summary>
+    void CloseThoseNotLoggedIn()
+    {
+        double now = Time.UnscaledNow;
+        foreach (var connection in NetServer.Connections)
+        {
+            if (connection.IsLocal || connection.Player is not null || lobby.ContainsKey(connection)) continue;
+
+            if (!arrivals.TryGetValue(connection, out double arrived)) arrivals[connection] = now;
+            else if (now - arrived >= LoginTimeout) connection.Disconnect();
+        }
+        if (arrivals.Count == 0) return;
+
+        var served = NetServer.Connections.ToHashSet();
+        foreach (var gone in arrivals.Keys.Where(connection => !served.Contains(connection)).ToList())
+            arrivals.Remove(gone);
     }
 
     void KeepAlive()

@@ -1,3 +1,4 @@
+using Quellmark.Backend.Client;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Quellmark.Game;
@@ -18,7 +19,7 @@ public sealed partial class NetworkManagerMMO : NetworkSession
     /// <summary>
     /// Begins the salt of the account hash. Devices recognise each other's users only if theirs agree.
     /// </summary>
-    public string accountSaltPrefix = "quellmark-salt-1";
+    public string accountSaltPrefix = GameLogin.SaltPrefix;
 
     public static NetworkManagerMMO? Instance { get; private set; }
 

@@ -20,7 +20,15 @@ public partial class Player
     {
         if (PartyDungeonManager.manager.Find(dungeonIndex) is not { } dungeon) return;
 
-        if (dungeon.OverPowerStageValue || dungeon.IsGuildDungeon && !IsGuildMember())
+        // A guest's guild is the backend's to tell, in a later frame; a host's own player is the host's to trust.
+        if (dungeon.IsGuildDungeon && !dungeon.OverPowerStageValue && !IsLocalPlayer)
+            ClaimRecords.AskIsInGuild(this, isMember => StartDungeon(dungeonIndex, dungeon, isMember));
+        else StartDungeon(dungeonIndex, dungeon, isGuildMember: IsLocalPlayer);
+    }
+
+    void StartDungeon(int dungeonIndex, PartyDungeon dungeon, bool isGuildMember)
+    {
+        if (dungeon.OverPowerStageValue || dungeon.IsGuildDungeon && !isGuildMember)
             CallTargetDungeonTargetMessage(unableToEnter);
         else if (level < dungeon.MinLevel) CallTargetDungeonTargetMessage_int(notEnoughLevel, dungeon.MinLevel);
         else if (level > dungeon.MaxLevel) CallTargetDungeonTargetMessage_int(overLevel, dungeon.MaxLevel);
@@ -29,9 +37,6 @@ public partial class Player
             CallTargetDungeonTargetMessage_int(dailyLimit, dungeon.DailyCount);
         else if (dungeon.DungeonStart()) WarpTo(dungeon.StartPosition);
     }
-
-    /// <summary>Asked of the backend for a guest; a host's own player is the host's to trust.</summary>
-    bool IsGuildMember() => IsLocalPlayer || GuestRecords.IsInGuild(accountHash ?? "");
 
     [ServerCommand]
     void CmdOverPowerDungeonStart(int dungeonIndex, int OverPower)

@@ -63,8 +63,15 @@ public partial class Player
     [OwnerCall]
     void TargetSaveCompletePlayer() => SaveLocalData();
 
+    /// <summary>Raised on the owner when the server asks for the light save, as it does after paying mail.</summary>
+    public static event Action? SubSaveAsked;
+
     [OwnerCall]
-    void TargetSubSaveLocalPlayer() => CallCmdSubSaveIsChecking();
+    void TargetSubSaveLocalPlayer()
+    {
+        SubSaveAsked?.Invoke();
+        CallCmdSubSaveIsChecking();
+    }
 
     [ServerCommand]
     void CmdSubSaveIsChecking()

@@ -2,14 +2,25 @@ namespace Quellmark.Game;
 
 /// <summary>The chat that goes through the world's server: to all who see the speaker, or to the party.</summary>
 /// <remarks>
-/// The commands carry a nickname, but anybody could claim any: the server passes on the speaker's own.
+/// The commands carry a nickname, but anybody could claim any: the server passes on the speaker's own. Each speaker
+/// may say <see cref="LinesAtOnce"/> lines in <see cref="LineWindow"/> seconds, as in the backend's channels; the
+/// server drops the rest and tells the speaker once.
 /// </remarks>
 public sealed partial class PlayerChat : NetworkBehaviourNonAlloc
 {
+    public const int LinesAtOnce = 10;
+    public const double LineWindow = 10;
+
     public Player player = null!;
 
     /// <summary>The longest message that the server passes on.</summary>
     public int maxLength = 70;
+
+    /// <summary>On the server: how many lines the speaker may say now, and when that was counted.</summary>
+    double allowance = LinesAtOnce, countedAt;
+
+    /// <summary>On the server: whether the speaker has been told that it is too fast, since its last line.</summary>
+    bool toldTooFast;
 
     public void OnLocalSubmit(string text, string accountNick)
     {
@@ -23,7 +34,25 @@ public sealed partial class PlayerChat : NetworkBehaviourNonAlloc
 
     protected override void OnStartLocalPlayer() => Notices.AddChatLine(Texts.Get("UIConst_ChatWelcome"));
 
-    bool MayPass(string? message) => !string.IsNullOrWhiteSpace(message) && message.Length <= maxLength;
+    bool MayPass(string? message) =>
+        !string.IsNullOrWhiteSpace(message) && message.Length <= maxLength && IsInTime();
+
+    bool IsInTime()
+    {
+        double now = Time.UnscaledNow;
+        allowance = Math.Min(LinesAtOnce, allowance + (now - countedAt) * LinesAtOnce / LineWindow);
+        countedAt = now;
+        if (allowance >= 1)
+        {
+            allowance--;
+            toldTooFast = false;
+            return true;
+        }
+
+        if (!toldTooFast) CallTargetChatTooFast();
+        toldTooFast = true;
+        return false;
+    }
 
     [ServerCommand]
     void CmdMsgLocal(string? message, string? accountNick)
@@ -51,6 +80,9 @@ public sealed partial class PlayerChat : NetworkBehaviourNonAlloc
         speaker.InitilizeSpeechBubble().ShowSpeechBubble(words, speaker, isAnimation: false);
         UIChatting.instance?.LocalUserMsgAdd(accountNick ?? "", message);
     }
+
+    [OwnerCall]
+    void TargetChatTooFast() => Notices.AddChatLine(Texts.Get("UIConst_ChatTooFast"));
 
     [OwnerCall]
     void TargetMsgParty(string? accountNick, string? message) =>

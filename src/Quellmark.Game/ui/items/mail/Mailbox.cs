@@ -2,18 +2,37 @@ using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
 
-/// <summary>One kind of mail, as last read from the backend.</summary>
+/// <summary>
+/// One kind of mail, as last read from the backend. A mail with an item stays in the backend's mailbox until the
+/// game's server has paid it, so a claim that the server cannot confirm loses nothing; one claim waits at a time.
+/// </summary>
 public sealed class Mailbox(MailKind kind)
 {
+    /// <summary>How long the server may take to answer a claim before the claim is given up.</summary>
+    static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(10);
+
     readonly Throttle reads = new(TimeSpan.FromMinutes(2));
+
+    /// <summary>The mail whose item the server has been asked for, and until when it is waited for.</summary>
+    (MailEntry Mail, DateTime Until)? waiting;
 
     public MailKind Kind => kind;
     public List<MailEntry> Letters { get; private set; } = [];
+
+    /// <summary>Raised when a claim has been answered, or given up, and the list may have changed.</summary>
+    public event Action? Changed;
 
     public static bool HasItem(MailEntry mail) => mail is { ItemName.Length: > 0, ItemCount: > 0 };
 
     public static string Receipt(MailEntry mail) =>
         $"{Texts.Get(Utils.LocalizeItemKey + mail.ItemName)} {mail.ItemCount} {Texts.Get("UIConst_Post05")}";
+
+    /// <summary>
+    /// Whether the game's server can pay this device's mail: its own world's can, and another's only when that host
+    /// shares this backend and has told it so. Otherwise the mail waits.
+    /// </summary>
+    public static bool IsPaidHere() =>
+        NetServer.Active || GameApp.Backend.Send(new GetGameServer()).Answer is { IsAdmitted: true };
 
     public void Refresh()
     {
@@ -24,18 +43,26 @@ public sealed class Mailbox(MailKind kind)
             Log.Warning($"{mails.Length - Letters.Count} unreadable mail(s) were left out.");
     }
 
-    /// <summary>The backend gives a mail up once; only then is the game's server asked for what was in it.</summary>
+    /// <summary>
+    /// The backend holds the mail's item for this device's login; only then is the game's server asked for it, and
+    /// only once the server has paid does the mail leave the list.
+    /// </summary>
     public void Claim(MailEntry mail)
     {
+        if (waiting is not null) return;
         if (Refusal(mail) is { } key)
         {
             Notices.Show(key, Color.Red);
             return;
         }
+        if (HasItem(mail) && !IsPaidHere())
+        {
+            Notices.Show("UIConst_PostWaits", Color.Red);
+            return;
+        }
 
-        // A guest's server gives only what the backend holds due to the guest's login; a host gives itself.
-        string? account = NetServer.Active ? null : NetworkManagerMMO.Instance?.loginHash;
-        var result = GameApp.Backend.Send(new ClaimMail(mail.InDate, account));
+        string login = GameLogin.Of(GameApp.Backend.GameServices.UserId);
+        var result = GameApp.Backend.Send(new ClaimMail(mail.InDate, login));
         if (result.Answer is not { } claimed)
         {
             Notices.Show("UIConst_Post11", Color.Red);
@@ -43,10 +70,30 @@ public sealed class Mailbox(MailKind kind)
             return;
         }
 
-        Letters.Remove(mail);
-        if (!HasItem(claimed)) return;
+        if (!HasItem(claimed))
+        {
+            Letters.Remove(mail);
+            return;
+        }
+        waiting = (mail, Clock.UtcNow + AnswerTimeout);
         Player.localPlayer?.CallCmdPostItemAdd(claimed.ItemName, claimed.ItemCount);
-        Notices.ShowText(Receipt(claimed), Color.Yellow);
+    }
+
+    /// <summary>The server has paid, refused, or not answered in time; for each frame.</summary>
+    public void Follow(bool isPaid, bool isRefused)
+    {
+        if (waiting is not var (mail, until)) return;
+
+        if (isPaid)
+        {
+            Letters.Remove(mail);
+            Notices.ShowText(Receipt(mail), Color.Yellow);
+        }
+        else if (isRefused || Clock.UtcNow > until) Notices.Show("UIConst_PostNotConfirmed", Color.Red);
+        else return;
+
+        waiting = null;
+        Changed?.Invoke();
     }
 
     string? Refusal(MailEntry mail)

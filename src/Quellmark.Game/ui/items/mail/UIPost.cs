@@ -9,21 +9,59 @@ public sealed class UIPost : Component
     public RowList letters = null!;
     public Toggle adminTab = null!, raceTab = null!;
 
+    /// <summary>Says why the mail waits, where this world's server cannot pay it.</summary>
+    public Node waitNote = null!;
+
     readonly Mailbox adminMail = new(MailKind.Admin), raceMail = new(MailKind.RankReward);
+    Mailbox? shown;
 
     public void OpenPanel() => Open(adminMail, adminTab);
     public void OpenRacePanel() => Open(raceMail, raceTab);
     public void ClosePanel() => PostPanel.SetActive(false);
 
+    protected override void OnCreate()
+    {
+        Player.SubSaveAsked += OnPaid;
+        Player.RewardRefused += OnRefused;
+        adminMail.Changed += Redraw;
+        raceMail.Changed += Redraw;
+    }
+
+    protected override void OnDestroy()
+    {
+        Player.SubSaveAsked -= OnPaid;
+        Player.RewardRefused -= OnRefused;
+    }
+
+    // A server that never answers a claim gives it up in time.
+    protected override void OnFrame() => Follow(isPaid: false, isRefused: false);
+
+    void OnPaid() => Follow(isPaid: true, isRefused: false);
+
+    void OnRefused() => Follow(isPaid: false, isRefused: true);
+
+    void Follow(bool isPaid, bool isRefused)
+    {
+        adminMail.Follow(isPaid, isRefused);
+        raceMail.Follow(isPaid, isRefused);
+    }
+
     void Open(Mailbox box, Toggle tab)
     {
         tab.IsOn = true;
         PostPanel.SetActive(true);
+        waitNote.SetActive(!Mailbox.IsPaidHere());
         Draw(box);
+    }
+
+    void Redraw()
+    {
+        if (shown is { } box && PostPanel.ActiveSelf) Draw(box);
     }
 
     void Draw(Mailbox box)
     {
+        shown = box;
         box.Refresh();
         letters.Show(box.Letters, (UIPostSlot row, MailEntry mail) =>
         {

@@ -7,7 +7,13 @@ public partial class Player
     static readonly string[] noticeRarityColors = ["#ffffff", "#28a0fa", "#a30fe2", "#fffa78", "#e23d4b"];
 
     [OwnerCall]
-    void TargetInvenTargetMessage(InvenTargetMessageType typeIndex) => ShowNotice(typeIndex switch
+    void TargetInvenTargetMessage(InvenTargetMessageType typeIndex)
+    {
+        if (typeIndex == cancelReward) RewardRefused?.Invoke();
+        ShowInvenNotice(typeIndex);
+    }
+
+    void ShowInvenNotice(InvenTargetMessageType typeIndex) => ShowNotice(typeIndex switch
     {
         fullInven => "UIConst_Inven26",
         packegeBuy1 => "UIConst_Inven28",

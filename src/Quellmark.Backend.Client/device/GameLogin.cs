@@ -1,0 +1,24 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quellmark.Backend.Client;
+
+/// <summary>
+/// The account hash with which a device's user logs in to game servers. The backend makes it too, from the user that
+/// the device has proved, to tell whose a login is.
+/// </summary>
+public static class GameLogin
+{
+    /// <summary>Begins the salt. Devices recognise each other's users only if theirs agree.</summary>
+    public const string SaltPrefix = "quellmark-salt-1";
+
+    const int HashIterations = 10_000;
+    const int HashBytes = 20;
+
+    /// <summary>Forty upper-case hexadecimal digits derived from the text and the salt.</summary>
+    public static string Hash(string text, string salt) => Convert.ToHexString(Rfc2898DeriveBytes.Pbkdf2(
+        text, Encoding.UTF8.GetBytes(salt), HashIterations, HashAlgorithmName.SHA1, HashBytes));
+
+    /// <summary>The login of a device's user.</summary>
+    public static string Of(string userId) => Hash(userId, SaltPrefix + userId);
+}
