@@ -79,9 +79,24 @@ public sealed class BackendService : IDisposable
         catch (Exception error)
         {
             logger?.LogError(error, "{Call} failed", call);
+            // What the database says stays in the log: it may tell how the service is set up, or quote a value.
             return Reply.Failure(IsStorageFailure(error)
-                ? new BackendError(503, "StorageFailed", $"The backend's database cannot be used: {error.Message}")
+                ? new BackendError(503, BackendError.StorageFailed, "The backend's database cannot be used now.")
                 : new BackendError(500, "InternalError", $"The backend failed with {error.GetType().Name}."));
+        }
+    }
+
+    /// <summary>Sets the database up now, rather than at the first call.</summary>
+    /// <exception cref="IOException">The database cannot be used, and the reason.</exception>
+    public void Open()
+    {
+        try
+        {
+            db.InTransaction(() => { });
+        }
+        catch (Exception error) when (IsStorageFailure(error) && error is not IOException)
+        {
+            throw new IOException(error.Message, error);
         }
     }
 
@@ -108,12 +123,8 @@ public sealed class BackendService : IDisposable
     {
         try
         {
-            db.InTransaction(() =>
-            {
-                var caller = sessions.Identify(token);
-                instance.Start();
-                listeners.Attach(caller, stream, instance.Id);
-            });
+            instance.Start();
+            db.InTransaction(() => listeners.Attach(sessions.Identify(token), stream, instance.Id));
             return true;
         }
         catch (Exception error) when (error is Refusal || IsStorageFailure(error))

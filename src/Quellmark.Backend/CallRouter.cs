@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Data.Common;
 using System.Reflection;
 using System.Text.Json;
 
@@ -11,7 +12,17 @@ namespace Quellmark.Backend;
 /// </summary>
 sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params object[] features)
 {
-    sealed record Route(Type Call, bool NeedsSession, object Feature, MethodInvoker Handler);
+    sealed record Route(Type Call, bool NeedsSession, object Feature, MethodInvoker Handler)
+    {
+        /// <summary>Calls named for asking, such as <c>GetGuild</c> or <c>ListMail</c>, only read.</summary>
+        public Purpose Purpose { get; } = ReadingVerbs.Any(verb => Call.Name.StartsWith(verb, StringComparison.Ordinal)
+            && Call.Name.Length > verb.Length && char.IsUpper(Call.Name[verb.Length]))
+                ? Purpose.Read
+                : Purpose.Change;
+    }
+
+    const string ReadOnlyTransaction = "25006";
+    static readonly string[] ReadingVerbs = ["Get", "List", "Find", "Check", "Read"];
 
     readonly FrozenDictionary<string, Route> routes = (
         from feature in features
@@ -31,13 +42,22 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
         if (!route.NeedsSession) return route.Handler.Invoke(route.Feature, call) ?? new Done();
 
         var isCounted = false;
-        return db.InTransaction(() =>
+        object Handle()
         {
             var caller = sessions.Identify(token, evenIfSuspended: call is SignOut);
             if (!isCounted) rates.Take(caller.Id, route.Feature);
             isCounted = true;
             return route.Handler.Invoke(route.Feature, caller, call) ?? new Done();
-        });
+        }
+        try
+        {
+            return db.InTransaction(Handle, route.Purpose);
+        }
+        catch (DbException error) when (error.SqlState == ReadOnlyTransaction)
+        {
+            // A call that asks may yet have something to write down the first time, such as what an account uses.
+            return db.InTransaction(Handle);
+        }
     }
 
     static object Parse(ReadOnlySpan<byte> body, Type call)

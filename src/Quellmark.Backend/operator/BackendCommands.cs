@@ -155,8 +155,7 @@ public static class BackendCommands
                 ThreadPool.SetMinThreads(Math.Max(workers, ThreadsWaitingAtOnce), completions);
             }
             using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System, settings);
-            var health = app.Services.GetRequiredService<BackendService>().CheckHealth().Read<ServerTime>();
-            if (!health.Succeeded) throw new IOException(health.Message);
+            app.Services.GetRequiredService<BackendService>().Open();
             try
             {
                 app.Start();
