@@ -83,6 +83,86 @@ public sealed class ClusterTests : IDisposable
         Assert.All(committed, row => Assert.True(reader.Send(new GetRow(Tables.Characters, row)).Succeeded, row));
     }
 
+    [Fact]
+    public async Task AnInstanceFrozenMidTransactionLeavesTheOthersWritesSucceeding()
+    {
+        var frozen = new BackendProcess(Path.Combine(folder, "frozen"),
+            settings: settings with { Store = settings.Store + "?application_name=frozen" });
+        owned.Add(frozen);
+        var other = Serve();
+        var busy = Enumerable.Range(0, 6).Select(number => Player($"Busy{number}", frozen.Address)).ToArray();
+        var steady = Enumerable.Range(0, 3).Select(number => Player($"Steady{number}", other)).ToArray();
+        using var stop = new CancellationTokenSource();
+        var busying = busy.Select(kit => Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested) kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 1 }));
+        })).ToArray();
+
+        // Paused at some moment when one of its transactions is open, as a long pause of its machine may find it.
+        for (var attempt = 0; !IsIdleInTransaction("frozen"); attempt++)
+        {
+            Assert.True(attempt < 200, "The busy instance was never caught in a transaction.");
+            frozen.Resume();
+            Thread.Sleep(Random.Shared.Next(1, 20));
+            frozen.Pause();
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var results = await Task.WhenAll(steady.Select(kit => Task.Run(() =>
+        {
+            var statuses = new List<int>();
+            // Within what one account may ask of an instance in a second.
+            for (; clock.Elapsed < TimeSpan.FromSeconds(12); Thread.Sleep(100))
+                statuses.Add(kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 2 })).Status);
+            return statuses;
+        })));
+        frozen.Resume();
+        stop.Cancel();
+        await Task.WhenAll(busying);
+
+        Assert.All(results, statuses => Assert.All(statuses, status => Assert.Equal(200, status)));
+        Assert.All(results, statuses => Assert.True(statuses.Count >= 10, $"only {statuses.Count} calls"));
+    }
+
+    [Fact]
+    public void AnAnnouncementCommittedAfterALaterOneIsStillDelivered()
+    {
+        var ann = Player("Ann", Serve());
+        var notices = new List<string>();
+        ann.Chat.NoticeHandler = notice => notices.Add(notice.Subject);
+        Assert.True(ann.Notifications.Connect());
+        // The operator's command, a process of its own.
+        using var service = new BackendService(folder, TimeProvider.System, settings: settings);
+
+        using var slow = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        slow.Open();
+        using var late = slow.BeginTransaction();
+        using (var insert = new Npgsql.NpgsqlCommand("INSERT INTO announcements (event) VALUES ($1)", slow, late))
+        {
+            insert.Parameters.Add(new()
+            {
+                Value = Wire.Write<BackendEvent>(
+                new BackendEvent.Announced(new ChatNotice("Late", "{}")))
+            });
+            insert.ExecuteNonQuery();
+        }
+        service.Operator.SendChatNotice("Early", "after the late one was numbered");
+        ann.PollUntil(() => notices.Contains("Early"));
+        late.Commit();
+
+        ann.PollUntil(() => notices.Contains("Late"));
+        Assert.Equal(["Early", "Late"], notices);
+    }
+
+    bool IsIdleInTransaction(string application)
+    {
+        using var db = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        db.Open();
+        using var count = new Npgsql.NpgsqlCommand(
+            "SELECT count(*) FROM pg_stat_activity WHERE application_name = $1 AND state = 'idle in transaction'", db)
+        { Parameters = { new() { Value = application } } };
+        return (long)count.ExecuteScalar()! > 0;
+    }
+
     public void Dispose()
     {
         foreach (var server in Enumerable.Reverse(owned)) server.Dispose();

@@ -41,14 +41,15 @@ sealed partial class PostgresStore : Store
 
     PostgresStore(NpgsqlConnectionStringBuilder settings)
     {
-        isPoolSized = settings.ContainsKey("Maximum Pool Size") || settings.ContainsKey("Max Pool Size");
-        settings.MaxAutoPrepare = settings.ContainsKey("Max Auto Prepare") ? settings.MaxAutoPrepare : AutoPrepared;
+        var given = new DbConnectionStringBuilder { ConnectionString = settings.ConnectionString };
+        isPoolSized = given.ContainsKey("Maximum Pool Size") || given.ContainsKey("Max Pool Size");
+        if (!given.ContainsKey("Max Auto Prepare")) settings.MaxAutoPrepare = AutoPrepared;
         // The server's own name for the service's connections, for whoever looks at them there.
         settings.ApplicationName ??= "quellmark-backend";
         var bounds = SessionBounds.Where(bound => settings.Options?.Contains(bound.Name, StringComparison.Ordinal) != true)
             .Select(bound => $"-c {bound.Name}={bound.Value}");
-        string[] given = settings.Options is { Length: > 0 } options ? [options] : [];
-        settings.Options = string.Join(' ', given.Concat(bounds));
+        string[] options = settings.Options is { Length: > 0 } set ? [set] : [];
+        settings.Options = string.Join(' ', options.Concat(bounds));
         this.settings = settings;
         source = NpgsqlDataSource.Create(settings);
     }
@@ -132,10 +133,13 @@ sealed partial class PostgresStore : Store
 
     public override bool IsTransient(Exception error) => error switch
     {
-        PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected
+        PostgresException
+        {
+            SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected
             or PostgresErrorCodes.LockNotAvailable or IdleInTransactionSessionTimeout
             or PostgresErrorCodes.AdminShutdown or PostgresErrorCodes.CrashShutdown
-            or PostgresErrorCodes.CannotConnectNow } => true,
+            or PostgresErrorCodes.CannotConnectNow
+        } => true,
         PostgresException { SqlState: var state } => state.StartsWith("08", StringComparison.Ordinal),
         // Lost on the way, as when the server restarted: the server rolls back what was not committed.
         NpgsqlException { IsTransient: true } => true,
