@@ -18,7 +18,10 @@ public sealed class BackendService : IDisposable
     readonly Listeners listeners;
     readonly Instance instance;
     readonly CallRouter router;
+    readonly Chat chat;
     readonly ILogger? logger;
+    readonly Lock busGate = new();
+    long? lineWhenBusWasLost;
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
     /// <param name="dataFolder">Where the SQLite file is, when <paramref name="settings"/> name no other store.</param>
@@ -47,8 +50,8 @@ public sealed class BackendService : IDisposable
         var rankings = new Rankings(db, tables);
         var grants = new Grants(db);
         var mailboxes = new Mailboxes(db, grants);
-        var chat = new Chat(db, listeners, settings);
         var instanceId = Guid.NewGuid().ToString("N");
+        chat = new Chat(db, listeners, settings, instanceId);
         var announcements = new Announcements(db, listeners, relay, instanceId);
         var signIns = new SignIns(db, sessions, quota);
         instance = new Instance(instanceId, db, listeners, announcements, time,
@@ -145,6 +148,45 @@ public sealed class BackendService : IDisposable
             // The seat stays until the instance's streams are cleared; the player is gone either way.
         }
         relay.Close(stream);
+    }
+
+    /// <summary>
+    /// The event bus between instances is down: what players here say still reaches those here, and what the others
+    /// say is delivered once it is back.
+    /// </summary>
+    internal void OnEventBusLost()
+    {
+        lock (busGate)
+        {
+            if (lineWhenBusWasLost is not null) return;
+            try
+            {
+                lineWhenBusWasLost = db.InTransaction(chat.LatestLine, Purpose.Read);
+            }
+            catch (Exception error) when (IsStorageFailure(error))
+            {
+                // With the database down too, nobody said anything that the bus could have lost.
+                logger?.LogWarning(error, "The chat's latest line could not be read as the event bus went down");
+            }
+        }
+    }
+
+    /// <summary>The event bus is back: delivers here what was said on other instances while it was down.</summary>
+    internal void OnEventBusRestored()
+    {
+        lock (busGate)
+        {
+            if (lineWhenBusWasLost is not { } since) return;
+            try
+            {
+                db.InTransaction(() => chat.DeliverSaidElsewhere(since), Purpose.Read);
+                lineWhenBusWasLost = null;
+            }
+            catch (Exception error) when (IsStorageFailure(error))
+            {
+                logger?.LogError(error, "The chat could not catch up after the event bus came back");
+            }
+        }
     }
 
     public void Dispose()

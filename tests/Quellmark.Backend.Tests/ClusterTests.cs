@@ -153,6 +153,47 @@ public sealed class ClusterTests : IDisposable
         Assert.Equal(["Early", "Late"], notices);
     }
 
+    [Fact]
+    public void AnEventBusDownForHalfAMinuteLosesNoAcknowledgedChatLine()
+    {
+        using var redis = new ScratchRedis();
+        var onBus = settings with { Events = redis.Address };
+        var (first, second) = (Serve(onBus), Serve(onBus));
+        // Two players on one instance, and one on the other.
+        BackendKit[] kits = [Player("Ann", first), Player("Bob", first), Player("Cid", second)];
+        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = kits.ToDictionary(kit => kit, _ => new List<string>());
+        foreach (var kit in kits)
+        {
+            kit.Chat.Public.LineReceived += line => heard[kit].Add($"{line.Nickname}: {line.Message}");
+            Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+        }
+        var (ann, cid) = (kits[0], kits[2]);
+
+        redis.Stop();
+        var said = new List<string>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(30); line++)
+        {
+            // Within what one seat may say in ten seconds.
+            foreach (var (speaker, name) in (ReadOnlySpan<(BackendKit, string)>)[(ann, "Ann"), (cid, "Cid")])
+                if (speaker.Chat.Public.Say($"line {line}")) said.Add($"{name}: line {line}");
+            foreach (var kit in kits) kit.Poll();
+            Thread.Sleep(1200);
+        }
+        // Bob, beside Ann, has heard her all along.
+        kits[1].PollUntil(() => said.Where(line => line.StartsWith("Ann")).All(heard[kits[1]].Contains));
+        redis.Start();
+
+        Assert.True(said.Count > 20);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            foreach (var kit in kits) kit.Poll();
+            return kits.All(kit => said.All(heard[kit].Contains));
+        }, TimeSpan.FromMinutes(1)), string.Join("; ", kits.Select(kit => string.Join(", ", said.Except(heard[kit])))));
+        Assert.All(kits, kit => Assert.Equal(said.Count, heard[kit].Count));
+    }
+
     bool IsIdleInTransaction(string application)
     {
         using var db = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
@@ -169,9 +210,10 @@ public sealed class ClusterTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    Uri Serve()
+    Uri Serve(BackendSettings? onBus = null)
     {
-        var server = BackendServer.Create(folder, "http://127.0.0.1:0", TimeProvider.System, settings, quiet: true);
+        var server = BackendServer.Create(
+            folder, "http://127.0.0.1:0", TimeProvider.System, onBus ?? settings, quiet: true);
         server.Start();
         owned.Add(server);
         return new Uri(server.Urls.Single());

@@ -17,6 +17,12 @@ static class SchemaSteps
     [
         // The tables as they stood before steps were counted, which older databases already have.
         new(1, Embedded.Text("Schema.sql")),
+        // Where and when each chat line was said, so that an instance that missed lines while the event bus was down
+        // can deliver them once it is back.
+        new(2, """
+            ALTER TABLE chat_lines ADD COLUMN instance TEXT;
+            ALTER TABLE chat_lines ADD COLUMN said_at INTEGER
+            """),
     ];
 
     public static void Apply(Database db, Store store, StoreTransaction transaction, IReadOnlyList<SchemaStep> steps)
