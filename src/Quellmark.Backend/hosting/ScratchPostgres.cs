@@ -21,10 +21,13 @@ public sealed class ScratchPostgres : IDisposable
     readonly DirectoryInfo folder;
     readonly string data;
     readonly Leftovers leftovers;
+    readonly string? cores;
     int databases;
 
-    public ScratchPostgres()
+    /// <param name="cores">The processor cores that the server may run on; by default any.</param>
+    public ScratchPostgres(string? cores = null)
     {
+        this.cores = cores;
         DeleteAbandoned();
         folder = Directory.CreateTempSubdirectory(FolderPrefix);
         data = Path.Combine(folder.FullName, "data");
@@ -126,8 +129,11 @@ public sealed class ScratchPostgres : IDisposable
                 + $"-c unix_socket_directories='{folder.FullName}' -c shared_buffers=128MB";
             try
             {
-                RunAsServer("pg_ctl", "start", "--pgdata", data, "--log", Path.Combine(folder.FullName, "log"),
+                var start = ServerCommand("pg_ctl", "start", "--pgdata", data, "--log", Path.Combine(folder.FullName, "log"),
                     "--wait", "--timeout", $"{StartTimeout.TotalSeconds}", "-o", options);
+                // The server's processes keep the cores of the command that starts them.
+                string[] pinned = cores is null ? start : ["taskset", "--cpu-list", cores, .. start];
+                Run(pinned[0], pinned[1..]);
                 return;
             }
             catch (IOException) when (attempt < Attempts)

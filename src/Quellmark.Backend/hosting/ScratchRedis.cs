@@ -10,10 +10,13 @@ public sealed class ScratchRedis : IDisposable
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-redis-");
     readonly Leftovers leftovers;
+    readonly string? cores;
     Process process;
 
-    public ScratchRedis()
+    /// <param name="cores">The processor cores that the server may run on; by default any.</param>
+    public ScratchRedis(string? cores = null)
     {
+        this.cores = cores;
         Port = ScratchPostgres.FreeLoopbackPort();
         var pidFile = Path.Combine(folder.FullName, "redis.pid");
         leftovers = new Leftovers($"kill $(cat '{pidFile}'); rm -rf '{folder.FullName}'");
@@ -58,8 +61,11 @@ public sealed class ScratchRedis : IDisposable
             "--bind", "127.0.0.1", "--port", $"{Port}", "--dir", folder.FullName, "--save", "", "--appendonly", "no",
             "--pidfile", Path.Combine(folder.FullName, "redis.pid"),
         ];
-        var started = Process.Start(new ProcessStartInfo("redis-server", arguments) { RedirectStandardOutput = true })
-            ?? throw new IOException("redis-server did not start.");
+        var start = cores is null
+            ? new ProcessStartInfo("redis-server", arguments)
+            : new ProcessStartInfo("taskset", ["--cpu-list", cores, "redis-server", .. arguments]);
+        start.RedirectStandardOutput = true;
+        var started = Process.Start(start) ?? throw new IOException("redis-server did not start.");
         _ = started.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
 
         var clock = Stopwatch.StartNew();
