@@ -15,6 +15,9 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
 {
     // Longer than a stalled session keeps what it holds, which the server ends after a few seconds.
     static readonly TimeSpan RetryBudget = TimeSpan.FromSeconds(15);
+
+    // A server that restarted broke the pool's connections, which are then dropped; one that is down stays down.
+    const int ConnectionAttempts = 3;
     static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(1);
     static readonly TimeSpan LongestRetryDelay = TimeSpan.FromMilliseconds(250);
 
@@ -120,13 +123,19 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     T Retrying<T>(Func<T> work, Purpose purpose)
     {
         var started = time.GetTimestamp();
+        var connectionsLost = 0;
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 return Attempt(work, purpose);
             }
-            catch (Exception error) when (store.IsTransient(error) && time.GetElapsedTime(started) < RetryBudget)
+            catch (Exception error) when (store.Transience(error) switch
+            {
+                Transience.Conflict => time.GetElapsedTime(started) < RetryBudget,
+                Transience.Connection => ++connectionsLost < ConnectionAttempts,
+                _ => false,
+            })
             {
                 // Spread out, so that the same transactions do not meet again.
                 var delay = FirstRetryDelay * (Random.Shared.Next(1 << Math.Min(attempt, 8)) + 1);

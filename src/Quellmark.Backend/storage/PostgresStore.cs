@@ -131,19 +131,25 @@ sealed partial class PostgresStore : Store
         return string.Join(";\n", preamble.Concat(statements)) + ";";
     }
 
-    public override bool IsTransient(Exception error) => error switch
+    public override Transience Transience(Exception error) => error switch
     {
         PostgresException
         {
             SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected
-            or PostgresErrorCodes.LockNotAvailable or IdleInTransactionSessionTimeout
-            or PostgresErrorCodes.AdminShutdown or PostgresErrorCodes.CrashShutdown
-            or PostgresErrorCodes.CannotConnectNow
-        } => true,
-        PostgresException { SqlState: var state } => state.StartsWith("08", StringComparison.Ordinal),
-        // Lost on the way, as when the server restarted: the server rolls back what was not committed.
-        NpgsqlException { IsTransient: true } => true,
-        _ => false,
+            or PostgresErrorCodes.LockNotAvailable
+        } => Backend.Transience.Conflict,
+        // Its session was ended for idling in a transaction, as a paused instance's is, or the server stopped.
+        PostgresException
+        {
+            SqlState: IdleInTransactionSessionTimeout or PostgresErrorCodes.AdminShutdown
+            or PostgresErrorCodes.CrashShutdown or PostgresErrorCodes.CannotConnectNow
+        } => Backend.Transience.Connection,
+        PostgresException { SqlState: var state } when state.StartsWith("08", StringComparison.Ordinal) =>
+            Backend.Transience.Connection,
+        PostgresException => Backend.Transience.None,
+        // Lost on the way, as when the server restarted.
+        NpgsqlException { IsTransient: true } => Backend.Transience.Connection,
+        _ => Backend.Transience.None,
     };
 
     public override void Dispose() => source.Dispose();

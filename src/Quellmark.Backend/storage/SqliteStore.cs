@@ -41,7 +41,7 @@ sealed class SqliteStore(string path) : Store
     public override string Adapt(string schema) => schema;
 
     /// <summary>Transactions run one at a time, so none loses a race, and the file is no connection to lose.</summary>
-    public override bool IsTransient(Exception error) => false;
+    public override Transience Transience(Exception error) => Backend.Transience.None;
 
     public override void Dispose()
     {

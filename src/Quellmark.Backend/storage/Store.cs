@@ -18,6 +18,19 @@ enum Purpose
     Bookkeeping,
 }
 
+/// <summary>What running a transaction again may mend.</summary>
+enum Transience
+{
+    /// <summary>Nothing: it fails again the same way.</summary>
+    None,
+
+    /// <summary>It lost a race with a concurrent transaction, or waited too long for another's lock.</summary>
+    Conflict,
+
+    /// <summary>It lost its connection, which the server rolls back with what it had done.</summary>
+    Connection,
+}
+
 /// <summary>
 /// The engine under a <see cref="Database"/>: how a transaction on it begins and ends, and the little in which its
 /// SQL differs from the other engine's. Statements and schema are otherwise shared.
@@ -41,11 +54,8 @@ abstract class Store : IDisposable
     /// <summary>The shared schema, or a step of it, as this engine needs it written.</summary>
     public abstract string Adapt(string schema);
 
-    /// <summary>
-    /// The transaction, which has not been committed, came to nothing that running it again cannot mend: it lost a
-    /// race with a concurrent one, waited too long for another's lock, or lost its connection before its commit.
-    /// </summary>
-    public abstract bool IsTransient(Exception error);
+    /// <summary>Whether running again a transaction that failed so, before its commit, can mend it.</summary>
+    public abstract Transience Transience(Exception error);
 
     public abstract void Dispose();
 }
