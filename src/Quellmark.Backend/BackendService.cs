@@ -12,6 +12,12 @@ public sealed class BackendService : IDisposable
 {
     public const string FileName = "backend.db";
 
+    /// <summary>
+    /// Longer than an instance takes to notice that the event bus is down. What was said in that time may be
+    /// delivered twice rather than not at all.
+    /// </summary>
+    static readonly TimeSpan BusLossNoticed = TimeSpan.FromSeconds(3);
+
     readonly Database db;
     readonly Sessions sessions;
     readonly EventRelay relay;
@@ -161,7 +167,7 @@ public sealed class BackendService : IDisposable
             if (lineWhenBusWasLost is not null) return;
             try
             {
-                lineWhenBusWasLost = db.InTransaction(chat.LatestLine, Purpose.Read);
+                lineWhenBusWasLost = db.InTransaction(() => chat.LineBefore(BusLossNoticed), Purpose.Read);
             }
             catch (Exception error) when (IsStorageFailure(error))
             {

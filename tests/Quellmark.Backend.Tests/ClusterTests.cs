@@ -191,7 +191,8 @@ public sealed class ClusterTests : IDisposable
             foreach (var kit in kits) kit.Poll();
             return kits.All(kit => said.All(heard[kit].Contains));
         }, TimeSpan.FromMinutes(1)), string.Join("; ", kits.Select(kit => string.Join(", ", said.Except(heard[kit])))));
-        Assert.All(kits, kit => Assert.Equal(said.Count, heard[kit].Count));
+        // What was said just as the bus went down may come twice, but nothing more.
+        Assert.All(kits, kit => Assert.InRange(heard[kit].Count, said.Count, said.Count + 4));
     }
 
     bool IsIdleInTransaction(string application)

@@ -50,8 +50,20 @@ sealed class Chat
         ) AS aged WHERE age > {RecentLines} AND (said_at IS NULL OR said_at < {db.Now - KeptForCatchingUp}))
         """);
 
-    /// <summary>The latest line's number, from which <see cref="DeliverSaidElsewhere"/> can later catch up.</summary>
-    public long LatestLine() => db.Number($"SELECT max(sequence) FROM chat_lines") ?? 0;
+    /// <summary>
+    /// The number of the latest line said before <paramref name="margin"/> ago, from which
+    /// <see cref="DeliverSaidElsewhere"/> can later catch up. An instance notices that the event bus is down a moment
+    /// after it is, and lines sent through it in that moment are lost too.
+    /// </summary>
+    public long LineBefore(TimeSpan margin)
+    {
+        var before = db.Now - margin;
+        return db.Number($"""
+            SELECT coalesce(
+              (SELECT max(sequence) FROM chat_lines WHERE said_at IS NULL OR said_at < {before}),
+              (SELECT min(sequence) - 1 FROM chat_lines), 0)
+            """) ?? 0;
+    }
 
     /// <summary>
     /// Delivers to the seats on this instance what players on others said after line <paramref name="since"/>, which
@@ -106,7 +118,8 @@ sealed class Chat
         Unseat(caller.Session, call.Kind);
         listeners.Send(StreamsIn(channel), new BackendEvent.UserJoined(call.Kind, nickname));
         db.Run($"""
-            INSERT INTO chat_seats VALUES ({caller.Session}, {call.Kind}, {channel}, {caller.Id}, {nickname})
+            INSERT INTO chat_seats (session, kind, channel, account, nickname)
+            VALUES ({caller.Session}, {call.Kind}, {channel}, {caller.Id}, {nickname})
             """);
 
         var users = db.Texts($"SELECT nickname FROM chat_seats WHERE channel = {channel} ORDER BY rowid");
@@ -148,7 +161,8 @@ sealed class Chat
                 row.GetString(0), row.GetTime(1), row.GetInt32(2), row.GetTime(3), row.GetInt32(4)));
         var said = (voice ?? ChatVoice.Silent).Say(call.Message, db.Now, settings);
         db.Run($"""
-            INSERT INTO chat_voices VALUES ({caller.Session}, {call.Kind}, {said.LastMessage}, {said.LastSaidAt},
+            INSERT INTO chat_voices (session, kind, last_message, last_said_at, repeats, window_start, lines)
+            VALUES ({caller.Session}, {call.Kind}, {said.LastMessage}, {said.LastSaidAt},
               {said.Repeats}, {said.WindowStart}, {said.Lines})
             ON CONFLICT (session, kind) DO UPDATE SET last_message = excluded.last_message,
               last_said_at = excluded.last_said_at, repeats = excluded.repeats, window_start = excluded.window_start,

@@ -19,7 +19,10 @@ sealed class Accounts(Database db)
         RequireAvailable(caller, call.Nickname);
         db.Run($"UPDATE accounts SET nickname = {call.Nickname} WHERE id = {caller.Id}");
         db.Run($"DELETE FROM nickname_skeletons WHERE account = {caller.Id}");
-        db.Run($"INSERT INTO nickname_skeletons VALUES ({NicknameSkeleton.Of(call.Nickname)}, {caller.Id})");
+        db.Run($"""
+            INSERT INTO nickname_skeletons (skeleton, account)
+            VALUES ({NicknameSkeleton.Of(call.Nickname)}, {caller.Id})
+            """);
     }
 
     /// <summary>Gives the nicknames of a database from before their looks were kept theirs.</summary>
@@ -32,7 +35,7 @@ sealed class Accounts(Database db)
         foreach (var (id, nickname) in bare)
         {
             db.Run($"""
-                INSERT INTO nickname_skeletons VALUES ({NicknameSkeleton.Of(nickname)}, {id})
+                INSERT INTO nickname_skeletons (skeleton, account) VALUES ({NicknameSkeleton.Of(nickname)}, {id})
                 ON CONFLICT (skeleton) DO NOTHING
                 """);
         }

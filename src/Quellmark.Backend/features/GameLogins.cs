@@ -6,7 +6,9 @@ sealed class GameLogins(Database db)
     public void Handle(Caller caller, BindGameLogin call)
     {
         Refusal.UnlessFilled(call.Login, Limits.NameLength, "login");
-        db.Run($"INSERT INTO game_logins VALUES ({call.Login}, {caller.Id}) ON CONFLICT (login) DO NOTHING");
+        db.Run($"""
+            INSERT INTO game_logins (login, account) VALUES ({call.Login}, {caller.Id}) ON CONFLICT (login) DO NOTHING
+            """);
         if (db.Text($"SELECT account FROM game_logins WHERE login = {call.Login}") != caller.Id)
             throw Refusal.Conflict("The login is another account's.");
     }

@@ -10,7 +10,10 @@ sealed class Grants(Database db)
     {
         if (mail.ItemName.Length == 0 || mail.ItemCount < 1) return;
 
-        db.Run($"INSERT INTO rewards_due VALUES ({db.NewId()}, {player}, {mail.ItemName}, {mail.ItemCount})");
+        db.Run($"""
+            INSERT INTO rewards_due (id, player, item_name, item_count)
+            VALUES ({db.NewId()}, {player}, {mail.ItemName}, {mail.ItemCount})
+            """);
     }
 
     public void Handle(Caller caller, TakeMailReward call)

@@ -64,9 +64,9 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
     static object Ramped(string storeName, int count, int coresEach, int clientCount, int rounds)
     {
         var layout = Layout.For(count, coresEach);
-        using var cluster = storeName == Postgres ? new ScratchPostgres(layout.Database) : null;
-        using var bus = count > 1 ? new ScratchRedis(layout.Bus) : null;
-        if (layout.Load is { } load) Pin(load);
+        using var cluster = storeName == Postgres ? new ScratchPostgres(layout.Rest) : null;
+        using var bus = count > 1 ? new ScratchRedis(layout.Rest) : null;
+        if (layout.Rest is { } rest) Pin(rest);
         try
         {
             var ramps = 0;
@@ -103,13 +103,8 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
                 cores_per_instance = coresEach,
                 clients = clientCount,
                 rounds,
-                cores = new
-                {
-                    instances = layout.Instances,
-                    postgresql = layout.Database ?? "any",
-                    redis = layout.Bus ?? "any",
-                    load = layout.Load ?? "any",
-                },
+                // The database server, Redis and the players share the rest.
+                cores = new { instances = layout.Instances, rest = layout.Rest ?? "any" },
                 per_s_one = Median(runs, run => run.per_s_one),
                 p99_one = Median(runs, run => run.p99_one),
                 per_s_two = Median(runs, run => run.per_s_two),
@@ -128,7 +123,7 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
         }
         finally
         {
-            if (layout.Load is not null) Pin($"0-{Environment.ProcessorCount - 1}");
+            if (layout.Rest is not null) Pin($"0-{Environment.ProcessorCount - 1}");
         }
     }
 
@@ -248,22 +243,20 @@ sealed class BackendBenchmark() : Benchmark("backend", "Many players making the 
         object? transactions_one, object? transactions_two, List<Step> steps_one, List<Step> steps_two);
 
     /// <summary>
-    /// Which cores each process of a ramp has, as machines of their own would: each instance its own, from the first
-    /// core on, then the database server about half of the rest, Redis one and the players the others. On a machine
-    /// with too few cores for that, all but the instances share what is left.
+    /// Which cores each process of a ramp has: each instance its own, from the first core on, as machines of their own
+    /// would, and the database server, Redis and the players together the rest, so that none of them takes an
+    /// instance's. On a machine with too few cores for that, they may run anywhere.
     /// </summary>
-    sealed record Layout(string[] Instances, string? Database, string? Bus, string? Load)
+    sealed record Layout(string[] Instances, string? Rest)
     {
+        const int FewestLeft = 3;
+
         public static Layout For(int count, int coresEach)
         {
-            string Cores(int first, int length) => length == 1 ? $"{first}" : $"{first}-{first + length - 1}";
+            static string Cores(int first, int length) => length == 1 ? $"{first}" : $"{first}-{first + length - 1}";
             var instances = Enumerable.Range(0, count).Select(number => Cores(number * coresEach, coresEach)).ToArray();
             var (taken, rest) = (count * coresEach, Environment.ProcessorCount - count * coresEach);
-            if (rest < 3) return new(instances, null, null, null);
-
-            var database = rest / 2;
-            return new(instances, Cores(taken, database), Cores(taken + database, 1),
-                Cores(taken + database + 1, rest - database - 1));
+            return new(instances, rest < FewestLeft ? null : Cores(taken, rest));
         }
     }
 
