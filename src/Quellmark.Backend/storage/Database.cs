@@ -16,8 +16,10 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     // Longer than a stalled session keeps what it holds, which the server ends after a few seconds.
     static readonly TimeSpan RetryBudget = TimeSpan.FromSeconds(15);
 
-    // A server that restarted broke the pool's connections, which are then dropped; one that is down stays down.
-    const int ConnectionAttempts = 3;
+    // A server that restarted broke the pool's connections, which are then dropped, and takes a moment to come back;
+    // one that is down stays down, and its calls fail within a second.
+    const int ConnectionAttempts = 4;
+    static readonly TimeSpan FirstReconnectDelay = TimeSpan.FromMilliseconds(100);
     static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(1);
     static readonly TimeSpan LongestRetryDelay = TimeSpan.FromMilliseconds(250);
 
@@ -126,22 +128,30 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
         var connectionsLost = 0;
         for (var attempt = 1; ; attempt++)
         {
+            var transience = Transience.None;
             try
             {
                 return Attempt(work, purpose);
             }
-            catch (Exception error) when (store.Transience(error) switch
+            catch (Exception error) when ((transience = store.Transience(error)) switch
             {
                 Transience.Conflict => time.GetElapsedTime(started) < RetryBudget,
                 Transience.Connection => ++connectionsLost < ConnectionAttempts,
                 _ => false,
             })
             {
-                // Spread out, so that the same transactions do not meet again.
-                var delay = FirstRetryDelay * (Random.Shared.Next(1 << Math.Min(attempt, 8)) + 1);
-                Thread.Sleep(delay < LongestRetryDelay ? delay : LongestRetryDelay);
+                Thread.Sleep(transience == Transience.Connection
+                    ? FirstReconnectDelay * (1 << (connectionsLost - 1))
+                    : RaceDelay(attempt));
             }
         }
+    }
+
+    /// <summary>Spread out, so that the same transactions do not meet again.</summary>
+    static TimeSpan RaceDelay(int attempt)
+    {
+        var delay = FirstRetryDelay * (Random.Shared.Next(1 << Math.Min(attempt, 8)) + 1);
+        return delay < LongestRetryDelay ? delay : LongestRetryDelay;
     }
 
     /// <summary>The server itself said that it rolled the transaction back, as it does for a lost race.</summary>

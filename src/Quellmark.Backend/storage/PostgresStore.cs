@@ -90,7 +90,7 @@ sealed partial class PostgresStore : Store
             if (settings.MaxPoolSize <= open) return;
 
             throw new IOException(string.Create(CultureInfo.InvariantCulture,
-                $"A pool of {settings.MaxPoolSize} connections cannot fit the database server's {open} for this role: give a smaller Max Pool Size, or raise max_connections."));
+                $"A pool of {settings.MaxPoolSize} connections cannot fit the database server's {open} for this role: give a smaller Maximum Pool Size, or raise max_connections."));
         }
         settings.MaxPoolSize = Math.Clamp(open / InstancesSharing, SmallestPool, LargestPool);
         var unsized = source;
