@@ -124,6 +124,55 @@ public sealed class ClusterTests : IDisposable
     }
 
     [Fact]
+    public void ASessionHoldingTheInstancesRowsForLongerThanTheirLifetimeHoldsUpNobody()
+    {
+        var (first, second) = (Serve(), Serve());
+        List<BackendKit> kits = [Player("Ann", first), Player("Bob", second)];
+        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var exits = new List<ChatExit>();
+        foreach (var kit in kits)
+        {
+            kit.Chat.Public.Exited += exits.Add;
+            Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+        }
+
+        // As an operator's psql session that forgot to commit would.
+        using var operatorSession = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        operatorSession.Open();
+        var holding = operatorSession.BeginTransaction();
+        using (var hold = new Npgsql.NpgsqlCommand("SELECT * FROM instances FOR UPDATE", operatorSession, holding))
+            hold.ExecuteNonQuery();
+        var (statuses, isHeld) = (new List<int>(), true);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(50); line++)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(40) && isHeld)
+            {
+                holding.Commit();
+                isHeld = false;
+            }
+            // Within what one seat may say in ten seconds.
+            foreach (var kit in kits)
+            {
+                statuses.Add(kit.Send(new SendChat(ChatKind.Public, $"line {line}")).Status);
+                kit.Poll();
+            }
+            // Players come and open their event streams all the while.
+            if (line % 5 == 0)
+            {
+                var newcomer = Player($"Newcomer{line}", line % 2 == 0 ? first : second);
+                newcomer.Chat.Public.Exited += exits.Add;
+                statuses.Add(newcomer.Chat.Public.Join(channel).Status);
+                kits.Add(newcomer);
+            }
+            Thread.Sleep(1200);
+        }
+
+        Assert.All(statuses, status => Assert.Equal(200, status));
+        Assert.Empty(exits);
+    }
+
+    [Fact]
     public void AnAnnouncementCommittedAfterALaterOneIsStillDelivered()
     {
         var ann = Player("Ann", Serve());

@@ -16,6 +16,7 @@ sealed class Instance(
     static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(30);
 
     readonly Lock gate = new();
+    long? beatingSince;
     ITimer? timer;
     int checks;
     int isChecking;
@@ -29,7 +30,7 @@ sealed class Instance(
         {
             if (timer is not null) return;
         }
-        db.InTransaction(Beat, Purpose.Bookkeeping);
+        BeatOrTellWhyNot();
         db.InTransaction(announcements.Watch, Purpose.Read);
         lock (gate) timer ??= time.CreateTimer(_ => Check(), null, Interval, Interval);
     }
@@ -58,9 +59,12 @@ sealed class Instance(
         try
         {
             // Each apart, and none in a call's transaction, so that what holds up one holds up nothing else.
-            db.InTransaction(Beat, Purpose.Bookkeeping);
+            BeatOrTellWhyNot();
             db.InTransaction(announcements.DeliverNew, Purpose.Read);
-            if (++checks % ChecksPerSweep == 0) db.InTransaction(Sweep, Purpose.Bookkeeping);
+            // An instance that could not say that it runs either is in no place to judge whether others do: when
+            // nobody could write to the table for a while, as when a session held its rows, all look stopped.
+            var hasBeatenLongEnough = Environment.TickCount64 - beatingSince >= Lifetime.TotalMilliseconds;
+            if (++checks % ChecksPerSweep == 0 && hasBeatenLongEnough) db.InTransaction(Sweep, Purpose.Bookkeeping);
         }
         catch (Exception error) when (BackendService.IsStorageFailure(error))
         {
@@ -69,6 +73,20 @@ sealed class Instance(
         finally
         {
             isChecking = 0;
+        }
+    }
+
+    void BeatOrTellWhyNot()
+    {
+        try
+        {
+            db.InTransaction(Beat, Purpose.Bookkeeping);
+            beatingSince ??= Environment.TickCount64;
+        }
+        catch
+        {
+            beatingSince = null;
+            throw;
         }
     }
 
