@@ -58,6 +58,29 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void ACallThatTheDatabaseRefusedLeavesNothingBehindForTheNextCall()
+    {
+        var backend = Own(new TestBackend(onPostgres: true));
+        var (ann, bob) = (backend.Player("Ann"), backend.Player("Bob"));
+        var answers = new List<string>();
+
+        // Texts that the database takes no NUL in, often enough for the statements to be prepared along the way,
+        // which is where the leftovers of a refused one hid.
+        for (var round = 0; round < 6; round++)
+        {
+            foreach (var refused in (BackendResult[])[
+                ann.Send(new FindAccount("B\0b")), ann.Send(new InsertRow(Tables.Characters, new() { ["N"] = "x\0" })),
+                ann.Send(new ReportPlayer("Bob", "r\0", "d")), ann.Send(new FoundGuild("G\0", 3, []))])
+                answers.Add(refused.ErrorCode);
+            answers.Add(bob.Send(new GetAccount()).ErrorCode);
+            answers.Add(bob.Send(new InsertRow(Tables.Characters, new() { ["Level"] = round })).ErrorCode);
+        }
+
+        Assert.DoesNotContain("InternalError", answers);
+        Assert.Equal(6, bob.Ask(new GetMyRows(Tables.Characters, 10)).Length);
+    }
+
+    [Fact]
     public void APoolThatTheServerCannotHoldRefusesToStart()
     {
         var errors = new StringWriter();

@@ -112,6 +112,11 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
                 }
                 afterCommit = transaction.AfterCommit;
             }
+            catch (Exception error)
+            {
+                transaction.Failed(error);
+                throw;
+            }
             finally
             {
                 current.Value = null;

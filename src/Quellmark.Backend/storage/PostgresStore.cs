@@ -163,7 +163,7 @@ sealed partial class PostgresStore : Store
         readonly NpgsqlConnection connection;
         readonly NpgsqlTransaction transaction;
         readonly List<NpgsqlCommand> commands = [];
-        bool isCommitted;
+        bool isCommitted, isSuspect;
 
         public Transaction(PostgresStore store, NpgsqlConnection connection, Purpose purpose)
         {
@@ -199,6 +199,13 @@ sealed partial class PostgresStore : Store
             isCommitted = true;
         }
 
+        /// <summary>
+        /// A statement that the server refused, other than for a lost race, may have left the connection's own
+        /// account of its prepared statements out of step with the server's, which the next call on it would meet.
+        /// </summary>
+        public override void Failed(Exception error) => isSuspect = error is NpgsqlException
+            && store.Transience(error) != Backend.Transience.Conflict;
+
         public override void Dispose()
         {
             foreach (var command in commands) command.Dispose();
@@ -210,6 +217,7 @@ sealed partial class PostgresStore : Store
             try
             {
                 transaction.Rollback();
+                if (isSuspect) connection.UnprepareAll();
                 connection.Dispose();
             }
             catch (Exception error) when (error is NpgsqlException or InvalidOperationException)

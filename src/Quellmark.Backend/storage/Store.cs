@@ -71,5 +71,10 @@ abstract class StoreTransaction : IDisposable
 
     public abstract void Commit();
 
+    /// <summary>Hears what ended the transaction before its commit, before it is disposed.</summary>
+    public virtual void Failed(Exception error)
+    {
+    }
+
     public abstract void Dispose();
 }
