@@ -49,6 +49,8 @@ public static class Migration
         using var postgres = PostgresStore.At(target);
         using var destination = postgres.OpenConnection();
         using var writing = destination.BeginTransaction();
+        // A large table takes longer to copy than the service lets any of its own statements run.
+        Execute(destination, "SET LOCAL statement_timeout = 0; SET LOCAL idle_in_transaction_session_timeout = 0");
 
         if (Scalar(destination, "SELECT count(*) FROM accounts") > 0)
             throw Refusal.Conflict("The database already holds a backend; move into an empty one.");
