@@ -27,6 +27,7 @@ public sealed class BackendService : IDisposable
     readonly Chat chat;
     readonly ILogger? logger;
     readonly Lock busGate = new();
+    readonly bool isOwnFile;
     long? lineWhenBusWasLost;
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
@@ -41,6 +42,7 @@ public sealed class BackendService : IDisposable
     {
         this.logger = logger;
         settings ??= new BackendSettings();
+        isOwnFile = settings.Store is null;
         Store store = settings.Store is { } address
             ? PostgresStore.At(address)
             : new SqliteStore(Path.Combine(dataFolder, FileName));
@@ -88,12 +90,19 @@ public sealed class BackendService : IDisposable
         catch (Exception error)
         {
             logger?.LogError(error, "{Call} failed", call);
-            // What the database says stays in the log: it may tell how the service is set up, or quote a value.
             return Reply.Failure(IsStorageFailure(error)
-                ? new BackendError(503, BackendError.StorageFailed, "The backend's database cannot be used now.")
+                ? new BackendError(503, BackendError.StorageFailed, WhyStorageFailed(error))
                 : new BackendError(500, "InternalError", $"The backend failed with {error.GetType().Name}."));
         }
     }
+
+    /// <summary>
+    /// The player whose own game holds the backend's file is shown what is wrong with it. What a shared database says
+    /// stays in the log: it may tell how the service is set up, or quote another player's value.
+    /// </summary>
+    string WhyStorageFailed(Exception error) => isOwnFile
+        ? $"The backend's database cannot be used: {error.Message}"
+        : "The backend's database cannot be used now.";
 
     /// <summary>Sets the database up now, rather than at the first call.</summary>
     /// <exception cref="IOException">The database cannot be used, and the reason.</exception>
