@@ -13,13 +13,23 @@ public sealed class BackendService : IDisposable
 {
     public const string FileName = "backend.db";
 
+    /// <summary>
+    /// Longer than an instance takes to notice that the event bus is down. What was said in that time may be
+    /// delivered twice rather than not at all.
+    /// </summary>
+    static readonly TimeSpan BusLossNoticed = TimeSpan.FromSeconds(3);
+
     readonly Database db;
     readonly Sessions sessions;
     readonly EventRelay relay;
     readonly Listeners listeners;
     readonly Instance instance;
     readonly CallRouter router;
+    readonly Chat chat;
     readonly ILogger? logger;
+    readonly Lock busGate = new();
+    readonly bool isOwnFile;
+    long? lineWhenBusWasLost;
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
     /// <param name="dataFolder">Where the SQLite file is, when <paramref name="settings"/> name no other store.</param>
@@ -33,6 +43,7 @@ public sealed class BackendService : IDisposable
     {
         this.logger = logger;
         settings ??= new BackendSettings();
+        isOwnFile = settings.Store is null;
         Store store = settings.Store is { } address
             ? PostgresStore.At(address)
             : new SqliteStore(Path.Combine(dataFolder, FileName));
@@ -49,8 +60,8 @@ public sealed class BackendService : IDisposable
         var logins = new GameLogins(db, quota);
         var grants = new Grants(db, logins, quota);
         var mailboxes = new Mailboxes(db, grants, logins);
-        var chat = new Chat(db, listeners, settings);
         var instanceId = Guid.NewGuid().ToString("N");
+        chat = new Chat(db, listeners, settings, instanceId);
         var announcements = new Announcements(db, listeners, relay, instanceId);
         var signIns = new SignIns(db, sessions, quota, new SignUps(settings, time));
         instance = new Instance(instanceId, db, listeners, announcements, time,
@@ -86,8 +97,30 @@ public sealed class BackendService : IDisposable
         {
             logger?.LogError(error, "{Call} failed", call);
             return Reply.Failure(IsStorageFailure(error)
-                ? new BackendError(503, "StorageFailed", $"The backend's database cannot be used: {error.Message}")
+                ? new BackendError(503, BackendError.StorageFailed, WhyStorageFailed(error))
                 : new BackendError(500, "InternalError", $"The backend failed with {error.GetType().Name}."));
+        }
+    }
+
+    /// <summary>
+    /// The player whose own game holds the backend's file is shown what is wrong with it. What a shared database says
+    /// stays in the log: it may tell how the service is set up, or quote another player's value.
+    /// </summary>
+    string WhyStorageFailed(Exception error) => isOwnFile
+        ? $"The backend's database cannot be used: {error.Message}"
+        : "The backend's database cannot be used now.";
+
+    /// <summary>Sets the database up now, rather than at the first call.</summary>
+    /// <exception cref="IOException">The database cannot be used, and the reason.</exception>
+    public void Open()
+    {
+        try
+        {
+            db.InTransaction(() => { });
+        }
+        catch (Exception error) when (IsStorageFailure(error) && error is not IOException)
+        {
+            throw new IOException(error.Message, error);
         }
     }
 
@@ -114,12 +147,8 @@ public sealed class BackendService : IDisposable
     {
         try
         {
-            db.InTransaction(() =>
-            {
-                var caller = sessions.Identify(token);
-                instance.Start();
-                listeners.Attach(caller, stream, instance.Id);
-            });
+            instance.Start();
+            db.InTransaction(() => listeners.Attach(sessions.Identify(token), stream, instance.Id));
             return true;
         }
         catch (Exception error) when (error is Refusal || IsStorageFailure(error))
@@ -140,6 +169,45 @@ public sealed class BackendService : IDisposable
             // The seat stays until the instance's streams are cleared; the player is gone either way.
         }
         relay.Close(stream);
+    }
+
+    /// <summary>
+    /// The event bus between instances is down: what players here say still reaches those here, and what the others
+    /// say is delivered once it is back.
+    /// </summary>
+    internal void OnEventBusLost()
+    {
+        lock (busGate)
+        {
+            if (lineWhenBusWasLost is not null) return;
+            try
+            {
+                lineWhenBusWasLost = db.InTransaction(() => chat.LineBefore(BusLossNoticed), Purpose.Read);
+            }
+            catch (Exception error) when (IsStorageFailure(error))
+            {
+                // With the database down too, nobody said anything that the bus could have lost.
+                logger?.LogWarning(error, "The chat's latest line could not be read as the event bus went down");
+            }
+        }
+    }
+
+    /// <summary>The event bus is back: delivers here what was said on other instances while it was down.</summary>
+    internal void OnEventBusRestored()
+    {
+        lock (busGate)
+        {
+            if (lineWhenBusWasLost is not { } since) return;
+            try
+            {
+                db.InTransaction(() => chat.DeliverSaidElsewhere(since), Purpose.Read);
+                lineWhenBusWasLost = null;
+            }
+            catch (Exception error) when (IsStorageFailure(error))
+            {
+                logger?.LogError(error, "The chat could not catch up after the event bus came back");
+            }
+        }
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Data.Common;
 using System.Reflection;
 using System.Text.Json;
 
@@ -16,9 +17,18 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
     /// <summary>How many players' worth of calls about its players a server may make in all.</summary>
     const int PlayersRateScale = 10;
 
+    const string ReadOnlyTransaction = "25006";
+    static readonly string[] ReadingVerbs = ["Get", "List", "Find", "Check", "Read"];
+
     sealed record Route(Type Call, Type? Before, object Feature, MethodInvoker Handler)
     {
         public bool NeedsSession => Before == typeof(Caller);
+
+        /// <summary>Calls named for asking, such as <c>GetGuild</c> or <c>ListMail</c>, only read.</summary>
+        public Purpose Purpose { get; } = ReadingVerbs.Any(verb => Call.Name.StartsWith(verb, StringComparison.Ordinal)
+            && Call.Name.Length > verb.Length && char.IsUpper(Call.Name[verb.Length]))
+                ? Purpose.Read
+                : Purpose.Change;
     }
 
     readonly FrozenDictionary<string, Route> routes = (
@@ -42,13 +52,22 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
         if (!route.NeedsSession) return route.Handler.Invoke(route.Feature, call) ?? new Done();
 
         var isCounted = false;
-        return db.InTransaction(() =>
+        object Handle()
         {
             var caller = sessions.Identify(token, evenIfSuspended: call is SignOut);
             if (!isCounted) Count(caller, route, call);
             isCounted = true;
             return route.Handler.Invoke(route.Feature, caller, call) ?? new Done();
-        });
+        }
+        try
+        {
+            return db.InTransaction(Handle, route.Purpose);
+        }
+        catch (DbException error) when (error.SqlState == ReadOnlyTransaction)
+        {
+            // A call that asks may yet have something to write down the first time, such as what an account uses.
+            return db.InTransaction(Handle);
+        }
     }
 
     /// <summary>The player that a server's call about one of its players names.</summary>

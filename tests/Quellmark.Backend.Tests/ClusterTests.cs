@@ -83,15 +83,187 @@ public sealed class ClusterTests : IDisposable
         Assert.All(committed, row => Assert.True(reader.Send(new GetRow(Tables.Characters, row)).Succeeded, row));
     }
 
+    [Fact]
+    public async Task AnInstanceFrozenMidTransactionLeavesTheOthersWritesSucceeding()
+    {
+        var frozen = new BackendProcess(Path.Combine(folder, "frozen"),
+            settings: settings with { Store = settings.Store + "?application_name=frozen" });
+        owned.Add(frozen);
+        var other = Serve();
+        var busy = Enumerable.Range(0, 6).Select(number => Player($"Busy{number}", frozen.Address)).ToArray();
+        var steady = Enumerable.Range(0, 3).Select(number => Player($"Steady{number}", other)).ToArray();
+        using var stop = new CancellationTokenSource();
+        var busying = busy.Select(kit => Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested) kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 1 }));
+        })).ToArray();
+
+        // Paused at some moment when one of its transactions is open, as a long pause of its machine may find it.
+        for (var attempt = 0; !IsIdleInTransaction("frozen"); attempt++)
+        {
+            Assert.True(attempt < 200, "The busy instance was never caught in a transaction.");
+            frozen.Resume();
+            Thread.Sleep(Random.Shared.Next(1, 20));
+            frozen.Pause();
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var results = await Task.WhenAll(steady.Select(kit => Task.Run(() =>
+        {
+            var statuses = new List<int>();
+            // Within what one account may ask of an instance in a second.
+            for (; clock.Elapsed < TimeSpan.FromSeconds(12); Thread.Sleep(100))
+                statuses.Add(kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 2 })).Status);
+            return statuses;
+        })));
+        frozen.Resume();
+        stop.Cancel();
+        await Task.WhenAll(busying);
+
+        Assert.All(results, statuses => Assert.All(statuses, status => Assert.Equal(200, status)));
+        Assert.All(results, statuses => Assert.True(statuses.Count >= 10, $"only {statuses.Count} calls"));
+    }
+
+    [Fact]
+    public void ASessionHoldingTheInstancesRowsForLongerThanTheirLifetimeHoldsUpNobody()
+    {
+        var (first, second) = (Serve(), Serve());
+        List<BackendKit> kits = [Player("Ann", first), Player("Bob", second)];
+        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var exits = new List<ChatExit>();
+        foreach (var kit in kits)
+        {
+            kit.Chat.Public.Exited += exits.Add;
+            Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+        }
+
+        // As an operator's psql session that forgot to commit would.
+        using var operatorSession = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        operatorSession.Open();
+        var holding = operatorSession.BeginTransaction();
+        using (var hold = new Npgsql.NpgsqlCommand("SELECT * FROM instances FOR UPDATE", operatorSession, holding))
+            hold.ExecuteNonQuery();
+        var (statuses, isHeld) = (new List<int>(), true);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(50); line++)
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(40) && isHeld)
+            {
+                holding.Commit();
+                isHeld = false;
+            }
+            // Within what one seat may say in ten seconds.
+            foreach (var kit in kits)
+            {
+                statuses.Add(kit.Send(new SendChat(ChatKind.Public, $"line {line}")).Status);
+                kit.Poll();
+            }
+            // Players come and open their event streams all the while.
+            if (line % 5 == 0)
+            {
+                var newcomer = Player($"Newcomer{line}", line % 2 == 0 ? first : second);
+                newcomer.Chat.Public.Exited += exits.Add;
+                statuses.Add(newcomer.Chat.Public.Join(channel).Status);
+                kits.Add(newcomer);
+            }
+            Thread.Sleep(1200);
+        }
+
+        Assert.All(statuses, status => Assert.Equal(200, status));
+        Assert.Empty(exits);
+    }
+
+    [Fact]
+    public void AnAnnouncementCommittedAfterALaterOneIsStillDelivered()
+    {
+        var ann = Player("Ann", Serve());
+        var notices = new List<string>();
+        ann.Chat.NoticeHandler = notice => notices.Add(notice.Subject);
+        Assert.True(ann.Notifications.Connect());
+        // The operator's command, a process of its own.
+        using var service = new BackendService(folder, TimeProvider.System, settings: settings);
+
+        using var slow = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        slow.Open();
+        using var late = slow.BeginTransaction();
+        using (var insert = new Npgsql.NpgsqlCommand("INSERT INTO announcements (event) VALUES ($1)", slow, late))
+        {
+            insert.Parameters.Add(new()
+            {
+                Value = Wire.Write<BackendEvent>(
+                new BackendEvent.Announced(new ChatNotice("Late", "{}")))
+            });
+            insert.ExecuteNonQuery();
+        }
+        service.Operator.SendChatNotice("Early", "after the late one was numbered");
+        ann.PollUntil(() => notices.Contains("Early"));
+        late.Commit();
+
+        ann.PollUntil(() => notices.Contains("Late"));
+        Assert.Equal(["Early", "Late"], notices);
+    }
+
+    [Fact]
+    public void AnEventBusDownForHalfAMinuteLosesNoAcknowledgedChatLine()
+    {
+        using var redis = new ScratchRedis();
+        var onBus = settings with { Events = redis.Address };
+        var (first, second) = (Serve(onBus), Serve(onBus));
+        // Two players on one instance, and one on the other.
+        BackendKit[] kits = [Player("Ann", first), Player("Bob", first), Player("Cid", second)];
+        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = kits.ToDictionary(kit => kit, _ => new List<string>());
+        foreach (var kit in kits)
+        {
+            kit.Chat.Public.LineReceived += line => heard[kit].Add($"{line.Nickname}: {line.Message}");
+            Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+        }
+        var (ann, cid) = (kits[0], kits[2]);
+
+        redis.Stop();
+        var said = new List<string>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(30); line++)
+        {
+            // Within what one seat may say in ten seconds.
+            foreach (var (speaker, name) in (ReadOnlySpan<(BackendKit, string)>)[(ann, "Ann"), (cid, "Cid")])
+                if (speaker.Chat.Public.Say($"line {line}")) said.Add($"{name}: line {line}");
+            foreach (var kit in kits) kit.Poll();
+            Thread.Sleep(1200);
+        }
+        // Bob, beside Ann, has heard her all along.
+        kits[1].PollUntil(() => said.Where(line => line.StartsWith("Ann")).All(heard[kits[1]].Contains));
+        redis.Start();
+
+        Assert.True(said.Count > 20);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            foreach (var kit in kits) kit.Poll();
+            return kits.All(kit => said.All(heard[kit].Contains));
+        }, TimeSpan.FromMinutes(1)), string.Join("; ", kits.Select(kit => string.Join(", ", said.Except(heard[kit])))));
+        // What was said just as the bus went down may come twice, but nothing more.
+        Assert.All(kits, kit => Assert.InRange(heard[kit].Count, said.Count, said.Count + 4));
+    }
+
+    bool IsIdleInTransaction(string application)
+    {
+        using var db = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        db.Open();
+        using var count = new Npgsql.NpgsqlCommand(
+            "SELECT count(*) FROM pg_stat_activity WHERE application_name = $1 AND state = 'idle in transaction'", db)
+        { Parameters = { new() { Value = application } } };
+        return (long)count.ExecuteScalar()! > 0;
+    }
+
     public void Dispose()
     {
         foreach (var server in Enumerable.Reverse(owned)) server.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
-    Uri Serve()
+    Uri Serve(BackendSettings? onBus = null)
     {
-        var server = BackendServer.Create(folder, "http://127.0.0.1:0", TimeProvider.System, settings, quiet: true);
+        var server = BackendServer.Create(
+            folder, "http://127.0.0.1:0", TimeProvider.System, onBus ?? settings, quiet: true);
         server.Start();
         owned.Add(server);
         return new Uri(server.Urls.Single());

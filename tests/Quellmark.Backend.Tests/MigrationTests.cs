@@ -44,8 +44,33 @@ public sealed class MigrationTests : IDisposable
         Assert.Equal(1, Migrate());
     }
 
+    [Fact]
+    public void NamesThatPostgresTakesForOneAreReportedAndMoveOnlyRenamed()
+    {
+        before.Player("Ann").FoundGuild("Äpfel");
+        before.Player("Bob").FoundGuild("äpfel");
+        before.Player("Cid").FoundGuild("ÄPFEL 2");
+        before.Service.Dispose();
+
+        Assert.Equal(1, Migrate());
+        Assert.Contains("guilds \"äpfel\" would be renamed \"äpfel 3\"", output.ToString());
+        Assert.Equal(0, Count("SELECT count(*) FROM accounts"));
+
+        Assert.Equal(0, Migrate("--rename-clashes"));
+        Assert.Equal(3, Count("SELECT count(*) FROM guilds WHERE name IN ('Äpfel', 'äpfel 3', 'ÄPFEL 2')"));
+    }
+
     public void Dispose() => before.Dispose();
 
-    int Migrate() => BackendCommands.Run(
-        ["migrate", "--from", Path.Combine(before.Folder, BackendService.FileName), "--to", target], output, output);
+    long Count(string sql)
+    {
+        using var db = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(target)));
+        db.Open();
+        using var count = new Npgsql.NpgsqlCommand(sql, db);
+        return (long)count.ExecuteScalar()!;
+    }
+
+    int Migrate(params string[] options) => BackendCommands.Run(
+        ["migrate", "--from", Path.Combine(before.Folder, BackendService.FileName), "--to", target, .. options],
+        output, output);
 }

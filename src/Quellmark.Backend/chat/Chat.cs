@@ -12,13 +12,17 @@ sealed class Chat
     const int GuildChannelCapacity = 2 * Limits.GuildMembers;
     const int RecentLines = 20;
 
+    /// <summary>How long an outage of the event bus may last without an instance missing lines for good.</summary>
+    static readonly TimeSpan KeptForCatchingUp = TimeSpan.FromMinutes(5);
+
     readonly Database db;
     readonly Listeners listeners;
     readonly BackendSettings settings;
+    readonly string instance;
 
-    public Chat(Database db, Listeners listeners, BackendSettings settings)
+    public Chat(Database db, Listeners listeners, BackendSettings settings, string instance)
     {
-        (this.db, this.listeners, this.settings) = (db, listeners, settings);
+        (this.db, this.listeners, this.settings, this.instance) = (db, listeners, settings, instance);
         listeners.Detaching += session =>
         {
             Unseat(session, ChatKind.Public);
@@ -35,12 +39,55 @@ sealed class Chat
         foreach (var (session, stream) in seated) Exit(session, stream, ChatKind.Guild, ChatExit.NoLongerInGuild);
     }
 
-    /// <summary>Keeps the latest lines of each channel, which is all that anybody is shown.</summary>
+    /// <summary>
+    /// Keeps the latest lines of each channel, which is all that anybody is shown on joining, and those said lately,
+    /// for instances that catch up.
+    /// </summary>
     public void ForgetOldLines() => db.Run($"""
         DELETE FROM chat_lines WHERE sequence IN (SELECT sequence FROM (
-          SELECT sequence, row_number() OVER (PARTITION BY channel ORDER BY sequence DESC) AS age FROM chat_lines
-        ) AS aged WHERE age > {RecentLines})
+          SELECT sequence, said_at, row_number() OVER (PARTITION BY channel ORDER BY sequence DESC) AS age
+          FROM chat_lines
+        ) AS aged WHERE age > {RecentLines} AND (said_at IS NULL OR said_at < {db.Now - KeptForCatchingUp}))
         """);
+
+    /// <summary>
+    /// The number of the latest line said before <paramref name="margin"/> ago, from which
+    /// <see cref="DeliverSaidElsewhere"/> can later catch up. An instance notices that the event bus is down a moment
+    /// after it is, and lines sent through it in that moment are lost too.
+    /// </summary>
+    public long LineBefore(TimeSpan margin)
+    {
+        var before = db.Now - margin;
+        return db.Number($"""
+            SELECT coalesce(
+              (SELECT max(sequence) FROM chat_lines WHERE said_at IS NULL OR said_at < {before}),
+              (SELECT min(sequence) - 1 FROM chat_lines), 0)
+            """) ?? 0;
+    }
+
+    /// <summary>
+    /// Delivers to the seats on this instance what players on others said after line <paramref name="since"/>, which
+    /// the event bus may have lost. Lines said here reached this instance's seats without it.
+    /// </summary>
+    public void DeliverSaidElsewhere(long since)
+    {
+        var missed = db.Query($"""
+            SELECT chat_lines.sequence, stream, chat_seats.kind, chat_lines.line FROM chat_lines
+            JOIN chat_seats ON chat_seats.channel = chat_lines.channel
+            JOIN listeners ON listeners.session = chat_seats.session
+            WHERE chat_lines.sequence > {since} AND listeners.instance = {instance}
+              AND (chat_lines.instance IS NULL OR chat_lines.instance != {instance})
+              AND NOT EXISTS (
+                SELECT 1 FROM chat_blocks WHERE blocked = chat_lines.sender AND blocker = chat_seats.account)
+            ORDER BY chat_lines.sequence
+            """, row => (Sequence: row.GetInt64(0), Stream: row.GetString(1), Kind: (ChatKind)row.GetInt32(2),
+                Line: row.GetBlob(3)));
+        foreach (var said in missed.GroupBy(said => said.Sequence))
+        {
+            var (kind, line) = (said.First().Kind, Wire.Read<ChatLine>(said.First().Line));
+            listeners.Send([.. said.Select(seat => seat.Stream)], new BackendEvent.Said(kind, line));
+        }
+    }
 
     public ChatStatus Handle(Caller caller, GetChatStatus call) =>
         new(IsOpen: db.Exists($"SELECT 1 FROM chat_channels WHERE capacity > 0"));
@@ -71,7 +118,8 @@ sealed class Chat
         Unseat(caller.Session, call.Kind);
         listeners.Send(StreamsIn(channel), new BackendEvent.UserJoined(call.Kind, nickname));
         db.Run($"""
-            INSERT INTO chat_seats VALUES ({caller.Session}, {call.Kind}, {channel}, {caller.Id}, {nickname})
+            INSERT INTO chat_seats (session, kind, channel, account, nickname)
+            VALUES ({caller.Session}, {call.Kind}, {channel}, {caller.Id}, {nickname})
             """);
 
         var users = db.Texts($"SELECT nickname FROM chat_seats WHERE channel = {channel} ORDER BY rowid");
@@ -95,7 +143,10 @@ sealed class Chat
         Speak(caller, call);
 
         var line = new ChatLine(caller.RequireNickname(), call.Message);
-        db.Run($"INSERT INTO chat_lines (channel, sender, line) VALUES ({channel}, {caller.Id}, {Wire.Write(line)})");
+        db.Run($"""
+            INSERT INTO chat_lines (channel, sender, line, instance, said_at)
+            VALUES ({channel}, {caller.Id}, {Wire.Write(line)}, {instance}, {db.Now})
+            """);
         var blockers = db.Texts($"SELECT blocker FROM chat_blocks WHERE blocked = {caller.Id}");
         var audience = Seated(channel).Where(seat => !blockers.Contains(seat.Account)).Select(seat => seat.Stream);
         listeners.Send([.. audience], new BackendEvent.Said(call.Kind, line));
@@ -110,7 +161,8 @@ sealed class Chat
                 row.GetString(0), row.GetTime(1), row.GetInt32(2), row.GetTime(3), row.GetInt32(4)));
         var said = (voice ?? ChatVoice.Silent).Say(call.Message, db.Now, settings);
         db.Run($"""
-            INSERT INTO chat_voices VALUES ({caller.Session}, {call.Kind}, {said.LastMessage}, {said.LastSaidAt},
+            INSERT INTO chat_voices (session, kind, last_message, last_said_at, repeats, window_start, lines)
+            VALUES ({caller.Session}, {call.Kind}, {said.LastMessage}, {said.LastSaidAt},
               {said.Repeats}, {said.WindowStart}, {said.Lines})
             ON CONFLICT (session, kind) DO UPDATE SET last_message = excluded.last_message,
               last_said_at = excluded.last_said_at, repeats = excluded.repeats, window_start = excluded.window_start,
@@ -158,3 +210,4 @@ sealed class Chat
         return true;
     }
 }
+

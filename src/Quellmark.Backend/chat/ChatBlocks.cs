@@ -13,7 +13,7 @@ sealed class ChatBlocks(Database db, Accounts accounts)
         var blocked = accounts.Named(call.Nickname).InDate;
         if (blocked == caller.Id) throw Refusal.Invalid("An account cannot block itself.");
 
-        db.Run($"INSERT INTO chat_blocks VALUES ({blocked}, {caller.Id}) ON CONFLICT DO NOTHING");
+        db.Run($"INSERT INTO chat_blocks (blocked, blocker) VALUES ({blocked}, {caller.Id}) ON CONFLICT DO NOTHING");
     }
 
     public void Handle(Caller caller, UnblockInChat call)

@@ -16,21 +16,23 @@ sealed class Instance(
     static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(30);
 
     readonly Lock gate = new();
+    long? beatingSince;
     ITimer? timer;
     int checks;
     int isChecking;
 
     public string Id => id;
 
-    /// <summary>Starts the checks, in the running transaction.</summary>
+    /// <summary>Starts the checks, before the first stream is attached here, so that no other instance clears it.</summary>
     public void Start()
     {
-        Beat();
-        announcements.Watch();
-        db.AfterCommit(() =>
+        lock (gate)
         {
-            lock (gate) timer ??= time.CreateTimer(_ => Check(), null, Interval, Interval);
-        });
+            if (timer is not null) return;
+        }
+        BeatOrTellWhyNot();
+        db.InTransaction(announcements.Watch, Purpose.Read);
+        lock (gate) timer ??= time.CreateTimer(_ => Check(), null, Interval, Interval);
     }
 
     /// <summary>Lets the others know at once that this instance's streams are gone.</summary>
@@ -43,7 +45,7 @@ sealed class Instance(
         }
         try
         {
-            db.InTransaction(() => Clear(Id));
+            db.InTransaction(() => Clear(Id), Purpose.Bookkeeping);
         }
         catch (Exception error) when (BackendService.IsStorageFailure(error))
         {
@@ -56,12 +58,13 @@ sealed class Instance(
         if (Interlocked.Exchange(ref isChecking, 1) == 1) return;
         try
         {
-            db.InTransaction(() =>
-            {
-                Beat();
-                announcements.DeliverNew();
-            });
-            if (++checks % ChecksPerSweep == 0) db.InTransaction(Sweep);
+            // Each apart, and none in a call's transaction, so that what holds up one holds up nothing else.
+            BeatOrTellWhyNot();
+            db.InTransaction(announcements.DeliverNew, Purpose.Read);
+            // An instance that could not say that it runs either is in no place to judge whether others do: when
+            // nobody could write to the table for a while, as when a session held its rows, all look stopped.
+            var hasBeatenLongEnough = Environment.TickCount64 - beatingSince >= Lifetime.TotalMilliseconds;
+            if (++checks % ChecksPerSweep == 0 && hasBeatenLongEnough) db.InTransaction(Sweep, Purpose.Bookkeeping);
         }
         catch (Exception error) when (BackendService.IsStorageFailure(error))
         {
@@ -73,13 +76,29 @@ sealed class Instance(
         }
     }
 
+    void BeatOrTellWhyNot()
+    {
+        try
+        {
+            db.InTransaction(Beat, Purpose.Bookkeeping);
+            beatingSince ??= Environment.TickCount64;
+        }
+        catch
+        {
+            beatingSince = null;
+            throw;
+        }
+    }
+
+    // By the database's clock, which all instances share, rather than by their own, which may differ.
     void Beat() => db.Run($"""
-        INSERT INTO instances VALUES ({Id}, {db.Now}) ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at
+        INSERT INTO instances (id, seen_at) VALUES ({Id}, {db.ServerNow})
+        ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at
         """);
 
     void Sweep()
     {
-        var stopped = db.Texts($"SELECT id FROM instances WHERE seen_at < {db.Now - Lifetime} AND id != {Id}");
+        var stopped = db.Texts($"SELECT id FROM instances WHERE seen_at < {db.ServerNow - Lifetime} AND id != {Id}");
         foreach (var instance in stopped) Clear(instance);
         // Streams whose instance never said that it runs, as a process that was ended at once leaves them.
         var orphans = db.Texts(

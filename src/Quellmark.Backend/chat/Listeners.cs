@@ -18,7 +18,10 @@ sealed class Listeners(Database db, EventRelay relay)
     public void Attach(Caller caller, string stream, string instance)
     {
         DetachSession(caller.Session);
-        db.Run($"INSERT INTO listeners VALUES ({caller.Session}, {caller.Id}, {stream}, {instance})");
+        db.Run($"""
+            INSERT INTO listeners (session, account, stream, instance)
+            VALUES ({caller.Session}, {caller.Id}, {stream}, {instance})
+            """);
         Send([stream], new BackendEvent.StreamOpened());
     }
 

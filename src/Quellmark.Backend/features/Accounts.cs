@@ -19,7 +19,10 @@ sealed class Accounts(Database db)
         RequireAvailable(caller, call.Nickname);
         db.Run($"UPDATE accounts SET nickname = {call.Nickname} WHERE id = {caller.Id}");
         db.Run($"DELETE FROM nickname_skeletons WHERE account = {caller.Id}");
-        db.Run($"INSERT INTO nickname_skeletons VALUES ({NicknameSkeleton.Of(call.Nickname)}, {caller.Id})");
+        db.Run($"""
+            INSERT INTO nickname_skeletons (skeleton, account)
+            VALUES ({NicknameSkeleton.Of(call.Nickname)}, {caller.Id})
+            """);
     }
 
     /// <summary>
@@ -40,7 +43,7 @@ sealed class Accounts(Database db)
                 DELETE FROM nickname_skeletons WHERE account = {id}
                   AND NOT EXISTS (SELECT 1 FROM nickname_skeletons WHERE skeleton = {skeleton})
                 """);
-            db.Run($"INSERT INTO nickname_skeletons VALUES ({skeleton}, {id}) ON CONFLICT DO NOTHING");
+            db.Run($"INSERT INTO nickname_skeletons (skeleton, account) VALUES ({skeleton}, {id}) ON CONFLICT DO NOTHING");
         }
     }
 

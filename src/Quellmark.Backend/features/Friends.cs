@@ -20,7 +20,8 @@ sealed class Friends(Database db, Listeners listeners)
         if (db.Text($"SELECT nickname FROM accounts WHERE id = {other}") is null) throw Refusal.NotFound("player");
         if (db.Exists($"SELECT 1 FROM friendships WHERE asker = {other} AND asked = {caller.Id}")
             || db.Run($"""
-                INSERT INTO friendships VALUES ({caller.Id}, {other}, FALSE, {db.Now}) ON CONFLICT DO NOTHING
+                INSERT INTO friendships (asker, asked, accepted, created_at)
+                VALUES ({caller.Id}, {other}, FALSE, {db.Now}) ON CONFLICT DO NOTHING
                 """) == 0)
             throw Refusal.Conflict("The accounts are friends, or one has already asked.");
 

@@ -26,7 +26,7 @@ sealed class GameLogins(Database db, StorageQuota quota)
 
         quota.Charge(caller.Id, login.Length + StorageQuota.EntryBytes);
         db.Run($"""
-            INSERT INTO game_logins VALUES ({login}, {caller.Id})
+            INSERT INTO game_logins (login, account) VALUES ({login}, {caller.Id})
             ON CONFLICT (login) DO UPDATE SET account = {caller.Id}
             """);
     }
@@ -34,7 +34,7 @@ sealed class GameLogins(Database db, StorageQuota quota)
     public void Handle(Caller caller, JoinGameServer call)
     {
         db.Run($"""
-            INSERT INTO game_visits VALUES ({caller.Id}, {db.Now})
+            INSERT INTO game_visits (account, joined_at) VALUES ({caller.Id}, {db.Now})
             ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}
             """);
         db.Run($"""
@@ -60,7 +60,7 @@ sealed class GameLogins(Database db, StorageQuota quota)
         if (account == caller.Id) return;
 
         db.Run($"""
-            INSERT INTO game_admissions VALUES ({login}, {caller.Id}, {db.Now})
+            INSERT INTO game_admissions (login, host, admitted_at) VALUES ({login}, {caller.Id}, {db.Now})
             ON CONFLICT (login, host) DO UPDATE SET admitted_at = {db.Now}
             """);
     }

@@ -13,7 +13,8 @@ sealed class Grants(Database db, GameLogins logins, StorageQuota quota)
 
     /// <summary>Makes the item of a mail due to the player; the mail stays until the player's server takes it.</summary>
     public void Owe(string player, MailEntry mail) => db.Run($"""
-        INSERT INTO rewards_due VALUES ({mail.InDate}, {Login(player)}, {mail.ItemName}, {mail.ItemCount})
+        INSERT INTO rewards_due (id, player, item_name, item_count)
+        VALUES ({mail.InDate}, {Login(player)}, {mail.ItemName}, {mail.ItemCount})
         ON CONFLICT (id) DO UPDATE SET player = {Login(player)}
         """);
 

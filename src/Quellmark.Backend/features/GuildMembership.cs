@@ -13,7 +13,8 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
 
         var guild = db.NewId();
         var added = db.Run($"""
-            INSERT INTO guilds VALUES ({guild}, {call.GuildName}, {Wire.Write(new int[call.GoodsCount])},
+            INSERT INTO guilds (id, name, goods, extra_values, immediate_registration)
+            VALUES ({guild}, {call.GuildName}, {Wire.Write(new int[call.GoodsCount])},
               {RowStore.Encode(call.Values)}, {call.Values.ContainsKey(FoundGuild.ImmediateRegistration)})
             ON CONFLICT DO NOTHING
             """);
@@ -36,7 +37,9 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
             return;
         }
 
-        if (db.Run($"INSERT INTO guild_applications VALUES ({guild}, {caller.Id}) ON CONFLICT DO NOTHING") == 0)
+        if (db.Run($"""
+            INSERT INTO guild_applications (guild, account) VALUES ({guild}, {caller.Id}) ON CONFLICT DO NOTHING
+            """) == 0)
             throw Refusal.Conflict("The account has already applied.");
         var officers = db.Texts(
             $"SELECT account FROM guild_members WHERE guild = {guild} AND position != {GuildPosition.Member}");
@@ -121,7 +124,7 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
     void Admit(string account, string guild, GuildPosition position)
     {
         db.Run($"DELETE FROM guild_applications WHERE account = {account}");
-        db.Run($"INSERT INTO guild_members VALUES ({account}, {guild}, {position})");
+        db.Run($"INSERT INTO guild_members (account, guild, position) VALUES ({account}, {guild}, {position})");
     }
 
     void SetPosition(string account, GuildPosition position) =>

@@ -9,7 +9,8 @@ namespace Quellmark.Backend;
 sealed class Mailboxes(Database db, Grants grants, GameLogins logins)
 {
     public void Deliver(string addressee, MailKind kind, Letter letter) => db.Run($"""
-        INSERT INTO mail VALUES ({db.NewId()}, {addressee}, {kind}, {letter.Title}, {letter.Content},
+        INSERT INTO mail (id, addressee, kind, title, content, expires_at, item_name, item_count)
+        VALUES ({db.NewId()}, {addressee}, {kind}, {letter.Title}, {letter.Content},
           {db.Now.AddDays(letter.Days)}, {letter.ItemName}, {letter.ItemCount})
         """);
 

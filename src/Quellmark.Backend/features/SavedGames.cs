@@ -10,7 +10,8 @@ sealed class SavedGames(Database db, StorageQuota quota)
 
         quota.Charge(caller.Id, call.Name.Length + StorageQuota.EntryBytes);
         db.Run($"""
-            INSERT INTO saved_games VALUES ({caller.Id}, {call.Name}, {Array.Empty<byte>()}) ON CONFLICT DO NOTHING
+            INSERT INTO saved_games (account, name, data)
+            VALUES ({caller.Id}, {call.Name}, {Array.Empty<byte>()}) ON CONFLICT DO NOTHING
             """);
     }
 

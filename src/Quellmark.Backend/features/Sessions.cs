@@ -12,7 +12,10 @@ sealed class Sessions(Database db, Listeners listeners)
 
         var token = Secrets.NewToken();
         db.Run($"DELETE FROM sessions WHERE account = {account} AND expires_at <= {db.Now}");
-        db.Run($"INSERT INTO sessions VALUES ({Secrets.HashToken(token)}, {account}, {db.Now + Lifetime})");
+        db.Run($"""
+            INSERT INTO sessions (token_hash, account, expires_at)
+            VALUES ({Secrets.HashToken(token)}, {account}, {db.Now + Lifetime})
+            """);
         return new SignedIn(token);
     }
 

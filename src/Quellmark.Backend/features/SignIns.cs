@@ -23,7 +23,10 @@ sealed class SignIns(Database db, Sessions sessions, StorageQuota quota, SignUps
         var expiresAt = issuedAt + IdTokenLifetime;
         return db.InTransaction(() =>
         {
-            if (db.Run($"INSERT INTO used_id_tokens VALUES ({proof.Nonce}, {expiresAt}) ON CONFLICT DO NOTHING") == 0)
+            if (db.Run($"""
+                INSERT INTO used_id_tokens (nonce, expires_at)
+                VALUES ({proof.Nonce}, {expiresAt}) ON CONFLICT DO NOTHING
+                """) == 0)
                 throw Refusal.NotSignedIn("The ID token has been used before.");
 
             var account = db.NewId();

@@ -10,7 +10,9 @@ sealed class StorageQuota(Database db, BackendSettings settings)
     public const int EntryBytes = 100;
 
     /// <summary>Starts counting for a new account, which keeps nothing yet.</summary>
-    public void Open(string account) => db.Run($"INSERT INTO storage_use VALUES ({account}, 0) ON CONFLICT DO NOTHING");
+    public void Open(string account) => db.Run($"""
+        INSERT INTO storage_use (account, bytes) VALUES ({account}, 0) ON CONFLICT DO NOTHING
+        """);
 
     /// <summary>Adds to what the account keeps, or takes away when <paramref name="bytes"/> is negative.</summary>
     /// <exception cref="Refusal">The account has no room for so much more.</exception>
@@ -22,7 +24,7 @@ sealed class StorageQuota(Database db, BackendSettings settings)
             throw new Refusal(413, "TooLarge", "The account's storage is full.");
         if (db.Run($"UPDATE storage_use SET bytes = bytes + {bytes} WHERE account = {account}") == 0)
             db.Run($"""
-                INSERT INTO storage_use VALUES ({account}, {Measure(account) + bytes})
+                INSERT INTO storage_use (account, bytes) VALUES ({account}, {Measure(account) + bytes})
                 ON CONFLICT (account) DO UPDATE SET bytes = storage_use.bytes + {bytes}
                 """);
     }

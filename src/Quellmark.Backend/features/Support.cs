@@ -18,7 +18,10 @@ sealed class Support(Database db, Accounts accounts, StorageQuota quota)
         Refusal.UnlessFilled(call.LogType, Limits.NameLength, "log type");
         var columns = RowStore.Encode(call.Columns);
         quota.Charge(caller.Id, columns.Length + call.LogType.Length + StorageQuota.EntryBytes);
-        db.Run($"INSERT INTO logs VALUES ({caller.Id}, {call.LogType}, {columns}, {db.Now})");
+        db.Run($"""
+            INSERT INTO logs (account, type, columns, created_at)
+            VALUES ({caller.Id}, {call.LogType}, {columns}, {db.Now})
+            """);
     }
 
     public void Handle(Caller caller, SetPushToken call)
@@ -39,7 +42,8 @@ sealed class Support(Database db, Accounts accounts, StorageQuota quota)
         var ticket = Secrets.NewToken();
         var expiresAt = db.Now + TicketLifetime;
         db.Run($"""
-            INSERT INTO inquiry_tickets VALUES ({caller.Id}, {Secrets.HashToken(ticket)}, {expiresAt})
+            INSERT INTO inquiry_tickets (account, ticket_hash, expires_at)
+            VALUES ({caller.Id}, {Secrets.HashToken(ticket)}, {expiresAt})
             ON CONFLICT (account) DO UPDATE SET ticket_hash = excluded.ticket_hash, expires_at = excluded.expires_at
             """);
         return new InquiryTicket(ticket);
@@ -58,6 +62,9 @@ sealed class Support(Database db, Accounts accounts, StorageQuota quota)
     void File(string reporter, string? reported, string reason, string detail)
     {
         quota.Charge(reporter, reason.Length + detail.Length + StorageQuota.EntryBytes);
-        db.Run($"INSERT INTO reports VALUES ({reporter}, {reported}, {reason}, {detail}, {db.Now})");
+        db.Run($"""
+            INSERT INTO reports (reporter, reported, reason, detail, created_at)
+            VALUES ({reporter}, {reported}, {reason}, {detail}, {db.Now})
+            """);
     }
 }

@@ -41,6 +41,17 @@ public sealed class BackendProcess : IDisposable
 
     public Uri Address { get; }
 
+    /// <summary>Stops the process where it is, as a long pause of its machine would, until <see cref="Resume"/>.</summary>
+    public void Pause() => Signal("STOP");
+
+    public void Resume() => Signal("CONT");
+
+    void Signal(string name)
+    {
+        using var kill = Process.Start("kill", [$"-{name}", $"{process.Id}"]);
+        kill.WaitForExit();
+    }
+
     public void Dispose()
     {
         process.Kill();

@@ -29,13 +29,17 @@ public static class BackendServer
             .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
         if (quiet) builder.Logging.ClearProviders();
         var signalR = builder.Services.AddSignalR();
-        if (settings?.Events is { } events) signalR.AddStackExchangeRedis(EventBus(events));
+        var bus = new EventBusWatch();
+        if (settings?.Events is { } events) signalR.AddStackExchangeRedis(EventBus(events, bus));
         builder.Services.AddSingleton(services =>
         {
             var hub = services.GetRequiredService<IHubContext<EventHub>>();
-            return new BackendService(
+            var service = new BackendService(
                 dataFolder, time, services.GetRequiredService<ILogger<BackendService>>(), settings,
-                (streams, encoded) => hub.Clients.Clients(streams).SendAsync(Wire.EventMethod, encoded));
+                (streams, encoded) => Task.WhenAll(streams.Select(stream => SendAsync(hub, stream, encoded))));
+            bus.Lost += service.OnEventBusLost;
+            bus.Restored += service.OnEventBusRestored;
+            return service;
         });
 
         var app = builder.Build();
@@ -48,8 +52,15 @@ public static class BackendServer
         return app;
     }
 
+    /// <summary>
+    /// One stream at a time, which reaches a socket of this instance's at once and only those of others through the
+    /// event bus, so that players on one instance hear each other while the bus is down.
+    /// </summary>
+    static Task SendAsync(IHubContext<EventHub> hub, string stream, byte[] encoded) =>
+        hub.Clients.Client(stream).SendAsync(Wire.EventMethod, encoded);
+
     /// <summary>The options for the Redis server at <c>redis://[:PASSWORD@]HOST[:PORT]</c>.</summary>
-    static Action<RedisOptions> EventBus(string address)
+    static Action<RedisOptions> EventBus(string address, EventBusWatch watch)
     {
         var url = Uri.TryCreate(address, UriKind.Absolute, out var parsed) && parsed.Scheme == "redis"
             ? parsed
@@ -61,8 +72,16 @@ public static class BackendServer
             options.Configuration.EndPoints.Add(url.Host, port);
             options.Configuration.Password = password;
             options.Configuration.ChannelPrefix = RedisChannel.Literal("quellmark");
-            // A bus that is down for a moment is waited for; calls do not depend on it.
+            // A bus that is down for a moment is waited for; calls do not depend on it. What cannot be sent while
+            // it is down fails at once, rather than arriving late beside what the instances catch up on.
             options.Configuration.AbortOnConnectFail = false;
+            options.Configuration.BacklogPolicy = BacklogPolicy.FailFast;
+            options.ConnectionFactory = async log =>
+            {
+                var connection = await ConnectionMultiplexer.ConnectAsync(options.Configuration, log);
+                watch.Watch(connection);
+                return connection;
+            };
         };
     }
 
@@ -109,5 +128,35 @@ public static class BackendServer
         context.Response.ContentType = "application/json";
         context.Response.ContentLength = reply.Body.Length;
         return context.Response.Body.WriteAsync(reply.Body).AsTask();
+    }
+}
+
+/// <summary>
+/// Tells when this instance stops hearing the event bus and when it hears it again: the connection that it receives
+/// events on is what counts.
+/// </summary>
+sealed class EventBusWatch
+{
+    readonly Lock gate = new();
+    Task told = Task.CompletedTask;
+
+    public event Action? Lost;
+
+    public event Action? Restored;
+
+    public void Watch(IConnectionMultiplexer connection)
+    {
+        connection.ConnectionFailed += (_, failed) => Tell(failed.ConnectionType, Lost);
+        connection.ConnectionRestored += (_, restored) => Tell(restored.ConnectionType, Restored);
+        if (!connection.IsConnected) Tell(ConnectionType.Subscription, Lost);
+    }
+
+    void Tell(ConnectionType type, Action? whom)
+    {
+        if (type != ConnectionType.Subscription || whom is null) return;
+
+        // In order, and off the bus's own threads, which must not wait for the database.
+        lock (gate) told = told.ContinueWith(_ => whom(), CancellationToken.None, TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 }

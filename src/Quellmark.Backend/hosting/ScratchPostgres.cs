@@ -7,11 +7,13 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// A PostgreSQL cluster of its own, for tests and benchmarks: in a temporary folder, on a free loopback port, open
-/// to local connections without a password. Disposing stops it and deletes it.
+/// to local connections without a password, with the server's default number of connections. The service reaches
+/// it as an ordinary role that owns its databases, as an operator sets it up. Disposing stops it and deletes it.
 /// </summary>
 public sealed class ScratchPostgres : IDisposable
 {
     const string ServerUser = "postgres";
+    public const string ServiceRole = "quellmark";
     const string FolderPrefix = "quellmark-postgres-";
     const int Attempts = 3;
     static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(2);
@@ -19,10 +21,13 @@ public sealed class ScratchPostgres : IDisposable
     readonly DirectoryInfo folder;
     readonly string data;
     readonly Leftovers leftovers;
+    readonly string? cores;
     int databases;
 
-    public ScratchPostgres()
+    /// <param name="cores">The processor cores that the server may run on; by default any.</param>
+    public ScratchPostgres(string? cores = null)
     {
+        this.cores = cores;
         DeleteAbandoned();
         folder = Directory.CreateTempSubdirectory(FolderPrefix);
         data = Path.Combine(folder.FullName, "data");
@@ -35,6 +40,7 @@ public sealed class ScratchPostgres : IDisposable
             RunAsServer("initdb", "--pgdata", data, "--auth", "trust", "--username", ServerUser, "--encoding", "UTF8",
                 "--no-sync", "--no-instructions");
             Start();
+            Execute($"CREATE ROLE {ServiceRole} LOGIN");
         }
         catch
         {
@@ -49,11 +55,17 @@ public sealed class ScratchPostgres : IDisposable
     public string NewDatabase()
     {
         var name = $"quellmark{Interlocked.Increment(ref databases)}";
+        Execute($"CREATE DATABASE {name} OWNER {ServiceRole}");
+        return $"postgresql://{ServiceRole}@127.0.0.1:{Port}/{name}";
+    }
+
+    /// <summary>Runs a statement as the cluster's superuser, as an operator may by hand.</summary>
+    public void Execute(string sql)
+    {
         using var connection = new NpgsqlConnection($"Host=127.0.0.1;Port={Port};Username={ServerUser};Pooling=false");
         connection.Open();
-        using var create = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
-        create.ExecuteNonQuery();
-        return $"postgresql://{ServerUser}@127.0.0.1:{Port}/{name}";
+        using var command = new NpgsqlCommand(sql, connection);
+        command.ExecuteNonQuery();
     }
 
     /// <summary>
@@ -114,11 +126,14 @@ public sealed class ScratchPostgres : IDisposable
         {
             Port = FreeLoopbackPort();
             var options = $"-c listen_addresses=127.0.0.1 -c port={Port} "
-                + $"-c unix_socket_directories='{folder.FullName}' -c max_connections=500 -c shared_buffers=128MB";
+                + $"-c unix_socket_directories='{folder.FullName}' -c shared_buffers=128MB";
             try
             {
-                RunAsServer("pg_ctl", "start", "--pgdata", data, "--log", Path.Combine(folder.FullName, "log"),
+                var start = ServerCommand("pg_ctl", "start", "--pgdata", data, "--log", Path.Combine(folder.FullName, "log"),
                     "--wait", "--timeout", $"{StartTimeout.TotalSeconds}", "-o", options);
+                // The server's processes keep the cores of the command that starts them.
+                string[] pinned = cores is null ? start : ["taskset", "--cpu-list", cores, .. start];
+                Run(pinned[0], pinned[1..]);
                 return;
             }
             catch (IOException) when (attempt < Attempts)

@@ -9,30 +9,26 @@ public sealed class ScratchRedis : IDisposable
     static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(1);
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-redis-");
-    readonly Process process;
     readonly Leftovers leftovers;
+    readonly string? cores;
+    Process process;
 
-    public ScratchRedis()
+    /// <param name="cores">The processor cores that the server may run on; by default any.</param>
+    public ScratchRedis(string? cores = null)
     {
+        this.cores = cores;
         Port = ScratchPostgres.FreeLoopbackPort();
-        string[] arguments =
-        [
-            "--bind", "127.0.0.1", "--port", $"{Port}", "--dir", folder.FullName, "--save", "", "--appendonly", "no",
-        ];
-        process = Process.Start(new ProcessStartInfo("redis-server", arguments) { RedirectStandardOutput = true })
-            ?? throw new IOException("redis-server did not start.");
-        _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-        leftovers = new Leftovers($"kill {process.Id}; rm -rf '{folder.FullName}'");
-
-        var clock = Stopwatch.StartNew();
-        while (!Answers())
+        var pidFile = Path.Combine(folder.FullName, "redis.pid");
+        leftovers = new Leftovers($"kill $(cat '{pidFile}'); rm -rf '{folder.FullName}'");
+        try
         {
-            if (process.HasExited || clock.Elapsed > StartTimeout)
-            {
-                Dispose();
-                throw new IOException($"redis-server did not start on port {Port}.");
-            }
-            Thread.Sleep(50);
+            process = Launch();
+        }
+        catch
+        {
+            folder.Delete(recursive: true);
+            leftovers.Dispose();
+            throw;
         }
     }
 
@@ -40,13 +36,49 @@ public sealed class ScratchRedis : IDisposable
 
     public string Address => $"redis://127.0.0.1:{Port}";
 
-    public void Dispose()
+    /// <summary>Ends the server at once, as a crash would, until <see cref="Start"/>.</summary>
+    public void Stop()
     {
         if (!process.HasExited) process.Kill();
         process.WaitForExit();
         process.Dispose();
+    }
+
+    /// <summary>Starts the server again on its port.</summary>
+    public void Start() => process = Launch();
+
+    public void Dispose()
+    {
+        Stop();
         folder.Delete(recursive: true);
         leftovers.Dispose();
+    }
+
+    Process Launch()
+    {
+        string[] arguments =
+        [
+            "--bind", "127.0.0.1", "--port", $"{Port}", "--dir", folder.FullName, "--save", "", "--appendonly", "no",
+            "--pidfile", Path.Combine(folder.FullName, "redis.pid"),
+        ];
+        var start = cores is null
+            ? new ProcessStartInfo("redis-server", arguments)
+            : new ProcessStartInfo("taskset", ["--cpu-list", cores, "redis-server", .. arguments]);
+        start.RedirectStandardOutput = true;
+        var started = Process.Start(start) ?? throw new IOException("redis-server did not start.");
+        _ = started.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+
+        var clock = Stopwatch.StartNew();
+        while (!Answers())
+        {
+            if (started.HasExited || clock.Elapsed > StartTimeout)
+            {
+                if (!started.HasExited) started.Kill();
+                throw new IOException($"redis-server did not start on port {Port}.");
+            }
+            Thread.Sleep(50);
+        }
+        return started;
     }
 
     bool Answers()

@@ -86,11 +86,16 @@ public static class BackendCommands
             HelpName = "URL",
             Required = true,
         };
-        var migrate = new Command("migrate", "Move a backend from its SQLite file to PostgreSQL.") { from, to };
+        var rename = new Option<bool>("--rename-clashes")
+        {
+            Description = "Move names that PostgreSQL takes for an earlier one, such as äpfel after Äpfel, renamed.",
+        };
+        var migrate = new Command("migrate", "Move a backend from its SQLite file to PostgreSQL.") { from, to, rename };
         migrate.SetAction(parsed =>
         {
             var output = parsed.InvocationConfiguration.Output;
-            var moved = Migration.Run(parsed.GetRequiredValue(from), parsed.GetRequiredValue(to));
+            var moved = Migration.Run(
+                parsed.GetRequiredValue(from), parsed.GetRequiredValue(to), parsed.GetValue(rename));
             foreach (var (table, rows) in moved) output.WriteLine($"{table}: {rows} rows");
             output.WriteLine($"Moved {moved.Sum(table => table.Rows)} rows in {moved.Count} tables.");
         });
@@ -162,8 +167,7 @@ public static class BackendCommands
                 ThreadPool.SetMinThreads(Math.Max(workers, ThreadsWaitingAtOnce), completions);
             }
             using var app = BackendServer.Create(folder, parsed.GetValue(urls), TimeProvider.System, settings);
-            var health = app.Services.GetRequiredService<BackendService>().CheckHealth().Read<ServerTime>();
-            if (!health.Succeeded) throw new IOException(health.Message);
+            app.Services.GetRequiredService<BackendService>().Open();
             try
             {
                 app.Start();

@@ -30,7 +30,7 @@ public sealed class BackendOperator
     /// <summary>Sets the text that a play lock shows, and adds it to the list of notices.</summary>
     public void SetNotice(string english, string korean, string japanese) => ChangeGameInformation(info =>
     {
-        if (english.Length > 0) db.Run($"INSERT INTO notices VALUES ('Notice', {english})");
+        if (english.Length > 0) db.Run($"INSERT INTO notices (title, content) VALUES ('Notice', {english})");
         return info with { NoticeEn = english, NoticeKo = korean, NoticeJp = japanese };
     });
 

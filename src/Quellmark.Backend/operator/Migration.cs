@@ -10,9 +10,23 @@ namespace Quellmark.Backend;
 /// </summary>
 public static class Migration
 {
+    /// <summary>
+    /// The columns whose values are unique whatever their case and width on PostgreSQL, where SQLite tells apart
+    /// letters beyond ASCII's: a file may hold names there that the database takes for one.
+    /// </summary>
+    static readonly (string Table, string Column)[] Names = [("accounts", "nickname"), ("guilds", "name")];
+
     /// <summary>Returns how many rows of each table were moved.</summary>
-    /// <exception cref="Refusal">The target holds a backend already, or the file holds what it cannot.</exception>
-    public static IReadOnlyList<(string Table, long Rows)> Run(string file, string target)
+    /// <param name="file">The SQLite file.</param>
+    /// <param name="target">The PostgreSQL database.</param>
+    /// <param name="renameClashes">
+    /// Whether names that the database takes for one are moved under new names, the first written keeping its own.
+    /// </param>
+    /// <exception cref="Refusal">
+    /// The target holds a backend already, the file holds what it cannot, or names that clash, which the refusal lists
+    /// with what renaming them would do.
+    /// </exception>
+    public static IReadOnlyList<(string Table, long Rows)> Run(string file, string target, bool renameClashes = false)
     {
         if (!File.Exists(file)) throw new IOException($"{file} does not exist.");
 
@@ -35,6 +49,8 @@ public static class Migration
         using var postgres = PostgresStore.At(target);
         using var destination = postgres.OpenConnection();
         using var writing = destination.BeginTransaction();
+        // A large table takes longer to copy than the service lets any of its own statements run.
+        Execute(destination, "SET LOCAL statement_timeout = 0; SET LOCAL idle_in_transaction_session_timeout = 0");
 
         if (Scalar(destination, "SELECT count(*) FROM accounts") > 0)
             throw Refusal.Conflict("The database already holds a backend; move into an empty one.");
@@ -44,15 +60,73 @@ public static class Migration
         // Only names that the target's own schema has are ever put into a statement.
         if (tables.FirstOrDefault(table => Columns(destination, table).Count == 0) is { } strange)
             throw Refusal.Invalid($"The database has no table {strange}.");
+        var renames = Names.ToDictionary(name => name.Table, name => Renames(source, destination, name.Table, name.Column));
+        if (!renameClashes && renames.Values.Any(renamed => renamed.Count > 0))
+        {
+            var clashes = renames.SelectMany(table => table.Value.Values.Select(renamed =>
+                $"{table.Key} \"{renamed.Old}\" would be renamed \"{renamed.New}\""));
+            throw Refusal.Conflict(
+                $"Names that PostgreSQL takes for an earlier one: {string.Join("; ", clashes)}. Nothing was moved: "
+                + "give --rename-clashes to move them so renamed, or rename them first.");
+        }
+
         // Seeded rows make way for the file's, and rows that others refer to go last.
         foreach (var table in Enumerable.Reverse(tables)) Execute(destination, $"DELETE FROM {table}");
-        var moved = tables.Select(table => (table, Copy(source, destination, table))).ToList();
+        var moved = tables.Select(table => (table, Copy(source, destination, table, renames))).ToList();
         foreach (var table in tables) RestartSequences(destination, table);
         writing.Commit();
         return moved;
     }
 
-    static long Copy(SqliteConnection source, NpgsqlConnection destination, string table)
+    /// <summary>
+    /// The new names, by the rows' ids, of the rows whose names the target takes for those of rows written before
+    /// them: each with the lowest number after it that makes it unique.
+    /// </summary>
+    static Dictionary<string, (string Old, string New)> Renames(
+        SqliteConnection source, NpgsqlConnection destination, string table, string column)
+    {
+        var rows = new List<(string Id, string Name)>();
+        using (var read = new SqliteCommand(
+            $"SELECT id, {column} FROM {table} WHERE {column} IS NOT NULL ORDER BY rowid", source))
+        using (var reader = read.ExecuteReader())
+            while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
+
+        // The target's own collation decides, so that what is found here is exactly what its unique index refuses.
+        using var group = new NpgsqlCommand("""
+            SELECT array_agg(position ORDER BY position) FROM unnest($1::text[]) WITH ORDINALITY AS given (name, position)
+            GROUP BY name COLLATE nocase HAVING count(*) > 1
+            """, destination) { Parameters = { new() { Value = rows.Select(row => row.Name).ToArray() } } };
+        var later = new List<long>();
+        using (var reader = group.ExecuteReader())
+            while (reader.Read()) later.AddRange(reader.GetFieldValue<long[]>(0).Skip(1));
+
+        var renames = new Dictionary<string, (string, string)>();
+        var kept = rows.Select(row => row.Name).ToList();
+        foreach (var position in later.Order())
+        {
+            var (id, name) = rows[(int)position - 1];
+            var unique = name;
+            for (var number = 2; unique == name || IsTaken(destination, kept, unique); number++) unique = $"{name} {number}";
+            kept.Add(unique);
+            renames[id] = (name, unique);
+        }
+        return renames;
+    }
+
+    /// <summary>Whether the target's own collation takes the name for one of those, as its unique index would.</summary>
+    static bool IsTaken(NpgsqlConnection destination, List<string> names, string name)
+    {
+        using var match = new NpgsqlCommand(
+            "SELECT EXISTS (SELECT FROM unnest($1::text[]) AS kept (name) WHERE name = $2 COLLATE nocase)", destination)
+        {
+            Parameters = { new() { Value = names.ToArray() }, new() { Value = name } },
+        };
+        return (bool)match.ExecuteScalar()!;
+    }
+
+    static long Copy(
+        SqliteConnection source, NpgsqlConnection destination, string table,
+        Dictionary<string, Dictionary<string, (string Old, string New)>> renames)
     {
         var targetColumns = Columns(destination, table);
         var sourceColumns = Texts(source, $"SELECT name FROM pragma_table_info('{table}')");
@@ -65,13 +139,19 @@ public static class Migration
         using var rows = read.ExecuteReader();
         using var copy = destination.BeginBinaryImport(
             $"COPY {table} ({string.Join(", ", sourceColumns)}) FROM STDIN (FORMAT BINARY)");
+        var renamed = renames.GetValueOrDefault(table) ?? [];
+        var name = renamed.Count > 0 ? sourceColumns.IndexOf(Names.Single(named => named.Table == table).Column) : -1;
         while (rows.Read())
         {
             copy.StartRow();
+            var newName = name >= 0 && renamed.TryGetValue(rows.GetString(sourceColumns.IndexOf("id")), out var rename)
+                ? rename.New
+                : null;
             for (var i = 0; i < sourceColumns.Count; i++)
             {
                 var type = targetColumns[sourceColumns[i]];
-                if (rows.IsDBNull(i)) copy.WriteNull();
+                if (i == name && newName is not null) copy.Write(newName, type);
+                else if (rows.IsDBNull(i)) copy.WriteNull();
                 else if (type == NpgsqlDbType.Boolean) copy.Write(rows.GetInt64(i) != 0, type);
                 else if (type == NpgsqlDbType.Bigint) copy.Write(rows.GetInt64(i), type);
                 else if (type == NpgsqlDbType.Bytea) copy.Write(rows.GetFieldValue<byte[]>(i), type);

@@ -8,10 +8,20 @@ namespace Quellmark.Backend;
 /// The service's database, set up on first use. Statements are interpolated strings whose holes become parameters;
 /// they run in the transaction that <see cref="InTransaction{T}"/> opened on the calling thread.
 /// </summary>
-sealed class Database(Store store, TimeProvider time) : IDisposable
+/// <param name="store">The engine.</param>
+/// <param name="time">The service's clock.</param>
+/// <param name="schema">The schema's steps, from the first; by default <see cref="SchemaSteps.All"/>.</param>
+sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>? schema = null) : IDisposable
 {
-    const int MaxAttempts = 30;
+    // Longer than a stalled session keeps what it holds, which the server ends after a few seconds.
+    static readonly TimeSpan RetryBudget = TimeSpan.FromSeconds(15);
+
+    // A server that restarted broke the pool's connections, which are then dropped, and takes a moment to come back;
+    // one that is down stays down, and its calls fail within a second.
+    const int ConnectionAttempts = 4;
+    static readonly TimeSpan FirstReconnectDelay = TimeSpan.FromMilliseconds(100);
     static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(1);
+    static readonly TimeSpan LongestRetryDelay = TimeSpan.FromMilliseconds(250);
 
     readonly ThreadLocal<StoreTransaction?> current = new();
     readonly ConcurrentDictionary<string, string> texts = [];
@@ -26,18 +36,23 @@ sealed class Database(Store store, TimeProvider time) : IDisposable
     /// Commits what <paramref name="work"/> wrote, or nothing when it throws. Work that lost a race with a concurrent
     /// transaction runs again, so it must change nothing but the database before it returns.
     /// </summary>
-    public T InTransaction<T>(Func<T> work)
+    public T InTransaction<T>(Func<T> work, Purpose purpose = Purpose.Change)
     {
         if (current.Value is not null) throw new InvalidOperationException("A transaction is already open.");
         if (!isSetUp) SetUp();
-        return Retrying(work);
+        return Retrying(work, purpose);
     }
 
-    public void InTransaction(Action work) => InTransaction(() =>
+    public void InTransaction(Action work, Purpose purpose = Purpose.Change) => InTransaction(() =>
     {
         work();
         return true;
-    });
+    }, purpose);
+
+    /// <summary>The database server's own time, which every instance reads alike, whatever its own clock says.</summary>
+    public DateTime ServerNow => DateTimeOffset.FromUnixTimeMilliseconds(
+        Convert.ToInt64(Transaction.Command($"SELECT {store.ServerTime}", 0).ExecuteScalar(), CultureInfo.InvariantCulture))
+        .UtcDateTime;
 
     /// <summary>Nobody is told of a change that may yet be rolled back.</summary>
     public void AfterCommit(Action action) => Transaction.AfterCommit.Add(action);
@@ -76,18 +91,31 @@ sealed class Database(Store store, TimeProvider time) : IDisposable
     StoreTransaction Transaction =>
         current.Value ?? throw new InvalidOperationException("Statements run in a transaction.");
 
-    T Attempt<T>(Func<T> work)
+    T Attempt<T>(Func<T> work, Purpose purpose)
     {
         T result;
         List<Action> afterCommit;
-        using (var transaction = store.Begin())
+        using (var transaction = store.Begin(purpose))
         {
             current.Value = transaction;
             try
             {
                 result = work();
-                transaction.Commit();
+                try
+                {
+                    transaction.Commit();
+                }
+                catch (Exception error) when (error is not Refusal && !IsRolledBackForSure(error))
+                {
+                    // Whether the commit went through cannot be known, so it is not tried again.
+                    throw new CommitUncertainException(error);
+                }
                 afterCommit = transaction.AfterCommit;
+            }
+            catch (Exception error)
+            {
+                transaction.Failed(error);
+                throw;
             }
             finally
             {
@@ -99,21 +127,41 @@ sealed class Database(Store store, TimeProvider time) : IDisposable
         return result;
     }
 
-    T Retrying<T>(Func<T> work)
+    T Retrying<T>(Func<T> work, Purpose purpose)
     {
+        var started = time.GetTimestamp();
+        var connectionsLost = 0;
         for (var attempt = 1; ; attempt++)
         {
+            var transience = Transience.None;
             try
             {
-                return Attempt(work);
+                return Attempt(work, purpose);
             }
-            catch (Exception error) when (attempt < MaxAttempts && store.IsConflict(error))
+            catch (Exception error) when ((transience = store.Transience(error)) switch
             {
-                // Spread out, so that the same transactions do not meet again.
-                Thread.Sleep(FirstRetryDelay * (Random.Shared.Next(1 << Math.Min(attempt, 6)) + 1));
+                Transience.Conflict => time.GetElapsedTime(started) < RetryBudget,
+                Transience.Connection => ++connectionsLost < ConnectionAttempts,
+                _ => false,
+            })
+            {
+                Thread.Sleep(transience == Transience.Connection
+                    ? FirstReconnectDelay * (1 << (connectionsLost - 1))
+                    : RaceDelay(attempt));
             }
         }
     }
+
+    /// <summary>Spread out, so that the same transactions do not meet again.</summary>
+    static TimeSpan RaceDelay(int attempt)
+    {
+        var delay = FirstRetryDelay * (Random.Shared.Next(1 << Math.Min(attempt, 8)) + 1);
+        return delay < LongestRetryDelay ? delay : LongestRetryDelay;
+    }
+
+    /// <summary>The server itself said that it rolled the transaction back, as it does for a lost race.</summary>
+    static bool IsRolledBackForSure(Exception error) =>
+        error is DbException { SqlState: { } state } && state.StartsWith("40", StringComparison.Ordinal);
 
     void SetUp()
     {
@@ -121,12 +169,13 @@ sealed class Database(Store store, TimeProvider time) : IDisposable
         {
             if (isSetUp) return;
 
+            store.Prepare();
             Retrying(() =>
             {
-                Transaction.Command(store.Adapt(Embedded.Text("Schema.sql")), 0).ExecuteNonQuery();
+                SchemaSteps.Apply(this, store, Transaction, schema ?? SchemaSteps.All);
                 Seed.AddWhatIsMissing(this);
                 return true;
-            });
+            }, Purpose.Change);
             isSetUp = true;
         }
     }
@@ -149,3 +198,7 @@ sealed class Database(Store store, TimeProvider time) : IDisposable
         return command;
     }
 }
+
+/// <summary>A commit whose answer was lost: it may or may not have been made.</summary>
+sealed class CommitUncertainException(Exception error)
+    : IOException("The database did not say whether it committed.", error);

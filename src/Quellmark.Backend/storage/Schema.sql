@@ -107,15 +107,6 @@ CREATE TABLE IF NOT EXISTS rewards_due (
 );
 CREATE INDEX IF NOT EXISTS rewards_due_by_player ON rewards_due (player);
 CREATE TABLE IF NOT EXISTS game_logins (login TEXT PRIMARY KEY, account TEXT NOT NULL REFERENCES accounts);
--- When each account last joined a game server, and which hosts have admitted each login: the account's server is the
--- one host that admitted it around then.
-CREATE TABLE IF NOT EXISTS game_visits (account TEXT PRIMARY KEY REFERENCES accounts, joined_at INTEGER NOT NULL);
-CREATE TABLE IF NOT EXISTS game_admissions (
-  login TEXT NOT NULL,
-  host TEXT NOT NULL REFERENCES accounts,
-  admitted_at INTEGER NOT NULL,
-  PRIMARY KEY (login, host)
-);
 CREATE TABLE IF NOT EXISTS rewards_given (
   player TEXT PRIMARY KEY,
   time_reward_at INTEGER,

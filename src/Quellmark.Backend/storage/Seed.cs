@@ -24,12 +24,13 @@ static class Seed
                     """);
 
         foreach (var (id, table) in Tables.Rankings)
-            db.Run($"INSERT INTO rankings VALUES ({id}, {table}) ON CONFLICT DO NOTHING");
+            db.Run($"INSERT INTO rankings (id, table_name) VALUES ({id}, {table}) ON CONFLICT DO NOTHING");
 
         foreach (var group in (string[])[ChatGroups.Korean, ChatGroups.English, ChatGroups.Japanese])
             for (var number = 1; number <= ChannelsPerGroup; number++)
                 db.Run($"""
-                    INSERT INTO chat_channels VALUES ({group + number}, {group}, {ChannelCapacity})
+                    INSERT INTO chat_channels (id, channel_group, capacity)
+                    VALUES ({group + number}, {group}, {ChannelCapacity})
                     ON CONFLICT DO NOTHING
                     """);
 

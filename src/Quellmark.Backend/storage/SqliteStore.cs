@@ -16,7 +16,7 @@ sealed class SqliteStore(string path) : Store
     SqliteConnection? connection;
     bool isDisposed;
 
-    public override StoreTransaction Begin()
+    public override StoreTransaction Begin(Purpose purpose)
     {
         gate.Enter();
         try
@@ -36,10 +36,12 @@ sealed class SqliteStore(string path) : Store
 
     public override string Parameter(int index) => $"@p{index}";
 
+    public override string ServerTime => "CAST((julianday('now') - 2440587.5) * 86400000 AS INTEGER)";
+
     public override string Adapt(string schema) => schema;
 
-    public override bool IsConflict(Exception error) => false;
-
+    /// <summary>Transactions run one at a time, so none loses a race, and the file is no connection to lose.</summary>
+    public override Transience Transience(Exception error) => Backend.Transience.None;
 
     public override void Dispose()
     {

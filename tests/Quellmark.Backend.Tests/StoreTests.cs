@@ -1,0 +1,170 @@
+using Npgsql;
+
+namespace Quellmark.Backend.Tests;
+
+/// <summary>What the engines under the service promise whatever the calls: their addresses, schema and failures.</summary>
+public sealed class StoreTests : IDisposable
+{
+    readonly List<IDisposable> owned = [];
+
+    [Theory]
+    [InlineData("postgresql://ann:se%40cret@db.lan:6000/game?sslmode=verify-full&connect_timeout=3",
+        "Host=db.lan;Port=6000;Database=game;Username=ann;Password=se@cret;SSL Mode=VerifyFull;Timeout=3")]
+    [InlineData("postgres://db.lan/game?Maximum%20Pool%20Size=7&sslrootcert=/etc/ca.pem",
+        "Host=db.lan;Port=5432;Database=game;Maximum Pool Size=7;Root Certificate=/etc/ca.pem")]
+    [InlineData("Host=db.lan;Database=game;SSL Mode=Require;Command Timeout=5",
+        "Host=db.lan;Database=game;SSL Mode=Require;Command Timeout=5")]
+    public void AnAddressKeepsEveryOptionThatItGives(string address, string expected)
+    {
+        var parsed = PostgresAddress.Parse(address);
+        var wanted = new NpgsqlConnectionStringBuilder(expected);
+
+        Assert.All(wanted.Keys.Cast<string>(), key => Assert.Equal(wanted[key], parsed[key]));
+    }
+
+    [Theory]
+    [InlineData("postgresql://db.lan")]
+    [InlineData("mysql://db.lan/game")]
+    [InlineData("postgresql://db.lan/game?no_such_option=1")]
+    [InlineData("Database=game")]
+    [InlineData("Host=db.lan;Colour=blue")]
+    public void AnAddressThatCannotBeUnderstoodIsRefused(string address) =>
+        Assert.Throws<FormatException>(() => PostgresAddress.Parse(address));
+
+    [Fact]
+    public void TheServiceBoundsItsSessionsUnlessTheAddressSaysOtherwise()
+    {
+        using var store = PostgresStore.At(
+            Scratch.Postgres.NewDatabase() + "?options=-c%20lock_timeout%3D9s&application_name=east");
+        using var db = new Database(store, TimeProvider.System);
+
+        string Setting(string name) => db.InTransaction(() => db.Text($"SELECT current_setting({name})"))!;
+        Assert.Equal("9s", Setting("lock_timeout"));
+        Assert.Equal("5s", Setting("idle_in_transaction_session_timeout"));
+        Assert.Equal("10s", Setting("statement_timeout"));
+        Assert.Equal("east", Setting("application_name"));
+        Assert.InRange(store.PoolSize, 2, 64);
+    }
+
+    [Fact]
+    public void AnAskingCallRunsReadOnlyAndAChangingOneDoesNot()
+    {
+        using var store = PostgresStore.At(Scratch.Postgres.NewDatabase());
+        using var db = new Database(store, TimeProvider.System);
+        string ReadOnly(Purpose purpose) =>
+            db.InTransaction(() => db.Text($"SELECT current_setting('transaction_read_only')")!, purpose);
+
+        Assert.Equal(("on", "off", "off"), (ReadOnly(Purpose.Read), ReadOnly(Purpose.Change), ReadOnly(Purpose.Bookkeeping)));
+    }
+
+    [Fact]
+    public void ACallThatTheDatabaseRefusedLeavesNothingBehindForTheNextCall()
+    {
+        var backend = Own(new TestBackend(onPostgres: true));
+        var (ann, bob) = (backend.Player("Ann"), backend.Player("Bob"));
+        var answers = new List<string>();
+
+        // Texts that the database takes no NUL in, often enough for the statements to be prepared along the way,
+        // which is where the leftovers of a refused one hid.
+        for (var round = 0; round < 6; round++)
+        {
+            foreach (var refused in (BackendResult[])[
+                ann.Send(new FindAccount("B\0b")), ann.Send(new InsertRow(Tables.Characters, new() { ["N"] = "x\0" })),
+                ann.Send(new ReportPlayer("Bob", "r\0", "d")), ann.Send(new FoundGuild("G\0", 3, []))])
+                answers.Add(refused.ErrorCode);
+            answers.Add(bob.Send(new GetAccount()).ErrorCode);
+            answers.Add(bob.Send(new InsertRow(Tables.Characters, new() { ["Level"] = round })).ErrorCode);
+        }
+
+        Assert.DoesNotContain("InternalError", answers);
+        Assert.Equal(6, bob.Ask(new GetMyRows(Tables.Characters, 10)).Length);
+    }
+
+    [Fact]
+    public void APoolThatTheServerCannotHoldRefusesToStart()
+    {
+        var errors = new StringWriter();
+        var address = Scratch.Postgres.NewDatabase() + "?Maximum%20Pool%20Size=1000";
+
+        var exit = BackendCommands.Run(["serve", "--store", address, "--urls", "http://127.0.0.1:0"], errors, errors);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("cannot fit", errors.ToString());
+    }
+
+    [Fact]
+    public void AnSslModeThatTheServerCannotMeetFailsTheCallsWithTheKitsOwnCode()
+    {
+        var backend = Own(new TestBackend());
+        var service = Own(new BackendService(backend.Folder, TimeProvider.System,
+            settings: new() { Store = Scratch.Postgres.NewDatabase() + "?sslmode=require" }));
+        var refused = service.Answer(nameof(GetServerTime), null, "{}"u8).Read<ServerTime>();
+
+        Assert.Equal((503, BackendError.StorageFailed), (refused.Status, refused.ErrorCode));
+        Assert.DoesNotContain("SSL", refused.Message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void CallsWhoseConnectionsWereCutBeforeTheyRanAreAnswered()
+    {
+        var backend = Own(new TestBackend(onPostgres: true));
+        var ann = backend.Player("Ann");
+        var database = new Uri(backend.Settings.Store!).AbsolutePath[1..];
+
+        for (var cut = 0; cut < 3; cut++)
+        {
+            // As a restart of the server does to every connection in the pool.
+            Scratch.Postgres.Execute(
+                $"SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE datname = '{database}'");
+            ann.Ask(new InsertRow(Tables.Characters, new() { ["Level"] = cut }));
+            ann.Ask(new GetMyRows(Tables.Characters, 10));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASchemaStepAddedLaterUpgradesADatabaseOnce(bool onPostgres)
+    {
+        var backend = Own(new TestBackend(onPostgres: onPostgres));
+        backend.Player("Ann").FoundGuild("Owls");
+        backend.Service.Dispose();
+        SchemaStep[] later =
+        [
+            .. SchemaSteps.All,
+            new(SchemaSteps.All.Count + 1, """
+                ALTER TABLE guilds ADD COLUMN motto TEXT NOT NULL DEFAULT 'Hoot';
+                CREATE TABLE guild_banners (guild TEXT PRIMARY KEY REFERENCES guilds, picture BLOB NOT NULL);
+                """),
+        ];
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var db = new Database(Store(backend), TimeProvider.System, later);
+            var (motto, steps) = db.InTransaction(() => (
+                db.Text($"SELECT motto FROM guilds WHERE name = 'Owls'"),
+                db.Number($"SELECT count(*) FROM schema_steps")));
+            Assert.Equal(("Hoot", later.Length), (motto, (int)steps!));
+            db.InTransaction(() => db.Run(
+                $"INSERT INTO guild_banners (guild, picture) SELECT id, {new byte[] { 1 }} FROM guilds"));
+            db.InTransaction(() => db.Run($"DELETE FROM guild_banners"));
+        }
+        using var older = new Database(Store(backend), TimeProvider.System, SchemaSteps.All);
+        Assert.Throws<IOException>(() => older.InTransaction(() => { }));
+    }
+
+    public void Dispose()
+    {
+        foreach (var thing in Enumerable.Reverse(owned)) thing.Dispose();
+    }
+
+    static Store Store(TestBackend backend) => backend.Settings.Store is { } address
+        ? PostgresStore.At(address)
+        : new SqliteStore(Path.Combine(backend.Folder, BackendService.FileName));
+
+    T Own<T>(T thing) where T : IDisposable
+    {
+        owned.Add(thing);
+        return thing;
+    }
+}
