@@ -33,6 +33,9 @@ public static class LineBreaks
     /// </summary>
     public static bool MayCut(int before, int after) => !IsOneOf(after, NeverFirst) && !IsOneOf(before, NeverLast);
 
+    /// <summary>Whether a character is written in Japanese: kana, kanji, or the punctuation that goes with them.</summary>
+    public static bool IsJapanese(int codePoint) => ScriptOf(codePoint) is not Script.Other;
+
     static bool IsOneOf(int codePoint, string set) => codePoint <= char.MaxValue && set.Contains((char)codePoint);
 
     static Script ScriptOf(int codePoint) => codePoint switch

@@ -69,7 +69,7 @@ public class StageTests : WorldTest
         var small = bubble.BG.Size!.Value;
 
         Until(() => bubble.Message.Text.Replace("\n", "") == Words);
-        Assert.Equal("Mind the slimes on the \nway to the meadow!", bubble.Message.Text);
+        Assert.Equal("Mind the slimes on the wa\ny to the meadow!", bubble.Message.Text);
         Assert.Equal(small.Y + 0.55f * bubble.layoutScale.Y, bubble.BG.Size.Value.Y, precision: 3);
         Assert.Equal(3.05f * bubble.layoutScale.X, bubble.BG.Size.Value.X, precision: 3);
         Wait(2.4f);
@@ -133,10 +133,11 @@ public class StageTests : WorldTest
     [InlineData("가나다라마바사아자차카타", "가나다라마바사아자차카타", 240, 105)]
     [InlineData("가나다라마바사아자차카타파하", "가나다라마바사아자차카타\n파하", 255, 160)]
     [InlineData("Hello there my friend of old times", "Hello there my friend of \nold times", 255, 160)]
+    [InlineData("Wait for me, you two!", "Wait for me, you two!", 210, 105)]
     [InlineData("あいうえおかきくけこさし！", "あいうえおかきくけこさ\nし！", 255, 160)]
     [InlineData("ここまでよく来たね。続きはまた", "ここまでよく来たね。\n続きはまた", 255, 160)]
-    public void A_bubble_breaks_between_words_before_the_letter_that_would_pass_its_width(string message, string shown,
-        float width, float height)
+    public void A_bubble_breaks_before_the_letter_that_would_pass_its_width_or_between_Japanese_words(string message,
+        string shown, float width, float height)
     {
         var laid = SpeechBubbleLayout.Of(message, letter => letter < 0x1100 ? 10 : 20);
         Assert.Equal((shown, width, height), (laid.Text, laid.Width, laid.Height));

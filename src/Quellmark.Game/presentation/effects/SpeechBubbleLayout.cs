@@ -4,9 +4,9 @@ namespace Quellmark.Game;
 
 /// <summary>
 /// How a speech bubble breaks its message and how big it grows, in the bubble's hundredths. A line ends before the
-/// character that would carry it past the bubble's greatest width: at the last place on the line where words part
-/// (a space, or in Japanese the start of a word), or, in a word longer than the line, right there, though never so
-/// that punctuation opens or closes a line the wrong way.
+/// character that would carry it past the bubble's greatest width; in Japanese at the start of the last word on the
+/// line, or, in a word longer than the line, right there; and never so that punctuation opens or closes a line the
+/// wrong way.
 /// </summary>
 /// <param name="Text">The message with the breaks put in.</param>
 /// <param name="Width">The width of the text: of its widest line, or the most that a line may have once one broke.</param>
@@ -37,7 +37,7 @@ public readonly record struct SpeechBubbleLayout(string Text, float Width, float
             }
 
             float advance = advanceOf(codePoint);
-            bool isBreak = line.Count > 0 && LineBreaks.IsAllowed(line[^1].CodePoint, codePoint);
+            bool isBreak = line.Count > 0 && MayStartLine(line[^1].CodePoint, codePoint);
             line.Add(new Letter(text.Length, codePoint, advance, isBreak));
             text.Append(message, i, isPair ? 2 : 1);
             if (isPair) i++;
@@ -74,6 +74,15 @@ public readonly record struct SpeechBubbleLayout(string Text, float Width, float
         for (int i = 0; i < line.Count; i++) line[i] = line[i] with { At = line[i].At + 1 };
         return line.Sum(letter => letter.Advance);
     }
+
+    /// <summary>
+    /// A bubble breaks before any letter, as its width demands, but Japanese, which writes no spaces, breaks between
+    /// its words; and no line starts or ends with punctuation on the wrong side.
+    /// </summary>
+    static bool MayStartLine(int before, int after) =>
+        LineBreaks.IsJapanese(before) || LineBreaks.IsJapanese(after)
+            ? LineBreaks.IsAllowed(before, after)
+            : LineBreaks.MayCut(before, after);
 
     /// <param name="At">Where it stands in the text.</param>
     /// <param name="IsBreak">A line may start with it.</param>
