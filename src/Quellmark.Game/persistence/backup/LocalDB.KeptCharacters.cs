@@ -9,7 +9,9 @@ namespace Quellmark.Game;
 // A copy that cannot be read at all is not overwritten until the player agrees to replace it.
 public static partial class LocalDB
 {
-    const string KeptCharactersKey = "CloudKeptCharacters", HeldCopyKey = "CloudCopyHeld";
+    // Preferences belong to the device, so what is kept is kept for the signed-in account alone.
+    static string KeptCharactersKey => "CloudKeptCharacters_" + Kit.GameServices.UserId;
+    static string HeldCopyKey => "CloudCopyHeld_" + Kit.GameServices.UserId;
 
     static readonly JsonSerializerOptions KeptJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
