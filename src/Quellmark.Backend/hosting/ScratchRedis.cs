@@ -11,7 +11,7 @@ public sealed class ScratchRedis : IDisposable
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quellmark-redis-");
     readonly Leftovers leftovers;
     readonly string? cores;
-    Process process;
+    Process? process;
 
     /// <param name="cores">The processor cores that the server may run on; by default any.</param>
     public ScratchRedis(string? cores = null)
@@ -39,13 +39,16 @@ public sealed class ScratchRedis : IDisposable
     /// <summary>Ends the server at once, as a crash would, until <see cref="Start"/>.</summary>
     public void Stop()
     {
+        if (process is null) return;
+
         if (!process.HasExited) process.Kill();
         process.WaitForExit();
         process.Dispose();
+        process = null;
     }
 
     /// <summary>Starts the server again on its port.</summary>
-    public void Start() => process = Launch();
+    public void Start() => process ??= Launch();
 
     public void Dispose()
     {
