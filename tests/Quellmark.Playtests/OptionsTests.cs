@@ -162,7 +162,7 @@ public class OptionsTests
             long Wealth() => player.gold + player.coins + player.ContentResources.Sum(counter => counter.Amount);
             long before = Wealth();
             game.Click("dailyReward/claimButton");
-            game.Wait(1);
+            game.Until(() => Wealth() != before);
             Assert.Contains(DailyRewardTable.Instance.DailyRewards[day], reward => reward.amount == Wealth() - before);
         };
 

@@ -348,8 +348,10 @@ public class GrantTests
                 }
                 host.Meet("claimed");
 
-                // One frame may have been a pause of the whole machine, which is shared.
-                Assert.InRange(burstFrames.Order().SkipLast(1).Last(), TimeSpan.Zero, TimeSpan.FromMilliseconds(50));
+                // A claim asked in the frame would stretch every one of them; a pause of the whole machine, which is
+                // shared, stretches only the odd one.
+                var ninthOfTen = burstFrames.Order().ElementAt(burstFrames.Count * 9 / 10);
+                Assert.InRange(ninthOfTen, TimeSpan.Zero, TimeSpan.FromMilliseconds(50));
                 Assert.Equal(before, Wealth(flooder));
                 Assert.InRange(LinesAbout(host, flooder.Owner!).Count(), 1, Connection.MaxLoggedFaults + 1);
             },

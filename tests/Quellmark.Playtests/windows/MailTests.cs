@@ -14,10 +14,12 @@ public class MailTests
             game.Backend.Operator.SendMail("Mira", new Letter("Gift", "For your trouble.", "Gold", 500));
             game.ClickMenu("mailButton");
             game.Click("RecvButton");
-            game.Wait(1);
 
+            // The host pays its own player too once the backend has given up the mail's item.
+            game.Until(() => player.gold == 500);
+            game.UntilShown("UIConst_PostEmpty");
+            game.Wait(1);
             Assert.Equal(500, player.gold);
-            Assert.True(game.Shows("UIConst_PostEmpty"));
         });
 
         playtest.Play(game =>

@@ -8,6 +8,7 @@ sealed class GuideTour : ITour
         game.TakesLessons = game.MeetsWildlife = true;
         game.Host();
         game.Click("dailyReward/claimButton");
+        game.Until(() => game.IsShown("UICommonReward/okButton"));
         game.Shot("reward");
         game.Click("okButton");
         game.Wait(5);

@@ -14,7 +14,7 @@ sealed class OptionsTour : ITour
         game.Shot("greetings");
         game.Click("agreeButton");
         game.Click("dailyReward/claimButton");
-        game.Wait(5);
+        game.Until(() => game.IsShown("UICommonReward/okButton"));
         UIGameExitPopup.Instance!.CloseAllUI();
 
         UIWindowManager.Instance!.ShowOption();
