@@ -18,6 +18,9 @@ public sealed class Adventurer(Device game, Player player)
     /// <summary>Whether it salvages every plain piece that it finds.</summary>
     public bool Salvages { get; init; } = true;
 
+    /// <summary>What it leaves in the bag rather than put on, however good.</summary>
+    public IReadOnlySet<ScriptableItem> Keeps { get; init; } = new HashSet<ScriptableItem>();
+
     /// <summary>Hunts the strongest common monsters of its level. Gives up after <paramref name="limit"/>.</summary>
     public void HuntUntil(Func<bool> isDone, TimeSpan limit)
     {
@@ -100,7 +103,7 @@ public sealed class Adventurer(Device game, Player player)
         foreach (var (slot, family) in Device.GearOf(player.classType).Index())
             for (int i = 0; i < player.inventory.Count; i++)
                 if (player.inventory[i].Data is EquipmentItem find && find.name.Contains($"_{family}")
-                    && find.CanUse(player)
+                    && find.CanUse(player) && !Keeps.Contains(find)
                     && Worth(find) > Worth(player.equipment[slot].Data))
                     player.CallCmdUseInventoryItem(i);
         if (Salvages) player.CallCmdAutoExtraction((int)Rarity.Normal);

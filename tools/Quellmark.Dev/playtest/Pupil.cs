@@ -104,11 +104,18 @@ public sealed class Pupil(Device game, Action<string>? onPointed = null)
         else if (button.Require<Button>().IsUsable) game.Click(button);
     }
 
+    readonly HashSet<ScriptableItem> GiftsToCraft = [.. ScriptableMainQuest.dict.Values
+        .Select(step => step.RewardItem.item)
+        .Where(gift => gift is not null && ScriptableRecipe.dict.Values.Any(recipe => recipe.mainResource == gift))
+        .Select(gift => gift!)];
+
     void Rise(int level)
     {
         if (!EarnsLevels) game.Train(Me, level);
-        // What it finds is left for the lessons on items, which need something in the bag.
-        else new Adventurer(game, Me) { Salvages = false }.HuntUntil(() => Me.level >= level, TimeSpan.FromMinutes(30));
+        // What it finds is left for the lessons on items, which need something in the bag, and so is what the guide
+        // gives to be crafted into something better.
+        else new Adventurer(game, Me) { Salvages = false, Keeps = GiftsToCraft }
+            .HuntUntil(() => Me.level >= level, TimeSpan.FromMinutes(30));
         game.Press(Key.Down);
     }
 
