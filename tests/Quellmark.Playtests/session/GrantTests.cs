@@ -71,6 +71,26 @@ public class GrantTests
     /// same claims again, forged pick-ups, a costume it never bought, a dungeon it may not enter and attacks on
     /// the other player. Asserts that none of it paid and that the guest is still in the world.
     /// </summary>
+    /// <summary>
+    /// Claims the time reward of the minutes played and a mail of 30 coins that the operator sends Bram, as an honest
+    /// player does, and sees both paid.
+    /// </summary>
+    static void ClaimTimeRewardAndMail(Device game, Player me, int minutes)
+    {
+        long gold = me.gold;
+        game.Click("timeRewardTab/obj_open");
+        game.Click("TimeRewardWindow/claimButton");
+        game.Until(() => me.gold != gold);
+        Assert.Equal(minutes * Player.TimeRewardGoldPerMinute, me.gold - gold);
+        game.Click("UICommonReward/okButton");
+
+        long coins = me.coins;
+        game.Backend.Operator.SendMail("Bram", new Letter("Gift", "For your trouble.", "Coin", 30));
+        game.ClickMenu("mailButton");
+        game.Click("RecvButton");
+        game.Until(() => me.coins == coins + 30);
+    }
+
     static void Forge(Device game, Player me, Player other)
     {
         var start = Wealth(me);
@@ -230,18 +250,7 @@ public class GrantTests
                 game.Click("UICommonReward/okButton");
             }
 
-            long gold = me.gold;
-            game.Click("timeRewardTab/obj_open");
-            game.Click("TimeRewardWindow/claimButton");
-            game.Until(() => me.gold != gold);
-            Assert.Equal(minutes * Player.TimeRewardGoldPerMinute, me.gold - gold);
-            game.Click("UICommonReward/okButton");
-
-            long coins = me.coins;
-            game.Backend.Operator.SendMail("Bram", new Letter("Gift", "For your trouble.", "Coin", 30));
-            game.ClickMenu("mailButton");
-            game.Click("RecvButton");
-            game.Until(() => me.coins == coins + 30);
+            ClaimTimeRewardAndMail(game, me, minutes);
             game.Meet("claimed");
         };
 
@@ -370,18 +379,7 @@ public class GrantTests
                 Assert.Contains(DailyRewardTable.Instance.DailyRewards[0], reward => reward.amount == Wealth() - before);
                 game.Click("UICommonReward/okButton");
 
-                long gold = me.gold;
-                game.Click("timeRewardTab/obj_open");
-                game.Click("TimeRewardWindow/claimButton");
-                game.Until(() => me.gold != gold);
-                Assert.Equal(20 * Player.TimeRewardGoldPerMinute, me.gold - gold);
-                game.Click("UICommonReward/okButton");
-
-                long coins = me.coins;
-                game.Backend.Operator.SendMail("Bram", new Letter("Gift", "For your trouble.", "Coin", 30));
-                game.ClickMenu("mailButton");
-                game.Click("RecvButton");
-                game.Until(() => me.coins == coins + 30);
+                ClaimTimeRewardAndMail(game, me, minutes: 20);
                 game.Meet("claimed");
             });
     }
