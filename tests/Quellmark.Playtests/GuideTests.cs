@@ -49,6 +49,25 @@ public class GuideTests
     });
 
     [Fact]
+    public void The_guide_waits_for_a_slow_answer_to_the_daily_reward_and_leaves_it_on_the_screen()
+    {
+        using var playtest = new Playtest { BackendLatency = TimeSpan.FromSeconds(2) };
+        playtest.Play(game =>
+        {
+            game.TakesLessons = true;
+            game.Host();
+            game.Click("dailyReward/claimButton");
+            game.Wait(1);
+            Assert.False(ControlState.isPlayGuide);
+
+            game.Until(() => game.IsShown("UICommonReward/okButton"), seconds: 20);
+            game.Wait(1);
+            game.Click("UICommonReward/okButton");
+            game.Until(() => ControlState.isPlayGuide);
+        });
+    }
+
+    [Fact]
     public void Quitting_in_the_middle_of_a_step_resumes_at_its_entry()
     {
         using var playtest = new Playtest();

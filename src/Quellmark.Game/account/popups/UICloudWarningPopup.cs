@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
@@ -10,6 +11,12 @@ public sealed class UICloudWarningPopup : Component
     const int Counter = (int)AccountContentDataType.DailyReward;
     const float SecondsBetweenProbes = 5;
 
+    /// <summary>
+    /// How long a claimed reward holds back the guide for its answer, should the server send none. The answer comes
+    /// over the network and through the backend, so this is time on the wall, however fast the frames run.
+    /// </summary>
+    static readonly TimeSpan RewardAnswerPatience = TimeSpan.FromSeconds(10);
+
     public Node popupPanel = null!;
     public Node WarningNetworkText = null!;
     public Node DailyRewardPanel = null!;
@@ -19,8 +26,33 @@ public sealed class UICloudWarningPopup : Component
     /// <summary>True once the day's reward has been offered, or found to be taken.</summary>
     public bool dailyRewardOpenCheck { get; private set; }
 
+    /// <summary>When the day's reward was claimed, while its answer is awaited.</summary>
+    long? rewardClaimedAt;
+
+    /// <summary>
+    /// The day's reward has been claimed and the server has not yet answered: the reward is about to be shown.
+    /// </summary>
+    public bool IsDailyRewardAwaited =>
+        rewardClaimedAt is { } claimedAt && Stopwatch.GetElapsedTime(claimedAt) < RewardAnswerPatience;
+
     static ScriptableItemAndAmount[][] DailyRewards => DailyRewardTable.Instance.DailyRewards;
     static int Today => Clock.UtcNow.DayOfYear;
+
+    protected override void OnCreate()
+    {
+        ItemNotices.RewardsShown += OnAnswered;
+        Player.RewardRefused += OnAnswered;
+    }
+
+    protected override void OnDestroy()
+    {
+        ItemNotices.RewardsShown -= OnAnswered;
+        Player.RewardRefused -= OnAnswered;
+    }
+
+    void OnAnswered(IReadOnlyList<ScriptableItemAndAmount> rewards) => OnAnswered();
+
+    void OnAnswered() => rewardClaimedAt = null;
 
     protected override void OnFixedStep()
     {
@@ -73,6 +105,7 @@ public sealed class UICloudWarningPopup : Component
 
         var reward = Rng.Pick(rewards);
         player.CallCmdDailyItemAdd(reward.item?.name, reward.amount);
+        rewardClaimedAt = Stopwatch.GetTimestamp();
     }
 
     void ButtonOnAgree() => popupPanel.SetActive(false);

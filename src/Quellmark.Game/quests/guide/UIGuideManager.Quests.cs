@@ -3,19 +3,21 @@ namespace Quellmark.Game;
 // Follows the local player's two chains of main quests, and reacts when the server moves one.
 public sealed partial class UIGuideManager
 {
-    /// <summary>
-    /// A claimed reward is shown only once the server has answered, and the guide must not cut in between.
-    /// </summary>
-    const float QuietSecondsBeforeFirstLook = 0.5f;
-
     MainQuestSlot prevGuide, prevLoop;
     bool isInitMainQuest, checkMainQuestState;
-    float quietTime;
 
     static UILeftWindowController? LeftPanel => UILeftWindowController.Instance;
 
+    /// <summary>
+    /// Whether the greeting holds the guide back. A claimed daily reward is shown only once the server has answered,
+    /// and the guide must not cut in between, for it shuts the reward panel while it plays.
+    /// </summary>
     static bool IsGreetingShown =>
-        Hub.cloudWarningPopup is not { dailyRewardOpenCheck: true, popupPanel.ActiveSelf: false, DailyRewardPanel.ActiveSelf: false }
+        Hub.cloudWarningPopup is not
+        {
+            dailyRewardOpenCheck: true, popupPanel.ActiveSelf: false, DailyRewardPanel.ActiveSelf: false,
+            IsDailyRewardAwaited: false,
+        }
         || Hub.commonReward.panel.ActiveSelf || Hub.reviewPopup.panel.ActiveSelf
         || UIAlarmPopup2Button.Instance is { panel.ActiveSelf: true };
 
@@ -36,8 +38,7 @@ public sealed partial class UIGuideManager
 
     void FollowQuests(Player player)
     {
-        if (!isInitMainQuest) quietTime = IsGreetingShown ? 0 : quietTime + Time.Delta;
-        if (!isInitMainQuest && quietTime >= QuietSecondsBeforeFirstLook) InitializeGuideQuest(player);
+        if (!isInitMainQuest && !IsGreetingShown) InitializeGuideQuest(player);
         if (!checkMainQuestState) return;
 
         FollowGuide(player, player.GetGuideQuest(MainQuestType.GuidQuest));
