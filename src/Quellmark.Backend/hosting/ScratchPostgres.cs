@@ -124,7 +124,7 @@ public sealed class ScratchPostgres : IDisposable
     {
         for (var attempt = 1; ; attempt++)
         {
-            Port = FreeLoopbackPort();
+            Port = FreePorts.Pick();
             var options = $"-c listen_addresses=127.0.0.1 -c port={Port} "
                 + $"-c unix_socket_directories='{folder.FullName}' -c shared_buffers=128MB";
             try
@@ -141,13 +141,6 @@ public sealed class ScratchPostgres : IDisposable
                 // Another program may have taken the port in the meantime.
             }
         }
-    }
-
-    internal static int FreeLoopbackPort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     static void RunAsServer(string program, params string[] arguments)

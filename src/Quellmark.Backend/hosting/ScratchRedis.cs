@@ -17,7 +17,7 @@ public sealed class ScratchRedis : IDisposable
     public ScratchRedis(string? cores = null)
     {
         this.cores = cores;
-        Port = ScratchPostgres.FreeLoopbackPort();
+        Port = FreePorts.Pick();
         var pidFile = Path.Combine(folder.FullName, "redis.pid");
         leftovers = new Leftovers($"kill $(cat '{pidFile}'); rm -rf '{folder.FullName}'");
         try

@@ -116,12 +116,7 @@ public sealed class Playtest : IDisposable
         folder.Delete(recursive: true);
     }
 
-    internal static ushort FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return (ushort)((IPEndPoint)probe.LocalEndpoint).Port;
-    }
+    internal static ushort FreePort() => FreePorts.Pick();
 }
 
 /// <summary>What the devices of one play have in common. The game's own types cannot be shared between them.</summary>
