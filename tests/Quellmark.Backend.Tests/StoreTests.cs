@@ -132,7 +132,7 @@ public sealed class StoreTests : IDisposable
         SchemaStep[] later =
         [
             .. SchemaSteps.All,
-            new(SchemaSteps.All.Count + 1, """
+            new(SchemaSteps.All[^1].Number + 1, """
                 ALTER TABLE guilds ADD COLUMN motto TEXT NOT NULL DEFAULT 'Hoot';
                 CREATE TABLE guild_banners (guild TEXT PRIMARY KEY REFERENCES guilds, picture BLOB NOT NULL);
                 """),
