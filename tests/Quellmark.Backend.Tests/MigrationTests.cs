@@ -64,45 +64,12 @@ public sealed class MigrationTests : IDisposable
         Assert.Equal(2, Count("SELECT count(*) FROM renamed_names"));
     }
 
-    [Fact]
-    public void AnOlderFileWhoseNamesAreOneOpensWithEveryRowAndTheLaterOnesRenamed()
-    {
-        OlderFile(("Émile", "Äpfel"), ("émile", "äpfel"));
-
-        var cid = before.Player("Cid");
-        var (first, later) = (cid.Ask(new FindGuild("äpfel")), cid.Ask(new FindGuild("äpfel 2")));
-        Assert.Equal(("Äpfel", "Émile"), (first.GuildName, first.Master.Nickname));
-        Assert.Equal(("äpfel 2", "émile2"), (later.GuildName, later.Master.Nickname));
-        Assert.Equal(later.Master.InDate, cid.Ask(new FindAccount("ÉMILE2")).InDate);
-        cid.IsRefused(409, new FoundGuild("ÄPFEL 2", 3, []));
-    }
-
     public void Dispose() => before.Dispose();
 
-    /// <summary>
-    /// A file of the version before names had keys, on which each founder's nickname and guild were written in turn,
-    /// under SQLite's NOCASE, which tells "Äpfel" and "äpfel" apart.
-    /// </summary>
     string OlderFile(params (string Nickname, string Guild)[] founders)
     {
         var file = Path.Combine(before.Folder, BackendService.FileName);
-        var older = SchemaSteps.All.Where(step => step.Number < 5).ToList();
-        using var db = new Database(new SqliteStore(file), before.Clock, older);
-        db.InTransaction(() =>
-        {
-            foreach (var (number, (nickname, guild)) in founders.Index())
-            {
-                db.Run($"INSERT INTO accounts (id, nickname) VALUES ({$"a{number}"}, {nickname})");
-                db.Run($"""
-                    INSERT INTO guilds (id, name, goods, extra_values, immediate_registration)
-                    VALUES ({$"g{number}"}, {guild}, {Wire.Write(new int[3])}, {Wire.Write(new TableRow())}, FALSE)
-                    """);
-                db.Run($"""
-                    INSERT INTO guild_members (account, guild, position)
-                    VALUES ({$"a{number}"}, {$"g{number}"}, {GuildPosition.Master})
-                    """);
-            }
-        });
+        OlderDatabase.Write(new SqliteStore(file), before.Clock, founders);
         return file;
     }
 

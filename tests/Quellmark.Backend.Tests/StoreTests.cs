@@ -153,6 +153,24 @@ public sealed class StoreTests : IDisposable
         Assert.Throws<IOException>(() => older.InTransaction(() => { }));
     }
 
+    [Theory]
+    [InlineData(false, "émile", "äpfel", "émile2", "äpfel 2")]
+    // Where the engine's own rule kept such names out, what it let in stays as it was.
+    [InlineData(true, "Émilie", "Äpfelbaum", "Émilie", "Äpfelbaum")]
+    public void ADatabaseFromBeforeNamesHadKeysOpensWithEveryRowAndTheLaterNamesOfAClashRenamed(
+        bool onPostgres, string nickname, string guild, string nicknameNow, string guildNow)
+    {
+        var backend = Own(new TestBackend(onPostgres: onPostgres));
+        OlderDatabase.Write(Store(backend), backend.Clock, ("Émile", "Äpfel"), (nickname, guild));
+
+        var cid = backend.Player("Cid");
+        var (first, later) = (cid.Ask(new FindGuild("ÄPFEL")), cid.Ask(new FindGuild(guildNow.ToUpperInvariant())));
+        Assert.Equal(("Äpfel", "Émile"), (first.GuildName, first.Master.Nickname));
+        Assert.Equal((guildNow, nicknameNow), (later.GuildName, later.Master.Nickname));
+        Assert.Equal(later.Master.InDate, cid.Ask(new FindAccount(nicknameNow.ToUpperInvariant())).InDate);
+        cid.IsRefused(409, new FoundGuild(guildNow.ToLowerInvariant(), 3, []));
+    }
+
     public void Dispose()
     {
         foreach (var thing in Enumerable.Reverse(owned)) thing.Dispose();
