@@ -1,9 +1,9 @@
 namespace Quellmark.Backend.Tests;
 
-/// <summary>A database of the version before names had keys, as an engine's own rule for names let it be written.</summary>
+/// <summary>A database of the version before names had keys, written as its engine's own rule let it be.</summary>
 static class OlderDatabase
 {
-    /// <summary>Writes accounts "a0", "a1" … and guilds "g0", "g1" …, each founder the master of its guild, in turn.</summary>
+    /// <summary>Writes the accounts "a0", "a1" … and guilds "g0", "g1" … in turn, each its founder's.</summary>
     public static void Write(Store store, TimeProvider clock, params (string Nickname, string Guild)[] founders)
     {
         var older = SchemaSteps.All.Where(step => step.Number < 5).ToList();
