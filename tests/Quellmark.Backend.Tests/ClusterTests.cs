@@ -96,7 +96,11 @@ public sealed class ClusterTests : IDisposable
         using var stop = new CancellationTokenSource();
         var busying = busy.Select(kit => Task.Run(() =>
         {
-            while (!stop.IsCancellationRequested) kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 1 }));
+            while (!stop.IsCancellationRequested)
+            {
+                // A kit fails its calls at once while the instance does not answer.
+                if (!kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 1 })).Succeeded) Thread.Sleep(100);
+            }
         })).ToArray();
 
         // Paused at some moment when one of its transactions holds a row that it changed, as a long pause of its
@@ -127,7 +131,7 @@ public sealed class ClusterTests : IDisposable
         stop.Cancel();
         await Task.WhenAll(busying);
 
-        // One player's calls waited for the row that the stalled session held, until the database ended that
+        // The calls of the players whose rows the stalled session held waited for them until the database ended that
         // session, well before the kit gives up on a call; every other call went on as before.
         Assert.True(results.Max(calls => calls.Max(call => call.Took)) > TimeSpan.FromSeconds(1));
         Assert.All(results, calls => Assert.All(calls, call => Assert.Equal(200, call.Status)));
