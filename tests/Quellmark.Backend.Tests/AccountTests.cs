@@ -122,4 +122,20 @@ public abstract class AccountTests(bool overHttp, bool onPostgres = false) : Kit
         Assert.Equal(status, bob.Send(new SetNickname(nickname)).Status);
         Assert.Equal(status == 200 ? nickname : "Bob", bob.Ask(new GetAccount()).Nickname);
     }
+
+    [Theory]
+    [InlineData("Äpfel", "äPFEL", true)]
+    [InlineData("Émile", "ÉMILE", true)]
+    [InlineData("Χάος", "ΧΆΟΣ", true)]
+    [InlineData("Ｒｏｓａ", "rosa", true)]
+    [InlineData("Émile", "Emile", false)]
+    [InlineData("さくら", "サクラ", false)]
+    public void NicknamesAreOneWhateverTheirCaseAndWidthOnEveryEngine(string taken, string other, bool isOne)
+    {
+        var ann = Backend.Player(taken);
+        var bob = Backend.Player("Bob");
+
+        Assert.Equal(isOne ? 409 : 200, bob.Send(new SetNickname(other)).Status);
+        Assert.Equal(isOne ? ann.Id : bob.Id, bob.Ask(new FindAccount(other)).InDate);
+    }
 }

@@ -91,36 +91,51 @@ public sealed class ClusterTests : IDisposable
         owned.Add(frozen);
         var other = Serve();
         var busy = Enumerable.Range(0, 6).Select(number => Player($"Busy{number}", frozen.Address)).ToArray();
-        var steady = Enumerable.Range(0, 3).Select(number => Player($"Steady{number}", other)).ToArray();
+        // The same players, whose calls the balancer sends to the other instance once the first stops answering.
+        var steady = Enumerable.Range(0, busy.Length).Select(number => Device($"Busy{number}", other)).ToArray();
         using var stop = new CancellationTokenSource();
         var busying = busy.Select(kit => Task.Run(() =>
         {
-            while (!stop.IsCancellationRequested) kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 1 }));
+            while (!stop.IsCancellationRequested)
+            {
+                // A kit fails its calls at once while the instance does not answer.
+                if (!kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 1 })).Succeeded) Thread.Sleep(100);
+            }
         })).ToArray();
 
-        // Paused at some moment when one of its transactions is open, as a long pause of its machine may find it.
-        for (var attempt = 0; !IsIdleInTransaction("frozen"); attempt++)
+        // Paused at some moment when one of its transactions holds a row that it changed, as a long pause of its
+        // machine may find it: here what a player's account keeps, which each of the player's writes changes.
+        for (var attempt = 0; !IsIdleHoldingAWrite("frozen"); attempt++)
         {
-            Assert.True(attempt < 200, "The busy instance was never caught in a transaction.");
+            Assert.True(attempt < 500, "The busy instance was never caught in a transaction.");
             frozen.Resume();
             Thread.Sleep(Random.Shared.Next(1, 20));
             frozen.Pause();
         }
+        // However the service runs, the machine wakes up in the end.
+        using var thaw = new Timer(_ => frozen.Resume(), null, TimeSpan.FromSeconds(45), Timeout.InfiniteTimeSpan);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var results = await Task.WhenAll(steady.Select(kit => Task.Run(() =>
         {
-            var statuses = new List<int>();
+            var calls = new List<(int Status, TimeSpan Took)>();
             // Within what one account may ask of an instance in a second.
-            for (; clock.Elapsed < TimeSpan.FromSeconds(12); Thread.Sleep(100))
-                statuses.Add(kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 2 })).Status);
-            return statuses;
+            for (; clock.Elapsed < TimeSpan.FromSeconds(20); Thread.Sleep(100))
+            {
+                var started = clock.Elapsed;
+                var status = kit.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 2 })).Status;
+                calls.Add((status, clock.Elapsed - started));
+            }
+            return calls;
         })));
         frozen.Resume();
         stop.Cancel();
         await Task.WhenAll(busying);
 
-        Assert.All(results, statuses => Assert.All(statuses, status => Assert.Equal(200, status)));
-        Assert.All(results, statuses => Assert.True(statuses.Count >= 10, $"only {statuses.Count} calls"));
+        // The calls of the players whose rows the stalled session held waited for them until the database ended that
+        // session, well before the kit gives up on a call; every other call went on as before.
+        Assert.True(results.Max(calls => calls.Max(call => call.Took)) > TimeSpan.FromSeconds(1));
+        Assert.All(results, calls => Assert.All(calls, call => Assert.Equal(200, call.Status)));
+        Assert.All(results, calls => Assert.True(calls.Count >= 20, $"only {calls.Count} calls"));
     }
 
     [Fact]
@@ -244,12 +259,16 @@ public sealed class ClusterTests : IDisposable
         Assert.All(kits, kit => Assert.InRange(heard[kit].Count, said.Count, said.Count + 4));
     }
 
-    bool IsIdleInTransaction(string application)
+    /// <summary>Whether a session of the application waits in a transaction that has written a player's row.</summary>
+    bool IsIdleHoldingAWrite(string application)
     {
         using var db = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
         db.Open();
-        using var count = new Npgsql.NpgsqlCommand(
-            "SELECT count(*) FROM pg_stat_activity WHERE application_name = $1 AND state = 'idle in transaction'", db)
+        using var count = new Npgsql.NpgsqlCommand("""
+            SELECT count(*) FROM pg_stat_activity
+            WHERE application_name = $1 AND state = 'idle in transaction' AND backend_xid IS NOT NULL
+              AND (query LIKE '%storage_use%' OR query LIKE '%game_rows%')
+            """, db)
         { Parameters = { new() { Value = application } } };
         return (long)count.ExecuteScalar()! > 0;
     }
@@ -271,11 +290,17 @@ public sealed class ClusterTests : IDisposable
 
     BackendKit Player(string nickname, Uri instance)
     {
-        var connection = new HttpBackendConnection(instance);
-        var kit = new BackendKit(Path.Combine(folder, nickname), TimeProvider.System, connection);
+        var kit = Device(nickname, instance);
+        kit.Ask(new SetNickname(nickname));
+        return kit;
+    }
+
+    /// <summary>A kit signed in to the account of that device, which may have one on another instance too.</summary>
+    BackendKit Device(string name, Uri instance)
+    {
+        var kit = new BackendKit(Path.Combine(folder, name), TimeProvider.System, new HttpBackendConnection(instance));
         owned.Add(kit);
         Assert.True(kit.SignIn().Succeeded);
-        kit.Ask(new SetNickname(nickname));
         return kit;
     }
 

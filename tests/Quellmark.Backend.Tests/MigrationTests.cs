@@ -45,22 +45,44 @@ public sealed class MigrationTests : IDisposable
     }
 
     [Fact]
-    public void NamesThatPostgresTakesForOneAreReportedAndMoveOnlyRenamed()
+    public void NamesOfAnOlderFileThatAreOneAreReportedAndMoveOnlyWhenToldRenamed()
     {
-        before.Player("Ann").FoundGuild("Äpfel");
-        before.Player("Bob").FoundGuild("äpfel");
-        before.Player("Cid").FoundGuild("ÄPFEL 2");
-        before.Service.Dispose();
+        var file = OlderFile(("Émile", "Äpfel"), ("émile", "äpfel"), ("Cid", "ÄPFEL 2"));
 
         Assert.Equal(1, Migrate());
-        Assert.Contains("guilds \"äpfel\" would be renamed \"äpfel 3\"", output.ToString());
-        Assert.Equal(0, Count("SELECT count(*) FROM accounts"));
+        Assert.Contains("nickname \"émile\" becomes \"émile2\"", output.ToString());
+        Assert.Contains("guild \"äpfel\" becomes \"äpfel 3\"", output.ToString());
+        Assert.Equal(0, Count("SELECT count(*) FROM information_schema.tables WHERE table_schema = 'public'"));
+        Assert.DoesNotContain(5, Steps(file));
 
         Assert.Equal(0, Migrate("--rename-clashes"));
-        Assert.Equal(3, Count("SELECT count(*) FROM guilds WHERE name IN ('Äpfel', 'äpfel 3', 'ÄPFEL 2')"));
+        Assert.Equal(3, Count("""
+            SELECT count(*) FROM guilds
+            WHERE (name, name_key) IN (('Äpfel', 'äpfel'), ('äpfel 3', 'äpfel 3'), ('ÄPFEL 2', 'äpfel 2'))
+            """));
+        Assert.Equal(1, Count("SELECT count(*) FROM accounts WHERE nickname = 'émile2' AND nickname_key = 'émile2'"));
+        Assert.Equal(2, Count("SELECT count(*) FROM renamed_names"));
     }
 
     public void Dispose() => before.Dispose();
+
+    string OlderFile(params (string Nickname, string Guild)[] founders)
+    {
+        var file = Path.Combine(before.Folder, BackendService.FileName);
+        OlderDatabase.Write(new SqliteStore(file), before.Clock, founders);
+        return file;
+    }
+
+    static List<long> Steps(string file)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT number FROM schema_steps", db);
+        using var steps = read.ExecuteReader();
+        var numbers = new List<long>();
+        while (steps.Read()) numbers.Add(steps.GetInt64(0));
+        return numbers;
+    }
 
     long Count(string sql)
     {

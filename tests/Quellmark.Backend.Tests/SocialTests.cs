@@ -36,6 +36,27 @@ public abstract class SocialTests(bool overHttp, bool onPostgres = false) : KitT
         Assert.Empty(ann.Ask(new ListFriends()));
     }
 
+    [Theory]
+    [InlineData("Night Owls", "NIGHT OWLS", true)]
+    [InlineData("Äpfel", "äpfel", true)]
+    [InlineData("Ёлка", "ёЛКА", true)]
+    [InlineData("Ωmega", "ωMEGA", true)]
+    [InlineData("Χάος", "ΧΆΟΣ", true)]
+    [InlineData("Ｏｗｌｓ", "owls", true)]
+    [InlineData("Straße", "STRASSE", false)]
+    [InlineData("さくら", "サクラ", false)]
+    [InlineData("Äpfel", "Apfel", false)]
+    [InlineData("Owls", "Owls 2", false)]
+    public void GuildNamesAreOneWhateverTheirCaseAndWidthOnEveryEngine(string founded, string other, bool isOne)
+    {
+        var (ann, bob) = (Backend.Player("Ann"), Backend.Player("Bob"));
+        var guild = ann.FoundGuild(founded);
+
+        Assert.Equal(isOne ? 409 : 200, bob.Send(new FoundGuild(other, 3, [])).Status);
+        Assert.Equal(isOne, bob.Ask(new FindGuild(other)).InDate == guild);
+        Assert.Equal(guild, bob.Ask(new FindGuild(founded)).InDate);
+    }
+
     [Fact]
     public void AGuildLivesFromItsFoundingToItsLastMember()
     {

@@ -132,7 +132,7 @@ public sealed class StoreTests : IDisposable
         SchemaStep[] later =
         [
             .. SchemaSteps.All,
-            new(SchemaSteps.All.Count + 1, """
+            new(SchemaSteps.All[^1].Number + 1, """
                 ALTER TABLE guilds ADD COLUMN motto TEXT NOT NULL DEFAULT 'Hoot';
                 CREATE TABLE guild_banners (guild TEXT PRIMARY KEY REFERENCES guilds, picture BLOB NOT NULL);
                 """),
@@ -151,6 +151,24 @@ public sealed class StoreTests : IDisposable
         }
         using var older = new Database(Store(backend), TimeProvider.System, SchemaSteps.All);
         Assert.Throws<IOException>(() => older.InTransaction(() => { }));
+    }
+
+    [Theory]
+    [InlineData(false, "émile", "äpfel", "émile2", "äpfel 2")]
+    // Where the engine's own rule kept such names out, what it let in stays as it was.
+    [InlineData(true, "Émilie", "Äpfelbaum", "Émilie", "Äpfelbaum")]
+    public void ADatabaseFromBeforeNamesHadKeysOpensWithEveryRowAndTheLaterNamesOfAClashRenamed(
+        bool onPostgres, string nickname, string guild, string nicknameNow, string guildNow)
+    {
+        var backend = Own(new TestBackend(onPostgres: onPostgres));
+        OlderDatabase.Write(Store(backend), backend.Clock, ("Émile", "Äpfel"), (nickname, guild));
+
+        var cid = backend.Player("Cid");
+        var (first, later) = (cid.Ask(new FindGuild("ÄPFEL")), cid.Ask(new FindGuild(guildNow.ToUpperInvariant())));
+        Assert.Equal(("Äpfel", "Émile"), (first.GuildName, first.Master.Nickname));
+        Assert.Equal((guildNow, nicknameNow), (later.GuildName, later.Master.Nickname));
+        Assert.Equal(later.Master.InDate, cid.Ask(new FindAccount(nicknameNow.ToUpperInvariant())).InDate);
+        cid.IsRefused(409, new FoundGuild(guildNow.ToLowerInvariant(), 3, []));
     }
 
     public void Dispose()

@@ -4,7 +4,7 @@ namespace Quellmark.Backend;
 sealed class Accounts(Database db)
 {
     public Gamer Named(string nickname) =>
-        db.First($"SELECT id, nickname FROM accounts WHERE nickname = {nickname}",
+        db.First($"SELECT id, nickname FROM accounts WHERE nickname_key = {NameKey.Of(nickname)}",
             row => new Gamer(row.GetString(0), row.GetString(1)))
         ?? throw Refusal.NotFound("player");
 
@@ -17,7 +17,10 @@ sealed class Accounts(Database db)
     public void Handle(Caller caller, SetNickname call)
     {
         RequireAvailable(caller, call.Nickname);
-        db.Run($"UPDATE accounts SET nickname = {call.Nickname} WHERE id = {caller.Id}");
+        db.Run($"""
+            UPDATE accounts SET nickname = {call.Nickname}, nickname_key = {NameKey.Of(call.Nickname)}
+            WHERE id = {caller.Id}
+            """);
         db.Run($"DELETE FROM nickname_skeletons WHERE account = {caller.Id}");
         db.Run($"""
             INSERT INTO nickname_skeletons (skeleton, account)
@@ -54,7 +57,7 @@ sealed class Accounts(Database db)
         if (!WordFilter.IsClean(nickname)) throw Refusal.Invalid("The nickname is not allowed.");
 
         string skeleton = NicknameSkeleton.Of(nickname);
-        if (db.Exists($"SELECT 1 FROM accounts WHERE nickname = {nickname} AND id != {caller.Id}")
+        if (db.Exists($"SELECT 1 FROM accounts WHERE nickname_key = {NameKey.Of(nickname)} AND id != {caller.Id}")
             || db.Exists($"SELECT 1 FROM nickname_skeletons WHERE skeleton = {skeleton} AND account != {caller.Id}"))
             throw Refusal.Conflict("The nickname is taken.");
     }

@@ -13,8 +13,8 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
 
         var guild = db.NewId();
         var added = db.Run($"""
-            INSERT INTO guilds (id, name, goods, extra_values, immediate_registration)
-            VALUES ({guild}, {call.GuildName}, {Wire.Write(new int[call.GoodsCount])},
+            INSERT INTO guilds (id, name, name_key, goods, extra_values, immediate_registration)
+            VALUES ({guild}, {call.GuildName}, {NameKey.Of(call.GuildName)}, {Wire.Write(new int[call.GoodsCount])},
               {RowStore.Encode(call.Values)}, {call.Values.ContainsKey(FoundGuild.ImmediateRegistration)})
             ON CONFLICT DO NOTHING
             """);

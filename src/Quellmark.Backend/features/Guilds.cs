@@ -14,7 +14,8 @@ sealed class Guilds(Database db)
     }
 
     public GuildSummary Handle(Caller caller, FindGuild call) =>
-        Summary(db.Text($"SELECT id FROM guilds WHERE name = {call.GuildName}") ?? throw Refusal.NotFound("guild"));
+        Summary(db.Text($"SELECT id FROM guilds WHERE name_key = {NameKey.Of(call.GuildName)}")
+            ?? throw Refusal.NotFound("guild"));
 
     public GuildSummary Handle(Caller caller, GetGuild call) => Summary(call.GuildInDate);
 

@@ -88,14 +88,15 @@ public static class BackendCommands
         };
         var rename = new Option<bool>("--rename-clashes")
         {
-            Description = "Move names that PostgreSQL takes for an earlier one, such as äpfel after Äpfel, renamed.",
+            Description = "Move names that the service takes for an earlier one, such as äpfel after Äpfel, renamed.",
         };
         var migrate = new Command("migrate", "Move a backend from its SQLite file to PostgreSQL.") { from, to, rename };
         migrate.SetAction(parsed =>
         {
             var output = parsed.InvocationConfiguration.Output;
-            var moved = Migration.Run(
+            var (moved, renamed) = Migration.Run(
                 parsed.GetRequiredValue(from), parsed.GetRequiredValue(to), parsed.GetValue(rename));
+            foreach (var change in renamed) output.WriteLine(change);
             foreach (var (table, rows) in moved) output.WriteLine($"{table}: {rows} rows");
             output.WriteLine($"Moved {moved.Sum(table => table.Rows)} rows in {moved.Count} tables.");
         });

@@ -10,27 +10,32 @@ namespace Quellmark.Backend;
 /// </summary>
 public static class Migration
 {
-    /// <summary>
-    /// The columns whose values are unique whatever their case and width on PostgreSQL, where SQLite tells apart
-    /// letters beyond ASCII's: a file may hold names there that the database takes for one.
-    /// </summary>
-    static readonly (string Table, string Column)[] Names = [("accounts", "nickname"), ("guilds", "name")];
-
-    /// <summary>Returns how many rows of each table were moved.</summary>
+    /// <summary>Moves the backend; returns how many rows of each table were moved and which names changed.</summary>
     /// <param name="file">The SQLite file.</param>
     /// <param name="target">The PostgreSQL database.</param>
     /// <param name="renameClashes">
-    /// Whether names that the database takes for one are moved under new names, the first written keeping its own.
+    /// Whether names that the service takes for one written before them are moved under new names, the first written
+    /// keeping its own, as the service renames them when it opens the file.
     /// </param>
     /// <exception cref="Refusal">
     /// The target holds a backend already, the file holds what it cannot, or names that clash, which the refusal lists
     /// with what renaming them would do.
     /// </exception>
-    public static IReadOnlyList<(string Table, long Rows)> Run(string file, string target, bool renameClashes = false)
+    public static (IReadOnlyList<(string Table, long Rows)> Moved, IReadOnlyList<NameChange> Renamed) Run(
+        string file, string target, bool renameClashes = false)
     {
         if (!File.Exists(file)) throw new IOException($"{file} does not exist.");
 
-        // Opening each as the service does brings both up to the current schema.
+        var renamed = Clashes(file);
+        if (renamed.Count > 0 && !renameClashes)
+        {
+            throw Refusal.Conflict(
+                $"Names that the service takes for one written before them: {string.Join("; ", renamed)}. Nothing "
+                + "was moved: give --rename-clashes to move them so renamed, as the service renames them when it next "
+                + "opens the file, or rename them first.");
+        }
+
+        // Opening each as the service does brings both up to the current schema, which renames the clashing names.
         foreach (Store store in (Store[])[new SqliteStore(file), PostgresStore.At(target)])
         {
             using var db = new Database(store, TimeProvider.System);
@@ -60,73 +65,42 @@ public static class Migration
         // Only names that the target's own schema has are ever put into a statement.
         if (tables.FirstOrDefault(table => Columns(destination, table).Count == 0) is { } strange)
             throw Refusal.Invalid($"The database has no table {strange}.");
-        var renames = Names.ToDictionary(name => name.Table, name => Renames(source, destination, name.Table, name.Column));
-        if (!renameClashes && renames.Values.Any(renamed => renamed.Count > 0))
-        {
-            var clashes = renames.SelectMany(table => table.Value.Values.Select(renamed =>
-                $"{table.Key} \"{renamed.Old}\" would be renamed \"{renamed.New}\""));
-            throw Refusal.Conflict(
-                $"Names that PostgreSQL takes for an earlier one: {string.Join("; ", clashes)}. Nothing was moved: "
-                + "give --rename-clashes to move them so renamed, or rename them first.");
-        }
 
         // Seeded rows make way for the file's, and rows that others refer to go last.
         foreach (var table in Enumerable.Reverse(tables)) Execute(destination, $"DELETE FROM {table}");
-        var moved = tables.Select(table => (table, Copy(source, destination, table, renames))).ToList();
+        var moved = tables.Select(table => (table, Copy(source, destination, table))).ToList();
         foreach (var table in tables) RestartSequences(destination, table);
         writing.Commit();
-        return moved;
+        return (moved, renamed);
     }
 
     /// <summary>
-    /// The new names, by the rows' ids, of the rows whose names the target takes for those of rows written before
-    /// them: each with the lowest number after it that makes it unique.
+    /// The names of the file that the service takes for one written before them, and what the service, opening
+    /// the file, renames them to. The file is only read.
     /// </summary>
-    static Dictionary<string, (string Old, string New)> Renames(
-        SqliteConnection source, NpgsqlConnection destination, string table, string column)
+    static List<NameChange> Clashes(string file)
     {
-        var rows = new List<(string Id, string Name)>();
-        using (var read = new SqliteCommand(
-            $"SELECT id, {column} FROM {table} WHERE {column} IS NOT NULL ORDER BY rowid", source))
-        using (var reader = read.ExecuteReader())
-            while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
-
-        // The target's own collation decides, so that what is found here is exactly what its unique index refuses.
-        using var group = new NpgsqlCommand("""
-            SELECT array_agg(position ORDER BY position) FROM unnest($1::text[]) WITH ORDINALITY AS given (name, position)
-            GROUP BY name COLLATE nocase HAVING count(*) > 1
-            """, destination) { Parameters = { new() { Value = rows.Select(row => row.Name).ToArray() } } };
-        var later = new List<long>();
-        using (var reader = group.ExecuteReader())
-            while (reader.Read()) later.AddRange(reader.GetFieldValue<long[]>(0).Skip(1));
-
-        var renames = new Dictionary<string, (string, string)>();
-        var kept = rows.Select(row => row.Name).ToList();
-        foreach (var position in later.Order())
+        using var source = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            var (id, name) = rows[(int)position - 1];
-            var unique = name;
-            for (var number = 2; unique == name || IsTaken(destination, kept, unique); number++) unique = $"{name} {number}";
-            kept.Add(unique);
-            renames[id] = (name, unique);
+            DataSource = file,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ConnectionString);
+        source.Open();
+        var tables = Texts(source, "SELECT name FROM sqlite_master WHERE type = 'table'");
+        var clashes = new List<NameChange>();
+        foreach (var kind in NameClashes.Kinds.Where(kind => tables.Contains(kind.Table)))
+        {
+            var names = new List<(string Id, string Name)>();
+            using var read = new SqliteCommand(kind.Stored, source);
+            using var reader = read.ExecuteReader();
+            while (reader.Read()) names.Add((reader.GetString(0), reader.GetString(1)));
+            clashes.AddRange(NameClashes.Among(kind, names));
         }
-        return renames;
+        return clashes;
     }
 
-    /// <summary>Whether the target's own collation takes the name for one of those, as its unique index would.</summary>
-    static bool IsTaken(NpgsqlConnection destination, List<string> names, string name)
-    {
-        using var match = new NpgsqlCommand(
-            "SELECT EXISTS (SELECT FROM unnest($1::text[]) AS kept (name) WHERE name = $2 COLLATE nocase)", destination)
-        {
-            Parameters = { new() { Value = names.ToArray() }, new() { Value = name } },
-        };
-        return (bool)match.ExecuteScalar()!;
-    }
-
-    static long Copy(
-        SqliteConnection source, NpgsqlConnection destination, string table,
-        Dictionary<string, Dictionary<string, (string Old, string New)>> renames)
+    static long Copy(SqliteConnection source, NpgsqlConnection destination, string table)
     {
         var targetColumns = Columns(destination, table);
         var sourceColumns = Texts(source, $"SELECT name FROM pragma_table_info('{table}')");
@@ -139,19 +113,13 @@ public static class Migration
         using var rows = read.ExecuteReader();
         using var copy = destination.BeginBinaryImport(
             $"COPY {table} ({string.Join(", ", sourceColumns)}) FROM STDIN (FORMAT BINARY)");
-        var renamed = renames.GetValueOrDefault(table) ?? [];
-        var name = renamed.Count > 0 ? sourceColumns.IndexOf(Names.Single(named => named.Table == table).Column) : -1;
         while (rows.Read())
         {
             copy.StartRow();
-            var newName = name >= 0 && renamed.TryGetValue(rows.GetString(sourceColumns.IndexOf("id")), out var rename)
-                ? rename.New
-                : null;
             for (var i = 0; i < sourceColumns.Count; i++)
             {
                 var type = targetColumns[sourceColumns[i]];
-                if (i == name && newName is not null) copy.Write(newName, type);
-                else if (rows.IsDBNull(i)) copy.WriteNull();
+                if (rows.IsDBNull(i)) copy.WriteNull();
                 else if (type == NpgsqlDbType.Boolean) copy.Write(rows.GetInt64(i) != 0, type);
                 else if (type == NpgsqlDbType.Bigint) copy.Write(rows.GetInt64(i), type);
                 else if (type == NpgsqlDbType.Bytea) copy.Write(rows.GetFieldValue<byte[]>(i), type);

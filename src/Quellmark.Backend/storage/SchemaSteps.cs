@@ -3,7 +3,14 @@ using System.Globalization;
 namespace Quellmark.Backend;
 
 /// <summary>One numbered change of the schema, applied once to each database, after all that come before it.</summary>
-sealed record SchemaStep(int Number, string Sql);
+sealed record SchemaStep(int Number, string Sql)
+{
+    /// <summary>What PostgreSQL needs besides, where the engines' schemas differ.</summary>
+    public string? OnPostgres { get; init; }
+
+    /// <summary>What the service does to the rows once the statements ran, in the same transaction.</summary>
+    public Action<Database>? Then { get; init; }
+}
 
 /// <summary>
 /// Brings a database's schema up to date. Each database records in <c>schema_steps</c> which steps it has had; those
@@ -34,26 +41,54 @@ static class SchemaSteps
               PRIMARY KEY (login, host)
             )
             """),
+        // Nicknames and guild names are unique by their keys, which the service folds alike for both engines, rather
+        // than by SQLite's NOCASE, which folds only ASCII's case, or PostgreSQL's collation, which folds more. Names
+        // stored under the old rules that the keys take for one are renamed, the first written keeping its own, and
+        // each change is kept in renamed_names.
+        new(5, """
+            ALTER TABLE accounts ADD COLUMN nickname_key TEXT;
+            CREATE UNIQUE INDEX accounts_by_nickname_key ON accounts (nickname_key);
+            ALTER TABLE guilds ADD COLUMN name_key TEXT;
+            CREATE UNIQUE INDEX guilds_by_name_key ON guilds (name_key);
+            CREATE TABLE renamed_names (
+              kind TEXT NOT NULL,
+              id TEXT NOT NULL,
+              old_name TEXT NOT NULL,
+              new_name TEXT NOT NULL,
+              renamed_at INTEGER NOT NULL
+            )
+            """)
+        {
+            // The names stay unique as written too, which the keys imply, as they imply SQLite's NOCASE.
+            OnPostgres = """
+                ALTER TABLE accounts ALTER COLUMN nickname TYPE TEXT COLLATE "default";
+                ALTER TABLE guilds ALTER COLUMN name TYPE TEXT COLLATE "default"
+                """,
+            Then = NameClashes.Settle,
+        },
     ];
 
     public static void Apply(Database db, Store store, StoreTransaction transaction, IReadOnlyList<SchemaStep> steps)
     {
-        if (!steps.Select(step => step.Number).SequenceEqual(Enumerable.Range(1, steps.Count)))
-            throw new InvalidOperationException("The schema's steps are numbered 1, 2, 3 and so on.");
+        var numbers = steps.Select(step => step.Number).ToList();
+        if (numbers is not [1, ..] || numbers.Zip(numbers.Skip(1)).Any(pair => pair.Second <= pair.First))
+            throw new InvalidOperationException("The schema's steps are numbered from 1 upwards.");
 
         // The lock that the engine takes against other instances comes with the first statement.
         Execute(transaction, store.Adapt("""
             CREATE TABLE IF NOT EXISTS schema_steps (number INTEGER PRIMARY KEY, applied_at INTEGER NOT NULL)
             """));
-        var done = db.Number($"SELECT max(number) FROM schema_steps") ?? 0;
-        if (done > steps.Count)
+        var done = db.Query($"SELECT number FROM schema_steps", row => row.GetInt64(0)).ToHashSet();
+        if (done.Except(steps.Select(step => (long)step.Number)).Order().FirstOrDefault() is > 0 and var unknown)
         {
             throw new IOException(string.Create(CultureInfo.InvariantCulture,
-                $"The database has had {done} steps of the schema, and this service knows {steps.Count}: update it."));
+                $"The database has had step {unknown} of the schema, which this service does not know: update it."));
         }
-        foreach (var step in steps.Skip((int)done))
+        foreach (var step in steps.Where(step => !done.Contains(step.Number)))
         {
             Execute(transaction, store.Adapt(step.Sql));
+            if (store is PostgresStore && step.OnPostgres is { } more) Execute(transaction, store.Adapt(more));
+            step.Then?.Invoke(db);
             db.Run($"INSERT INTO schema_steps (number, applied_at) VALUES ({step.Number}, {db.Now})");
         }
     }
