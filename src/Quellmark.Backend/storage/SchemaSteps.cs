@@ -34,24 +34,34 @@ static class SchemaSteps
               PRIMARY KEY (login, host)
             )
             """),
+        // The ticket that a player gives the one server that it joins, and that server's admissions carry: the
+        // admission with the ticket of the player's visit is that of its server, whoever else admits the login.
+        new(6, """
+            ALTER TABLE game_visits ADD COLUMN ticket TEXT;
+            ALTER TABLE game_admissions ADD COLUMN ticket TEXT
+            """),
     ];
 
     public static void Apply(Database db, Store store, StoreTransaction transaction, IReadOnlyList<SchemaStep> steps)
     {
-        if (!steps.Select(step => step.Number).SequenceEqual(Enumerable.Range(1, steps.Count)))
-            throw new InvalidOperationException("The schema's steps are numbered 1, 2, 3 and so on.");
+        var numbers = steps.Select(step => step.Number).ToList();
+        if (numbers is not [1, ..] || numbers.Zip(numbers.Skip(1)).Any(pair => pair.First >= pair.Second))
+            throw new InvalidOperationException("The schema's steps are numbered upwards from 1.");
 
         // The lock that the engine takes against other instances comes with the first statement.
         Execute(transaction, store.Adapt("""
             CREATE TABLE IF NOT EXISTS schema_steps (number INTEGER PRIMARY KEY, applied_at INTEGER NOT NULL)
             """));
-        var done = db.Number($"SELECT max(number) FROM schema_steps") ?? 0;
-        if (done > steps.Count)
+
+        // Steps are numbered as they are written, on branches of the work that meet later, so a database may have had
+        // a step without those numbered below it; it is given each that it lacks.
+        var done = db.Query($"SELECT number FROM schema_steps", row => (int)row.GetInt64(0)).ToHashSet();
+        if (done.Except(numbers).Any())
         {
             throw new IOException(string.Create(CultureInfo.InvariantCulture,
-                $"The database has had {done} steps of the schema, and this service knows {steps.Count}: update it."));
+                $"The database has had step {done.Except(numbers).Max()} of the schema, which this service does not know: update it."));
         }
-        foreach (var step in steps.Skip((int)done))
+        foreach (var step in steps.Where(step => !done.Contains(step.Number)))
         {
             Execute(transaction, store.Adapt(step.Sql));
             db.Run($"INSERT INTO schema_steps (number, applied_at) VALUES ({step.Number}, {db.Now})");

@@ -42,6 +42,7 @@ public sealed partial class NetworkManagerMMO
         NetServer.Handle<CharacterCreateMsg>(OnServerCharacterCreate);
         NetServer.Handle<CharacterDeleteMsg>(OnServerCharacterDelete);
         NetServer.ConnectionsPerAddress = GameApp.Options.ConnectionsPerAddress;
+        NetServer.AddressGroupOf = AddressGroup.Of;
         keepAliveTimer = Every(KeepAliveInterval, KeepAlive);
         loginTimer = Every(LoginTimeout / 2, CloseThoseNotLoggedIn);
     }
@@ -95,6 +96,7 @@ public sealed partial class NetworkManagerMMO
             ServerSendError(connection, major + Refusals.UpdateNeeded, disconnect: true);
         }
         else if (hash.Length != AccountHashLength || !hash.All(char.IsAsciiHexDigit)
+            || login.ticket is not null && !GameLogin.IsTicket(login.ticket)
             || lobby.ContainsKey(connection) || connection.Player is not null)
         {
             ServerSendError(connection, Refusals.BadRequest, disconnect: true);
@@ -110,8 +112,9 @@ public sealed partial class NetworkManagerMMO
             lobby[connection] = hash;
             connection.Send(MakeCharactersAvailableMessage(isLoad: false));
 
-            // The backend lets this server ask about the login only once its player has joined it from there.
-            if (!connection.IsLocal) GameApp.Backend.Start(new AdmitPlayer(hash), _ => { });
+            // The backend lets this server ask about the login only once its player has told it, from there, that it
+            // joined the server that it gave this ticket.
+            if (!connection.IsLocal) GameApp.Backend.Start(new AdmitPlayer(hash, login.ticket), _ => { });
         }
     }
 
