@@ -215,6 +215,21 @@ public class GrantTests
             Assert.Equal(["Gift"], GameApp.Backend.Send(new ListMail(MailKind.Admin)).Answer!.Select(mail => mail.Title));
             game.CloseWindows();
 
+            // An account of the guest's own backend that knows its login, and admits it there as often as it likes
+            // while no server of that backend has the guest, takes, uses up and reads nothing of the guest's.
+            string login = GameLogin.Of(GameApp.Backend.GameServices.UserId);
+            game.SignUpStranger("Thief", thief =>
+            {
+                for (int i = 0; i < 3; i++)
+                {
+                    thief.Send(new AdmitPlayer(login));
+                    thief.Send(new AdmitPlayer(login, GameLogin.NewTicket()));
+                }
+                Assert.Equal((403, 403, 403), (thief.Send(new GrantDailyReward(login)).Status,
+                    thief.Send(new GrantTimeReward(login, Player.LongestTimeReward)).Status,
+                    thief.Send(new GetGuildOfLogin(login)).Status));
+            });
+
             host.WaitForExit();
             Assert.Equal(0, host.ExitCode);
             var (after, isWell) = SavedIn(folder, "Keeper");
