@@ -39,9 +39,9 @@ public sealed partial class NetworkManagerMMO
         // rewards, and only this server: the ticket goes to it alone. A host asks about its own player by this
         // device's login.
         string? ticket = NetServer.Active ? null : GameLogin.NewTicket();
-        connection.Send(new LoginMsg { account = loginHash, version = App.Version, ticket = ticket });
         GameApp.Backend.Enqueue(new BindGameLogin(GameLogin.Of(GameApp.Backend.GameServices.UserId)));
         if (ticket is not null) GameApp.Backend.Enqueue(new JoinGameServer(ticket));
+        connection.Send(new LoginMsg { account = loginHash, version = App.Version, ticket = ticket });
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
         NetClient.Ready();
