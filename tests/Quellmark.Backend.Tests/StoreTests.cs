@@ -137,7 +137,8 @@ public sealed class StoreTests : IDisposable
             """);
 
         // The step of the higher number came first, as when work done side by side meets.
-        foreach (SchemaStep[] later in (SchemaStep[][])[[.. SchemaSteps.All, motto], [.. SchemaSteps.All, banners, motto]])
+        SchemaStep[][] upgrades = [[.. SchemaSteps.All, motto], [.. SchemaSteps.All, banners, motto]];
+        foreach (var later in upgrades)
         {
             using var db = new Database(Store(backend), TimeProvider.System, later);
             var (said, steps) = db.InTransaction(() => (

@@ -14,7 +14,6 @@ namespace Quellmark.Backend;
 /// </remarks>
 sealed class GameLogins(Database db, StorageQuota quota)
 {
-
     public void Handle(Caller caller, BindGameLogin call)
     {
         Refusal.UnlessFilled(call.Login, Limits.NameLength, "login");
@@ -103,7 +102,7 @@ sealed class GameLogins(Database db, StorageQuota quota)
         return (normal, false);
     }
 
-    /// <summary>The one server that admitted the login with the ticket of its account's visit; null for none or two.</summary>
+    /// <summary>The one server that admitted the login with its account's ticket; null for none or two.</summary>
     string? ServerOf(string account, string login)
     {
         if (db.Text($"SELECT ticket FROM game_visits WHERE account = {account}") is not { } ticket) return null;
@@ -112,7 +111,7 @@ sealed class GameLogins(Database db, StorageQuota quota)
         return hosts is [var host] ? host : null;
     }
 
-    /// <summary>What is kept of a ticket: its hash, as of every token, so that the tables hold nothing to be used.</summary>
+    /// <summary>What is kept of a ticket: its hash, as of every token, so the tables hold nothing usable.</summary>
     static string Ticket(string ticket)
     {
         if (!GameLogin.IsTicket(ticket)) throw Refusal.Invalid("That is no ticket of a visit.");

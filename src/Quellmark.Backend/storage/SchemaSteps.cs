@@ -58,8 +58,9 @@ static class SchemaSteps
         var done = db.Query($"SELECT number FROM schema_steps", row => (int)row.GetInt64(0)).ToHashSet();
         if (done.Except(numbers).Any())
         {
+            int unknown = done.Except(numbers).Max();
             throw new IOException(string.Create(CultureInfo.InvariantCulture,
-                $"The database has had step {done.Except(numbers).Max()} of the schema, which this service does not know: update it."));
+                $"The database has had step {unknown} of the schema, which this service does not know: update it."));
         }
         foreach (var step in steps.Where(step => !done.Contains(step.Number)))
         {

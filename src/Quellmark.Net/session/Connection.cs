@@ -53,7 +53,7 @@ public sealed class Connection
     /// <summary>Where the peer is; none for a host's own client.</summary>
     public IPAddress? Address => link.Address;
 
-    /// <summary>The group of the peer's address (see <see cref="NetServer.AddressGroupOf"/>), by which connections are counted.</summary>
+    /// <summary>The group of the peer's address, by which connections are counted.</summary>
     internal IPAddress? Network { get; }
 
     internal bool IsOpen => link.IsOpen;
