@@ -277,6 +277,32 @@ public class GrantTests
     }
 
     [Fact]
+    public void A_first_visit_whose_login_reaches_the_backend_after_the_hosts_word_is_the_hosts_all_the_same()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(host =>
+        {
+            host.Host();
+
+            // A device whose first calls, its binding of its login and its word of joining, wait behind others, as
+            // those of its saves may, and so come after the host has admitted the login.
+            string folder = Path.Combine(App.DataFolder, "late");
+            using var kit = new BackendKit(folder, playtest.Clock, playtest.Backend.Connect());
+            Assert.True(kit.GameServices.Authenticate().Succeeded);
+            Assert.True(kit.Send(new SignInWithIdToken(kit.GameServices.CreateIdToken())).Succeeded);
+            string login = GameLogin.Of(kit.GameServices.UserId), ticket = GameLogin.NewTicket();
+
+            using var peer = new Stranger(host);
+            Assert.Null(peer.Send(new LoginMsg { account = login, version = App.Version, ticket = ticket }));
+            host.Wait(1);
+            Assert.True(kit.Send(new BindGameLogin(login)).Succeeded);
+            Assert.True(kit.Send(new JoinGameServer(ticket)).Succeeded);
+
+            host.Until(() => kit.Send(new GetGameServer()).Answer is { IsAdmitted: true });
+        });
+    }
+
+    [Fact]
     public void A_guest_with_another_players_login_gets_nothing_of_theirs_which_waits_for_its_owner()
     {
         using var playtest = new Playtest();
