@@ -22,9 +22,16 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         var kit = backend.Player(nickname);
         string login = LoginOf(kit);
         kit.Ask(new BindGameLogin(login));
-        kit.Ask(new JoinGameServer());
-        host.Ask(new AdmitPlayer(login));
+        Visit(kit, host);
         return (kit, login);
+    }
+
+    /// <summary>The player joins the host, giving it the ticket of the visit in its login, as its game does.</summary>
+    static void Visit(BackendKit kit, BackendKit host)
+    {
+        string ticket = GameLogin.NewTicket();
+        kit.Ask(new JoinGameServer(ticket));
+        host.Ask(new AdmitPlayer(LoginOf(kit), ticket.ToLowerInvariant()));
     }
 
     [Fact]
@@ -51,7 +58,7 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
     }
 
     [Fact]
-    public void Only_the_server_that_admitted_the_player_since_it_joined_may_spend_or_read_its_grants()
+    public void Only_the_server_that_the_player_gave_the_ticket_of_its_visit_may_spend_or_read_its_grants()
     {
         var (host, thief) = (backend.Player("Host"), backend.Player("Thief"));
         var (ann, login) = Guest("Ann", host);
@@ -59,25 +66,34 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         backend.Operator.SendMail("Ann", new Letter("Gift", "", "Coin", 30));
         ann.Ask(new ClaimMail(ann.Ask(new ListMail(MailKind.Admin))[0].InDate, login));
 
-        // Knowing the login, binding it first or admitting it afterwards gets another account nothing.
+        // Knowing the login, binding it first, or admitting it with no ticket or a made-up one, as often as it likes,
+        // gets another account nothing and spoils nothing.
         thief.IsRefused(403, new BindGameLogin(login));
+        thief.IsRefused(400, new AdmitPlayer(login, "not a ticket"));
+        for (int i = 0; i < 3; i++)
+        {
+            thief.Ask(new AdmitPlayer(login));
+            thief.Ask(new AdmitPlayer(login, GameLogin.NewTicket()));
+            backend.Clock.Now += TimeSpan.FromSeconds(5);
+        }
         Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
-        Assert.Equal(guild, host.Ask(new GetGuildOfLogin(login)).Guild);
         Assert.True(ann.Ask(new GetGameServer()).IsAdmitted);
-
-        thief.Ask(new AdmitPlayer(login));
-        Assert.False(ann.Ask(new GetGameServer()).IsAdmitted);
-        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
-        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
-
-        // The next visit belongs to the host that admits it then, whoever logs in with the login later; leaving ends it.
-        backend.Clock.Now += TimeSpan.FromMinutes(1);
-        ann.Ask(new JoinGameServer());
-        host.Ask(new AdmitPlayer(login));
-        backend.Clock.Now += TimeSpan.FromMinutes(1);
-        thief.Ask(new AdmitPlayer(login));
-        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
         Assert.Equal(guild, host.Ask(new GetGuildOfLogin(login)).Guild);
+
+        // A visit to a server of another backend: no server of this one has the ticket, however soon it admits.
+        ann.Ask(new JoinGameServer(GameLogin.NewTicket()));
+        thief.Ask(new AdmitPlayer(login, GameLogin.NewTicket()));
+        Assert.False(ann.Ask(new GetGameServer()).IsAdmitted);
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
+
+        // The next visit to the host is the host's again, the ticket's way there being as slow as it likes.
+        string ticket = GameLogin.NewTicket();
+        host.Ask(new AdmitPlayer(login, ticket));
+        backend.Clock.Now += TimeSpan.FromMinutes(5);
+        ann.Ask(new JoinGameServer(ticket));
+        thief.Ask(new AdmitPlayer(login, GameLogin.NewTicket()));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
         host.Ask(new TakeMailReward(login, "Coin", 30));
         ann.Ask(new LeaveGameServer());
         host.IsRefused(403, new GrantDailyReward(login));
@@ -85,7 +101,28 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
 
         // A player's own account may always ask about its own login, as a host does for its own player.
         ann.Ask(new GrantDailyReward(login));
-        host.IsRefused(404, new AdmitPlayer(GameLogin.Of("nobody here")));
+        host.IsRefused(404, new AdmitPlayer(GameLogin.Of("nobody here"), GameLogin.NewTicket()));
+    }
+
+    [Fact]
+    public void A_visit_or_an_admission_of_an_older_version_without_a_ticket_makes_the_grants_wait()
+    {
+        var host = backend.Player("Host");
+        var (ann, login) = Guest("Ann", host);
+        host.Ask(new GrantTimeReward(login, 60));
+
+        // An older game joins without a ticket, or an older host admits without one: neither side fails.
+        ann.Ask(new JoinGameServer());
+        host.Ask(new AdmitPlayer(login));
+        Assert.False(ann.Ask(new GetGameServer()).IsAdmitted);
+        host.IsRefused(403, new GrantDailyReward(login));
+
+        string ticket = GameLogin.NewTicket();
+        ann.Ask(new JoinGameServer(ticket));
+        host.Ask(new AdmitPlayer(login));
+        Assert.False(ann.Ask(new GetGameServer()).IsAdmitted);
+        host.Ask(new AdmitPlayer(login, ticket));
+        host.Ask(new GrantDailyReward(login));
     }
 
     [Fact]

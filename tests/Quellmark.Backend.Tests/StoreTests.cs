@@ -124,32 +124,36 @@ public sealed class StoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ASchemaStepAddedLaterUpgradesADatabaseOnce(bool onPostgres)
+    public void SchemaStepsAddedLaterUpgradeADatabaseOnceEvenWhenOneIsNumberedBelowAnotherItHas(bool onPostgres)
     {
         var backend = Own(new TestBackend(onPostgres: onPostgres));
         backend.Player("Ann").FoundGuild("Owls");
         backend.Service.Dispose();
-        SchemaStep[] later =
-        [
-            .. SchemaSteps.All,
-            new(SchemaSteps.All[^1].Number + 1, """
-                ALTER TABLE guilds ADD COLUMN motto TEXT NOT NULL DEFAULT 'Hoot';
-                CREATE TABLE guild_banners (guild TEXT PRIMARY KEY REFERENCES guilds, picture BLOB NOT NULL);
-                """),
-        ];
+        int next = SchemaSteps.All[^1].Number + 1;
+        SchemaStep motto = new(next + 1, "ALTER TABLE guilds ADD COLUMN motto TEXT NOT NULL DEFAULT 'Hoot'");
+        SchemaStep banners = new(next, """
+            ALTER TABLE guilds ADD COLUMN colour TEXT;
+            CREATE TABLE guild_banners (guild TEXT PRIMARY KEY REFERENCES guilds, picture BLOB NOT NULL);
+            """);
 
-        for (var start = 0; start < 2; start++)
+        // The step of the higher number came first, as when work done side by side meets.
+        SchemaStep[][] upgrades = [[.. SchemaSteps.All, motto], [.. SchemaSteps.All, banners, motto]];
+        foreach (var later in upgrades)
         {
             using var db = new Database(Store(backend), TimeProvider.System, later);
-            var (motto, steps) = db.InTransaction(() => (
+            var (said, steps) = db.InTransaction(() => (
                 db.Text($"SELECT motto FROM guilds WHERE name = 'Owls'"),
                 db.Number($"SELECT count(*) FROM schema_steps")));
-            Assert.Equal(("Hoot", later.Length), (motto, (int)steps!));
+            Assert.Equal(("Hoot", later.Length), (said, (int)steps!));
+        }
+        for (var start = 0; start < 2; start++)
+        {
+            using var db = new Database(Store(backend), TimeProvider.System, [.. SchemaSteps.All, banners, motto]);
             db.InTransaction(() => db.Run(
                 $"INSERT INTO guild_banners (guild, picture) SELECT id, {new byte[] { 1 }} FROM guilds"));
             db.InTransaction(() => db.Run($"DELETE FROM guild_banners"));
         }
-        using var older = new Database(Store(backend), TimeProvider.System, SchemaSteps.All);
+        using var older = new Database(Store(backend), TimeProvider.System, [.. SchemaSteps.All, banners]);
         Assert.Throws<IOException>(() => older.InTransaction(() => { }));
     }
 

@@ -1,8 +1,10 @@
 namespace Quellmark.Backend.Client;
 
 // A game server asks about its players by their logins, so nobody may ask about a login but its own account and
-// the one server on which that account plays: the one that admitted the login when the account joined it. A second
-// server that admits the login then spoils the visit for both, so that knowing a login gets nobody anything of it.
+// the one server on which that account plays. A player names its visit by a ticket (GameLogin.NewTicket) that it
+// gives only the server that it joins, and its server is the one whose admission of the login carries that ticket:
+// knowing a login gets nobody anything of it. Both sides ignore what they do not know of these calls, so a peer of
+// an older version, whose calls carry no ticket, loses nothing; only its grants wait for a visit that names one.
 
 /// <summary>
 /// Names the account hash with which the caller logs in to game servers, the one name by which they know it. Only the
@@ -11,17 +13,20 @@ namespace Quellmark.Backend.Client;
 /// </summary>
 public sealed record BindGameLogin(string Login) : BackendCall;
 
-/// <summary>The caller is joining a game server now: the one that admits its login next.</summary>
-public sealed record JoinGameServer : BackendCall;
+/// <summary>
+/// The caller is joining a game server now, to which it has given the ticket. A visit without one has no server.
+/// </summary>
+public sealed record JoinGameServer(string? Ticket = null) : BackendCall;
 
 /// <summary>The caller has left its game server, which may no longer ask about its login.</summary>
 public sealed record LeaveGameServer : BackendCall;
 
 /// <summary>
-/// A game server's word that the player of the login has logged in to it. 404: no account of this backend has that
-/// login, as when the player keeps a backend of its own.
+/// A game server's word that the player of the login has logged in to it with the ticket; without a ticket, as from
+/// a player of an older version, it counts for nothing. 404: no account of this backend has that login, as when the
+/// player keeps a backend of its own.
 /// </summary>
-public sealed record AdmitPlayer(string Login) : BackendCall;
+public sealed record AdmitPlayer(string Login, string? Ticket = null) : BackendCall;
 
 /// <summary>Whether the server that the caller has joined can ask about its login here: one such has admitted it.</summary>
 public sealed record GetGameServer : BackendCall<GameServerVisit>;

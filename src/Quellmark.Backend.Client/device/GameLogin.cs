@@ -14,6 +14,7 @@ public static class GameLogin
 
     const int HashIterations = 10_000;
     const int HashBytes = 20;
+    const int TicketLength = 32;
 
     /// <summary>Forty upper-case hexadecimal digits derived from the text and the salt.</summary>
     public static string Hash(string text, string salt) => Convert.ToHexString(Rfc2898DeriveBytes.Pbkdf2(
@@ -21,4 +22,12 @@ public static class GameLogin
 
     /// <summary>The login of a device's user.</summary>
     public static string Of(string userId) => Hash(userId, SaltPrefix + userId);
+
+    /// <summary>
+    /// A new ticket of a visit to a game server: the player gives it to the server that it joins and to its own
+    /// backend, which takes the word of that server alone about the player, since no other has been given it.
+    /// </summary>
+    public static string NewTicket() => RandomNumberGenerator.GetHexString(TicketLength);
+
+    public static bool IsTicket(string? text) => text is { Length: TicketLength } && text.All(char.IsAsciiHexDigit);
 }

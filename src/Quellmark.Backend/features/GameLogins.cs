@@ -5,17 +5,15 @@ namespace Quellmark.Backend;
 /// backend knows, and only that server can.
 /// </summary>
 /// <remarks>
-/// A player joins a server and the server admits its login, in either order and moments apart. The one server that
-/// admitted the login around the moment that the player joined is the player's; should a second one admit it then too,
-/// neither is, and the player's grants wait for its next visit, never to be spent by a server that it did not join.
-/// A login admitted later, as by somebody who has learnt it and logs in with it once the player has gone, counts for
-/// nothing.
+/// A player makes a ticket for each visit, gives it to the server that it joins in its login, and tells its own
+/// backend that it has joined with that ticket; the server admits the login with the ticket. The two come in either
+/// order, and the server whose admission carries the ticket of the player's visit is the player's. Only that server
+/// has been given the ticket, so another that knows the login, admits it as often as it likes or shares this backend
+/// while the player plays on a server of another, never becomes the player's; a visit or an admission without a
+/// ticket, as from an older version, has no server, and the player's grants wait for a visit that has one.
 /// </remarks>
 sealed class GameLogins(Database db, StorageQuota quota)
 {
-    /// <summary>How long before or after the player's own word of joining its server's admission may come.</summary>
-    static readonly TimeSpan AdmissionWindow = TimeSpan.FromSeconds(30);
-
     public void Handle(Caller caller, BindGameLogin call)
     {
         Refusal.UnlessFilled(call.Login, Limits.NameLength, "login");
@@ -33,13 +31,16 @@ sealed class GameLogins(Database db, StorageQuota quota)
 
     public void Handle(Caller caller, JoinGameServer call)
     {
+        string? ticket = call.Ticket is { } given ? Ticket(given) : null;
         db.Run($"""
-            INSERT INTO game_visits (account, joined_at) VALUES ({caller.Id}, {db.Now})
-            ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}
+            INSERT INTO game_visits (account, joined_at, ticket) VALUES ({caller.Id}, {db.Now}, {ticket})
+            ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}, ticket = {ticket}
             """);
+
+        // What was admitted of the account's logins with another ticket is of another visit, or of nobody's.
         db.Run($"""
-            DELETE FROM game_admissions WHERE admitted_at < {db.Now - AdmissionWindow}
-              AND login IN (SELECT login FROM game_logins WHERE account = {caller.Id})
+            DELETE FROM game_admissions WHERE login IN (SELECT login FROM game_logins WHERE account = {caller.Id})
+              AND ticket <> {ticket ?? ""}
             """);
     }
 
@@ -57,11 +58,12 @@ sealed class GameLogins(Database db, StorageQuota quota)
         string login = Normal(call.Login);
         string account = db.Text($"SELECT account FROM game_logins WHERE login = {login}")
             ?? throw Refusal.NotFound("player");
-        if (account == caller.Id) return;
+        if (account == caller.Id || call.Ticket is null) return;
 
         db.Run($"""
-            INSERT INTO game_admissions (login, host, admitted_at) VALUES ({login}, {caller.Id}, {db.Now})
-            ON CONFLICT (login, host) DO UPDATE SET admitted_at = {db.Now}
+            INSERT INTO game_admissions (login, host, admitted_at, ticket)
+            VALUES ({login}, {caller.Id}, {db.Now}, {Ticket(call.Ticket)})
+            ON CONFLICT (login, host) DO UPDATE SET admitted_at = {db.Now}, ticket = {Ticket(call.Ticket)}
             """);
     }
 
@@ -100,17 +102,20 @@ sealed class GameLogins(Database db, StorageQuota quota)
         return (normal, false);
     }
 
-    /// <summary>The one server that admitted the login when its account joined one; null for none or two.</summary>
+    /// <summary>The one server that admitted the login with its account's ticket; null for none or two.</summary>
     string? ServerOf(string account, string login)
     {
-        var joinedAt = db.First($"SELECT joined_at FROM game_visits WHERE account = {account}", row => row.GetTime(0));
-        if (joinedAt == default) return null;
+        if (db.Text($"SELECT ticket FROM game_visits WHERE account = {account}") is not { } ticket) return null;
 
-        var hosts = db.Texts($"""
-            SELECT host FROM game_admissions WHERE login = {login}
-              AND admitted_at >= {joinedAt - AdmissionWindow} AND admitted_at <= {joinedAt + AdmissionWindow}
-            """);
+        var hosts = db.Texts($"SELECT host FROM game_admissions WHERE login = {login} AND ticket = {ticket}");
         return hosts is [var host] ? host : null;
+    }
+
+    /// <summary>What is kept of a ticket: its hash, as of every token, so the tables hold nothing usable.</summary>
+    static string Ticket(string ticket)
+    {
+        if (!GameLogin.IsTicket(ticket)) throw Refusal.Invalid("That is no ticket of a visit.");
+        return Secrets.HashToken(ticket.ToUpperInvariant());
     }
 
     static string Normal(string login) => login.ToUpperInvariant();

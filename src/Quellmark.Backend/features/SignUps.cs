@@ -5,8 +5,7 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// How many accounts each address has made in the last minute, so that nobody makes them by the thousand, each with
-/// its own storage. An IPv6 network of 64 bits is one address, as are all loopback addresses. Each instance keeps its
-/// own count, in memory.
+/// its own storage. Addresses count by their <see cref="AddressGroup"/>. Each instance keeps its own count, in memory.
 /// </summary>
 sealed class SignUps(BackendSettings settings, TimeProvider time)
 {
@@ -22,7 +21,7 @@ sealed class SignUps(BackendSettings settings, TimeProvider time)
         if (origin.Address is not { } address) return;
 
         var now = time.GetUtcNow();
-        var made = recent.GetOrAdd(NetworkOf(address), _ => new Queue<DateTimeOffset>());
+        var made = recent.GetOrAdd(AddressGroup.Of(address), _ => new Queue<DateTimeOffset>());
         lock (made)
         {
             while (made.TryPeek(out var at) && now - at >= Window) made.Dequeue();
@@ -42,16 +41,5 @@ sealed class SignUps(BackendSettings settings, TimeProvider time)
                 if (made.Count == 0 || now - made.Last() >= Window) recent.TryRemove(address, out _);
             }
         }
-    }
-
-    static IPAddress NetworkOf(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6) address = address.MapToIPv4();
-        if (IPAddress.IsLoopback(address)) return IPAddress.Loopback;
-        if (address.AddressFamily != System.Net.Sockets.AddressFamily.InterNetworkV6) return address;
-
-        var bytes = address.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return new IPAddress(bytes);
     }
 }

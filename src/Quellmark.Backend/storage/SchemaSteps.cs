@@ -66,6 +66,12 @@ static class SchemaSteps
                 """,
             Then = NameClashes.Settle,
         },
+        // The ticket that a player gives the one server that it joins, and that server's admissions carry: the
+        // admission with the ticket of the player's visit is that of its server, whoever else admits the login.
+        new(6, """
+            ALTER TABLE game_visits ADD COLUMN ticket TEXT;
+            ALTER TABLE game_admissions ADD COLUMN ticket TEXT
+            """),
     ];
 
     public static void Apply(Database db, Store store, StoreTransaction transaction, IReadOnlyList<SchemaStep> steps)

@@ -18,7 +18,8 @@ public sealed class Connection
     double lastHeard = Time.UnscaledNow;
     int loggedFaults;
 
-    internal Connection(int id, ILink link) => (Id, this.link, Network) = (id, link, AddressGroup.Of(link.Address));
+    internal Connection(int id, ILink link) =>
+        (Id, this.link, Network) = (id, link, link.Address is { } address ? NetServer.AddressGroupOf(address) : null);
 
     /// <summary>0 for a host's own client, then counting up in order of arrival.</summary>
     public int Id { get; }
@@ -52,7 +53,7 @@ public sealed class Connection
     /// <summary>Where the peer is; none for a host's own client.</summary>
     public IPAddress? Address => link.Address;
 
-    /// <summary>The <see cref="AddressGroup"/> of the peer's address, by which connections are counted.</summary>
+    /// <summary>The group of the peer's address, by which connections are counted.</summary>
     internal IPAddress? Network { get; }
 
     internal bool IsOpen => link.IsOpen;

@@ -35,10 +35,13 @@ public static class NetServer
     public static ushort Port => gate?.Port ?? 0;
 
     /// <summary>
-    /// The most connections that one address may hold at once, an address being its <see cref="AddressGroup"/>. The
+    /// The most connections that one address may hold at once, an address being its <see cref="AddressGroupOf"/>. The
     /// host's own client is not counted.
     /// </summary>
     public static int ConnectionsPerAddress { get; set; } = DefaultConnectionsPerAddress;
+
+    /// <summary>What an address counts as when connections are counted by address: by default itself alone.</summary>
+    public static Func<IPAddress, IPAddress> AddressGroupOf { get; set; } = address => address;
 
     public static int PlayerCount => Served.Count(connection => connection.Player is not null);
 

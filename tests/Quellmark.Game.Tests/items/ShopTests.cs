@@ -126,6 +126,39 @@ public sealed class ShopTests : ItemTest
     }
 
     [Fact]
+    public void What_the_backend_confirms_is_paid_into_room_that_nothing_took_while_it_was_asked()
+    {
+        const string Hat = "Costume_StrawHat";
+        var kit = GameApp.Backend;
+        kit.Send(new SetNickname("Hero"));
+        Backend.Operator.SendMail("Hero", new Quellmark.Backend.Letter("Gift", "", Helm, 2));
+        var mail = kit.Send(new ListMail(MailKind.Admin)).Answer!.Single();
+        Assert.True(kit.Send(new ClaimMail(mail.InDate, GameLogin.Of(kit.GameServices.UserId))).Succeeded);
+        FillBag(leaveFree: 2);
+        Hero.WareHouseInventory.Add(SlotOf(Sword));
+        Hero.equipment[0] = SlotOf(Sword);
+        int empty = Hero.inventory.FindIndex(slot => slot.IsEmpty);
+
+        // The mail's two are held for while the backend is asked: no claim, pick-up or move takes their room.
+        Hero.CallCmdPostItemAdd(Helm, 2);
+        Hero.CallCmdDailyItemAdd(Hat, 1);
+        AssertTold("UIConst_Inven26");
+        Assert.False(Hero.InventoryAdd(ItemOf(Sword), 1));
+        Hero.CallCmdSwapWarehouseInventory(0, empty);
+        Hero.CallCmdDettachInventoryEquip(0, empty);
+        Settle();
+
+        Assert.Equal((2, 1, 1), (Count(Helm), Hero.WareHouseInventory.CountOccupied(), Hero.equipment.CountOccupied()));
+        Assert.Empty(kit.Send(new ListMail(MailKind.Admin)).Answer!);
+
+        // The gift refused for the room was not used up.
+        Hero.inventory[0] = ItemSlot.Placeholder;
+        Hero.CallCmdDailyItemAdd(Hat, 1);
+        Settle();
+        Assert.Equal(1, Count(Hat));
+    }
+
+    [Fact]
     public void A_race_reward_pays_no_more_than_the_host_offered_for_the_standing_and_only_once()
     {
         // Alone in an empty ranking, the run takes the first place: five times the reward. The owner claims six.

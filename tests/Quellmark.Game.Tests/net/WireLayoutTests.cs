@@ -11,6 +11,20 @@ public class WireLayoutTests
     }
 
     [Fact]
+    public void A_login_of_either_version_is_read_by_both()
+    {
+        // An older client's login ends after the version; an older server reads the account and the version, and
+        // leaves the ticket after them unread.
+        var older = new WireWriter();
+        older.WriteString("AB");
+        older.WriteString("1.0");
+        var read = LoginMsg.Deserialize(new WireReader(older.ToArray()));
+        Assert.Equal(("AB", "1.0", null), (read.account, read.version, read.ticket));
+
+        AssertLayout("0300 4142 0400 312E30 0300 4344", new LoginMsg { account = "AB", version = "1.0", ticket = "CD" });
+    }
+
+    [Fact]
     public void Records_keep_their_layout()
     {
         AssertLayout("00 00 00 00 00 00 00 00000000 00 00000000 01", default(ItemSlot));

@@ -215,6 +215,21 @@ public class GrantTests
             Assert.Equal(["Gift"], GameApp.Backend.Send(new ListMail(MailKind.Admin)).Answer!.Select(mail => mail.Title));
             game.CloseWindows();
 
+            // An account of the guest's own backend that knows its login, and admits it there as often as it likes
+            // while no server of that backend has the guest, takes, uses up and reads nothing of the guest's.
+            string login = GameLogin.Of(GameApp.Backend.GameServices.UserId);
+            game.SignUpStranger("Thief", thief =>
+            {
+                for (int i = 0; i < 3; i++)
+                {
+                    thief.Send(new AdmitPlayer(login));
+                    thief.Send(new AdmitPlayer(login, GameLogin.NewTicket()));
+                }
+                Assert.Equal((403, 403, 403), (thief.Send(new GrantDailyReward(login)).Status,
+                    thief.Send(new GrantTimeReward(login, Player.LongestTimeReward)).Status,
+                    thief.Send(new GetGuildOfLogin(login)).Status));
+            });
+
             host.WaitForExit();
             Assert.Equal(0, host.ExitCode);
             var (after, isWell) = SavedIn(folder, "Keeper");
@@ -259,6 +274,32 @@ public class GrantTests
         playtest.Play(null, Visit(host: 2, dailyRewardSet: null, minutes: 45), Host("Kara"));
         playtest.Clock.Advance(TimeSpan.FromDays(1));
         playtest.Play(Host("Mira"), Visit(host: 0, dailyRewardSet: 1, minutes: Player.LongestTimeReward));
+    }
+
+    [Fact]
+    public void A_first_visit_whose_login_reaches_the_backend_after_the_hosts_word_is_the_hosts_all_the_same()
+    {
+        using var playtest = new Playtest();
+        playtest.Play(host =>
+        {
+            host.Host();
+
+            // A device whose first calls, its binding of its login and its word of joining, wait behind others, as
+            // those of its saves may, and so come after the host has admitted the login.
+            string folder = Path.Combine(App.DataFolder, "late");
+            using var kit = new BackendKit(folder, playtest.Clock, playtest.Backend.Connect());
+            Assert.True(kit.GameServices.Authenticate().Succeeded);
+            Assert.True(kit.Send(new SignInWithIdToken(kit.GameServices.CreateIdToken())).Succeeded);
+            string login = GameLogin.Of(kit.GameServices.UserId), ticket = GameLogin.NewTicket();
+
+            using var peer = new Stranger(host);
+            Assert.Null(peer.Send(new LoginMsg { account = login, version = App.Version, ticket = ticket }));
+            host.Wait(1);
+            Assert.True(kit.Send(new BindGameLogin(login)).Succeeded);
+            Assert.True(kit.Send(new JoinGameServer(ticket)).Succeeded);
+
+            host.Until(() => kit.Send(new GetGameServer()).Answer is { IsAdmitted: true });
+        });
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Net;
 using Quellmark.Net;
 
 namespace Quellmark.Playtests;
@@ -110,10 +111,11 @@ public class SessionTests
             peeker.Exchange();
             Assert.Contains(spawn, peeker.Heard);
 
+            // Every loopback address is this one machine.
             NetServer.ConnectionsPerAddress = 2;
-            using var second = new Stranger(game);
+            using var second = new Stranger(game, from: IPAddress.Parse("127.0.0.2"));
             Assert.Null(second.Exchange());
-            using var third = new Stranger(game);
+            using var third = new Stranger(game, from: IPAddress.Parse("127.0.0.3"));
             Assert.Equal((Refusals.TooManyFromAddress, true), third.Exchange());
             Assert.Equal(2, NetServer.Connections.Count(connection => !connection.IsLocal));
         });

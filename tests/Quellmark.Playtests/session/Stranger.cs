@@ -1,9 +1,10 @@
+using System.Net;
 using Quellmark.Net;
 
 namespace Quellmark.Playtests;
 
 /// <summary>A peer that is not the game: a bare socket that sends the device's host whatever a test likes.</summary>
-sealed class Stranger(Device game) : BarePeer(game.PortOf(game.Number))
+sealed class Stranger(Device game, IPAddress? from = null) : BarePeer(game.PortOf(game.Number), from)
 {
     public static string Account(char digit) => new(digit, 40);
 

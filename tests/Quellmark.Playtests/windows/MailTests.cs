@@ -1,4 +1,5 @@
 using Quellmark.Backend;
+using Quellmark.Backend.Client;
 
 namespace Quellmark.Playtests;
 
@@ -27,6 +28,28 @@ public class MailTests
             Assert.Equal(500, game.EnterWorld().gold);
             game.ClickMenu("mailButton");
             Assert.True(game.Shows("UIConst_PostEmpty"));
+        });
+    }
+
+    [Fact]
+    public void A_mail_shows_received_once_its_item_is_paid_and_not_on_another_save()
+    {
+        // A backend far away, so that the payment comes some frames after the claim.
+        using var playtest = new Playtest { BackendLatency = TimeSpan.FromMilliseconds(300) };
+        playtest.Play(game =>
+        {
+            var me = game.Host();
+            game.Backend.Operator.SendMail("Mira", new Letter("Gift", "For your trouble.", "Coin", 30));
+            string receipt = Mailbox.Receipt(new MailEntry("", "", "", default, "Coin", 30));
+            long coins = me.coins;
+            long? coinsWhenTold = null;
+            Notices.MessageRaised += (text, _) => coinsWhenTold ??= text == receipt ? me.coins : null;
+
+            game.ClickMenu("mailButton");
+            game.Click("RecvButton");
+            me.CallTargetSubSaveLocalPlayer();
+            game.Until(() => coinsWhenTold is not null);
+            Assert.Equal(coins + 30, coinsWhenTold);
         });
     }
 

@@ -24,9 +24,11 @@ public class BarePeer : IDisposable
     readonly byte[] incoming = new byte[1 << 16];
     int filled;
 
-    public BarePeer(ushort port)
+    /// <param name="from">The address of this machine to connect from; by default the one that the system picks.</param>
+    public BarePeer(ushort port, IPAddress? from = null)
     {
         socket = new(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        if (from is not null) socket.Bind(new IPEndPoint(from, 0));
         socket.Connect(IPAddress.Loopback, port);
     }
 

@@ -11,12 +11,40 @@ public partial class Player
 
     public bool InventoryOperationsAllowed() => state is StateType.IDLE or StateType.MOVING or StateType.CASTING;
 
-    public int InventorySlotsFree() => inventorySize - inventory.CountOccupied();
+    /// <summary>
+    /// Positions of the bag held for items that the backend is being asked to confirm. Nothing else fills them, so that
+    /// what it confirms, and has then used up, always fits.
+    /// </summary>
+    int bagPositionsPromised;
+
+    /// <summary>The empty positions of the bag that are not held for a claim.</summary>
+    public int InventorySlotsFree() => inventorySize - inventory.CountOccupied() - bagPositionsPromised;
 
     /// <summary>Whether <see cref="InventoryAdd"/> would place the whole amount.</summary>
     public bool InventoryCanAdd(Item item, int amount) =>
         item.IsCurrency || item.data is { IsContentResource: true } ||
-        (item.data is { GoesInBag: true } && inventory.RoomFor(item, inventorySize) >= amount);
+        (item.data is { GoesInBag: true } &&
+            inventory.RoomFor(item, inventorySize) - (long)bagPositionsPromised * item.maxStack >= amount);
+
+    /// <summary>
+    /// Holds room for the item until <see cref="ReleaseBagRoom"/>, and answers how many positions it holds; null, with
+    /// nothing held, when the item does not fit beside what is held already.
+    /// </summary>
+    int? HoldBagRoom(Item item, int amount)
+    {
+        if (!InventoryCanAdd(item, amount)) return null;
+
+        // Each unit that goes in the bag takes a position of its own (see Receive).
+        int positions = item.data is { GoesInBag: true } ? amount : 0;
+        bagPositionsPromised += positions;
+        return positions;
+    }
+
+    void ReleaseBagRoom(int positions) => bagPositionsPromised -= positions;
+
+    /// <summary>Whether a move may put something into that position: not into one of those held for a claim.</summary>
+    bool MayFillBagPosition(int index, ItemSlot incoming) =>
+        incoming.IsEmpty || !inventory.At(index).IsEmpty || InventorySlotsFree() > 0;
 
     /// <summary>Gives the whole amount or nothing. Currencies and counted items never take a slot.</summary>
     public bool InventoryAdd(Item item, int amount, int enchantStat = 0, bool enchantEnd = false, int optionBonus = 0,

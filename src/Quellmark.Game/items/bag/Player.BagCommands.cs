@@ -13,6 +13,7 @@ public partial class Player
     {
         if (!CanMoveBetween(fromIndex, toIndex)) return;
         if (inventory[fromIndex] is not { amount: >= 2 } stack || !inventory[toIndex].IsEmpty) return;
+        if (!MayFillBagPosition(toIndex, stack)) return;
 
         inventory.Store(toIndex, stack with { amount = TakeFromBag(fromIndex, stack.amount / 2) });
     }

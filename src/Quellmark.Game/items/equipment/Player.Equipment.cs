@@ -64,6 +64,7 @@ public partial class Player
     {
         if (health <= 0 || !IsBagPosition(bagIndex)) return;
         if (worn.At(wornIndex).IsEmpty || !inventory.At(bagIndex).IsEmpty) return;
+        if (!MayFillBagPosition(bagIndex, worn.At(wornIndex))) return;
 
         worn.Exchange(wornIndex, inventory, bagIndex);
     }

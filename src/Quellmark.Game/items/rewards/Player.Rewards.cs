@@ -13,6 +13,9 @@ public partial class Player
     /// <summary>Raised on the owner when the server has refused a reward that it was asked for.</summary>
     public static event Action? RewardRefused;
 
+    /// <summary>Raised on the owner when the server has paid a mail's item, with the item's hash.</summary>
+    public static event Action<int>? PostItemPaid;
+
     /// <summary>Race rewards that this player's owner has been told of and not yet claimed: the item and the amount.</summary>
     readonly List<(int Hash, int Amount)> raceRewardsDue = [];
 
@@ -58,22 +61,25 @@ public partial class Player
             CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
             return;
         }
-        if (!InventoryCanAdd(new Item(item), amount))
+        if (HoldBagRoom(new Item(item), amount) is not { } held)
         {
             CallTargetShowTextStateInventoryFull();
             return;
         }
 
-        ClaimRecords.GrantDailyReward(this, granted =>
+        bool asked = ClaimRecords.GrantDailyReward(this, granted =>
         {
-            if (!granted) CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
-            else if (!InventoryAdd(new Item(item), amount)) CallTargetShowTextStateInventoryFull();
-            else
+            ReleaseBagRoom(held);
+            if (!granted)
             {
-                CallTargetSaveLocalPlayer();
-                CallTargetCmdDailyItemAddReward(item.Hash, amount);
+                CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
+                return;
             }
+            PayConfirmed(item, amount);
+            CallTargetSaveLocalPlayer();
+            CallTargetCmdDailyItemAddReward(item.Hash, amount);
         });
+        if (!asked) ReleaseBagRoom(held);
     }
 
     [ServerCommand]
@@ -87,13 +93,15 @@ public partial class Player
             CallTargetSubSaveLocalPlayer();
         }
         else if (TakeRaceReward(item, amount) is { } race) GivePostItem(item, race);
-        else
+        else if (HoldBagRoom(new Item(item), amount) is { } held)
         {
-            ClaimRecords.TakeMailReward(this, item.name, amount, taken =>
+            bool asked = ClaimRecords.TakeMailReward(this, item.name, amount, taken =>
             {
+                ReleaseBagRoom(held);
                 if (taken) GivePostItem(item, amount);
                 else CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
             });
+            if (!asked) ReleaseBagRoom(held);
         }
     }
 
@@ -121,9 +129,19 @@ public partial class Player
 
     void GivePostItem(ScriptableItem item, int amount)
     {
-        if (!InventoryAdd(new Item(item), amount)) CallTargetShowTextStateInventoryFull();
-        else if (ItemNotiOnOff) CallTargetShowTextStateGetItem(item.Hash);
+        PayConfirmed(item, amount);
+        if (ItemNotiOnOff) CallTargetShowTextStateGetItem(item.Hash);
+
+        // The owner's mail window shows the mail received on this word alone; an older owner shows nothing for it.
+        CallTargetInvenTargetMessage_int2(InvenTargetMessageType.postItemPaid, item.Hash, amount);
         CallTargetSubSaveLocalPlayer();
+    }
+
+    /// <summary>Pays what the backend has confirmed, and so used up, into the room that was held for it.</summary>
+    void PayConfirmed(ScriptableItem item, int amount)
+    {
+        if (!InventoryAdd(new Item(item), amount))
+            Log.Error($"{Name} was confirmed {amount} {item.name}, and the room held for it was gone.");
     }
 
     [OwnerCall]

@@ -34,6 +34,7 @@ public partial class Player
     {
         if (!InventoryOperationsAllowed() || !IsBagPosition(bagIndex)) return;
         if (warehouseIndex < 0 || warehouseIndex >= WareHouseSize) return;
+        if (!MayFillBagPosition(bagIndex, WareHouseInventory.At(warehouseIndex))) return;
 
         inventory.Exchange(bagIndex, WareHouseInventory, warehouseIndex);
     }

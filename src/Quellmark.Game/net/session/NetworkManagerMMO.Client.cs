@@ -34,12 +34,14 @@ public sealed partial class NetworkManagerMMO
         NetClient.Handle<ErrorMsg>(OnClientError);
 
         loginHash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
-        connection.Send(new LoginMsg { account = loginHash, version = App.Version });
 
         // So that the server can ask the backend what only it knows of this account, such as its guild and its due
-        // rewards; a host asks about its own player by this device's login.
+        // rewards, and only this server: the ticket goes to it alone. A host asks about its own player by this
+        // device's login.
+        string? ticket = NetServer.Active ? null : GameLogin.NewTicket();
         GameApp.Backend.Enqueue(new BindGameLogin(GameLogin.Of(GameApp.Backend.GameServices.UserId)));
-        if (!NetServer.Active) GameApp.Backend.Enqueue(new JoinGameServer());
+        if (ticket is not null) GameApp.Backend.Enqueue(new JoinGameServer(ticket));
+        connection.Send(new LoginMsg { account = loginHash, version = App.Version, ticket = ticket });
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
         NetClient.Ready();

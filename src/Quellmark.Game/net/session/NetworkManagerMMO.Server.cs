@@ -7,6 +7,8 @@ public sealed partial class NetworkManagerMMO
     public const float KeepAliveInterval = 10;
 
     const int AccountHashLength = 40;
+    const int NotFound = 404;
+    const float AdmissionRetryDelay = 3;
 
     /// <summary>Seconds that a connection has to log in before it is closed, so that it holds no place for long.</summary>
     public const float LoginTimeout = 10;
@@ -42,6 +44,7 @@ public sealed partial class NetworkManagerMMO
         NetServer.Handle<CharacterCreateMsg>(OnServerCharacterCreate);
         NetServer.Handle<CharacterDeleteMsg>(OnServerCharacterDelete);
         NetServer.ConnectionsPerAddress = GameApp.Options.ConnectionsPerAddress;
+        NetServer.AddressGroupOf = AddressGroup.Of;
         keepAliveTimer = Every(KeepAliveInterval, KeepAlive);
         loginTimer = Every(LoginTimeout / 2, CloseThoseNotLoggedIn);
     }
@@ -95,6 +98,7 @@ public sealed partial class NetworkManagerMMO
             ServerSendError(connection, major + Refusals.UpdateNeeded, disconnect: true);
         }
         else if (hash.Length != AccountHashLength || !hash.All(char.IsAsciiHexDigit)
+            || login.ticket is not null && !GameLogin.IsTicket(login.ticket)
             || lobby.ContainsKey(connection) || connection.Player is not null)
         {
             ServerSendError(connection, Refusals.BadRequest, disconnect: true);
@@ -110,10 +114,23 @@ public sealed partial class NetworkManagerMMO
             lobby[connection] = hash;
             connection.Send(MakeCharactersAvailableMessage(isLoad: false));
 
-            // The backend lets this server ask about the login only once its player has joined it from there.
-            if (!connection.IsLocal) GameApp.Backend.Start(new AdmitPlayer(hash), _ => { });
+            if (!connection.IsLocal) Admit(connection, new AdmitPlayer(hash, login.ticket), isFirst: true);
         }
     }
+
+    /// <summary>
+    /// Tells the backend that the player has logged in here, with the ticket that it gave this server: the backend lets
+    /// this server ask about the login only once the player has told it, from its own game, that it joined the server
+    /// that it gave this ticket. A player on its first visit may bind its login only moments after its login came
+    /// here, so an unknown login is told once more a little later.
+    /// </summary>
+    void Admit(Connection connection, AdmitPlayer admission, bool isFirst) =>
+        GameApp.Backend.Start(admission, result =>
+        {
+            bool isHere = lobby.ContainsKey(connection) || connection.Player is not null;
+            if (result.Status == NotFound && isFirst && isHere)
+                After(AdmissionRetryDelay, () => Admit(connection, admission, isFirst: false));
+        });
 
     static Player? BuildPlayer(Connection connection, WireReader request, string hash)
     {

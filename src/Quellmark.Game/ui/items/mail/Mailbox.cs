@@ -79,12 +79,15 @@ public sealed class Mailbox(MailKind kind)
         Player.localPlayer?.CallCmdPostItemAdd(claimed.ItemName, claimed.ItemCount);
     }
 
-    /// <summary>The server has paid, refused, or not answered in time; for each frame.</summary>
-    public void Follow(bool isPaid, bool isRefused)
+    /// <summary>
+    /// The server has paid an item (by its hash), refused, or not answered in time; for each frame. Only the payment of
+    /// the waited mail's own item shows it received.
+    /// </summary>
+    public void Follow(int? paidItem, bool isRefused)
     {
         if (waiting is not var (mail, until)) return;
 
-        if (isPaid)
+        if (paidItem is { } paid && paid == ScriptableItem.Find(mail.ItemName)?.Hash)
         {
             Letters.Remove(mail);
             Notices.ShowText(Receipt(mail), Color.Yellow);

@@ -21,7 +21,7 @@ public sealed class UIPost : Component
 
     protected override void OnCreate()
     {
-        Player.SubSaveAsked += OnPaid;
+        Player.PostItemPaid += OnPaid;
         Player.RewardRefused += OnRefused;
         adminMail.Changed += Redraw;
         raceMail.Changed += Redraw;
@@ -29,21 +29,21 @@ public sealed class UIPost : Component
 
     protected override void OnDestroy()
     {
-        Player.SubSaveAsked -= OnPaid;
+        Player.PostItemPaid -= OnPaid;
         Player.RewardRefused -= OnRefused;
     }
 
     // A server that never answers a claim gives it up in time.
-    protected override void OnFrame() => Follow(isPaid: false, isRefused: false);
+    protected override void OnFrame() => Follow(paidItem: null, isRefused: false);
 
-    void OnPaid() => Follow(isPaid: true, isRefused: false);
+    void OnPaid(int itemHash) => Follow(itemHash, isRefused: false);
 
-    void OnRefused() => Follow(isPaid: false, isRefused: true);
+    void OnRefused() => Follow(paidItem: null, isRefused: true);
 
-    void Follow(bool isPaid, bool isRefused)
+    void Follow(int? paidItem, bool isRefused)
     {
-        adminMail.Follow(isPaid, isRefused);
-        raceMail.Follow(isPaid, isRefused);
+        adminMail.Follow(paidItem, isRefused);
+        raceMail.Follow(paidItem, isRefused);
     }
 
     void Open(Mailbox box, Toggle tab)

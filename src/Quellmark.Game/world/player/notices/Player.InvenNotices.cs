@@ -47,6 +47,8 @@ public partial class Player
     [OwnerCall]
     void TargetInvenTargetMessage_int2(InvenTargetMessageType typeIndex, int intValue1, int intValue2)
     {
+        if (typeIndex == postItemPaid) PostItemPaid?.Invoke(intValue1);
+
         if (typeIndex == itemBuy && ItemNameOf(intValue1) is { } bought)
             ShowNotice("UIConst_Inven30", bought, intValue2);
 

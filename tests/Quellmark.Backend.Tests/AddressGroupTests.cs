@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Quellmark.Net.Tests;
+namespace Quellmark.Backend.Tests;
 
 public class AddressGroupTests
 {
@@ -13,6 +13,6 @@ public class AddressGroupTests
     [InlineData("::ffff:198.51.100.7", "198.51.100.7")]
     [InlineData("2001:db8:1:2:aaaa:bbbb:cccc:dddd", "2001:db8:1:2::")]
     [InlineData("2001:db8:1:3::1", "2001:db8:1:3::")]
-    public void Connections_count_by_the_household_that_an_address_stands_for(string address, string group) =>
+    public void Addresses_count_by_the_household_that_they_stand_for(string address, string group) =>
         Assert.Equal(IPAddress.Parse(group), AddressGroup.Of(IPAddress.Parse(address)));
 }
