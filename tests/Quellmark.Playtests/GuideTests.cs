@@ -10,14 +10,18 @@ public class GuideTests
         Assert.DoesNotContain(["lockBG", "GuideFocus", "guideBox", "UIMoveGuid"], game.IsShown);
     }
 
-    /// <summary>Enters the world with the guide chain at the first entry of a step.</summary>
-    static Player BeginAt(Device game, string step, int level = 1)
+    /// <summary>
+    /// Enters the world with the guide chain at the first entry of a step. The guide takes its first look as soon as the
+    /// greeting is closed, so whatever its lesson should find is set up beforehand.
+    /// </summary>
+    static Player BeginAt(Device game, string step, int level = 1, Action<Player>? beforehand = null)
     {
         game.TakesLessons = true;
         var player = game.Host();
         player.level = level;
         player.MainQuestData.Add(
             new MainQuestSlot { questType = (int)MainQuestType.GuidQuest, hashKey = step.GetStableHashCode() });
+        beforehand?.Invoke(player);
         game.Click("dailyReward/closeButton");
         return player;
     }
@@ -171,9 +175,11 @@ public class GuideTests
     [Fact]
     public void Skipping_a_lesson_on_items_counts_it_and_gives_automatic_salvage_back() => Playtest.Run(game =>
     {
-        var player = BeginAt(game, "Guide06_Equip");
-        player.inventory[0] = player.inventory[0] with { bLock = true };
-        UIPlayerController.EquipExtractionAutoIndex = 1;
+        BeginAt(game, "Guide06_Equip", beforehand: player =>
+        {
+            player.inventory[0] = player.inventory[0] with { bLock = true };
+            UIPlayerController.EquipExtractionAutoIndex = 1;
+        });
         game.UntilShown("UIGuidQuest_12_01");
         Assert.Equal(-1, UIPlayerController.EquipExtractionAutoIndex);
 
