@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.Hosting;
 
 namespace Quellmark.Backend.Tests;
@@ -240,8 +242,82 @@ public sealed class ClusterTests : IDisposable
             foreach (var kit in kits) kit.Poll();
             return kits.All(kit => said.All(heard[kit].Contains));
         }, TimeSpan.FromMinutes(1)), string.Join("; ", kits.Select(kit => string.Join(", ", said.Except(heard[kit])))));
-        // What was said just as the bus went down may come twice, but nothing more.
-        Assert.All(kits, kit => Assert.InRange(heard[kit].Count, said.Count, said.Count + 4));
+        // What was said just as the bus went down may be sent twice, and kits pass over the second.
+        Assert.All(kits, kit => Assert.Equal(said.Count, heard[kit].Count));
+    }
+
+    [Fact]
+    public async Task NotificationsSentWhileTheEventBusIsDownArriveOnceItIsBackAndTheListenersAreTold()
+    {
+        using var redis = new ScratchRedis();
+        var onBus = settings with { Events = redis.Address };
+        var (first, second) = (Serve(onBus), Serve(onBus));
+        var ann = Player("Ann", first);
+        var bob = Player("Bob", second);
+        var guild = bob.FoundGuild("Owls");
+        var news = new List<string>();
+        bob.Notifications.Received += kind => news.Add(kind.ToString());
+        bob.Notifications.NewsDelayChanged += isDelayed => news.Add(isDelayed ? "late" : "on time");
+        Assert.True(bob.Notifications.Connect());
+        // Beside Bob, a kit of the first revision of the events, which fails on any kind that came later.
+        var (dan, danToken) = SignedIn("Dan", second);
+        var toDan = await ListenAsFirstRevisionAsync(second, danToken);
+
+        redis.Stop();
+        bob.PollUntil(() => news.Contains("late"));
+        ann.Ask(new RequestFriend(bob.Id));
+        ann.Ask(new ApplyToGuild(guild));
+        ann.Ask(new RequestFriend(dan.Id));
+        // A player who comes in now is told at once, and later hears the others as those who came before do.
+        var cid = Player("Cid", second);
+        Assert.True(cid.Notifications.Connect());
+        cid.PollUntil(() => cid.Notifications.IsNewsDelayed);
+        var channel = cid.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = new List<string>();
+        cid.Chat.Public.LineReceived += line => heard.Add($"{line.Nickname}: {line.Message}");
+        Assert.True(cid.Chat.Public.Join(channel).Succeeded);
+        Assert.True(ann.Chat.Public.Join(channel).Succeeded);
+        redis.Start();
+
+        bob.PollUntil(() => news.Contains("on time"));
+        cid.PollUntil(() => !cid.Notifications.IsNewsDelayed);
+        Assert.True(ann.Chat.Public.Say("back again"));
+        cid.PollUntil(() => heard.Count > 0);
+        // Long enough for anything that was to come twice.
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        bob.Poll();
+        cid.Poll();
+        Assert.Equal(["late", "FriendRequestReceived", "GuildApplicantReceived", "on time"], news);
+        Assert.Equal(["Ann: back again"], heard);
+        Assert.Equal(["opened", "notified"], toDan.Select(KindOf));
+    }
+
+    /// <summary>Listens as kits did before they said which events they read, and keeps the events' kinds.</summary>
+    async Task<System.Collections.Concurrent.ConcurrentQueue<byte[]>> ListenAsFirstRevisionAsync(
+        Uri instance, string token)
+    {
+        var received = new System.Collections.Concurrent.ConcurrentQueue<byte[]>();
+        var hub = new HubConnectionBuilder()
+            .WithUrl(new Uri(instance, Wire.EventsPath), HttpTransportType.WebSockets, options =>
+            {
+                options.SkipNegotiation = true;
+                options.Headers["Authorization"] = $"Bearer {token}";
+            })
+            .Build();
+        hub.On<byte[]>(Wire.EventMethod, received.Enqueue);
+        await hub.StartAsync();
+        await hub.InvokeAsync(Wire.ListenMethod);
+        owned.Add(new DisposedAsync(hub));
+        Assert.True(SpinWait.SpinUntil(() => !received.IsEmpty, TimeSpan.FromSeconds(20)));
+        return received;
+    }
+
+    static string KindOf(byte[] encoded) =>
+        System.Text.Json.JsonDocument.Parse(encoded).RootElement.GetProperty("$type").GetString()!;
+
+    sealed class DisposedAsync(IAsyncDisposable owned) : IDisposable
+    {
+        public void Dispose() => owned.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     bool IsIdleInTransaction(string application)
@@ -269,14 +345,17 @@ public sealed class ClusterTests : IDisposable
         return new Uri(server.Urls.Single());
     }
 
-    BackendKit Player(string nickname, Uri instance)
+    BackendKit Player(string nickname, Uri instance) => SignedIn(nickname, instance).Kit;
+
+    (BackendKit Kit, string Token) SignedIn(string nickname, Uri instance)
     {
         var connection = new HttpBackendConnection(instance);
         var kit = new BackendKit(Path.Combine(folder, nickname), TimeProvider.System, connection);
         owned.Add(kit);
-        Assert.True(kit.SignIn().Succeeded);
+        Assert.True(kit.GameServices.Authenticate().Succeeded);
+        var token = kit.Ask(new SignInWithIdToken(kit.GameServices.CreateIdToken())).Token;
         kit.Ask(new SetNickname(nickname));
-        return kit;
+        return (kit, token);
     }
 
     /// <summary>Members of the master's guild, straight into the database, up to one less than it takes.</summary>

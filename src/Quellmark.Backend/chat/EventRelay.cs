@@ -18,7 +18,14 @@ sealed class EventRelay(Func<IReadOnlyList<string>, byte[], Task>? elsewhere = n
         return (stream, listener.Events);
     }
 
-    public void Send(IReadOnlyList<string> streams, byte[] encodedEvent)
+    /// <summary>
+    /// Raised, on no particular thread, for each stream that an event could not be handed on to, as when the event
+    /// bus is down: the stream may yet be reached some other way.
+    /// </summary>
+    public event Action<string, byte[]>? NotHandedOn;
+
+    /// <param name="keepIfLost">Whether <see cref="NotHandedOn"/> is raised for streams that the event misses.</param>
+    public void Send(IReadOnlyList<string> streams, byte[] encodedEvent, bool keepIfLost = true)
     {
         List<string>? remote = null;
         foreach (var stream in streams)
@@ -29,9 +36,15 @@ sealed class EventRelay(Func<IReadOnlyList<string>, byte[], Task>? elsewhere = n
         if (remote is null || elsewhere is null) return;
 
         // Nobody waits for a remote player's socket; one that is gone is cleared away on its own.
-        elsewhere(remote, encodedEvent).ContinueWith(
-            sent => _ = sent.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
-            TaskScheduler.Default);
+        var notHandedOn = keepIfLost ? NotHandedOn : null;
+        foreach (var stream in remote)
+        {
+            elsewhere([stream], encodedEvent).ContinueWith(sent =>
+            {
+                _ = sent.Exception;
+                notHandedOn?.Invoke(stream, encodedEvent);
+            }, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        }
     }
 
     /// <summary>Ends a stream of this process. The web front's own end when their sockets do.</summary>

@@ -34,6 +34,26 @@ static class SchemaSteps
               PRIMARY KEY (login, host)
             )
             """),
+        // Notifications that went to another instance's sessions, kept a while so that one which missed them while
+        // the event bus was down can deliver them once it is back; and the events that an instance could not hand
+        // to the bus, for the instance of their stream to deliver.
+        new(4, """
+            CREATE TABLE notifications (
+              sequence INTEGER PRIMARY KEY,
+              account TEXT NOT NULL,
+              kind INTEGER NOT NULL,
+              instance TEXT NOT NULL,
+              sent_at INTEGER NOT NULL
+            );
+            CREATE INDEX notifications_by_time ON notifications (sent_at);
+            CREATE TABLE undelivered_events (
+              sequence INTEGER PRIMARY KEY,
+              stream TEXT NOT NULL,
+              event BLOB NOT NULL,
+              failed_at INTEGER NOT NULL
+            );
+            CREATE INDEX undelivered_events_by_stream ON undelivered_events (stream)
+            """),
     ];
 
     public static void Apply(Database db, Store store, StoreTransaction transaction, IReadOnlyList<SchemaStep> steps)
