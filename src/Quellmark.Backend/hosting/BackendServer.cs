@@ -34,7 +34,8 @@ public static class BackendServer
         {
             signalR.AddStackExchangeRedis(EventBus(events, bus));
             builder.Services.AddSingleton<HubLifetimeManager<EventHub>>(services => new BusTolerantHubs<EventHub>(
-                ActivatorUtilities.CreateInstance<RedisHubLifetimeManager<EventHub>>(services), bus));
+                ActivatorUtilities.CreateInstance<RedisHubLifetimeManager<EventHub>>(services), bus,
+                services.GetRequiredService<ILogger<BusTolerantHubs<EventHub>>>()));
         }
         builder.Services.AddSingleton(services =>
         {

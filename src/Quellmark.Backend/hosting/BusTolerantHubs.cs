@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
+using Microsoft.Extensions.Logging;
 using StackExchange.Redis;
 
 namespace Quellmark.Backend;
@@ -12,12 +13,21 @@ namespace Quellmark.Backend;
 /// </summary>
 sealed class BusTolerantHubs<THub> : HubLifetimeManager<THub> where THub : Hub
 {
+    /// <summary>How often, and how far apart, a socket tries to subscribe once the bus is back.</summary>
+    const int SubscribeAttempts = 10;
+
+    static readonly TimeSpan SubscribeRetry = TimeSpan.FromSeconds(0.5);
+
     readonly HubLifetimeManager<THub> bus;
+    readonly ILogger logger;
     readonly ConcurrentDictionary<string, HubConnectionContext> unsubscribed = [];
 
-    public BusTolerantHubs(HubLifetimeManager<THub> bus, EventBusWatch watch)
+    /// <summary>Sockets closed while the bus was down, whose subscriptions the bus would otherwise restore.</summary>
+    readonly ConcurrentDictionary<string, HubConnectionContext> stillSubscribed = [];
+
+    public BusTolerantHubs(HubLifetimeManager<THub> bus, EventBusWatch watch, ILogger<BusTolerantHubs<THub>> logger)
     {
-        this.bus = bus;
+        (this.bus, this.logger) = (bus, logger);
         watch.Reconnected += SubscribeThoseLeftOut;
     }
 
@@ -43,24 +53,54 @@ sealed class BusTolerantHubs<THub> : HubLifetimeManager<THub> where THub : Hub
         }
         catch (RedisException)
         {
-            // Its subscription goes with the bus's connection, or with its next restart.
+            stillSubscribed[connection.ConnectionId] = connection;
         }
     }
 
-    /// <summary>Before the instance catches up from the database, so that nothing falls between the two.</summary>
+    /// <summary>
+    /// Before the instance catches up from the database, so that nothing falls between the two. A socket that cannot
+    /// subscribe even so is closed, and its kit opens a new one, rather than missing what comes through the bus. Those
+    /// closed meanwhile give up their subscriptions.
+    /// </summary>
     void SubscribeThoseLeftOut()
     {
-        foreach (var (id, connection) in unsubscribed)
+        foreach (var (id, connection) in stillSubscribed)
         {
-            if (connection.ConnectionAborted.IsCancellationRequested || !unsubscribed.TryRemove(id, out _)) continue;
+            if (!stillSubscribed.TryRemove(id, out _)) continue;
             try
             {
-                bus.OnConnectedAsync(connection).GetAwaiter().GetResult();
+                bus.OnDisconnectedAsync(connection).GetAwaiter().GetResult();
             }
             catch (RedisException)
             {
-                unsubscribed[id] = connection;
+                stillSubscribed[id] = connection;
             }
+        }
+        for (var attempt = 1; !unsubscribed.IsEmpty; attempt++)
+        {
+            foreach (var (id, connection) in unsubscribed)
+            {
+                if (connection.ConnectionAborted.IsCancellationRequested || TrySubscribe(connection))
+                    unsubscribed.TryRemove(id, out _);
+                else if (attempt == SubscribeAttempts && unsubscribed.TryRemove(id, out _))
+                    connection.Abort();
+            }
+            if (attempt == SubscribeAttempts) return;
+            if (!unsubscribed.IsEmpty) Thread.Sleep(SubscribeRetry);
+        }
+    }
+
+    bool TrySubscribe(HubConnectionContext connection)
+    {
+        try
+        {
+            bus.OnConnectedAsync(connection).GetAwaiter().GetResult();
+            return true;
+        }
+        catch (RedisException error)
+        {
+            logger.LogWarning(error, "A socket opened while the event bus was down could not subscribe to it yet");
+            return false;
         }
     }
 
