@@ -179,7 +179,7 @@ public sealed class BackendService : IDisposable
         relay.Close(stream);
     }
 
-    /// <summary>The event bus between instances is down: news from the others may come late to the players here.</summary>
+    /// <summary>The event bus between instances is down: news from the others may come late to players here.</summary>
     internal void OnEventBusLost() => busOutage.OnLost();
 
     /// <summary>The event bus is back: delivers here what the others sent while it was down.</summary>

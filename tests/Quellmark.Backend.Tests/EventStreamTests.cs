@@ -74,7 +74,8 @@ public sealed class EventStreamTests : IDisposable
             Greet(events.Writer);
             _ = Task.Run(async () =>
             {
-                await foreach (var happened in real.ReadAllAsync(CancellationToken.None)) events.Writer.TryWrite(happened);
+                await foreach (var happened in real.ReadAllAsync(CancellationToken.None))
+                    events.Writer.TryWrite(happened);
             }, CancellationToken.None);
             return events.Reader;
         }

@@ -7,7 +7,7 @@ namespace Quellmark.Backend;
 /// </summary>
 sealed class AccountNews(Database db, Listeners listeners, string instance)
 {
-    /// <summary>How long an outage of the event bus may last without an instance missing notifications for good.</summary>
+    /// <summary>How long an outage of the event bus may last without an instance missing notifications.</summary>
     static readonly TimeSpan KeptForCatchingUp = TimeSpan.FromMinutes(30);
 
     /// <summary>Tells the account's sessions, wherever they listen.</summary>

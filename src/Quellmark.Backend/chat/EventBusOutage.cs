@@ -34,7 +34,7 @@ sealed class EventBusOutage(Database db, Chat chat, AccountNews news, EventRelay
 
     bool isBusDown;
 
-    /// <summary>When the bus was lost, by the timestamps of <see cref="TimeProvider"/>, while news is to catch up.</summary>
+    /// <summary>When the bus was lost, by <see cref="TimeProvider.GetTimestamp"/>, while news is to catch up.</summary>
     long? lostAt;
 
     long lastLostAt;
@@ -87,7 +87,7 @@ sealed class EventBusOutage(Database db, Chat chat, AccountNews news, EventRelay
         CatchUp();
     }
 
-    /// <summary>Delivers here what the bus lost, from the database, then tells the players that news is on time.</summary>
+    /// <summary>Delivers here what the bus lost, from the database, then tells players that news is on time.</summary>
     void CatchUp()
     {
         lock (catchingUp)

@@ -19,10 +19,10 @@ sealed class EventRelay(Func<IReadOnlyList<string>, byte[], Task>? elsewhere = n
     }
 
     /// <summary>
-    /// Raised, on no particular thread, for each stream that an event could not be handed on to, as when the event
-    /// bus is down: the stream may yet be reached some other way.
+    /// Raised, on no particular thread, with the streams that an event could not be handed on to, as when the event
+    /// bus is down: they may yet be reached some other way.
     /// </summary>
-    public event Action<string, byte[]>? NotHandedOn;
+    public event Action<IReadOnlyList<string>, byte[]>? NotHandedOn;
 
     /// <param name="keepIfLost">Whether <see cref="NotHandedOn"/> is raised for streams that the event misses.</param>
     public void Send(IReadOnlyList<string> streams, byte[] encodedEvent, bool keepIfLost = true)
@@ -37,14 +37,12 @@ sealed class EventRelay(Func<IReadOnlyList<string>, byte[], Task>? elsewhere = n
 
         // Nobody waits for a remote player's socket; one that is gone is cleared away on its own.
         var notHandedOn = keepIfLost ? NotHandedOn : null;
-        foreach (var stream in remote)
+        var sends = remote.Select(stream => (Stream: stream, Sent: elsewhere([stream], encodedEvent))).ToList();
+        Task.WhenAll(sends.Select(send => send.Sent)).ContinueWith(_ =>
         {
-            elsewhere([stream], encodedEvent).ContinueWith(sent =>
-            {
-                _ = sent.Exception;
-                notHandedOn?.Invoke(stream, encodedEvent);
-            }, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-        }
+            List<string> missed = [.. sends.Where(send => send.Sent.IsFaulted).Select(send => send.Stream)];
+            notHandedOn?.Invoke(missed, encodedEvent);
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     /// <summary>Ends a stream of this process. The web front's own end when their sockets do.</summary>

@@ -5,7 +5,7 @@ namespace Quellmark.Backend;
 /// running and delivers the operator's announcements, and what other instances could not send its streams through
 /// the event bus; now and then it clears away what stopped instances left.
 /// </summary>
-/// <param name="undelivered">Where other instances leave events for this one's streams; none without an event bus.</param>
+/// <param name="undelivered">Where other instances leave events for this one's streams; none without a bus.</param>
 /// <param name="chores">What is to be cleared away now and then, once for all instances.</param>
 sealed class Instance(
     string id, Database db, Listeners listeners, Announcements announcements, UndeliveredEvents? undelivered,

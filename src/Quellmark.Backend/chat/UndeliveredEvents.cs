@@ -13,14 +13,21 @@ sealed class UndeliveredEvents(
     /// <summary>Longer than an instance takes to look; a stream that nobody holds by then has gone.</summary>
     static readonly TimeSpan KeptForDelivery = TimeSpan.FromMinutes(5);
 
-    public void Keep(string stream, byte[] encodedEvent)
+    public void Keep(IReadOnlyList<string> streams, byte[] encodedEvent)
     {
-                try
+        try
         {
-            db.InTransaction(() => db.Run($"""
-                INSERT INTO undelivered_events (stream, event, failed_at)
-                VALUES ({stream}, {encodedEvent}, {db.ServerNow})
-                """), Purpose.Bookkeeping);
+            db.InTransaction(() =>
+            {
+                var now = db.ServerNow;
+                foreach (var stream in streams)
+                {
+                    db.Run($"""
+                        INSERT INTO undelivered_events (stream, event, failed_at)
+                        VALUES ({stream}, {encodedEvent}, {now})
+                        """);
+                }
+            }, Purpose.Bookkeeping);
         }
         catch (Exception error) when (BackendService.IsStorageFailure(error))
         {
@@ -28,7 +35,7 @@ sealed class UndeliveredEvents(
         }
     }
 
-    /// <summary>Hands this instance's streams what others could not send them, in the order in which it failed.</summary>
+    /// <summary>Hands this instance's streams what others could not send them, in the order that it failed.</summary>
     public void DeliverHere()
     {
         var waiting = db.Query($"""

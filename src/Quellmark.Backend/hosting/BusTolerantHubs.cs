@@ -104,7 +104,8 @@ sealed class BusTolerantHubs<THub> : HubLifetimeManager<THub> where THub : Hub
         }
     }
 
-    public override Task SendAllAsync(string methodName, object?[] args, CancellationToken cancellationToken = default) =>
+    public override Task SendAllAsync(
+        string methodName, object?[] args, CancellationToken cancellationToken = default) =>
         bus.SendAllAsync(methodName, args, cancellationToken);
 
     public override Task SendAllExceptAsync(string methodName, object?[] args,
