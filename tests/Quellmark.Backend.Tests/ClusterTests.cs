@@ -292,6 +292,35 @@ public sealed class ClusterTests : IDisposable
         Assert.Equal(["opened", "notified"], toDan.Select(KindOf));
     }
 
+    [Fact]
+    public void AnInstanceCutOffFromTheEventBusHandsWhatItCannotSendToTheOthersThroughTheDatabase()
+    {
+        using var redis = new ScratchRedis();
+        using var link = new CuttableLink(redis.Port);
+        var cutOff = Serve(settings with { Events = $"redis://127.0.0.1:{link.Port}" });
+        var other = Serve(settings with { Events = redis.Address });
+        var ann = Player("Ann", cutOff);
+        var bob = Player("Bob", other);
+        var channel = bob.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = new List<string>();
+        bob.Chat.Public.LineReceived += line => heard.Add($"{line.Nickname}: {line.Message}");
+        bob.Notifications.Received += kind => heard.Add(kind.ToString());
+        Assert.True(bob.Notifications.Connect());
+        Assert.True(bob.Chat.Public.Join(channel).Succeeded);
+        Assert.True(ann.Chat.Public.Join(channel).Succeeded);
+
+        link.Cut();
+        ann.PollUntil(() => ann.Notifications.IsNewsDelayed);
+        Assert.True(ann.Chat.Public.Say("nobody hears the bus here"));
+        ann.Ask(new RequestFriend(bob.Id));
+
+        // The other instance hears the bus all along, and so has nothing to catch up on.
+        bob.PollUntil(() => heard.Count == 2);
+        Assert.Equal(["Ann: nobody hears the bus here", "FriendRequestReceived"], heard);
+        Assert.False(bob.Notifications.IsNewsDelayed);
+        Assert.True(ann.Notifications.IsNewsDelayed);
+    }
+
     /// <summary>Listens as kits did before they said which events they read, and keeps the events' kinds.</summary>
     async Task<System.Collections.Concurrent.ConcurrentQueue<byte[]>> ListenAsFirstRevisionAsync(
         Uri instance, string token)

@@ -4,8 +4,9 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// The bus that carries events between instances, as this instance hears it. While it is down, what players here say
-/// and do still reaches the others here at once; the players here are told that news from other instances may come
-/// late, and once the bus is back they get from the database the chat lines and notifications that it lost.
+/// and do still reaches the others here at once, and what other instances knew that they could not send comes through
+/// <see cref="UndeliveredEvents"/>; the players here are told that news from other instances may come late, and once
+/// the bus is back they get from the database the chat lines and notifications that it lost without anybody knowing.
 /// </summary>
 /// <remarks>
 /// No call is refused meanwhile: whatever a call does to players elsewhere is stored and reaches them late, which is
