@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Extensions.Logging;
 
 namespace Quellmark.Backend;
@@ -51,10 +52,22 @@ sealed class UndeliveredEvents(
             // Straight to the sockets of this instance, so none comes back here.
             foreach (var (_, stream, encodedEvent) in waiting)
             {
-                if (deliveries.Claim(stream, Wire.Read<BackendEvent>(encodedEvent)))
-                    relay.Send([stream], encodedEvent, keepIfLost: false);
+                if (IsStillToCome(stream, encodedEvent)) relay.Send([stream], encodedEvent, keepIfLost: false);
             }
         });
+    }
+
+    /// <summary>An event of a kind that only a later version of the service knows is passed on as it is.</summary>
+    bool IsStillToCome(string stream, byte[] encodedEvent)
+    {
+        try
+        {
+            return deliveries.Claim(stream, Wire.Read<BackendEvent>(encodedEvent));
+        }
+        catch (JsonException)
+        {
+            return true;
+        }
     }
 
     public void ForgetOld() =>
