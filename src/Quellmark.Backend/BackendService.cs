@@ -13,23 +13,15 @@ public sealed class BackendService : IDisposable
 {
     public const string FileName = "backend.db";
 
-    /// <summary>
-    /// Longer than an instance takes to notice that the event bus is down. What was said in that time may be
-    /// delivered twice rather than not at all.
-    /// </summary>
-    static readonly TimeSpan BusLossNoticed = TimeSpan.FromSeconds(3);
-
     readonly Database db;
     readonly Sessions sessions;
     readonly EventRelay relay;
     readonly Listeners listeners;
     readonly Instance instance;
     readonly CallRouter router;
-    readonly Chat chat;
+    readonly EventBusOutage busOutage;
     readonly ILogger? logger;
-    readonly Lock busGate = new();
     readonly bool isOwnFile;
-    long? lineWhenBusWasLost;
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
     /// <param name="dataFolder">Where the SQLite file is, when <paramref name="settings"/> name no other store.</param>
@@ -61,15 +53,23 @@ public sealed class BackendService : IDisposable
         var grants = new Grants(db, logins, quota);
         var mailboxes = new Mailboxes(db, grants, logins);
         var instanceId = Guid.NewGuid().ToString("N");
-        chat = new Chat(db, listeners, settings, instanceId);
+        var chat = new Chat(db, listeners, settings, instanceId);
+        var news = new AccountNews(db, listeners, instanceId);
+        var deliveries = new StoredDeliveries(time);
+        busOutage = new EventBusOutage(db, chat, news, relay, deliveries, time, logger);
         var announcements = new Announcements(db, listeners, relay, instanceId);
         var signIns = new SignIns(db, sessions, quota, new SignUps(settings, time));
-        instance = new Instance(instanceId, db, listeners, announcements, time,
-            [chat.ForgetOldLines, sessions.ForgetExpired, signIns.ForgetUsedTokens]);
+        // Only a bus can fail to take an event for a stream that is still there.
+        var undelivered =
+            settings.Events is null ? null : new UndeliveredEvents(db, relay, deliveries, instanceId, logger);
+        if (undelivered is not null) relay.NotHandedOn += undelivered.Keep;
+        Action[] chores = [chat.ForgetOldLines, news.ForgetOld, sessions.ForgetExpired, signIns.ForgetUsedTokens];
+        instance = new Instance(instanceId, db, listeners, announcements, undelivered, time,
+            undelivered is null ? chores : [.. chores, undelivered.ForgetOld]);
         router = new CallRouter(
             db, sessions, new CallRates(settings, time), sessions, signIns, accounts, tables, rankings,
             new SavedGames(db, quota),
-            new Guilds(db), new GuildMembership(db, listeners, chat), new Friends(db, listeners), mailboxes, grants,
+            new Guilds(db), new GuildMembership(db, news, chat), new Friends(db, news), mailboxes, grants,
             logins, chat, new ChatBlocks(db, accounts), new Support(db, accounts, quota));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);
     }
@@ -143,12 +143,19 @@ public sealed class BackendService : IDisposable
     }
 
     /// <summary>Makes the stream the session's. False without a valid session, or when the database fails.</summary>
-    internal bool Attach(string? token, string stream)
+    /// <param name="revision">The <see cref="Wire.EventsRevision"/> of the kit that holds the stream.</param>
+    internal bool Attach(string? token, string stream, int revision = Wire.EventsRevision)
     {
         try
         {
             instance.Start();
-            db.InTransaction(() => listeners.Attach(sessions.Identify(token), stream, instance.Id));
+            var isNewsDelayed = db.InTransaction(() =>
+            {
+                var isNewsDelayed = busOutage.IsNewsDelayed;
+                listeners.Attach(sessions.Identify(token), stream, instance.Id, isNewsDelayed);
+                return isNewsDelayed;
+            });
+            busOutage.Track(stream, revision, isNewsDelayed);
             return true;
         }
         catch (Exception error) when (error is Refusal || IsStorageFailure(error))
@@ -168,50 +175,19 @@ public sealed class BackendService : IDisposable
         {
             // The seat stays until the instance's streams are cleared; the player is gone either way.
         }
+        busOutage.Forget(stream);
         relay.Close(stream);
     }
 
-    /// <summary>
-    /// The event bus between instances is down: what players here say still reaches those here, and what the others
-    /// say is delivered once it is back.
-    /// </summary>
-    internal void OnEventBusLost()
-    {
-        lock (busGate)
-        {
-            if (lineWhenBusWasLost is not null) return;
-            try
-            {
-                lineWhenBusWasLost = db.InTransaction(() => chat.LineBefore(BusLossNoticed), Purpose.Read);
-            }
-            catch (Exception error) when (IsStorageFailure(error))
-            {
-                // With the database down too, nobody said anything that the bus could have lost.
-                logger?.LogWarning(error, "The chat's latest line could not be read as the event bus went down");
-            }
-        }
-    }
+    /// <summary>The event bus between instances is down: news from the others may come late to players here.</summary>
+    internal void OnEventBusLost() => busOutage.OnLost();
 
-    /// <summary>The event bus is back: delivers here what was said on other instances while it was down.</summary>
-    internal void OnEventBusRestored()
-    {
-        lock (busGate)
-        {
-            if (lineWhenBusWasLost is not { } since) return;
-            try
-            {
-                db.InTransaction(() => chat.DeliverSaidElsewhere(since), Purpose.Read);
-                lineWhenBusWasLost = null;
-            }
-            catch (Exception error) when (IsStorageFailure(error))
-            {
-                logger?.LogError(error, "The chat could not catch up after the event bus came back");
-            }
-        }
-    }
+    /// <summary>The event bus is back: delivers here what the others sent while it was down.</summary>
+    internal void OnEventBusRestored() => busOutage.OnRestored();
 
     public void Dispose()
     {
+        busOutage.Dispose();
         instance.Dispose();
         relay.CloseAll();
         db.Dispose();

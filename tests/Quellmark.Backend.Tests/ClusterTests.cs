@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.Hosting;
 
 namespace Quellmark.Backend.Tests;
@@ -92,7 +94,7 @@ public sealed class ClusterTests : IDisposable
         var other = Serve();
         var busy = Enumerable.Range(0, 6).Select(number => Player($"Busy{number}", frozen.Address)).ToArray();
         // The same players, whose calls the balancer sends to the other instance once the first stops answering.
-        var steady = Enumerable.Range(0, busy.Length).Select(number => Device($"Busy{number}", other)).ToArray();
+        var steady = Enumerable.Range(0, busy.Length).Select(number => Device($"Busy{number}", other).Kit).ToArray();
         using var stop = new CancellationTokenSource();
         var busying = busy.Select(kit => Task.Run(() =>
         {
@@ -255,8 +257,111 @@ public sealed class ClusterTests : IDisposable
             foreach (var kit in kits) kit.Poll();
             return kits.All(kit => said.All(heard[kit].Contains));
         }, TimeSpan.FromMinutes(1)), string.Join("; ", kits.Select(kit => string.Join(", ", said.Except(heard[kit])))));
-        // What was said just as the bus went down may come twice, but nothing more.
-        Assert.All(kits, kit => Assert.InRange(heard[kit].Count, said.Count, said.Count + 4));
+        // What was said just as the bus went down may be sent twice, and kits pass over the second.
+        Assert.All(kits, kit => Assert.Equal(said.Count, heard[kit].Count));
+    }
+
+    [Fact]
+    public async Task NotificationsSentWhileTheEventBusIsDownArriveOnceItIsBackAndTheListenersAreTold()
+    {
+        using var redis = new ScratchRedis();
+        var onBus = settings with { Events = redis.Address };
+        var (first, second) = (Serve(onBus), Serve(onBus));
+        var ann = Player("Ann", first);
+        var bob = Player("Bob", second);
+        var guild = bob.FoundGuild("Owls");
+        var news = new List<string>();
+        bob.Notifications.Received += kind => news.Add(kind.ToString());
+        bob.Notifications.NewsDelayChanged += isDelayed => news.Add(isDelayed ? "late" : "on time");
+        Assert.True(bob.Notifications.Connect());
+        // Beside Bob, a kit of the first revision of the events, which fails on any kind that came later.
+        var (dan, danToken) = SignedIn("Dan", second);
+        var toDan = await ListenAsFirstRevisionAsync(second, danToken);
+
+        redis.Stop();
+        bob.PollUntil(() => news.Contains("late"));
+        ann.Ask(new RequestFriend(bob.Id));
+        ann.Ask(new ApplyToGuild(guild));
+        ann.Ask(new RequestFriend(dan.Id));
+        // A player who comes in now is told at once, and later hears the others as those who came before do.
+        var cid = Player("Cid", second);
+        Assert.True(cid.Notifications.Connect());
+        cid.PollUntil(() => cid.Notifications.IsNewsDelayed);
+        var channel = cid.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = new List<string>();
+        cid.Chat.Public.LineReceived += line => heard.Add($"{line.Nickname}: {line.Message}");
+        Assert.True(cid.Chat.Public.Join(channel).Succeeded);
+        Assert.True(ann.Chat.Public.Join(channel).Succeeded);
+        redis.Start();
+
+        bob.PollUntil(() => news.Contains("on time"));
+        cid.PollUntil(() => !cid.Notifications.IsNewsDelayed);
+        Assert.True(ann.Chat.Public.Say("back again"));
+        cid.PollUntil(() => heard.Count > 0);
+        // Long enough for anything that was to come twice.
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        bob.Poll();
+        cid.Poll();
+        Assert.Equal(["late", "FriendRequestReceived", "GuildApplicantReceived", "on time"], news);
+        Assert.Equal(["Ann: back again"], heard);
+        Assert.Equal(["opened", "notified"], toDan.Select(KindOf));
+    }
+
+    [Fact]
+    public void AnInstanceCutOffFromTheEventBusHandsWhatItCannotSendToTheOthersThroughTheDatabase()
+    {
+        using var redis = new ScratchRedis();
+        using var link = new CuttableLink(redis.Port);
+        var cutOff = Serve(settings with { Events = $"redis://127.0.0.1:{link.Port}" });
+        var other = Serve(settings with { Events = redis.Address });
+        var ann = Player("Ann", cutOff);
+        var bob = Player("Bob", other);
+        var channel = bob.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = new List<string>();
+        bob.Chat.Public.LineReceived += line => heard.Add($"{line.Nickname}: {line.Message}");
+        bob.Notifications.Received += kind => heard.Add(kind.ToString());
+        Assert.True(bob.Notifications.Connect());
+        Assert.True(bob.Chat.Public.Join(channel).Succeeded);
+        Assert.True(ann.Chat.Public.Join(channel).Succeeded);
+
+        link.Cut();
+        ann.PollUntil(() => ann.Notifications.IsNewsDelayed);
+        Assert.True(ann.Chat.Public.Say("nobody hears the bus here"));
+        ann.Ask(new RequestFriend(bob.Id));
+
+        // The other instance hears the bus all along, and so has nothing to catch up on.
+        bob.PollUntil(() => heard.Count == 2);
+        Assert.Equal(["Ann: nobody hears the bus here", "FriendRequestReceived"], heard);
+        Assert.False(bob.Notifications.IsNewsDelayed);
+        Assert.True(ann.Notifications.IsNewsDelayed);
+    }
+
+    /// <summary>Listens as kits did before they said which events they read, and keeps the events' kinds.</summary>
+    async Task<System.Collections.Concurrent.ConcurrentQueue<byte[]>> ListenAsFirstRevisionAsync(
+        Uri instance, string token)
+    {
+        var received = new System.Collections.Concurrent.ConcurrentQueue<byte[]>();
+        var hub = new HubConnectionBuilder()
+            .WithUrl(new Uri(instance, Wire.EventsPath), HttpTransportType.WebSockets, options =>
+            {
+                options.SkipNegotiation = true;
+                options.Headers["Authorization"] = $"Bearer {token}";
+            })
+            .Build();
+        hub.On<byte[]>(Wire.EventMethod, received.Enqueue);
+        await hub.StartAsync();
+        await hub.InvokeAsync(Wire.ListenMethod);
+        owned.Add(new DisposedAsync(hub));
+        Assert.True(SpinWait.SpinUntil(() => !received.IsEmpty, TimeSpan.FromSeconds(20)));
+        return received;
+    }
+
+    static string KindOf(byte[] encoded) =>
+        System.Text.Json.JsonDocument.Parse(encoded).RootElement.GetProperty("$type").GetString()!;
+
+    sealed class DisposedAsync(IAsyncDisposable owned) : IDisposable
+    {
+        public void Dispose() => owned.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     /// <summary>Whether a session of the application waits in a transaction that has written a player's row.</summary>
@@ -288,20 +393,23 @@ public sealed class ClusterTests : IDisposable
         return new Uri(server.Urls.Single());
     }
 
-    BackendKit Player(string nickname, Uri instance)
+    BackendKit Player(string nickname, Uri instance) => SignedIn(nickname, instance).Kit;
+
+    (BackendKit Kit, string Token) SignedIn(string nickname, Uri instance)
     {
-        var kit = Device(nickname, instance);
+        var (kit, token) = Device(nickname, instance);
         kit.Ask(new SetNickname(nickname));
-        return kit;
+        return (kit, token);
     }
 
     /// <summary>A kit signed in to the account of that device, which may have one on another instance too.</summary>
-    BackendKit Device(string name, Uri instance)
+    (BackendKit Kit, string Token) Device(string name, Uri instance)
     {
         var kit = new BackendKit(Path.Combine(folder, name), TimeProvider.System, new HttpBackendConnection(instance));
         owned.Add(kit);
-        Assert.True(kit.SignIn().Succeeded);
-        return kit;
+        Assert.True(kit.GameServices.Authenticate().Succeeded);
+        var token = kit.Ask(new SignInWithIdToken(kit.GameServices.CreateIdToken())).Token;
+        return (kit, token);
     }
 
     /// <summary>Members of the master's guild, straight into the database, up to one less than it takes.</summary>

@@ -28,6 +28,8 @@ public sealed class HttpBackendConnection : IBackendConnection
 
     public Uri Address { get; }
 
+    Uri EventsAddress => new(Address, $"{Wire.EventsPath}?{Wire.EventsRevisionQuery}={Wire.EventsRevision}");
+
     public async Task<Reply> SendAsync(string call, string? token, byte[] body)
     {
         if (outage is { } known) return Reply.Failure(known);
@@ -55,7 +57,7 @@ public sealed class HttpBackendConnection : IBackendConnection
 
         var events = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
         var hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(Address, Wire.EventsPath), HttpTransportType.WebSockets, options =>
+            .WithUrl(EventsAddress, HttpTransportType.WebSockets, options =>
             {
                 options.SkipNegotiation = true;
                 options.Headers["Authorization"] = $"Bearer {token}";

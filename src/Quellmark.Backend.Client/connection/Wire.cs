@@ -14,6 +14,15 @@ public static class Wire
     public const string ListenMethod = "Listen";
     public const string EventMethod = "Event";
 
+    /// <summary>
+    /// The kinds of <see cref="BackendEvent"/> that a kit reads, as it says in the query of the events' address:
+    /// revision 2 added <see cref="BackendEvent.NewsDelayed"/>. A kit that says nothing reads those of revision 1, and
+    /// fails on any other, so it is sent no other.
+    /// </summary>
+    public const int EventsRevision = 2;
+
+    public const string EventsRevisionQuery = "revision";
+
     static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,

@@ -12,15 +12,21 @@ namespace Quellmark.Backend.Client;
 [JsonDerivedType(typeof(UserJoined), "userJoined")]
 [JsonDerivedType(typeof(UserLeft), "userLeft")]
 [JsonDerivedType(typeof(Said), "said")]
+[JsonDerivedType(typeof(NewsDelayed), "newsDelayed")]
 public abstract record BackendEvent
 {
     /// <summary>The first event of every stream.</summary>
-    public sealed record StreamOpened : BackendEvent;
+    /// <param name="IsNewsDelayed">As <see cref="NewsDelayed"/> would say it at this moment.</param>
+    public sealed record StreamOpened(bool IsNewsDelayed = false) : BackendEvent;
 
     /// <summary>Made by the kit when the stream breaks.</summary>
     public sealed record StreamLost : BackendEvent;
 
-    public sealed record Notified(NotificationKind Kind) : BackendEvent;
+    /// <param name="Number">
+    /// Tells a notification that reaches the kit twice, as one may after the service's event bus was down; none for
+    /// those that cannot.
+    /// </param>
+    public sealed record Notified(NotificationKind Kind, long? Number = null) : BackendEvent;
 
     public sealed record Announced(ChatNotice Notice) : BackendEvent;
 
@@ -37,7 +43,15 @@ public abstract record BackendEvent
 
     public sealed record UserLeft(ChatKind Kind, string Nickname) : InChannel(Kind);
 
-    public sealed record Said(ChatKind Kind, ChatLine Line) : InChannel(Kind);
+    /// <param name="Number">Tells a line that reaches the kit twice, as <see cref="Notified"/> does.</param>
+    public sealed record Said(ChatKind Kind, ChatLine Line, long? Number = null) : InChannel(Kind);
+
+    /// <summary>
+    /// Whether what players connected to other instances of the service say and do may reach this session late, as
+    /// while the bus that carries events between instances is down: it comes once the bus is back. Sent only to kits
+    /// of <see cref="Wire.EventsRevision"/> 2 and later, as older ones cannot read a kind that they do not know.
+    /// </summary>
+    public sealed record NewsDelayed(bool IsDelayed) : BackendEvent;
 }
 
 /// <summary>What another player did that concerns this account.</summary>

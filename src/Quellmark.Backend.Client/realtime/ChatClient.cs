@@ -36,6 +36,9 @@ public sealed class ChatClient
 
     public ChatRoom this[ChatKind kind] => kind == ChatKind.Guild ? Guild : Public;
 
+    /// <summary>Lines are numbered across both channels.</summary>
+    internal RecentNumbers ReceivedLines { get; } = new();
+
     internal ChatLine Filter(ChatLine line) =>
         FilterOn ? line with { Message = WordFilter.Mask(line.Message, FilterCharacter) } : line;
 

@@ -92,7 +92,7 @@ public sealed class ChatRoom
             case BackendEvent.UserLeft left:
                 UserLeft?.Invoke(left.Nickname);
                 break;
-            case BackendEvent.Said said:
+            case BackendEvent.Said said when chat.ReceivedLines.IsFirst(said.Number):
                 LineReceived?.Invoke(chat.Filter(said.Line));
                 break;
         }

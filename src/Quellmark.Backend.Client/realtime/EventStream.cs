@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 using System.Threading.Channels;
 
 namespace Quellmark.Backend.Client;
@@ -33,17 +34,32 @@ sealed class EventStream(IBackendConnection connection, TimeProvider time, Func<
         if (reopenAt is { } due && time.GetUtcNow() >= due) BeginOpening();
         if (opening is not { IsCompleted: true, Result: var events }) return false;
 
-        if (events is not null && events.TryRead(out var json))
+        while (events is not null && events.TryRead(out var json))
         {
-            received = Wire.Read<BackendEvent>(json);
+            if (TryDecode(json, out received)) return true;
         }
-        else if (events is null || events.Completion.IsCompleted)
+        if (events is null || events.Completion.IsCompleted)
         {
             Close();
             reopenAt = time.GetUtcNow() + ReopenDelay;
             if (events is not null) received = new BackendEvent.StreamLost();
         }
         return received is not null;
+    }
+
+    /// <summary>An event of a kind that a later service added, and this kit does not know, is passed over.</summary>
+    static bool TryDecode(byte[] json, [NotNullWhen(true)] out BackendEvent? received)
+    {
+        try
+        {
+            received = Wire.Read<BackendEvent>(json);
+            return true;
+        }
+        catch (JsonException)
+        {
+            received = null;
+            return false;
+        }
     }
 
     [MemberNotNull(nameof(opening))]

@@ -52,7 +52,7 @@ sealed class Chat
 
     /// <summary>
     /// The number of the latest line said before <paramref name="margin"/> ago, from which
-    /// <see cref="DeliverSaidElsewhere"/> can later catch up. An instance notices that the event bus is down a moment
+    /// <see cref="SaidElsewhere"/> can later catch up. An instance notices that the event bus is down a moment
     /// after it is, and lines sent through it in that moment are lost too.
     /// </summary>
     public long LineBefore(TimeSpan margin)
@@ -66,28 +66,20 @@ sealed class Chat
     }
 
     /// <summary>
-    /// Delivers to the seats on this instance what players on others said after line <paramref name="since"/>, which
-    /// the event bus may have lost. Lines said here reached this instance's seats without it.
+    /// What players on other instances said after line <paramref name="since"/> to the seats on this instance, which
+    /// the event bus may have lost, and to which stream. Lines said here reached this instance's seats without it.
     /// </summary>
-    public void DeliverSaidElsewhere(long since)
-    {
-        var missed = db.Query($"""
-            SELECT chat_lines.sequence, stream, chat_seats.kind, chat_lines.line FROM chat_lines
-            JOIN chat_seats ON chat_seats.channel = chat_lines.channel
-            JOIN listeners ON listeners.session = chat_seats.session
-            WHERE chat_lines.sequence > {since} AND listeners.instance = {instance}
-              AND (chat_lines.instance IS NULL OR chat_lines.instance != {instance})
-              AND NOT EXISTS (
-                SELECT 1 FROM chat_blocks WHERE blocked = chat_lines.sender AND blocker = chat_seats.account)
-            ORDER BY chat_lines.sequence
-            """, row => (Sequence: row.GetInt64(0), Stream: row.GetString(1), Kind: (ChatKind)row.GetInt32(2),
-                Line: row.GetBlob(3)));
-        foreach (var said in missed.GroupBy(said => said.Sequence))
-        {
-            var (kind, line) = (said.First().Kind, Wire.Read<ChatLine>(said.First().Line));
-            listeners.Send([.. said.Select(seat => seat.Stream)], new BackendEvent.Said(kind, line));
-        }
-    }
+    public List<(string Stream, BackendEvent Event)> SaidElsewhere(long since) => db.Query($"""
+        SELECT chat_lines.sequence, stream, chat_seats.kind, chat_lines.line FROM chat_lines
+        JOIN chat_seats ON chat_seats.channel = chat_lines.channel
+        JOIN listeners ON listeners.session = chat_seats.session
+        WHERE chat_lines.sequence > {since} AND listeners.instance = {instance}
+          AND (chat_lines.instance IS NULL OR chat_lines.instance != {instance})
+          AND NOT EXISTS (
+            SELECT 1 FROM chat_blocks WHERE blocked = chat_lines.sender AND blocker = chat_seats.account)
+        ORDER BY chat_lines.sequence
+        """, row => (row.GetString(1), (BackendEvent)new BackendEvent.Said(
+            (ChatKind)row.GetInt32(2), Wire.Read<ChatLine>(row.GetBlob(3)), row.GetInt64(0))));
 
     public ChatStatus Handle(Caller caller, GetChatStatus call) =>
         new(IsOpen: db.Exists($"SELECT 1 FROM chat_channels WHERE capacity > 0"));
@@ -143,13 +135,13 @@ sealed class Chat
         Speak(caller, call);
 
         var line = new ChatLine(caller.RequireNickname(), call.Message);
-        db.Run($"""
+        var number = db.Number($"""
             INSERT INTO chat_lines (channel, sender, line, instance, said_at)
-            VALUES ({channel}, {caller.Id}, {Wire.Write(line)}, {instance}, {db.Now})
+            VALUES ({channel}, {caller.Id}, {Wire.Write(line)}, {instance}, {db.Now}) RETURNING sequence
             """);
         var blockers = db.Texts($"SELECT blocker FROM chat_blocks WHERE blocked = {caller.Id}");
         var audience = Seated(channel).Where(seat => !blockers.Contains(seat.Account)).Select(seat => seat.Stream);
-        listeners.Send([.. audience], new BackendEvent.Said(call.Kind, line));
+        listeners.Send([.. audience], new BackendEvent.Said(call.Kind, line, number));
     }
 
     void Speak(Caller caller, SendChat call)

@@ -18,7 +18,14 @@ sealed class EventRelay(Func<IReadOnlyList<string>, byte[], Task>? elsewhere = n
         return (stream, listener.Events);
     }
 
-    public void Send(IReadOnlyList<string> streams, byte[] encodedEvent)
+    /// <summary>
+    /// Raised, on no particular thread, with the streams that an event could not be handed on to, as when the event
+    /// bus is down: they may yet be reached some other way.
+    /// </summary>
+    public event Action<IReadOnlyList<string>, byte[]>? NotHandedOn;
+
+    /// <param name="keepIfLost">Whether <see cref="NotHandedOn"/> is raised for streams that the event misses.</param>
+    public void Send(IReadOnlyList<string> streams, byte[] encodedEvent, bool keepIfLost = true)
     {
         List<string>? remote = null;
         foreach (var stream in streams)
@@ -29,9 +36,13 @@ sealed class EventRelay(Func<IReadOnlyList<string>, byte[], Task>? elsewhere = n
         if (remote is null || elsewhere is null) return;
 
         // Nobody waits for a remote player's socket; one that is gone is cleared away on its own.
-        elsewhere(remote, encodedEvent).ContinueWith(
-            sent => _ = sent.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
-            TaskScheduler.Default);
+        var notHandedOn = keepIfLost ? NotHandedOn : null;
+        var sends = remote.Select(stream => (Stream: stream, Sent: elsewhere([stream], encodedEvent))).ToList();
+        Task.WhenAll(sends.Select(send => send.Sent)).ContinueWith(_ =>
+        {
+            List<string> missed = [.. sends.Where(send => send.Sent.IsFaulted).Select(send => send.Stream)];
+            notHandedOn?.Invoke(missed, encodedEvent);
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     /// <summary>Ends a stream of this process. The web front's own end when their sockets do.</summary>

@@ -2,11 +2,14 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// This running instance of the service, once somebody listens to it: every second it says that it is still
-/// running and delivers the operator's announcements; now and then it clears away what stopped instances left.
+/// running and delivers the operator's announcements, and what other instances could not send its streams through
+/// the event bus; now and then it clears away what stopped instances left.
 /// </summary>
+/// <param name="undelivered">Where other instances leave events for this one's streams; none without a bus.</param>
 /// <param name="chores">What is to be cleared away now and then, once for all instances.</param>
 sealed class Instance(
-    string id, Database db, Listeners listeners, Announcements announcements, TimeProvider time, Action[] chores)
+    string id, Database db, Listeners listeners, Announcements announcements, UndeliveredEvents? undelivered,
+    TimeProvider time, Action[] chores)
     : IDisposable
 {
     static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
@@ -61,6 +64,7 @@ sealed class Instance(
             // Each apart, and none in a call's transaction, so that what holds up one holds up nothing else.
             BeatOrTellWhyNot();
             db.InTransaction(announcements.DeliverNew, Purpose.Read);
+            if (undelivered is not null) db.InTransaction(undelivered.DeliverHere, Purpose.Bookkeeping);
             // An instance that could not say that it runs either is in no place to judge whether others do: when
             // nobody could write to the table for a while, as when a session held its rows, all look stopped.
             var hasBeatenLongEnough = Environment.TickCount64 - beatingSince >= Lifetime.TotalMilliseconds;

@@ -15,14 +15,15 @@ sealed class Listeners(Database db, EventRelay relay)
         db.Texts($"SELECT stream FROM listeners WHERE instance = {instance}");
 
     /// <summary>Makes the stream the session's, in place of any earlier one, and greets it.</summary>
-    public void Attach(Caller caller, string stream, string instance)
+    /// <param name="isNewsDelayed">Whether news from other instances may come late to this one now.</param>
+    public void Attach(Caller caller, string stream, string instance, bool isNewsDelayed)
     {
         DetachSession(caller.Session);
         db.Run($"""
             INSERT INTO listeners (session, account, stream, instance)
             VALUES ({caller.Session}, {caller.Id}, {stream}, {instance})
             """);
-        Send([stream], new BackendEvent.StreamOpened());
+        Send([stream], new BackendEvent.StreamOpened(isNewsDelayed));
     }
 
     public void Detach(string stream)
@@ -39,10 +40,6 @@ sealed class Listeners(Database db, EventRelay relay)
         db.Run($"DELETE FROM listeners WHERE session = {session}");
         db.AfterCommit(() => relay.Close(stream));
     }
-
-    /// <summary>Tells the account's sessions.</summary>
-    public void Notify(string account, NotificationKind kind) =>
-        Send(db.Texts($"SELECT stream FROM listeners WHERE account = {account}"), new BackendEvent.Notified(kind));
 
     public void Send(IReadOnlyList<string> streams, BackendEvent happened) => Send(streams, Wire.Write(happened));
 

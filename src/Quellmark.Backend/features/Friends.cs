@@ -3,7 +3,7 @@ using System.Data.Common;
 namespace Quellmark.Backend;
 
 /// <summary>Friend requests, and the friendships that they become when accepted.</summary>
-sealed class Friends(Database db, Listeners listeners)
+sealed class Friends(Database db, AccountNews news)
 {
     public FriendEntry[] Handle(Caller caller, ListFriends call) =>
         [.. AskedBy(caller, accepted: true).Concat(Asking(caller, accepted: true)).OrderBy(friend => friend.CreatedAt)];
@@ -25,7 +25,7 @@ sealed class Friends(Database db, Listeners listeners)
                 """) == 0)
             throw Refusal.Conflict("The accounts are friends, or one has already asked.");
 
-        listeners.Notify(other, NotificationKind.FriendRequestReceived);
+        news.Tell(other, NotificationKind.FriendRequestReceived);
     }
 
     public void Handle(Caller caller, AcceptFriend call)
@@ -36,14 +36,14 @@ sealed class Friends(Database db, Listeners listeners)
             """);
         if (accepted == 0) throw Refusal.NotFound("request");
 
-        listeners.Notify(call.GamerInDate, NotificationKind.FriendRequestAccepted);
+        news.Tell(call.GamerInDate, NotificationKind.FriendRequestAccepted);
     }
 
     public void Handle(Caller caller, RejectFriend call)
     {
         if (!Remove(call.GamerInDate, caller.Id, accepted: false)) throw Refusal.NotFound("request");
 
-        listeners.Notify(call.GamerInDate, NotificationKind.FriendRequestRejected);
+        news.Tell(call.GamerInDate, NotificationKind.FriendRequestRejected);
     }
 
     public void Handle(Caller caller, RevokeFriendRequest call)

@@ -1,7 +1,7 @@
 namespace Quellmark.Backend;
 
 /// <summary>Founding, joining and leaving guilds, and what their officers may do.</summary>
-sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
+sealed class GuildMembership(Database db, AccountNews news, Chat chat)
 {
     const int MaxGoods = 10;
 
@@ -33,7 +33,7 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
         if (admitsAtOnce)
         {
             Admit(caller.Id, guild, GuildPosition.Member);
-            listeners.Notify(caller.Id, NotificationKind.GuildApplicationApproved);
+            news.Tell(caller.Id, NotificationKind.GuildApplicationApproved);
             return;
         }
 
@@ -43,7 +43,7 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
             throw Refusal.Conflict("The account has already applied.");
         var officers = db.Texts(
             $"SELECT account FROM guild_members WHERE guild = {guild} AND position != {GuildPosition.Member}");
-        foreach (var officer in officers) listeners.Notify(officer, NotificationKind.GuildApplicantReceived);
+        foreach (var officer in officers) news.Tell(officer, NotificationKind.GuildApplicantReceived);
     }
 
     public Gamer[] Handle(Caller caller, ListGuildApplicants call) => [.. db.Query($"""
@@ -56,13 +56,13 @@ sealed class GuildMembership(Database db, Listeners listeners, Chat chat)
         var guild = TakeApplication(caller, call.GamerInDate);
         RequireRoom(guild);
         Admit(call.GamerInDate, guild, GuildPosition.Member);
-        listeners.Notify(call.GamerInDate, NotificationKind.GuildApplicationApproved);
+        news.Tell(call.GamerInDate, NotificationKind.GuildApplicationApproved);
     }
 
     public void Handle(Caller caller, RejectApplicant call)
     {
         TakeApplication(caller, call.GamerInDate);
-        listeners.Notify(call.GamerInDate, NotificationKind.GuildApplicationRejected);
+        news.Tell(call.GamerInDate, NotificationKind.GuildApplicationRejected);
     }
 
     public void Handle(Caller caller, SetGuildPosition call)

@@ -30,7 +30,13 @@ public static class BackendServer
         if (quiet) builder.Logging.ClearProviders();
         var signalR = builder.Services.AddSignalR();
         var bus = new EventBusWatch();
-        if (settings?.Events is { } events) signalR.AddStackExchangeRedis(EventBus(events, bus));
+        if (settings?.Events is { } events)
+        {
+            signalR.AddStackExchangeRedis(EventBus(events, bus));
+            builder.Services.AddSingleton<HubLifetimeManager<EventHub>>(services => new BusTolerantHubs<EventHub>(
+                ActivatorUtilities.CreateInstance<RedisHubLifetimeManager<EventHub>>(services), bus,
+                services.GetRequiredService<ILogger<BusTolerantHubs<EventHub>>>()));
+        }
         builder.Services.AddSingleton(services =>
         {
             var hub = services.GetRequiredService<IHubContext<EventHub>>();
@@ -142,18 +148,25 @@ sealed class EventBusWatch
 
     public event Action? Lost;
 
+    /// <summary>The bus is back, for those that must subscribe again before <see cref="Restored"/>.</summary>
+    public event Action? Reconnected;
+
     public event Action? Restored;
 
     public void Watch(IConnectionMultiplexer connection)
     {
-        connection.ConnectionFailed += (_, failed) => Tell(failed.ConnectionType, Lost);
-        connection.ConnectionRestored += (_, restored) => Tell(restored.ConnectionType, Restored);
-        if (!connection.IsConnected) Tell(ConnectionType.Subscription, Lost);
+        connection.ConnectionFailed += (_, failed) => Tell(failed.ConnectionType, () => Lost?.Invoke());
+        connection.ConnectionRestored += (_, restored) => Tell(restored.ConnectionType, () =>
+        {
+            Reconnected?.Invoke();
+            Restored?.Invoke();
+        });
+        if (!connection.IsConnected) Tell(ConnectionType.Subscription, () => Lost?.Invoke());
     }
 
-    void Tell(ConnectionType type, Action? whom)
+    void Tell(ConnectionType type, Action whom)
     {
-        if (type != ConnectionType.Subscription || whom is null) return;
+        if (type != ConnectionType.Subscription) return;
 
         // In order, and off the bus's own threads, which must not wait for the database.
         lock (gate) told = told.ContinueWith(_ => whom(), CancellationToken.None, TaskContinuationOptions.None,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Quellmark.Backend;
@@ -11,7 +12,11 @@ sealed class EventHub(BackendService service) : Hub
     [HubMethodName(Wire.ListenMethod)]
     public void Listen()
     {
-        if (!service.Attach(BackendServer.TokenOf(Context.GetHttpContext()!), Context.ConnectionId))
+        var http = Context.GetHttpContext()!;
+        // Kits that say nothing of the events that they read are of the first revision.
+        var revision = int.TryParse(http.Request.Query[Wire.EventsRevisionQuery], CultureInfo.InvariantCulture,
+            out var said) ? said : 1;
+        if (!service.Attach(BackendServer.TokenOf(http), Context.ConnectionId, revision))
             throw new HubException("The session is not valid.");
     }
 

@@ -41,6 +41,26 @@ static class SchemaSteps
               PRIMARY KEY (login, host)
             )
             """),
+        // Notifications that went to another instance's sessions, kept a while so that one which missed them while
+        // the event bus was down can deliver them once it is back; and the events that an instance could not hand
+        // to the bus, for the instance of their stream to deliver.
+        new(4, """
+            CREATE TABLE notifications (
+              sequence INTEGER PRIMARY KEY,
+              account TEXT NOT NULL,
+              kind INTEGER NOT NULL,
+              instance TEXT NOT NULL,
+              sent_at INTEGER NOT NULL
+            );
+            CREATE INDEX notifications_by_time ON notifications (sent_at);
+            CREATE TABLE undelivered_events (
+              sequence INTEGER PRIMARY KEY,
+              stream TEXT NOT NULL,
+              event BLOB NOT NULL,
+              failed_at INTEGER NOT NULL
+            );
+            CREATE INDEX undelivered_events_by_stream ON undelivered_events (stream)
+            """),
         // Nicknames and guild names are unique by their keys, which the service folds alike for both engines, rather
         // than by SQLite's NOCASE, which folds only ASCII's case, or PostgreSQL's collation, which folds more. Names
         // stored under the old rules that the keys take for one are renamed, the first written keeping its own, and

@@ -40,6 +40,9 @@ public sealed class UINotification : Component
         var kit = GameApp.Backend;
         kit.Notifications.Received += OnNotified;
         kit.Notifications.Disconnected += () => Log.Info("Notifications were cut off.");
+        kit.Notifications.NewsDelayChanged += TellNewsDelay;
+        // The stream may have said so before anybody listened here.
+        if (kit.Notifications.IsNewsDelayed) TellNewsDelay(isDelayed: true);
         kit.Chat.NoticeHandler = notice =>
         {
             Log.Info($"제목 : {notice.Subject} / 내용 : {notice.Message}");
@@ -80,6 +83,10 @@ public sealed class UINotification : Component
                 break;
         }
     }
+
+    /// <summary>While the backend's instances cannot reach each other, what players elsewhere do comes late.</summary>
+    void TellNewsDelay(bool isDelayed) =>
+        MsgLists.Enqueue(Texts.Get(isDelayed ? "UIConst_NewsDelayed" : "UIConst_NewsOnTime"));
 
     void Announce(string key, params ReadOnlySpan<FriendRoster> outdated)
     {
