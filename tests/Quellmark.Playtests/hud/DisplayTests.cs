@@ -17,14 +17,17 @@ public class DisplayTests
 
         game.Click("timeRewardTab/obj_open");
         Assert.Equal(hasCoins, game.Shows("UIConst_TimeReward10"));
+        var claimedAt = Clock.UtcNow;
         game.Click("TimeRewardWindow/claimButton");
         UIMinimap.instance!.OnRewardIptPanel();
+        var claimedBy = Clock.UtcNow;
 
         // The host pays its own player too once the backend has confirmed the minutes.
         if (gold > 0) game.Until(() => player.gold != before);
         else game.Wait(1);
         Assert.Equal(gold, player.gold - before);
-        if (gold > 0) Assert.InRange((Clock.UtcNow - LocalDB.LoadTimeRewardIpt()).TotalSeconds, 0, 2);
+        // The next reward counts from the claim, however long the confirmation took.
+        if (gold > 0) Assert.InRange(LocalDB.LoadTimeRewardIpt(), claimedAt, claimedBy);
     });
 
     [Fact]
