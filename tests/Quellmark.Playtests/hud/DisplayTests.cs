@@ -26,8 +26,8 @@ public class DisplayTests
         if (gold > 0) game.Until(() => player.gold != before);
         else game.Wait(1);
         Assert.Equal(gold, player.gold - before);
-        // The next reward counts from the claim, however long the confirmation took.
-        if (gold > 0) Assert.InRange(LocalDB.LoadTimeRewardIpt(), claimedAt, claimedBy);
+        // The next reward counts from the claim, kept to the second, however long the confirmation took.
+        if (gold > 0) Assert.InRange(LocalDB.LoadTimeRewardIpt(), claimedAt.AddSeconds(-1), claimedBy);
     });
 
     [Fact]
