@@ -53,6 +53,20 @@ public class MailTests
         });
     }
 
+    [Fact]
+    public void A_mail_paid_after_its_claim_was_given_up_shows_received_all_the_same() => Playtest.Run(game =>
+    {
+        var player = game.EnterWorld();
+        Mailbox.AnswerTimeout = TimeSpan.Zero;
+        game.Backend.Operator.SendMail("Mira", new Letter("Gift", "For your trouble.", "Gold", 500));
+        game.ClickMenu("mailButton");
+        game.Click("RecvButton");
+
+        game.UntilShown("UIConst_PostNotConfirmed");
+        game.Until(() => player.gold == 500);
+        game.UntilShown("UIConst_PostEmpty");
+    });
+
     [Theory]
     [InlineData("Lv1_Weapon1", 100, "UIConst_Post13", true)]
     [InlineData("NoSuchThing", 1, "UIConst_Post11", false)]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
@@ -8,13 +9,19 @@ namespace Quellmark.Game;
 /// </summary>
 public sealed class Mailbox(MailKind kind)
 {
-    /// <summary>How long the server may take to answer a claim before the claim is given up.</summary>
-    static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// How long the server may take to answer a claim before the claim is given up. The answer comes over the network
+    /// and through the backend, so this is time on the wall, however fast the frames run.
+    /// </summary>
+    public static TimeSpan AnswerTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     readonly Throttle reads = new(TimeSpan.FromMinutes(2));
 
-    /// <summary>The mail whose item the server has been asked for, and until when it is waited for.</summary>
-    (MailEntry Mail, DateTime Until)? waiting;
+    /// <summary>The mail whose item the server has been asked for, and when it was asked.</summary>
+    (MailEntry Mail, long AskedAt)? waiting;
+
+    /// <summary>A mail whose claim was given up unanswered: the server may pay it yet.</summary>
+    MailEntry? overdue;
 
     public MailKind Kind => kind;
     public List<MailEntry> Letters { get; private set; } = [];
@@ -75,27 +82,45 @@ public sealed class Mailbox(MailKind kind)
             Letters.Remove(mail);
             return;
         }
-        waiting = (mail, Clock.UtcNow + AnswerTimeout);
+        waiting = (mail, Stopwatch.GetTimestamp());
         Player.localPlayer?.CallCmdPostItemAdd(claimed.ItemName, claimed.ItemCount);
     }
 
     /// <summary>
     /// The server has paid an item (by its hash), refused, or not answered in time; for each frame. Only the payment of
-    /// the waited mail's own item shows it received.
+    /// a claimed mail's own item shows it received, and a payment that comes after the claim was given up still does.
     /// </summary>
     public void Follow(int? paidItem, bool isRefused)
     {
-        if (waiting is not var (mail, until)) return;
-
-        if (paidItem is { } paid && paid == ScriptableItem.Find(mail.ItemName)?.Hash)
+        if (paidItem is { } late && overdue is { } given && IsItemOf(given, late))
         {
-            Letters.Remove(mail);
-            Notices.ShowText(Receipt(mail), Color.Yellow);
+            overdue = null;
+            Received(given);
         }
-        else if (isRefused || Clock.UtcNow > until) Notices.Show("UIConst_PostNotConfirmed", Color.Red);
-        else return;
+        else if (waiting is not var (mail, askedAt))
+        {
+            // With nothing waiting, a refusal is the given-up claim's own.
+            if (isRefused) overdue = null;
+        }
+        else if (paidItem is { } paid && IsItemOf(mail, paid))
+        {
+            waiting = null;
+            Received(mail);
+        }
+        else if (isRefused || Stopwatch.GetElapsedTime(askedAt) > AnswerTimeout)
+        {
+            (waiting, overdue) = (null, isRefused ? overdue : mail);
+            Notices.Show("UIConst_PostNotConfirmed", Color.Red);
+            Changed?.Invoke();
+        }
+    }
 
-        waiting = null;
+    static bool IsItemOf(MailEntry mail, int itemHash) => ScriptableItem.Find(mail.ItemName)?.Hash == itemHash;
+
+    void Received(MailEntry mail)
+    {
+        Letters.Remove(mail);
+        Notices.ShowText(Receipt(mail), Color.Yellow);
         Changed?.Invoke();
     }
 
