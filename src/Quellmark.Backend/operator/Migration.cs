@@ -42,13 +42,7 @@ public static class Migration
             db.InTransaction(() => { });
         }
 
-        using var source = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = file,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ConnectionString);
-        source.Open();
+        using var source = OpenToRead(file);
         // One read transaction: the copy is of one moment, even if a command writes to the file meanwhile.
         using (var reading = new SqliteCommand("BEGIN", source)) reading.ExecuteNonQuery();
         using var postgres = PostgresStore.At(target);
@@ -74,19 +68,25 @@ public static class Migration
         return (moved, renamed);
     }
 
-    /// <summary>
-    /// The names of the file that the service takes for one written before them, and what the service, opening
-    /// the file, renames them to. The file is only read.
-    /// </summary>
-    static List<NameChange> Clashes(string file)
+    static SqliteConnection OpenToRead(string file)
     {
-        using var source = new SqliteConnection(new SqliteConnectionStringBuilder
+        var source = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = file,
             Mode = SqliteOpenMode.ReadOnly,
             Pooling = false,
         }.ConnectionString);
         source.Open();
+        return source;
+    }
+
+    /// <summary>
+    /// The names of the file that the service takes for one written before them, and what the service, opening
+    /// the file, renames them to. The file is only read.
+    /// </summary>
+    static List<NameChange> Clashes(string file)
+    {
+        using var source = OpenToRead(file);
         var tables = Texts(source, "SELECT name FROM sqlite_master WHERE type = 'table'");
         var clashes = new List<NameChange>();
         foreach (var kind in NameClashes.Kinds.Where(kind => tables.Contains(kind.Table)))
