@@ -14,7 +14,7 @@ public sealed partial class Device
         using var backend = new BackendService(dataFolder, TimeProvider.System);
         using var frames = new Barrier(1);
         ConcurrentQueue<string> failures = [];
-        var table = new Table(frames, [Playtest.FreePort()], backend, TimeProvider.System,
+        var table = new Table(frames, [FreePorts.Pick()], backend, TimeProvider.System,
             AdvanceClock: _ => throw new PlaytestException("A window keeps real time."), [], failures);
 
         var window = new RealWindow();

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using Quellmark.Backend;
 
 namespace Quellmark.Dev;
@@ -92,7 +90,7 @@ public sealed class Playtest : IDisposable
             ? new StandaloneBackend(BackendFolder, Clock, BackendInOwnProcess)
             : null;
         server?.SetRunning(true);
-        var table = new Table(frames, [.. scripts.Select(_ => FreePort())], Backend, Clock, Clock.Advance, [], [])
+        var table = new Table(frames, [.. scripts.Select(_ => FreePorts.Pick())], Backend, Clock, Clock.Advance, [], [])
         {
             BackendAddress = server?.Address,
             BackendLatency = BackendLatency,
@@ -115,8 +113,6 @@ public sealed class Playtest : IDisposable
         Backend.Dispose();
         folder.Delete(recursive: true);
     }
-
-    internal static ushort FreePort() => FreePorts.Pick();
 }
 
 /// <summary>What the devices of one play have in common. The game's own types cannot be shared between them.</summary>

@@ -15,7 +15,7 @@ sealed class StandaloneBackend(string folder, TimeProvider clock, bool inOwnProc
     WebApplication? server;
     BackendProcess? process;
 
-    public Uri Address { get; } = new($"http://127.0.0.1:{Playtest.FreePort()}");
+    public Uri Address { get; } = new($"http://127.0.0.1:{FreePorts.Pick()}");
 
     public void SetRunning(bool isRunning)
     {
