@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
@@ -11,10 +10,7 @@ public sealed class UICloudWarningPopup : Component
     const int Counter = (int)AccountContentDataType.DailyReward;
     const float SecondsBetweenProbes = 5;
 
-    /// <summary>
-    /// How long a claimed reward holds back the guide for its answer, should the server send none. The answer comes
-    /// over the network and through the backend, so this is time on the wall, however fast the frames run.
-    /// </summary>
+    /// <summary>How long a claimed reward holds back the guide for its answer, should the server send none.</summary>
     static readonly TimeSpan RewardAnswerPatience = TimeSpan.FromSeconds(10);
 
     public Node popupPanel = null!;
@@ -26,14 +22,14 @@ public sealed class UICloudWarningPopup : Component
     /// <summary>True once the day's reward has been offered, or found to be taken.</summary>
     public bool dailyRewardOpenCheck { get; private set; }
 
-    /// <summary>When the day's reward was claimed, while its answer is awaited.</summary>
-    long? rewardClaimedAt;
+    /// <summary>The answer to the claim of the day's reward, while it is awaited.</summary>
+    AwaitedAnswer? rewardAnswer;
 
     /// <summary>
     /// The day's reward has been claimed and the server has not yet answered: the reward is about to be shown.
     /// </summary>
     public bool IsDailyRewardAwaited =>
-        rewardClaimedAt is { } claimedAt && Stopwatch.GetElapsedTime(claimedAt) < RewardAnswerPatience;
+        rewardAnswer is { } answer && !answer.IsOverdue(RewardAnswerPatience);
 
     static ScriptableItemAndAmount[][] DailyRewards => DailyRewardTable.Instance.DailyRewards;
     static int Today => Clock.UtcNow.DayOfYear;
@@ -52,7 +48,7 @@ public sealed class UICloudWarningPopup : Component
 
     void OnAnswered(IReadOnlyList<ScriptableItemAndAmount> rewards) => OnAnswered();
 
-    void OnAnswered() => rewardClaimedAt = null;
+    void OnAnswered() => rewardAnswer = null;
 
     protected override void OnFixedStep()
     {
@@ -105,7 +101,7 @@ public sealed class UICloudWarningPopup : Component
 
         var reward = Rng.Pick(rewards);
         player.CallCmdDailyItemAdd(reward.item?.name, reward.amount);
-        rewardClaimedAt = Stopwatch.GetTimestamp();
+        rewardAnswer = AwaitedAnswer.Now;
     }
 
     void ButtonOnAgree() => popupPanel.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quellmark.Backend.Client;
 
 namespace Quellmark.Game;
@@ -9,16 +8,13 @@ namespace Quellmark.Game;
 /// </summary>
 public sealed class Mailbox(MailKind kind)
 {
-    /// <summary>
-    /// How long the server may take to answer a claim before the claim is given up. The answer comes over the network
-    /// and through the backend, so this is time on the wall, however fast the frames run.
-    /// </summary>
+    /// <summary>How long the server may take to answer a claim before the claim is given up.</summary>
     public static TimeSpan AnswerTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     readonly Throttle reads = new(TimeSpan.FromMinutes(2));
 
-    /// <summary>The mail whose item the server has been asked for, and when it was asked.</summary>
-    (MailEntry Mail, long AskedAt)? waiting;
+    /// <summary>The mail whose item the server has been asked for, and the answer to that.</summary>
+    (MailEntry Mail, AwaitedAnswer Answer)? waiting;
 
     /// <summary>A mail whose claim was given up unanswered: the server may pay it yet.</summary>
     MailEntry? overdue;
@@ -82,7 +78,7 @@ public sealed class Mailbox(MailKind kind)
             Letters.Remove(mail);
             return;
         }
-        waiting = (mail, Stopwatch.GetTimestamp());
+        waiting = (mail, AwaitedAnswer.Now);
         Player.localPlayer?.CallCmdPostItemAdd(claimed.ItemName, claimed.ItemCount);
     }
 
@@ -97,7 +93,7 @@ public sealed class Mailbox(MailKind kind)
             overdue = null;
             Received(given);
         }
-        else if (waiting is not var (mail, askedAt))
+        else if (waiting is not var (mail, answer))
         {
             // With nothing waiting, a refusal is the given-up claim's own.
             if (isRefused) overdue = null;
@@ -107,7 +103,7 @@ public sealed class Mailbox(MailKind kind)
             waiting = null;
             Received(mail);
         }
-        else if (isRefused || Stopwatch.GetElapsedTime(askedAt) > AnswerTimeout)
+        else if (isRefused || answer.IsOverdue(AnswerTimeout))
         {
             (waiting, overdue) = (null, isRefused ? overdue : mail);
             Notices.Show("UIConst_PostNotConfirmed", Color.Red);
