@@ -369,10 +369,14 @@ public sealed class ClusterTests : IDisposable
     {
         using var db = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
         db.Open();
+        // A session that has changed an account's row holds a row-exclusive lock on that table until it ends; its
+        // last statement alone does not tell, as a read of the row comes before the change.
         using var count = new Npgsql.NpgsqlCommand("""
-            SELECT count(*) FROM pg_stat_activity
-            WHERE application_name = $1 AND state = 'idle in transaction' AND backend_xid IS NOT NULL
-              AND (query LIKE '%storage_use%' OR query LIKE '%game_rows%')
+            SELECT count(*) FROM pg_stat_activity activity
+            WHERE activity.application_name = $1 AND activity.state = 'idle in transaction'
+              AND EXISTS (SELECT 1 FROM pg_locks held JOIN pg_class relation ON relation.oid = held.relation
+                          WHERE held.pid = activity.pid AND held.granted AND held.mode = 'RowExclusiveLock'
+                            AND relation.relname = 'storage_use')
             """, db)
         { Parameters = { new() { Value = application } } };
         return (long)count.ExecuteScalar()! > 0;
