@@ -302,7 +302,10 @@ public sealed class ClusterTests : IDisposable
         Thread.Sleep(TimeSpan.FromSeconds(3));
         bob.Poll();
         cid.Poll();
-        Assert.Equal(["late", "FriendRequestReceived", "GuildApplicantReceived", "on time"], news);
+        // Each notice came once, between the two tellings, but not always in the order sent: the sender keeps each
+        // event that the bus did not take when that send gives up, and two sends may give up in either order.
+        Assert.Equal(["late", "on time"], [news[0], news[^1]]);
+        Assert.Equal(["FriendRequestReceived", "GuildApplicantReceived"], news.Skip(1).SkipLast(1).Order());
         Assert.Equal(["Ann: back again"], heard);
         Assert.Equal(["opened", "notified"], toDan.Select(KindOf));
     }
