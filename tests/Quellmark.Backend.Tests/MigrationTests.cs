@@ -49,6 +49,16 @@ public sealed class MigrationTests : IDisposable
     {
         var file = OlderFile(("Émile", "Äpfel"), ("émile", "äpfel"), ("Cid", "ÄPFEL 2"));
 
+        // A move that cannot be made leaves the file as it was, to be moved or served by the version that wrote it.
+        using (var occupied = new TestBackend(onPostgres: true))
+        {
+            occupied.Player("Dan");
+            Assert.Equal(1, BackendCommands.Run(
+                ["migrate", "--from", file, "--to", occupied.Settings.Store!, "--rename-clashes"], output, output));
+        }
+        Assert.DoesNotContain(5, Steps(file));
+        output.GetStringBuilder().Clear();
+
         Assert.Equal(1, Migrate());
         Assert.Contains("nickname \"émile\" becomes \"émile2\"", output.ToString());
         Assert.Contains("guild \"äpfel\" becomes \"äpfel 3\"", output.ToString());

@@ -35,12 +35,13 @@ public static class Migration
                 + "opens the file, or rename them first.");
         }
 
-        // Opening each as the service does brings both up to the current schema, which renames the clashing names.
-        foreach (Store store in (Store[])[new SqliteStore(file), PostgresStore.At(target)])
-        {
-            using var db = new Database(store, TimeProvider.System);
-            db.InTransaction(() => { });
-        }
+        // Opening each as the service does brings it up to the current schema, which renames the file's clashing
+        // names. The target comes first, so that a move that cannot be made leaves the file as it was.
+        BringUpToDate(PostgresStore.At(target));
+        using (var empty = PostgresStore.At(target))
+        using (var probe = empty.OpenConnection())
+            RefuseUnlessEmpty(probe);
+        BringUpToDate(new SqliteStore(file));
 
         using var source = OpenToRead(file);
         // One read transaction: the copy is of one moment, even if a command writes to the file meanwhile.
@@ -51,8 +52,7 @@ public static class Migration
         // A large table takes longer to copy than the service lets any of its own statements run.
         Execute(destination, "SET LOCAL statement_timeout = 0; SET LOCAL idle_in_transaction_session_timeout = 0");
 
-        if (Scalar(destination, "SELECT count(*) FROM accounts") > 0)
-            throw Refusal.Conflict("The database already holds a backend; move into an empty one.");
+        RefuseUnlessEmpty(destination);
 
         var tables = Texts(
             source, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite%' ORDER BY rowid");
@@ -66,6 +66,18 @@ public static class Migration
         foreach (var table in tables) RestartSequences(destination, table);
         writing.Commit();
         return (moved, renamed);
+    }
+
+    static void BringUpToDate(Store store)
+    {
+        using var db = new Database(store, TimeProvider.System);
+        db.InTransaction(() => { });
+    }
+
+    static void RefuseUnlessEmpty(NpgsqlConnection destination)
+    {
+        if (Scalar(destination, "SELECT count(*) FROM accounts") > 0)
+            throw Refusal.Conflict("The database already holds a backend; move into an empty one.");
     }
 
     static SqliteConnection OpenToRead(string file)
