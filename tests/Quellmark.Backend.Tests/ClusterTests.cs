@@ -70,7 +70,7 @@ public sealed class ClusterTests : IDisposable
         var committed = new System.Collections.Concurrent.ConcurrentBag<string>();
         var count = 0;
 
-        var writing = writers.Select(writer => Task.Run(() =>
+        var writing = writers.Select(writer => OnThreadOfItsOwn(() =>
         {
             while (writer.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 1 })) is { Succeeded: true } done)
             {
@@ -96,7 +96,7 @@ public sealed class ClusterTests : IDisposable
         // The same players, whose calls the balancer sends to the other instance once the first stops answering.
         var steady = Enumerable.Range(0, busy.Length).Select(number => Device($"Busy{number}", other).Kit).ToArray();
         using var stop = new CancellationTokenSource();
-        var busying = busy.Select(kit => Task.Run(() =>
+        var busying = busy.Select(kit => OnThreadOfItsOwn(() =>
         {
             while (!stop.IsCancellationRequested)
             {
@@ -107,7 +107,7 @@ public sealed class ClusterTests : IDisposable
 
         // Paused at some moment when one of its transactions holds a row that it changed, as a long pause of its
         // machine may find it: here what a player's account keeps, which each of the player's writes changes.
-        for (var attempt = 0; !IsIdleHoldingAWrite("frozen"); attempt++)
+        for (var attempt = 0; !IsStoppedHoldingAWrite("frozen"); attempt++)
         {
             Assert.True(attempt < 500, "The busy instance was never caught in a transaction.");
             frozen.Resume();
@@ -117,7 +117,7 @@ public sealed class ClusterTests : IDisposable
         // However the service runs, the machine wakes up in the end.
         using var thaw = new Timer(_ => frozen.Resume(), null, TimeSpan.FromSeconds(45), Timeout.InfiniteTimeSpan);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var results = await Task.WhenAll(steady.Select(kit => Task.Run(() =>
+        var results = await Task.WhenAll(steady.Select(kit => OnThreadOfItsOwn(() =>
         {
             var calls = new List<(int Status, TimeSpan Took)>();
             // Within what one account may ask of an instance in a second.
@@ -135,7 +135,8 @@ public sealed class ClusterTests : IDisposable
 
         // The calls of the players whose rows the stalled session held waited for them until the database ended that
         // session, well before the kit gives up on a call; every other call went on as before.
-        Assert.True(results.Max(calls => calls.Max(call => call.Took)) > TimeSpan.FromSeconds(1));
+        var longest = results.Select(calls => calls.Max(call => call.Took).TotalSeconds).ToArray();
+        Assert.True(longest.Max() > 1, $"The longest calls took {string.Join(", ", longest)} s");
         Assert.All(results, calls => Assert.All(calls, call => Assert.Equal(200, call.Status)));
         Assert.All(results, calls => Assert.True(calls.Count >= 20, $"only {calls.Count} calls"));
     }
@@ -367,22 +368,47 @@ public sealed class ClusterTests : IDisposable
         public void Dispose() => owned.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    /// <summary>Whether a session of the application waits in a transaction that has written a player's row.</summary>
-    bool IsIdleHoldingAWrite(string application)
+    /// <summary>
+    /// A player's loop of calls, which block: on a thread of its own, so that the pool's threads stay free to carry
+    /// the answers, and no call waits for a thread on a machine with few cores.
+    /// </summary>
+    static Task<T> OnThreadOfItsOwn<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    static Task OnThreadOfItsOwn(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Whether a session of the stopped instance sits in a transaction that has changed an account's row.</summary>
+    bool IsStoppedHoldingAWrite(string application)
+    {
+        var caught = IdleHoldingAWrite(application);
+        if (caught.Count == 0) return false;
+        // What the instance sent just before it stopped, such as the transaction's commit, may still be on its way.
+        Thread.Sleep(300);
+        return caught.Overlaps(IdleHoldingAWrite(application));
+    }
+
+    /// <summary>The sessions idle in a transaction that has changed an account's row, each with when it fell idle.</summary>
+    HashSet<(int Session, DateTime Idle)> IdleHoldingAWrite(string application)
     {
         using var db = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
         db.Open();
         // A session that has changed an account's row holds a row-exclusive lock on that table until it ends; its
-        // last statement alone does not tell, as a read of the row comes before the change.
-        using var count = new Npgsql.NpgsqlCommand("""
-            SELECT count(*) FROM pg_stat_activity activity
+        // last statement alone does not tell, as a read of the row comes before the change. One that has been idle
+        // for long already, as when the instance did not get the processor between pauses, is about to be ended.
+        using var read = new Npgsql.NpgsqlCommand("""
+            SELECT activity.pid, activity.state_change FROM pg_stat_activity activity
             WHERE activity.application_name = $1 AND activity.state = 'idle in transaction'
+              AND activity.state_change > clock_timestamp() - interval '1 second'
               AND EXISTS (SELECT 1 FROM pg_locks held JOIN pg_class relation ON relation.oid = held.relation
                           WHERE held.pid = activity.pid AND held.granted AND held.mode = 'RowExclusiveLock'
                             AND relation.relname = 'storage_use')
             """, db)
         { Parameters = { new() { Value = application } } };
-        return (long)count.ExecuteScalar()! > 0;
+        using var sessions = read.ExecuteReader();
+        var found = new HashSet<(int, DateTime)>();
+        while (sessions.Read()) found.Add((sessions.GetInt32(0), sessions.GetDateTime(1)));
+        return found;
     }
 
     public void Dispose()
