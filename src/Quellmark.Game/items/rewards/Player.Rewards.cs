@@ -67,9 +67,8 @@ public partial class Player
             return;
         }
 
-        bool asked = ClaimRecords.GrantDailyReward(this, granted =>
+        ConfirmHoldingRoom(held, answered => ClaimRecords.GrantDailyReward(this, answered), granted =>
         {
-            ReleaseBagRoom(held);
             if (!granted)
             {
                 CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
@@ -79,7 +78,6 @@ public partial class Player
             CallTargetSaveLocalPlayer();
             CallTargetCmdDailyItemAddReward(item.Hash, amount);
         });
-        if (!asked) ReleaseBagRoom(held);
     }
 
     [ServerCommand]
@@ -94,15 +92,27 @@ public partial class Player
         }
         else if (TakeRaceReward(item, amount) is { } race) GivePostItem(item, race);
         else if (HoldBagRoom(new Item(item), amount) is { } held)
+            ConfirmHoldingRoom(held, answered => ClaimRecords.TakeMailReward(this, item.name, amount, answered), Taken);
+
+        void Taken(bool isTaken)
         {
-            bool asked = ClaimRecords.TakeMailReward(this, item.name, amount, taken =>
-            {
-                ReleaseBagRoom(held);
-                if (taken) GivePostItem(item, amount);
-                else CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
-            });
-            if (!asked) ReleaseBagRoom(held);
+            if (isTaken) GivePostItem(item, amount);
+            else CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
         }
+    }
+
+    /// <summary>
+    /// Asks the backend to confirm a claim while <paramref name="held"/> positions of the bag wait for what it pays,
+    /// and lets them go when the answer comes, or at once when nothing could be asked.
+    /// </summary>
+    void ConfirmHoldingRoom(int held, Func<Action<bool>, bool> ask, Action<bool> answered)
+    {
+        bool asked = ask(confirmed =>
+        {
+            ReleaseBagRoom(held);
+            answered(confirmed);
+        });
+        if (!asked) ReleaseBagRoom(held);
     }
 
     /// <summary>
