@@ -230,6 +230,30 @@ public class BackupTests
         });
 
     [Fact]
+    public void A_held_copy_is_loaded_once_it_can_be_read_though_this_device_saved_while_it_was_held() =>
+        Playtest.Run(game =>
+        {
+            var player = PlayVeteran(game);
+            var messages = Messages();
+            player.SaveLocalData();
+            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            string readable = CloudText(), saved = DumpAccount();
+
+            // As this version finds what a newer one wrote: nothing of it can be read.
+            game.PassTime(TimeSpan.FromMinutes(5));
+            Assert.Equal(RestoreOutcome.Unrestorable, LocalDB.CloudLoad(Classes, "{\"Characters\":{"u8.ToArray()));
+            Assert.True(LocalDB.IsCloudCopyHeld);
+            player.gold = 1;
+            player.SaveLocalData();
+            game.Until(() => messages.Contains(Texts.Get("UIConst_CloudHeld02")));
+            Assert.NotEqual(saved, DumpAccount());
+
+            // The same copy, read by a version that understands it.
+            Assert.Equal(RestoreOutcome.Restored, LocalDB.CloudLoad(Classes, Encoding.UTF8.GetBytes(readable)));
+            Assert.Equal(saved, DumpAccount());
+        });
+
+    [Fact]
     public void A_failed_cloud_write_is_shown_and_the_next_save_reopens() => Playtest.Run(game =>
     {
         var player = game.Host();
