@@ -48,8 +48,8 @@ public sealed class BackendService : IDisposable
         var rows = new RowStore(db, quota);
         var accounts = new Accounts(db);
         var tables = new GameTables(db, rows);
-        var rankings = new Rankings(db, tables);
         var logins = new GameLogins(db, quota);
+        var rankings = new Rankings(db, tables, logins);
         var grants = new Grants(db, logins, quota);
         var mailboxes = new Mailboxes(db, grants, logins);
         var instanceId = Guid.NewGuid().ToString("N");
