@@ -42,7 +42,10 @@ public class GuideTests
         pupil.FollowUntil(() => Pupil.HasGraduated);
 
         AssertNothingIsLocked(game);
-        var lessons = ScriptableMainQuest.dict.Values.OfType<UIGuidMainQuest>().ToList();
+        // The lessons of the way a newcomer takes, which the lessons of an older way repeat.
+        List<UIGuidMainQuest> lessons = [];
+        for (var step = ScriptableMainQuest.dict[Player.FirstGuideQuest]; step is not null; step = step.NextQuest)
+            if (step is UIGuidMainQuest lesson) lessons.Add(lesson);
         Assert.Equal(Enum.GetValues<UIGuidMainQuest.ControllerType>(),
             lessons.SelectMany(step => step.guidInfos).Select(entry => entry.controllerType).Order());
         Assert.Equal(["Guide19_Level"], lessons.Select(step => step.name).Except(pointedIn));
