@@ -139,6 +139,16 @@ public class GuideTests
     });
 
     [Fact]
+    public void A_lesson_that_begins_over_a_window_locks_it_and_gives_its_hint() => Playtest.Run(game =>
+    {
+        BeginAt(game, "Guide03_Field", level: 2, beforehand: _ => UIWindowManager.Instance!.ShowInventory());
+        game.Until(() => game.IsShown("GuideFocus"));
+        game.Step(2);
+        Assert.True(UIWindowManager.Instance!.IsOpenWindow() && game.IsShown("lockBG"));
+        Assert.True(game.Shows("UIGuidQuest_MenuOpen"));
+    });
+
+    [Fact]
     public void Moving_on_waits_with_the_screen_free_until_the_level_of_the_next_field() => Playtest.Run(game =>
     {
         var player = BeginAt(game, "Guide20_MoveOn", level: 3);

@@ -30,6 +30,13 @@ public class DungeonLevelTests
             "Maps: the Raids window lists Area_ProvingPit for levels 10 to 120, "
             + "but its keeper lets in levels 10 to 130",
         })]
+    // A list that locks a tower of stages, whose keeper asks for no level
+    [InlineData("Maps/destinations.yaml", "Utils, 1, 130", "Utils, 10, 130",
+        new[]
+        {
+            "Maps: the Raids window lists Area_TrialTower for levels 10 to 130, "
+            + "but its keeper lets in levels 1 to 130",
+        })]
     // A guide that goes to town too soon, on the way it once took as well
     [InlineData("Designs/Datas/MainQuests/guide.yaml",
         "teaches: UsePortal, NeedLevel: 5", "teaches: UsePortal, NeedLevel: 4",
