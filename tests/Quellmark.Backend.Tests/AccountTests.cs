@@ -79,6 +79,51 @@ public abstract class AccountTests(bool overHttp, bool onPostgres = false) : Kit
     }
 
     [Fact]
+    public void AnAccountKeepsAFewSessionsAndSignsInOnlySoOftenAMinute()
+    {
+        var first = Backend.Player("Ann");
+        var keyFile = Path.Combine(Backend.Folder, "Ann", DeviceIdentity.FileName);
+        var devices = Enumerable.Range(0, Sessions.PerAccount).Select(number =>
+        {
+            Directory.CreateDirectory(Path.Combine(Backend.Folder, $"device{number}"));
+            File.Copy(keyFile, Path.Combine(Backend.Folder, $"device{number}", DeviceIdentity.FileName));
+            var device = Backend.Device($"device{number}");
+            Assert.True(device.SignIn().Succeeded);
+            return device;
+        }).ToList();
+
+        // The session used longest ago has ended, with its event stream; the others go on.
+        first.IsRefused(401, new GetAccount());
+        Assert.All(devices, device => Assert.Equal("Ann", device.Ask(new GetAccount()).Nickname));
+        Assert.Equal(Sessions.PerAccount, Backend.Count("SELECT COUNT(*) FROM sessions"));
+
+        var again = devices[0];
+        int signedIn = 1 + devices.Count + Enumerable.Range(0, 40).TakeWhile(_ => again.SignIn().Succeeded).Count();
+        Assert.Equal(Backend.Settings.SignInsPerMinute, signedIn);
+        Assert.Equal(429, again.SignIn().Status);
+        Assert.Equal(Sessions.PerAccount, Backend.Count("SELECT COUNT(*) FROM sessions"));
+
+        Backend.Clock.Now += TimeSpan.FromMinutes(1);
+        Assert.True(again.SignIn().Succeeded);
+    }
+
+    [Fact]
+    public void AnIdIsGivenOnlyAFewWrongPasswordsAtATime()
+    {
+        const string Password = "correct horse";
+        var kit = Backend.Device("dev");
+        kit.Ask(new SignUpWithPassword("dev", Password));
+        for (int guess = 0; guess < Backend.Settings.PasswordGuesses; guess++)
+            kit.IsRefused(401, new SignInWithPassword("dev", $"guess {guess}"));
+
+        // Not even the right one is tried now, so that a lucky guess tells nothing.
+        kit.IsRefused(429, new SignInWithPassword("dev", "guess"));
+        kit.IsRefused(429, new SignInWithPassword("dev", Password));
+        Backend.Clock.Now += SignIns.GuessWindow;
+        kit.Ask(new SignInWithPassword("dev", Password));
+    }
+
+    [Fact]
     public void ABlockedAccountCanOnlySignOut()
     {
         var ann = Backend.Player("Ann");
