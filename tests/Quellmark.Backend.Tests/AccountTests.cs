@@ -168,6 +168,41 @@ public abstract class AccountTests(bool overHttp, bool onPostgres = false) : Kit
         Assert.Equal(status == 200 ? nickname : "Bob", bob.Ask(new GetAccount()).Nickname);
     }
 
+    /// <summary>Letters of other scripts, and of Latin's own, that fonts draw like the plain ones.</summary>
+    [Theory]
+    [InlineData("Ilya", "Ӏlya", true)]
+    [InlineData("Ilya", "ǀlya", true)]
+    [InlineData("Ilya", "ɩlya", true)]
+    [InlineData("Ilya", "ılya", true)]
+    [InlineData("Bob", "вob", true)]
+    [InlineData("Hana", "нana", true)]
+    [InlineData("Tom", "тom", true)]
+    [InlineData("Mia", "мia", true)]
+    [InlineData("Anna", "ɑnna", true)]
+    [InlineData("Gus", "ɡus", true)]
+    [InlineData("Cara", "ϲara", true)]
+    [InlineData("Otto", "օtto", true)]
+    [InlineData("Uma", "սma", true)]
+    [InlineData("Omar", "߀mar", true)]
+    [InlineData("Omar", "०mar", true)]
+    [InlineData("Ada", "Ꭺda", true)]
+    [InlineData("Max", "Ꮇax", true)]
+    [InlineData("Pia", "ꓑia", true)]
+    [InlineData("Mary", "rnary", true)]
+    [InlineData("カエデ", "力工デ", true)]
+    [InlineData("へいわ", "ヘいわ", true)]
+    [InlineData("한별", "한벌", false)]
+    [InlineData("하늘", "하늘2", false)]
+    [InlineData("Emma", "Enna", false)]
+    public void NicknamesThatLookAlikeAreOne(string taken, string other, bool isOne)
+    {
+        Backend.Player(taken);
+        var bob = Backend.Player("Someone");
+
+        Assert.Equal(isOne ? 409 : 200, bob.Send(new CheckNickname(other)).Status);
+        Assert.Equal(isOne ? 409 : 200, bob.Send(new SetNickname(other)).Status);
+    }
+
     [Theory]
     [InlineData("Äpfel", "äPFEL", true)]
     [InlineData("Émile", "ÉMILE", true)]
