@@ -263,6 +263,40 @@ public sealed class ClusterTests : IDisposable
     }
 
     [Fact]
+    public void ChatLinesThatTheEventBusLostReachTheirInstanceWhateverTheSpeakersClockSays()
+    {
+        using var redis = new ScratchRedis();
+        using var link = new CuttableLink(redis.Port);
+        // The speaker's instance runs on a machine whose clock is 20 s behind the others'. It hears the bus all
+        // along and so does not know that the listener's instance lost what it sent.
+        var behind = new ShiftedClock(TimeSpan.FromSeconds(-20));
+        var speakers = Serve(settings with { Events = redis.Address }, behind);
+        var listeners = Serve(settings with { Events = $"redis://127.0.0.1:{link.Port}" });
+        var ann = Player("Ann", speakers, behind);
+        var cid = Player("Cid", listeners);
+        var channel = cid.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = new List<string>();
+        cid.Chat.Public.LineReceived += line => heard.Add(line.Message);
+        Assert.True(cid.Chat.Public.Join(channel).Succeeded);
+        Assert.True(ann.Chat.Public.Join(channel).Succeeded);
+
+        link.Cut();
+        cid.PollUntil(() => cid.Notifications.IsNewsDelayed);
+        var said = new List<string>();
+        for (var line = 0; line < 6; line++, Thread.Sleep(1200))
+        {
+            // Within what one seat may say in ten seconds.
+            Assert.True(ann.Chat.Public.Say($"line {line}"));
+            said.Add($"line {line}");
+        }
+        link.Mend();
+
+        cid.PollUntil(() => !cid.Notifications.IsNewsDelayed);
+        cid.PollUntil(() => heard.Count >= said.Count);
+        Assert.Equal(said, heard);
+    }
+
+    [Fact]
     public async Task NotificationsSentWhileTheEventBusIsDownArriveOnceItIsBackAndTheListenersAreTold()
     {
         using var redis = new ScratchRedis();
@@ -417,28 +451,30 @@ public sealed class ClusterTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    Uri Serve(BackendSettings? onBus = null)
+    Uri Serve(BackendSettings? onBus = null, TimeProvider? clock = null)
     {
         var server = BackendServer.Create(
-            folder, "http://127.0.0.1:0", TimeProvider.System, onBus ?? settings, quiet: true);
+            folder, "http://127.0.0.1:0", clock ?? TimeProvider.System, onBus ?? settings, quiet: true);
         server.Start();
         owned.Add(server);
         return new Uri(server.Urls.Single());
     }
 
-    BackendKit Player(string nickname, Uri instance) => SignedIn(nickname, instance).Kit;
+    BackendKit Player(string nickname, Uri instance, TimeProvider? clock = null) =>
+        SignedIn(nickname, instance, clock).Kit;
 
-    (BackendKit Kit, string Token) SignedIn(string nickname, Uri instance)
+    (BackendKit Kit, string Token) SignedIn(string nickname, Uri instance, TimeProvider? clock = null)
     {
-        var (kit, token) = Device(nickname, instance);
+        var (kit, token) = Device(nickname, instance, clock);
         kit.Ask(new SetNickname(nickname));
         return (kit, token);
     }
 
     /// <summary>A kit signed in to the account of that device, which may have one on another instance too.</summary>
-    (BackendKit Kit, string Token) Device(string name, Uri instance)
+    (BackendKit Kit, string Token) Device(string name, Uri instance, TimeProvider? clock = null)
     {
-        var kit = new BackendKit(Path.Combine(folder, name), TimeProvider.System, new HttpBackendConnection(instance));
+        var kit = new BackendKit(
+            Path.Combine(folder, name), clock ?? TimeProvider.System, new HttpBackendConnection(instance));
         owned.Add(kit);
         Assert.True(kit.GameServices.Authenticate().Succeeded);
         var token = kit.Ask(new SignInWithIdToken(kit.GameServices.CreateIdToken())).Token;
