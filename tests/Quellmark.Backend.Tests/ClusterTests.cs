@@ -142,52 +142,78 @@ public sealed class ClusterTests : IDisposable
     }
 
     [Fact]
-    public void ASessionHoldingTheInstancesRowsForLongerThanTheirLifetimeHoldsUpNobody()
+    public void AnInstanceWhoseRowIsHeldForLongerThanItsLifetimeLosesNoPlayerWithoutTellingIt()
     {
-        var (first, second) = (Serve(), Serve());
-        List<BackendKit> kits = [Player("Ann", first), Player("Bob", second)];
-        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
-        var exits = new List<ChatExit>();
-        foreach (var kit in kits)
+        var (held, other) = (Serve(), Serve());
+        var ann = Player("Ann", held);
+        var bob = Player("Bob", other);
+        var channel = ann.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var notices = new List<NotificationKind>();
+        ann.Notifications.Received += notices.Add;
+        Assert.True(ann.Notifications.Connect());
+        var seated = new Dictionary<BackendKit, string>();
+        var (told, refused, toRejoin) = (new HashSet<string>(), new HashSet<string>(), new HashSet<BackendKit>());
+        void Seat(BackendKit kit, string nickname)
         {
-            kit.Chat.Public.Exited += exits.Add;
+            // As the game does: a player whose connection was lost joins the channel again.
+            kit.Chat.Public.Exited += reason =>
+            {
+                Assert.Equal(ChatExit.ConnectionLost, reason);
+                told.Add(nickname);
+                toRejoin.Add(kit);
+            };
             Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+            seated[kit] = nickname;
         }
+        Seat(ann, "Ann");
+        Seat(bob, "Bob");
 
-        // As an operator's psql session that forgot to commit would.
+        // As an operator's psql session that forgot to commit would: the row of Ann's instance alone.
         using var operatorSession = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
         operatorSession.Open();
         var holding = operatorSession.BeginTransaction();
-        using (var hold = new Npgsql.NpgsqlCommand("SELECT * FROM instances FOR UPDATE", operatorSession, holding))
-            hold.ExecuteNonQuery();
-        var (statuses, isHeld) = (new List<int>(), true);
+        using (var hold = new Npgsql.NpgsqlCommand("""
+            SELECT * FROM instances WHERE id = (
+              SELECT listeners.instance FROM listeners JOIN accounts ON accounts.id = listeners.account
+              WHERE accounts.nickname = 'Ann')
+            FOR UPDATE
+            """, operatorSession, holding))
+            Assert.NotNull(hold.ExecuteScalar());
+        var isHeld = true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(50); line++)
+        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(60); line++)
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(40) && isHeld)
             {
                 holding.Commit();
                 isHeld = false;
             }
+            foreach (var kit in seated.Keys) kit.Poll();
+            foreach (var kit in toRejoin) Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+            toRejoin.Clear();
             // Within what one seat may say in ten seconds.
-            foreach (var kit in kits)
-            {
-                statuses.Add(kit.Send(new SendChat(ChatKind.Public, $"line {line}")).Status);
-                kit.Poll();
-            }
+            foreach (var (kit, nickname) in seated)
+                if (kit.Send(new SendChat(ChatKind.Public, $"line {line}")).Status != 200) refused.Add(nickname);
             // Players come and open their event streams all the while.
-            if (line % 5 == 0)
-            {
-                var newcomer = Player($"Newcomer{line}", line % 2 == 0 ? first : second);
-                newcomer.Chat.Public.Exited += exits.Add;
-                statuses.Add(newcomer.Chat.Public.Join(channel).Status);
-                kits.Add(newcomer);
-            }
+            if (line % 5 == 0) Seat(Player($"Newcomer{line}", line % 2 == 0 ? held : other), $"Newcomer{line}");
             Thread.Sleep(1200);
         }
 
-        Assert.All(statuses, status => Assert.Equal(200, status));
-        Assert.Empty(exits);
+        // Whoever could no longer speak was told that the connection was lost, and speaks again since joining anew.
+        Assert.Subset(told, refused);
+        var heard = seated.Keys.ToDictionary(kit => kit, _ => new List<string>());
+        foreach (var kit in seated.Keys)
+            kit.Chat.Public.LineReceived += said => heard[kit].Add($"{said.Nickname}: {said.Message}");
+        List<string> last = [.. seated.Values.Select(nickname => $"{nickname}: the last")];
+        foreach (var kit in seated.Keys) Assert.True(kit.Chat.Public.Say("the last"));
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            foreach (var kit in seated.Keys) kit.Poll();
+            return seated.Keys.All(kit => last.All(heard[kit].Contains));
+        }, TimeSpan.FromSeconds(20)), string.Join("; ", seated.Select(seat =>
+            $"{seat.Value} missed {string.Join(", ", last.Except(heard[seat.Key]))}")));
+        bob.Ask(new RequestFriend(ann.Id));
+        ann.PollUntil(() => notices.Contains(NotificationKind.FriendRequestReceived));
     }
 
     [Fact]
