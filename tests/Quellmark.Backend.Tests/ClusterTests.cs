@@ -142,6 +142,36 @@ public sealed class ClusterTests : IDisposable
     }
 
     [Fact]
+    public async Task AWriteHeldUpByALockForLongerThanTheKitWaitsFailsAndIsNotMadeAfterwards()
+    {
+        var writer = Player("Writer", Serve());
+        writer.Ask(new InsertRow(Tables.Characters, new() { ["Level"] = 1 }));
+
+        // As an operator's psql session that held the row of what the account keeps, which each write changes.
+        using var operatorSession = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        operatorSession.Open();
+        var holding = operatorSession.BeginTransaction();
+        using (var hold = new Npgsql.NpgsqlCommand(
+            "SELECT * FROM storage_use WHERE account = $1 FOR UPDATE", operatorSession, holding)
+        { Parameters = { new() { Value = writer.Id } } })
+            Assert.NotNull(hold.ExecuteScalar());
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var writing = OnThreadOfItsOwn(() => writer.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 2 })));
+        await Task.Delay(TimeSpan.FromSeconds(12));
+        holding.Commit();
+        var written = await writing;
+        // Past the time in which any run of the call again could still commit it.
+        await Task.Delay(TimeSpan.FromSeconds(20) - clock.Elapsed);
+
+        // What failed was not made, and the service said so itself, rather than the kit giving up on it.
+        using var count = new Npgsql.NpgsqlCommand(
+            "SELECT count(*) FROM game_rows WHERE table_name = $1 AND owner = $2", operatorSession)
+        { Parameters = { new() { Value = Tables.Characters }, new() { Value = writer.Id } } };
+        Assert.Equal(1L, count.ExecuteScalar());
+        Assert.Equal((503, BackendError.StorageFailed), (written.Status, written.ErrorCode));
+    }
+
+    [Fact]
     public void AnInstanceWhoseRowIsHeldForLongerThanItsLifetimeLosesNoPlayerWithoutTellingIt()
     {
         var (held, other) = (Serve(), Serve());

@@ -100,6 +100,9 @@ sealed partial class PostgresStore : Store
 
     public override StoreTransaction Begin(Purpose purpose) => new Transaction(this, source.OpenConnection(), purpose);
 
+    // Within the 10 s that a kit waits, with room for the way there and back and a commit's answer.
+    public override TimeSpan? CallBudget => TimeSpan.FromSeconds(7);
+
     public override string Parameter(int index) => $"${index + 1}";
 
     public override string ServerTime => "(extract(epoch FROM clock_timestamp()) * 1000)::bigint";
@@ -163,7 +166,9 @@ sealed partial class PostgresStore : Store
         readonly NpgsqlConnection connection;
         readonly NpgsqlTransaction transaction;
         readonly List<NpgsqlCommand> commands = [];
-        bool isCommitted, isSuspect;
+        readonly Lock cancelling = new();
+        NpgsqlCommand? latest;
+        bool isCommitted, isSuspect, isOver;
 
         public Transaction(PostgresStore store, NpgsqlConnection connection, Purpose purpose)
         {
@@ -190,7 +195,17 @@ sealed partial class PostgresStore : Store
             var command = new NpgsqlCommand(sql, connection, transaction);
             for (var i = 0; i < parameterCount; i++) command.Parameters.Add(new NpgsqlParameter());
             commands.Add(command);
+            lock (cancelling) latest = command;
             return command;
+        }
+
+        /// <summary>Never once the transaction is over, when the connection may be another's.</summary>
+        public override void Cancel()
+        {
+            lock (cancelling)
+            {
+                if (!isOver) latest?.Cancel();
+            }
         }
 
         public override void Commit()
@@ -208,6 +223,7 @@ sealed partial class PostgresStore : Store
 
         public override void Dispose()
         {
+            lock (cancelling) isOver = true;
             foreach (var command in commands) command.Dispose();
             if (isCommitted)
             {
