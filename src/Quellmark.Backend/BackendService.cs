@@ -113,9 +113,12 @@ public sealed class BackendService : IDisposable
     /// The player whose own game holds the backend's file is shown what is wrong with it. What a shared database says
     /// stays in the log: it may tell how the service is set up, or quote another player's value.
     /// </summary>
-    string WhyStorageFailed(Exception error) => isOwnFile
-        ? $"The backend's database cannot be used: {error.Message}"
-        : "The backend's database cannot be used now.";
+    string WhyStorageFailed(Exception error) => (isOwnFile, error) switch
+    {
+        (true, _) => $"The backend's database cannot be used: {error.Message}",
+        (_, CommitUncertainException) => "The backend's database did not say whether the call was made.",
+        _ => "The backend's database cannot be used now.",
+    };
 
     /// <summary>Sets the database up now, rather than at the first call.</summary>
     /// <exception cref="IOException">The database cannot be used, and the reason.</exception>

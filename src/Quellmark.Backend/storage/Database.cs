@@ -113,7 +113,7 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     {
         T result;
         List<Action> afterCommit;
-        using (var transaction = store.Begin(purpose))
+        using (var transaction = store.Begin(purpose, Remaining(deadline)))
         {
             using var cancel = deadline == NoDeadline
                 ? null

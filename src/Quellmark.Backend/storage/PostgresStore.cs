@@ -98,7 +98,17 @@ sealed partial class PostgresStore : Store
         unsized.Dispose();
     }
 
-    public override StoreTransaction Begin(Purpose purpose) => new Transaction(this, source.OpenConnection(), purpose);
+    public override StoreTransaction Begin(Purpose purpose, TimeSpan wait) =>
+        new Transaction(this, OpenWithin(wait), purpose);
+
+    /// <summary>A connection of the pool, waited for no longer than the call may take, nor than the pool's own wait.</summary>
+    NpgsqlConnection OpenWithin(TimeSpan wait)
+    {
+        if (wait == Timeout.InfiniteTimeSpan) return source.OpenConnection();
+
+        using var giveUp = new CancellationTokenSource(wait);
+        return source.OpenConnectionAsync(giveUp.Token).AsTask().GetAwaiter().GetResult();
+    }
 
     // Within the 10 s that a kit waits, with room for the way there and back and a commit's answer.
     public override TimeSpan? CallBudget => TimeSpan.FromSeconds(7);
