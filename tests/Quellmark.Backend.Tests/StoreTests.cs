@@ -104,6 +104,23 @@ public sealed class StoreTests : IDisposable
         Assert.DoesNotContain("SSL", refused.Message, StringComparison.OrdinalIgnoreCase);
     }
 
+    [Theory]
+    [InlineData(false)]
+    // Such as the schema's set-up, which two instances starting at once may both try.
+    [InlineData(true)]
+    public void ATransactionThatLostARaceRunsAgainWhetherOrNotAKitWaitsForIt(bool isUnbounded)
+    {
+        using var db = new Database(PostgresStore.At(Scratch.Postgres.NewDatabase()), TimeProvider.System);
+        var runs = 0;
+
+        db.InTransaction(() =>
+        {
+            if (++runs == 1) throw new Npgsql.PostgresException("lost", "ERROR", "ERROR", "40001");
+        }, Purpose.Change, isUnbounded ? Database.NoDeadline : null);
+
+        Assert.Equal(2, runs);
+    }
+
     [Fact]
     public void CallsWhoseConnectionsWereCutBeforeTheyRanAreAnswered()
     {

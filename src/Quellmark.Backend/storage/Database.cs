@@ -113,7 +113,8 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     {
         T result;
         List<Action> afterCommit;
-        using (var transaction = store.Begin(purpose, Remaining(deadline)))
+        using (var transaction = store.Begin(
+            purpose, deadline == NoDeadline ? Timeout.InfiniteTimeSpan : Remaining(deadline)))
         {
             using var cancel = deadline == NoDeadline
                 ? null
@@ -180,7 +181,7 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     }
 
     TimeSpan Remaining(long deadline) => deadline == NoDeadline
-        ? Timeout.InfiniteTimeSpan
+        ? TimeSpan.MaxValue
         : TimeSpan.FromSeconds(Math.Max(deadline - time.GetTimestamp(), 0) / (double)time.TimestampFrequency);
 
     /// <summary>What runs after the deadline could only be answered after the kit gave up on it.</summary>
