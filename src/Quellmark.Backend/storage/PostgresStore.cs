@@ -214,7 +214,17 @@ sealed partial class PostgresStore : Store
         {
             lock (cancelling)
             {
-                if (!isOver) latest?.Cancel();
+                if (isOver) return;
+
+                try
+                {
+                    latest?.Cancel();
+                }
+                catch (Exception error) when (error is NpgsqlException or IOException or InvalidOperationException
+                    or ObjectDisposedException)
+                {
+                    // The statement runs on to its own bounds, and the call's end refuses to commit it.
+                }
             }
         }
 
