@@ -113,8 +113,7 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     {
         T result;
         List<Action> afterCommit;
-        using (var transaction = store.Begin(
-            purpose, deadline == NoDeadline ? Timeout.InfiniteTimeSpan : Remaining(deadline)))
+        using (var transaction = store.Begin(purpose))
         {
             using var cancel = deadline == NoDeadline
                 ? null

@@ -25,6 +25,7 @@ sealed partial class PostgresStore : Store
     // How many instances a server's connections are shared among when the address does not size the pool.
     const int InstancesSharing = 4;
     const int AutoPrepared = 128;
+    const int PoolWaitSeconds = 5;
     const string IdleInTransactionSessionTimeout = "25P03";
 
     /// <summary>What the service's own sessions are bounded by, unless the address's options say otherwise.</summary>
@@ -43,6 +44,8 @@ sealed partial class PostgresStore : Store
     {
         var given = new DbConnectionStringBuilder { ConnectionString = settings.ConnectionString };
         isPoolSized = given.ContainsKey("Maximum Pool Size") || given.ContainsKey("Max Pool Size");
+        // A call waits for a pooled connection on its thread, and must have time left for its work after.
+        if (!given.ContainsKey("Timeout") && !given.ContainsKey("Connection Timeout")) settings.Timeout = PoolWaitSeconds;
         if (!given.ContainsKey("Max Auto Prepare")) settings.MaxAutoPrepare = AutoPrepared;
         // The server's own name for the service's connections, for whoever looks at them there.
         settings.ApplicationName ??= "quellmark-backend";
@@ -98,17 +101,7 @@ sealed partial class PostgresStore : Store
         unsized.Dispose();
     }
 
-    public override StoreTransaction Begin(Purpose purpose, TimeSpan wait) =>
-        new Transaction(this, OpenWithin(wait), purpose);
-
-    /// <summary>A connection of the pool, waited for no longer than the call may take, nor than the pool's own wait.</summary>
-    NpgsqlConnection OpenWithin(TimeSpan wait)
-    {
-        if (wait == Timeout.InfiniteTimeSpan) return source.OpenConnection();
-
-        using var giveUp = new CancellationTokenSource(wait);
-        return source.OpenConnectionAsync(giveUp.Token).AsTask().GetAwaiter().GetResult();
-    }
+    public override StoreTransaction Begin(Purpose purpose) => new Transaction(this, source.OpenConnection(), purpose);
 
     // Within the 10 s that a kit waits, with room for the way there and back and a commit's answer.
     public override TimeSpan? CallBudget => TimeSpan.FromSeconds(7);

@@ -16,7 +16,7 @@ sealed class SqliteStore(string path) : Store
     SqliteConnection? connection;
     bool isDisposed;
 
-    public override StoreTransaction Begin(Purpose purpose, TimeSpan wait)
+    public override StoreTransaction Begin(Purpose purpose)
     {
         gate.Enter();
         try

@@ -43,9 +43,7 @@ abstract class Store : IDisposable
     }
 
     /// <summary>Opens a transaction, which must be disposed on the thread that opened it.</summary>
-    /// <param name="wait">How long it may wait for a connection, if the engine waits for one at all.</param>
-    /// <exception cref="OperationCanceledException">No connection came free in time.</exception>
-    public abstract StoreTransaction Begin(Purpose purpose, TimeSpan wait);
+    public abstract StoreTransaction Begin(Purpose purpose);
 
     /// <summary>How a statement names its parameter of that index.</summary>
     public abstract string Parameter(int index);
