@@ -156,7 +156,6 @@ public sealed class BackendService : IDisposable
     /// <param name="revision">The <see cref="Wire.EventsRevision"/> of the kit that holds the stream.</param>
     internal bool Attach(string? token, string stream, int revision = Wire.EventsRevision)
     {
-        held[stream] = 0;
         try
         {
             instance.Start();
@@ -166,12 +165,13 @@ public sealed class BackendService : IDisposable
                 listeners.Attach(sessions.Identify(token), stream, instance.Id, isNewsDelayed);
                 return isNewsDelayed;
             });
+            // Only once attached: a stream on its way in is no stream that the others cleared away.
+            held[stream] = 0;
             busOutage.Track(stream, revision, isNewsDelayed);
             return true;
         }
         catch (Exception error) when (error is Refusal || IsStorageFailure(error))
         {
-            held.TryRemove(stream, out _);
             return false;
         }
     }

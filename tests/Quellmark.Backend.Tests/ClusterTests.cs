@@ -39,6 +39,28 @@ public sealed class ClusterTests : IDisposable
     }
 
     [Fact]
+    public void PlayersWhoOpenTheirStreamsAsAnInstanceStartsKeepThem()
+    {
+        const int Players = 40;
+        var fresh = Serve();
+        // Calls alone do not start the instance; the first stream does.
+        var kits = Enumerable.Range(0, Players).Select(number => Player($"Early{number}", fresh)).ToArray();
+        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        using var start = new Barrier(Players);
+
+        var joined = kits.AsParallel().WithDegreeOfParallelism(Players).Select(kit =>
+        {
+            start.SignalAndWait();
+            return kit.Chat.Public.Join(channel).Status;
+        }).ToArray();
+        // Long enough for the instance's first beats, which all the streams came in during.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+
+        Assert.All(joined, status => Assert.Equal(200, status));
+        Assert.All(kits, kit => Assert.Equal(200, kit.Send(new SendChat(ChatKind.Public, "here")).Status));
+    }
+
+    [Fact]
     public void TwoGuestsTakingTheLastSeatOfAGuildThroughTwoInstancesLeaveOneMemberMore()
     {
         const int Rounds = 4;

@@ -91,9 +91,12 @@ sealed class Instance(
     void BeatOrTellWhyNot()
     {
         IReadOnlySet<string>? stillHere;
+        // What this beat knows before it begins: others that begin at the same moment, as the first streams come in at
+        // once, may find the row that the first of them makes.
+        var hadBeaten = hasBeaten;
         try
         {
-            stillHere = db.InTransaction(Beat, Purpose.Bookkeeping);
+            stillHere = db.InTransaction(() => Beat(hadBeaten), Purpose.Bookkeeping);
             hasBeaten = true;
             beatingSince ??= Environment.TickCount64;
         }
@@ -107,9 +110,9 @@ sealed class Instance(
 
     /// <summary>
     /// Says that this instance runs, by the database's clock, which all instances share, rather than by its own, which
-    /// may differ. Returns the streams still attached here when the row had gone since the last time.
+    /// may differ. Returns the streams still attached here when the row had gone since an earlier beat.
     /// </summary>
-    HashSet<string>? Beat()
+    HashSet<string>? Beat(bool hadBeaten)
     {
         var now = db.ServerNow;
         if (db.Run($"UPDATE instances SET seen_at = {now} WHERE id = {Id}") > 0) return null;
@@ -118,7 +121,7 @@ sealed class Instance(
             INSERT INTO instances (id, seen_at) VALUES ({Id}, {now})
             ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at
             """);
-        return hasBeaten ? [.. listeners.OnInstance(Id)] : null;
+        return hadBeaten ? [.. listeners.OnInstance(Id)] : null;
     }
 
     void Sweep()
