@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Net;
 using System.Threading.Channels;
@@ -22,6 +23,10 @@ public sealed class BackendService : IDisposable
     readonly EventBusOutage busOutage;
     readonly ILogger? logger;
     readonly bool isOwnFile;
+    readonly Action<string>? closeRemoteStream;
+
+    /// <summary>The streams attached here, which this instance ends should the others have cleared it away.</summary>
+    readonly ConcurrentDictionary<string, byte> held = [];
 
     /// <summary>Touches no file yet: a database that cannot be opened fails the calls, not the program.</summary>
     /// <param name="dataFolder">Where the SQLite file is, when <paramref name="settings"/> name no other store.</param>
@@ -29,11 +34,13 @@ public sealed class BackendService : IDisposable
     /// <param name="logger">Where failures are told.</param>
     /// <param name="settings">The store and the limits.</param>
     /// <param name="remoteStreams">Sends events to streams that kits in other processes hold.</param>
+    /// <param name="closeRemoteStream">Ends a stream that a kit in another process holds here, which it then opens anew.</param>
     public BackendService(
         string dataFolder, TimeProvider time, ILogger? logger = null, BackendSettings? settings = null,
-        Func<IReadOnlyList<string>, byte[], Task>? remoteStreams = null)
+        Func<IReadOnlyList<string>, byte[], Task>? remoteStreams = null, Action<string>? closeRemoteStream = null)
     {
         this.logger = logger;
+        this.closeRemoteStream = closeRemoteStream;
         settings ??= new BackendSettings();
         isOwnFile = settings.Store is null;
         Store store = settings.Store is { } address
@@ -64,7 +71,7 @@ public sealed class BackendService : IDisposable
             settings.Events is null ? null : new UndeliveredEvents(db, relay, deliveries, instanceId, logger);
         if (undelivered is not null) relay.NotHandedOn += undelivered.Keep;
         Action[] chores = [chat.ForgetOldLines, news.ForgetOld, sessions.ForgetExpired, signIns.ForgetUsedTokens];
-        instance = new Instance(instanceId, db, listeners, announcements, undelivered, time,
+        instance = new Instance(instanceId, db, listeners, announcements, undelivered, time, EndStreamsSweptAway,
             undelivered is null ? chores : [.. chores, undelivered.ForgetOld]);
         router = new CallRouter(
             db, sessions, new CallRates(settings, time), sessions, signIns, accounts, tables, rankings,
@@ -106,9 +113,12 @@ public sealed class BackendService : IDisposable
     /// The player whose own game holds the backend's file is shown what is wrong with it. What a shared database says
     /// stays in the log: it may tell how the service is set up, or quote another player's value.
     /// </summary>
-    string WhyStorageFailed(Exception error) => isOwnFile
-        ? $"The backend's database cannot be used: {error.Message}"
-        : "The backend's database cannot be used now.";
+    string WhyStorageFailed(Exception error) => (isOwnFile, error) switch
+    {
+        (true, _) => $"The backend's database cannot be used: {error.Message}",
+        (_, CommitUncertainException) => "The backend's database did not say whether the call was made.",
+        _ => "The backend's database cannot be used now.",
+    };
 
     /// <summary>Sets the database up now, rather than at the first call.</summary>
     /// <exception cref="IOException">The database cannot be used, and the reason.</exception>
@@ -155,6 +165,8 @@ public sealed class BackendService : IDisposable
                 listeners.Attach(sessions.Identify(token), stream, instance.Id, isNewsDelayed);
                 return isNewsDelayed;
             });
+            // Only once attached: a stream on its way in is no stream that the others cleared away.
+            held[stream] = 0;
             busOutage.Track(stream, revision, isNewsDelayed);
             return true;
         }
@@ -175,8 +187,29 @@ public sealed class BackendService : IDisposable
         {
             // The seat stays until the instance's streams are cleared; the player is gone either way.
         }
+        held.TryRemove(stream, out _);
         busOutage.Forget(stream);
         relay.Close(stream);
+    }
+
+    /// <summary>
+    /// Another instance took this one for stopped and cleared the players' seats and streams away: the kits are told
+    /// that their streams ended, as when an instance dies, and open new ones, on which the game joins its channels
+    /// again, rather than hear nothing more.
+    /// </summary>
+    void EndStreamsSweptAway(IReadOnlySet<string> stillHere)
+    {
+        List<string> gone = [.. held.Keys.Where(stream => !stillHere.Contains(stream))];
+        logger?.LogWarning(
+            "Another instance took this one for stopped and cleared its players; ending their {Count} streams",
+            gone.Count);
+        foreach (var stream in gone)
+        {
+            held.TryRemove(stream, out _);
+            busOutage.Forget(stream);
+            relay.Close(stream);
+            closeRemoteStream?.Invoke(stream);
+        }
     }
 
     /// <summary>The event bus between instances is down: news from the others may come late to players here.</summary>

@@ -51,6 +51,8 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
         if (route.Before == typeof(Origin)) return route.Handler.Invoke(route.Feature, origin, call) ?? new Done();
         if (!route.NeedsSession) return route.Handler.Invoke(route.Feature, call) ?? new Done();
 
+        // One budget for the call, however many transactions it takes.
+        var deadline = db.CallDeadline();
         var isCounted = false;
         object Handle()
         {
@@ -61,12 +63,12 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
         }
         try
         {
-            return db.InTransaction(Handle, route.Purpose);
+            return db.InTransaction(Handle, route.Purpose, deadline);
         }
         catch (DbException error) when (error.SqlState == ReadOnlyTransaction)
         {
             // A call that asks may yet have something to write down the first time, such as what an account uses.
-            return db.InTransaction(Handle);
+            return db.InTransaction(Handle, Purpose.Change, deadline);
         }
     }
 

@@ -39,6 +39,28 @@ public sealed class ClusterTests : IDisposable
     }
 
     [Fact]
+    public void PlayersWhoOpenTheirStreamsAsAnInstanceStartsKeepThem()
+    {
+        const int Players = 40;
+        var fresh = Serve();
+        // Calls alone do not start the instance; the first stream does.
+        var kits = Enumerable.Range(0, Players).Select(number => Player($"Early{number}", fresh)).ToArray();
+        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        using var start = new Barrier(Players);
+
+        var joined = kits.AsParallel().WithDegreeOfParallelism(Players).Select(kit =>
+        {
+            start.SignalAndWait();
+            return kit.Chat.Public.Join(channel).Status;
+        }).ToArray();
+        // Long enough for the instance's first beats, which all the streams came in during.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+
+        Assert.All(joined, status => Assert.Equal(200, status));
+        Assert.All(kits, kit => Assert.Equal(200, kit.Send(new SendChat(ChatKind.Public, "here")).Status));
+    }
+
+    [Fact]
     public void TwoGuestsTakingTheLastSeatOfAGuildThroughTwoInstancesLeaveOneMemberMore()
     {
         const int Rounds = 4;
@@ -142,52 +164,108 @@ public sealed class ClusterTests : IDisposable
     }
 
     [Fact]
-    public void ASessionHoldingTheInstancesRowsForLongerThanTheirLifetimeHoldsUpNobody()
+    public async Task AWriteHeldUpByALockForLongerThanTheKitWaitsFailsAndIsNotMadeAfterwards()
     {
-        var (first, second) = (Serve(), Serve());
-        List<BackendKit> kits = [Player("Ann", first), Player("Bob", second)];
-        var channel = kits[0].Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
-        var exits = new List<ChatExit>();
-        foreach (var kit in kits)
-        {
-            kit.Chat.Public.Exited += exits.Add;
-            Assert.True(kit.Chat.Public.Join(channel).Succeeded);
-        }
+        var writer = Player("Writer", Serve());
+        writer.Ask(new InsertRow(Tables.Characters, new() { ["Level"] = 1 }));
 
-        // As an operator's psql session that forgot to commit would.
+        // As an operator's psql session that held the row of what the account keeps, which each write changes.
         using var operatorSession = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
         operatorSession.Open();
         var holding = operatorSession.BeginTransaction();
-        using (var hold = new Npgsql.NpgsqlCommand("SELECT * FROM instances FOR UPDATE", operatorSession, holding))
-            hold.ExecuteNonQuery();
-        var (statuses, isHeld) = (new List<int>(), true);
+        using (var hold = new Npgsql.NpgsqlCommand(
+            "SELECT * FROM storage_use WHERE account = $1 FOR UPDATE", operatorSession, holding)
+        { Parameters = { new() { Value = writer.Id } } })
+            Assert.NotNull(hold.ExecuteScalar());
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(50); line++)
+        var writing = OnThreadOfItsOwn(() => writer.Send(new InsertRow(Tables.Characters, new() { ["Level"] = 2 })));
+        await Task.Delay(TimeSpan.FromSeconds(12));
+        holding.Commit();
+        var written = await writing;
+        // Past the time in which any run of the call again could still commit it.
+        await Task.Delay(TimeSpan.FromSeconds(20) - clock.Elapsed);
+
+        // What failed was not made, and the service said so itself, rather than the kit giving up on it.
+        using var count = new Npgsql.NpgsqlCommand(
+            "SELECT count(*) FROM game_rows WHERE table_name = $1 AND owner = $2", operatorSession)
+        { Parameters = { new() { Value = Tables.Characters }, new() { Value = writer.Id } } };
+        Assert.Equal(1L, count.ExecuteScalar());
+        Assert.Equal((503, BackendError.StorageFailed), (written.Status, written.ErrorCode));
+    }
+
+    [Fact]
+    public void AnInstanceWhoseRowIsHeldForLongerThanItsLifetimeLosesNoPlayerWithoutTellingIt()
+    {
+        var (held, other) = (Serve(), Serve());
+        var ann = Player("Ann", held);
+        var bob = Player("Bob", other);
+        var channel = ann.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var notices = new List<NotificationKind>();
+        ann.Notifications.Received += notices.Add;
+        Assert.True(ann.Notifications.Connect());
+        var seated = new Dictionary<BackendKit, string>();
+        var (told, refused, toRejoin) = (new HashSet<string>(), new HashSet<string>(), new HashSet<BackendKit>());
+        void Seat(BackendKit kit, string nickname)
+        {
+            // As the game does: a player whose connection was lost joins the channel again.
+            kit.Chat.Public.Exited += reason =>
+            {
+                Assert.Equal(ChatExit.ConnectionLost, reason);
+                told.Add(nickname);
+                toRejoin.Add(kit);
+            };
+            Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+            seated[kit] = nickname;
+        }
+        Seat(ann, "Ann");
+        Seat(bob, "Bob");
+
+        // As an operator's psql session that forgot to commit would: the row of Ann's instance alone.
+        using var operatorSession = new Npgsql.NpgsqlConnection(TestBackend.ConnectionString(new Uri(settings.Store!)));
+        operatorSession.Open();
+        var holding = operatorSession.BeginTransaction();
+        using (var hold = new Npgsql.NpgsqlCommand("""
+            SELECT * FROM instances WHERE id = (
+              SELECT listeners.instance FROM listeners JOIN accounts ON accounts.id = listeners.account
+              WHERE accounts.nickname = 'Ann')
+            FOR UPDATE
+            """, operatorSession, holding))
+            Assert.NotNull(hold.ExecuteScalar());
+        var isHeld = true;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(60); line++)
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(40) && isHeld)
             {
                 holding.Commit();
                 isHeld = false;
             }
+            foreach (var kit in seated.Keys) kit.Poll();
+            foreach (var kit in toRejoin) Assert.True(kit.Chat.Public.Join(channel).Succeeded);
+            toRejoin.Clear();
             // Within what one seat may say in ten seconds.
-            foreach (var kit in kits)
-            {
-                statuses.Add(kit.Send(new SendChat(ChatKind.Public, $"line {line}")).Status);
-                kit.Poll();
-            }
+            foreach (var (kit, nickname) in seated)
+                if (kit.Send(new SendChat(ChatKind.Public, $"line {line}")).Status != 200) refused.Add(nickname);
             // Players come and open their event streams all the while.
-            if (line % 5 == 0)
-            {
-                var newcomer = Player($"Newcomer{line}", line % 2 == 0 ? first : second);
-                newcomer.Chat.Public.Exited += exits.Add;
-                statuses.Add(newcomer.Chat.Public.Join(channel).Status);
-                kits.Add(newcomer);
-            }
+            if (line % 5 == 0) Seat(Player($"Newcomer{line}", line % 2 == 0 ? held : other), $"Newcomer{line}");
             Thread.Sleep(1200);
         }
 
-        Assert.All(statuses, status => Assert.Equal(200, status));
-        Assert.Empty(exits);
+        // Whoever could no longer speak was told that the connection was lost, and speaks again since joining anew.
+        Assert.Subset(told, refused);
+        var heard = seated.Keys.ToDictionary(kit => kit, _ => new List<string>());
+        foreach (var kit in seated.Keys)
+            kit.Chat.Public.LineReceived += said => heard[kit].Add($"{said.Nickname}: {said.Message}");
+        List<string> last = [.. seated.Values.Select(nickname => $"{nickname}: the last")];
+        foreach (var kit in seated.Keys) Assert.True(kit.Chat.Public.Say("the last"));
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            foreach (var kit in seated.Keys) kit.Poll();
+            return seated.Keys.All(kit => last.All(heard[kit].Contains));
+        }, TimeSpan.FromSeconds(20)), string.Join("; ", seated.Select(seat =>
+            $"{seat.Value} missed {string.Join(", ", last.Except(heard[seat.Key]))}")));
+        bob.Ask(new RequestFriend(ann.Id));
+        ann.PollUntil(() => notices.Contains(NotificationKind.FriendRequestReceived));
     }
 
     [Fact]
@@ -260,6 +338,40 @@ public sealed class ClusterTests : IDisposable
         }, TimeSpan.FromMinutes(1)), string.Join("; ", kits.Select(kit => string.Join(", ", said.Except(heard[kit])))));
         // What was said just as the bus went down may be sent twice, and kits pass over the second.
         Assert.All(kits, kit => Assert.Equal(said.Count, heard[kit].Count));
+    }
+
+    [Fact]
+    public void ChatLinesThatTheEventBusLostReachTheirInstanceWhateverTheSpeakersClockSays()
+    {
+        using var redis = new ScratchRedis();
+        using var link = new CuttableLink(redis.Port);
+        // The speaker's instance runs on a machine whose clock is 20 s behind the others'. It hears the bus all
+        // along and so does not know that the listener's instance lost what it sent.
+        var behind = new ShiftedClock(TimeSpan.FromSeconds(-20));
+        var speakers = Serve(settings with { Events = redis.Address }, behind);
+        var listeners = Serve(settings with { Events = $"redis://127.0.0.1:{link.Port}" });
+        var ann = Player("Ann", speakers, behind);
+        var cid = Player("Cid", listeners);
+        var channel = cid.Ask(new ListChatChannels(ChatGroups.English))[0].InDate;
+        var heard = new List<string>();
+        cid.Chat.Public.LineReceived += line => heard.Add(line.Message);
+        Assert.True(cid.Chat.Public.Join(channel).Succeeded);
+        Assert.True(ann.Chat.Public.Join(channel).Succeeded);
+
+        link.Cut();
+        cid.PollUntil(() => cid.Notifications.IsNewsDelayed);
+        var said = new List<string>();
+        for (var line = 0; line < 6; line++, Thread.Sleep(1200))
+        {
+            // Within what one seat may say in ten seconds.
+            Assert.True(ann.Chat.Public.Say($"line {line}"));
+            said.Add($"line {line}");
+        }
+        link.Mend();
+
+        cid.PollUntil(() => !cid.Notifications.IsNewsDelayed);
+        cid.PollUntil(() => heard.Count >= said.Count);
+        Assert.Equal(said, heard);
     }
 
     [Fact]
@@ -417,28 +529,30 @@ public sealed class ClusterTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    Uri Serve(BackendSettings? onBus = null)
+    Uri Serve(BackendSettings? onBus = null, TimeProvider? clock = null)
     {
         var server = BackendServer.Create(
-            folder, "http://127.0.0.1:0", TimeProvider.System, onBus ?? settings, quiet: true);
+            folder, "http://127.0.0.1:0", clock ?? TimeProvider.System, onBus ?? settings, quiet: true);
         server.Start();
         owned.Add(server);
         return new Uri(server.Urls.Single());
     }
 
-    BackendKit Player(string nickname, Uri instance) => SignedIn(nickname, instance).Kit;
+    BackendKit Player(string nickname, Uri instance, TimeProvider? clock = null) =>
+        SignedIn(nickname, instance, clock).Kit;
 
-    (BackendKit Kit, string Token) SignedIn(string nickname, Uri instance)
+    (BackendKit Kit, string Token) SignedIn(string nickname, Uri instance, TimeProvider? clock = null)
     {
-        var (kit, token) = Device(nickname, instance);
+        var (kit, token) = Device(nickname, instance, clock);
         kit.Ask(new SetNickname(nickname));
         return (kit, token);
     }
 
     /// <summary>A kit signed in to the account of that device, which may have one on another instance too.</summary>
-    (BackendKit Kit, string Token) Device(string name, Uri instance)
+    (BackendKit Kit, string Token) Device(string name, Uri instance, TimeProvider? clock = null)
     {
-        var kit = new BackendKit(Path.Combine(folder, name), TimeProvider.System, new HttpBackendConnection(instance));
+        var kit = new BackendKit(
+            Path.Combine(folder, name), clock ?? TimeProvider.System, new HttpBackendConnection(instance));
         owned.Add(kit);
         Assert.True(kit.GameServices.Authenticate().Succeeded);
         var token = kit.Ask(new SignInWithIdToken(kit.GameServices.CreateIdToken())).Token;

@@ -104,6 +104,23 @@ public sealed class StoreTests : IDisposable
         Assert.DoesNotContain("SSL", refused.Message, StringComparison.OrdinalIgnoreCase);
     }
 
+    [Theory]
+    [InlineData(false)]
+    // Such as the schema's set-up, which two instances starting at once may both try.
+    [InlineData(true)]
+    public void ATransactionThatLostARaceRunsAgainWhetherOrNotAKitWaitsForIt(bool isUnbounded)
+    {
+        using var db = new Database(PostgresStore.At(Scratch.Postgres.NewDatabase()), TimeProvider.System);
+        var runs = 0;
+
+        db.InTransaction(() =>
+        {
+            if (++runs == 1) throw new Npgsql.PostgresException("lost", "ERROR", "ERROR", "40001");
+        }, Purpose.Change, isUnbounded ? Database.NoDeadline : null);
+
+        Assert.Equal(2, runs);
+    }
+
     [Fact]
     public void CallsWhoseConnectionsWereCutBeforeTheyRanAreAnswered()
     {
@@ -158,20 +175,27 @@ public sealed class StoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "émile", "äpfel", "émile2", "äpfel 2")]
+    [InlineData(false, "Émile", "Äpfel", "émile", "äpfel", "émile2", "äpfel 2")]
+    // A name with no room for its number gives up its last letters to it, to stay within the rule of its kind.
+    [InlineData(false, "Émilebcdef", "Äpfelbaum Of The Far", "émilebcdef", "äpfelbaum of the far",
+        "émilebcde2", "äpfelbaum of the f 2")]
+    [InlineData(false, "Émile", "Äbcdefghijklmnopq Rs", "émile", "äbcdefghijklmnopq rs", "émile2",
+        "äbcdefghijklmnopq 2")]
     // Where the engine's own rule kept such names out, what it let in stays as it was.
-    [InlineData(true, "Émilie", "Äpfelbaum", "Émilie", "Äpfelbaum")]
-    public void ADatabaseFromBeforeNamesHadKeysOpensWithEveryRowAndTheLaterNamesOfAClashRenamed(
-        bool onPostgres, string nickname, string guild, string nicknameNow, string guildNow)
+    [InlineData(true, "Émile", "Äpfel", "Émilie", "Äpfelbaum", "Émilie", "Äpfelbaum")]
+    public void ADatabaseFromBeforeNamesHadKeysOpensWithEveryRowAndTheLaterNamesOfAClashRenamed(bool onPostgres,
+        string firstNickname, string firstGuild, string nickname, string guild, string nicknameNow, string guildNow)
     {
         var backend = Own(new TestBackend(onPostgres: onPostgres));
-        OlderDatabase.Write(Store(backend), backend.Clock, ("Émile", "Äpfel"), (nickname, guild));
+        OlderDatabase.Write(Store(backend), backend.Clock, (firstNickname, firstGuild), (nickname, guild));
 
         var cid = backend.Player("Cid");
-        var (first, later) = (cid.Ask(new FindGuild("ÄPFEL")), cid.Ask(new FindGuild(guildNow.ToUpperInvariant())));
-        Assert.Equal(("Äpfel", "Émile"), (first.GuildName, first.Master.Nickname));
+        var first = cid.Ask(new FindGuild(firstGuild.ToUpperInvariant()));
+        var later = cid.Ask(new FindGuild(guildNow.ToUpperInvariant()));
+        Assert.Equal((firstGuild, firstNickname), (first.GuildName, first.Master.Nickname));
         Assert.Equal((guildNow, nicknameNow), (later.GuildName, later.Master.Nickname));
         Assert.Equal(later.Master.InDate, cid.Ask(new FindAccount(nicknameNow.ToUpperInvariant())).InDate);
+        Assert.True(nicknameNow.Length <= Limits.NicknameLength && guildNow.Length <= Limits.GuildNameLength);
         cid.IsRefused(409, new FoundGuild(guildNow.ToLowerInvariant(), 3, []));
     }
 

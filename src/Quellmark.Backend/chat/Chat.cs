@@ -47,17 +47,17 @@ sealed class Chat
         DELETE FROM chat_lines WHERE sequence IN (SELECT sequence FROM (
           SELECT sequence, said_at, row_number() OVER (PARTITION BY channel ORDER BY sequence DESC) AS age
           FROM chat_lines
-        ) AS aged WHERE age > {RecentLines} AND (said_at IS NULL OR said_at < {db.Now - KeptForCatchingUp}))
+        ) AS aged WHERE age > {RecentLines} AND (said_at IS NULL OR said_at < {db.ServerNow - KeptForCatchingUp}))
         """);
 
     /// <summary>
-    /// The number of the latest line said before <paramref name="margin"/> ago, from which
+    /// The number of the latest line said before <paramref name="margin"/> ago by the database's clock, from which
     /// <see cref="SaidElsewhere"/> can later catch up. An instance notices that the event bus is down a moment
     /// after it is, and lines sent through it in that moment are lost too.
     /// </summary>
     public long LineBefore(TimeSpan margin)
     {
-        var before = db.Now - margin;
+        var before = db.ServerNow - margin;
         return db.Number($"""
             SELECT coalesce(
               (SELECT max(sequence) FROM chat_lines WHERE said_at IS NULL OR said_at < {before}),
@@ -139,7 +139,7 @@ sealed class Chat
         var line = new ChatLine(caller.RequireNickname(), call.Message);
         var number = db.Number($"""
             INSERT INTO chat_lines (channel, sender, line, instance, said_at)
-            VALUES ({channel}, {caller.Id}, {Wire.Write(line)}, {instance}, {db.Now}) RETURNING sequence
+            VALUES ({channel}, {caller.Id}, {Wire.Write(line)}, {instance}, {db.ServerNow}) RETURNING sequence
             """);
         var blockers = db.Texts($"SELECT blocker FROM chat_blocks WHERE blocked = {caller.Id}");
         var audience = Seated(channel).Where(seat => !blockers.Contains(seat.Account)).Select(seat => seat.Stream);

@@ -5,11 +5,18 @@ namespace Quellmark.Backend;
 /// running and delivers the operator's announcements, and what other instances could not send its streams through
 /// the event bus; now and then it clears away what stopped instances left.
 /// </summary>
+/// <remarks>
+/// An instance that could not say so for long enough, as when its link to the database was cut or its row held, may
+/// find that the others took it for stopped and cleared its players away. It then hands the streams that are still
+/// its own in the database to <paramref name="swept"/>, which ends the others, so that their kits connect again
+/// rather than wait for what can no longer reach them.
+/// </remarks>
 /// <param name="undelivered">Where other instances leave events for this one's streams; none without a bus.</param>
+/// <param name="swept">Told the streams still attached here, once the others have cleared this instance.</param>
 /// <param name="chores">What is to be cleared away now and then, once for all instances.</param>
 sealed class Instance(
     string id, Database db, Listeners listeners, Announcements announcements, UndeliveredEvents? undelivered,
-    TimeProvider time, Action[] chores)
+    TimeProvider time, Action<IReadOnlySet<string>> swept, Action[] chores)
     : IDisposable
 {
     static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
@@ -20,6 +27,7 @@ sealed class Instance(
 
     readonly Lock gate = new();
     long? beatingSince;
+    bool hasBeaten;
     ITimer? timer;
     int checks;
     int isChecking;
@@ -82,9 +90,14 @@ sealed class Instance(
 
     void BeatOrTellWhyNot()
     {
+        IReadOnlySet<string>? stillHere;
+        // What this beat knows before it begins: others that begin at the same moment, as the first streams come in at
+        // once, may find the row that the first of them makes.
+        var hadBeaten = hasBeaten;
         try
         {
-            db.InTransaction(Beat, Purpose.Bookkeeping);
+            stillHere = db.InTransaction(() => Beat(hadBeaten), Purpose.Bookkeeping);
+            hasBeaten = true;
             beatingSince ??= Environment.TickCount64;
         }
         catch
@@ -92,18 +105,36 @@ sealed class Instance(
             beatingSince = null;
             throw;
         }
+        if (stillHere is not null) swept(stillHere);
     }
 
-    // By the database's clock, which all instances share, rather than by their own, which may differ.
-    void Beat() => db.Run($"""
-        INSERT INTO instances (id, seen_at) VALUES ({Id}, {db.ServerNow})
-        ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at
-        """);
+    /// <summary>
+    /// Says that this instance runs, by the database's clock, which all instances share, rather than by its own, which
+    /// may differ. Returns the streams still attached here when the row had gone since an earlier beat.
+    /// </summary>
+    HashSet<string>? Beat(bool hadBeaten)
+    {
+        var now = db.ServerNow;
+        if (db.Run($"UPDATE instances SET seen_at = {now} WHERE id = {Id}") > 0) return null;
+
+        db.Run($"""
+            INSERT INTO instances (id, seen_at) VALUES ({Id}, {now})
+            ON CONFLICT (id) DO UPDATE SET seen_at = excluded.seen_at
+            """);
+        return hadBeaten ? [.. listeners.OnInstance(Id)] : null;
+    }
 
     void Sweep()
     {
-        var stopped = db.Texts($"SELECT id FROM instances WHERE seen_at < {db.ServerNow - Lifetime} AND id != {Id}");
-        foreach (var instance in stopped) Clear(instance);
+        var unseenSince = db.ServerNow - Lifetime;
+        var stopped = db.Texts($"SELECT id FROM instances WHERE seen_at < {unseenSince} AND id != {Id}");
+        foreach (var instance in stopped)
+        {
+            // Looked at again as its row is deleted: one that was held up, but said that it runs before the row was
+            // let go, has not stopped after all.
+            var isGone = db.Run($"DELETE FROM instances WHERE id = {instance} AND seen_at < {unseenSince}") > 0;
+            if (isGone) DetachAll(instance);
+        }
         // Streams whose instance never said that it runs, as a process that was ended at once leaves them.
         var orphans = db.Texts(
             $"SELECT DISTINCT instance FROM listeners WHERE instance NOT IN (SELECT id FROM instances)");
@@ -113,7 +144,12 @@ sealed class Instance(
 
     void Clear(string instance)
     {
-        foreach (var stream in listeners.OnInstance(instance)) listeners.Detach(stream);
+        DetachAll(instance);
         db.Run($"DELETE FROM instances WHERE id = {instance}");
+    }
+
+    void DetachAll(string instance)
+    {
+        foreach (var stream in listeners.OnInstance(instance)) listeners.Detach(stream);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -36,9 +37,25 @@ static class NameClashes
     [
         // A nickname is letters and digits only, and must not look like another either.
         new("nickname", "accounts", "nickname", "nickname_key",
-            (name, number) => $"{name}{number}", NicknameSkeleton.Of),
-        new("guild", "guilds", "name", "name_key", (name, number) => $"{name} {number}", null),
+            (name, number) => Numbered(name, "", number, Limits.NicknameLength), NicknameSkeleton.Of),
+        new("guild", "guilds", "name", "name_key",
+            (name, number) => Numbered(name, " ", number, Limits.GuildNameLength), null),
     ];
+
+    /// <summary>
+    /// The name with the number after it, within the length of its kind: a name that leaves no room loses its last
+    /// letters, whole, as a name longer than the rule allows would be refused and shown as another.
+    /// </summary>
+    static string Numbered(string name, string separator, int number, int longest)
+    {
+        var suffix = separator + number.ToString(CultureInfo.InvariantCulture);
+        var room = Math.Max(longest - suffix.Length, 1);
+        var kept = 0;
+        while (kept < name.Length && StringInfo.GetNextTextElementLength(name, kept) is var letter
+               && kept + letter <= room)
+            kept += letter;
+        return name[..kept].TrimEnd() + suffix;
+    }
 
     /// <summary>The changes that make the names unique by their keys.</summary>
     /// <param name="names">Ids and names, in the order in which they were written.</param>

@@ -37,12 +37,14 @@ public static class BackendServer
                 ActivatorUtilities.CreateInstance<RedisHubLifetimeManager<EventHub>>(services), bus,
                 services.GetRequiredService<ILogger<BusTolerantHubs<EventHub>>>()));
         }
+        builder.Services.AddSingleton<HeldSockets>();
         builder.Services.AddSingleton(services =>
         {
             var hub = services.GetRequiredService<IHubContext<EventHub>>();
             var service = new BackendService(
                 dataFolder, time, services.GetRequiredService<ILogger<BackendService>>(), settings,
-                (streams, encoded) => Task.WhenAll(streams.Select(stream => SendAsync(hub, stream, encoded))));
+                (streams, encoded) => Task.WhenAll(streams.Select(stream => SendAsync(hub, stream, encoded))),
+                services.GetRequiredService<HeldSockets>().Close);
             bus.Lost += service.OnEventBusLost;
             bus.Restored += service.OnEventBusRestored;
             return service;

@@ -117,11 +117,12 @@ public sealed class BackendOperator
     void SetBlockReason(string nickname, string? reason) => db.InTransaction(() =>
         db.Run($"UPDATE accounts SET block_reason = {reason} WHERE id = {accounts.Named(nickname).InDate}"));
 
+    // Mail to everybody is one transaction, however many that is, and no kit waits for it.
     int Send(Letter letter, MailKind kind, Func<List<string>> findAddressees) => db.InTransaction(() =>
     {
         letter.Validate();
         var addressees = findAddressees();
         foreach (var addressee in addressees) mailboxes.Deliver(addressee, kind, letter);
         return addressees.Count;
-    });
+    }, Purpose.Change, Database.NoDeadline);
 }

@@ -13,6 +13,9 @@ namespace Quellmark.Backend;
 /// <param name="schema">The schema's steps, from the first; by default <see cref="SchemaSteps.All"/>.</param>
 sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>? schema = null) : IDisposable
 {
+    /// <summary>For transactions that no kit waits for, such as the schema's set-up and the operator's commands.</summary>
+    public const long NoDeadline = long.MaxValue;
+
     // Longer than a stalled session keeps what it holds, which the server ends after a few seconds.
     static readonly TimeSpan RetryBudget = TimeSpan.FromSeconds(15);
 
@@ -22,6 +25,7 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     static readonly TimeSpan FirstReconnectDelay = TimeSpan.FromMilliseconds(100);
     static readonly TimeSpan FirstRetryDelay = TimeSpan.FromMilliseconds(1);
     static readonly TimeSpan LongestRetryDelay = TimeSpan.FromMilliseconds(250);
+    const string LateCall = "The call took longer than a kit waits for its answer.";
 
     readonly ThreadLocal<StoreTransaction?> current = new();
     readonly ConcurrentDictionary<string, string> texts = [];
@@ -36,18 +40,32 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     /// Commits what <paramref name="work"/> wrote, or nothing when it throws. Work that lost a race with a concurrent
     /// transaction runs again, so it must change nothing but the database before it returns.
     /// </summary>
-    public T InTransaction<T>(Func<T> work, Purpose purpose = Purpose.Change)
+    /// <param name="deadline">
+    /// When, by <see cref="TimeProvider.GetTimestamp"/>, the work must be done, runs again included; by default
+    /// <see cref="CallDeadline"/> from now. A statement still running then is cancelled, and nothing commits after it.
+    /// </param>
+    /// <exception cref="TimeoutException">The deadline passed before the work committed, which it then did not.</exception>
+    public T InTransaction<T>(Func<T> work, Purpose purpose = Purpose.Change, long? deadline = null)
     {
         if (current.Value is not null) throw new InvalidOperationException("A transaction is already open.");
         if (!isSetUp) SetUp();
-        return Retrying(work, purpose);
+        return Retrying(work, purpose, deadline ?? CallDeadline());
     }
 
-    public void InTransaction(Action work, Purpose purpose = Purpose.Change) => InTransaction(() =>
-    {
-        work();
-        return true;
-    }, purpose);
+    public void InTransaction(Action work, Purpose purpose = Purpose.Change, long? deadline = null) => InTransaction(
+        () =>
+        {
+            work();
+            return true;
+        }, purpose, deadline);
+
+    /// <summary>
+    /// The deadline of a call that starts now: a shared store answers it, done or certainly not done, well before the
+    /// kit gives up waiting, so that nothing that the kit reported as failed is committed afterwards.
+    /// </summary>
+    public long CallDeadline() => store.CallBudget is { } budget
+        ? time.GetTimestamp() + (long)(budget.TotalSeconds * time.TimestampFrequency)
+        : NoDeadline;
 
     /// <summary>The database server's own time, which every instance reads alike, whatever its own clock says.</summary>
     public DateTime ServerNow => DateTimeOffset.FromUnixTimeMilliseconds(
@@ -91,16 +109,21 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     StoreTransaction Transaction =>
         current.Value ?? throw new InvalidOperationException("Statements run in a transaction.");
 
-    T Attempt<T>(Func<T> work, Purpose purpose)
+    T Attempt<T>(Func<T> work, Purpose purpose, long deadline)
     {
         T result;
         List<Action> afterCommit;
         using (var transaction = store.Begin(purpose))
         {
+            using var cancel = deadline == NoDeadline
+                ? null
+                : time.CreateTimer(_ => transaction.Cancel(), null, Remaining(deadline), Timeout.InfiniteTimeSpan);
+            transaction.Deadline = deadline;
             current.Value = transaction;
             try
             {
                 result = work();
+                RefuseIfLate(transaction);
                 try
                 {
                     transaction.Commit();
@@ -127,29 +150,44 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
         return result;
     }
 
-    T Retrying<T>(Func<T> work, Purpose purpose)
+    T Retrying<T>(Func<T> work, Purpose purpose, long deadline)
     {
         var started = time.GetTimestamp();
         var connectionsLost = 0;
         for (var attempt = 1; ; attempt++)
         {
-            var transience = Transience.None;
+            var delay = TimeSpan.Zero;
             try
             {
-                return Attempt(work, purpose);
+                return Attempt(work, purpose, deadline);
             }
-            catch (Exception error) when ((transience = store.Transience(error)) switch
+            catch (Exception error) when (store.Transience(error) switch
             {
-                Transience.Conflict => time.GetElapsedTime(started) < RetryBudget,
-                Transience.Connection => ++connectionsLost < ConnectionAttempts,
+                Transience.Conflict => time.GetElapsedTime(started) < RetryBudget
+                    && Remaining(deadline) > (delay = RaceDelay(attempt)),
+                Transience.Connection => ++connectionsLost < ConnectionAttempts
+                    && Remaining(deadline) > (delay = FirstReconnectDelay * (1 << (connectionsLost - 1))),
                 _ => false,
             })
             {
-                Thread.Sleep(transience == Transience.Connection
-                    ? FirstReconnectDelay * (1 << (connectionsLost - 1))
-                    : RaceDelay(attempt));
+                Thread.Sleep(delay);
+            }
+            catch (OperationCanceledException cancelled) when (deadline != NoDeadline)
+            {
+                throw new TimeoutException(LateCall, cancelled);
             }
         }
+    }
+
+    TimeSpan Remaining(long deadline) => deadline == NoDeadline
+        ? TimeSpan.MaxValue
+        : TimeSpan.FromSeconds(Math.Max(deadline - time.GetTimestamp(), 0) / (double)time.TimestampFrequency);
+
+    /// <summary>What runs after the deadline could only be answered after the kit gave up on it.</summary>
+    void RefuseIfLate(StoreTransaction transaction)
+    {
+        if (transaction.Deadline != NoDeadline && time.GetTimestamp() >= transaction.Deadline)
+            throw new TimeoutException(LateCall);
     }
 
     /// <summary>Spread out, so that the same transactions do not meet again.</summary>
@@ -175,7 +213,7 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
                 SchemaSteps.Apply(this, store, Transaction, schema ?? SchemaSteps.All);
                 Seed.AddWhatIsMissing(this);
                 return true;
-            }, Purpose.Change);
+            }, Purpose.Change, NoDeadline);
             isSetUp = true;
         }
     }
@@ -184,6 +222,7 @@ sealed class Database(Store store, TimeProvider time, IReadOnlyList<SchemaStep>?
     {
         var text = texts.GetOrAdd(sql.Format, format => string.Format(
             CultureInfo.InvariantCulture, format, [.. Enumerable.Range(0, sql.ArgumentCount).Select(store.Parameter)]));
+        RefuseIfLate(Transaction);
         var command = Transaction.Command(text, sql.ArgumentCount);
         for (var i = 0; i < sql.ArgumentCount; i++)
         {

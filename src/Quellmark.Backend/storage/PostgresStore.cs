@@ -25,6 +25,7 @@ sealed partial class PostgresStore : Store
     // How many instances a server's connections are shared among when the address does not size the pool.
     const int InstancesSharing = 4;
     const int AutoPrepared = 128;
+    const int PoolWaitSeconds = 5;
     const string IdleInTransactionSessionTimeout = "25P03";
 
     /// <summary>What the service's own sessions are bounded by, unless the address's options say otherwise.</summary>
@@ -43,6 +44,8 @@ sealed partial class PostgresStore : Store
     {
         var given = new DbConnectionStringBuilder { ConnectionString = settings.ConnectionString };
         isPoolSized = given.ContainsKey("Maximum Pool Size") || given.ContainsKey("Max Pool Size");
+        // A call waits for a pooled connection on its thread, and must have time left for its work after.
+        if (!given.ContainsKey("Timeout") && !given.ContainsKey("Connection Timeout")) settings.Timeout = PoolWaitSeconds;
         if (!given.ContainsKey("Max Auto Prepare")) settings.MaxAutoPrepare = AutoPrepared;
         // The server's own name for the service's connections, for whoever looks at them there.
         settings.ApplicationName ??= "quellmark-backend";
@@ -99,6 +102,9 @@ sealed partial class PostgresStore : Store
     }
 
     public override StoreTransaction Begin(Purpose purpose) => new Transaction(this, source.OpenConnection(), purpose);
+
+    // Within the 10 s that a kit waits, with room for the way there and back and a commit's answer.
+    public override TimeSpan? CallBudget => TimeSpan.FromSeconds(7);
 
     public override string Parameter(int index) => $"${index + 1}";
 
@@ -163,7 +169,9 @@ sealed partial class PostgresStore : Store
         readonly NpgsqlConnection connection;
         readonly NpgsqlTransaction transaction;
         readonly List<NpgsqlCommand> commands = [];
-        bool isCommitted, isSuspect;
+        readonly Lock cancelling = new();
+        NpgsqlCommand? latest;
+        bool isCommitted, isSuspect, isOver;
 
         public Transaction(PostgresStore store, NpgsqlConnection connection, Purpose purpose)
         {
@@ -190,7 +198,27 @@ sealed partial class PostgresStore : Store
             var command = new NpgsqlCommand(sql, connection, transaction);
             for (var i = 0; i < parameterCount; i++) command.Parameters.Add(new NpgsqlParameter());
             commands.Add(command);
+            lock (cancelling) latest = command;
             return command;
+        }
+
+        /// <summary>Never once the transaction is over, when the connection may be another's.</summary>
+        public override void Cancel()
+        {
+            lock (cancelling)
+            {
+                if (isOver) return;
+
+                try
+                {
+                    latest?.Cancel();
+                }
+                catch (Exception error) when (error is NpgsqlException or IOException or InvalidOperationException
+                    or ObjectDisposedException)
+                {
+                    // The statement runs on to its own bounds, and the call's end refuses to commit it.
+                }
+            }
         }
 
         public override void Commit()
@@ -208,6 +236,7 @@ sealed partial class PostgresStore : Store
 
         public override void Dispose()
         {
+            lock (cancelling) isOver = true;
             foreach (var command in commands) command.Dispose();
             if (isCommitted)
             {

@@ -48,6 +48,12 @@ abstract class Store : IDisposable
     /// <summary>How a statement names its parameter of that index.</summary>
     public abstract string Parameter(int index);
 
+    /// <summary>
+    /// How long a call may take in all, runs again included, when kits wait for it over a network: less than the
+    /// kit's own wait, by enough for the way there and back. None for the game's own file.
+    /// </summary>
+    public virtual TimeSpan? CallBudget => null;
+
     /// <summary>An expression for the database server's own time, in milliseconds since 1970.</summary>
     public abstract string ServerTime { get; }
 
@@ -66,10 +72,18 @@ abstract class StoreTransaction : IDisposable
     /// <summary>What is to happen once the transaction has been committed, and only then.</summary>
     public List<Action> AfterCommit { get; } = [];
 
+    /// <summary>When the transaction must end, by <see cref="TimeProvider.GetTimestamp"/>.</summary>
+    public long Deadline { get; set; } = long.MaxValue;
+
     /// <summary>A command for the statement, with that many parameters to be given values.</summary>
     public abstract DbCommand Command(string sql, int parameterCount);
 
     public abstract void Commit();
+
+    /// <summary>Cancels the statement that runs now, from any thread; one that has not begun may run.</summary>
+    public virtual void Cancel()
+    {
+    }
 
     /// <summary>Hears what ended the transaction before its commit, before it is disposed.</summary>
     public virtual void Failed(Exception error)
