@@ -25,4 +25,7 @@ public sealed record BackendSettings
     /// <remarks>An IPv6 network counts as one address, and so do all the loopback addresses. Each instance counts its
     /// own; calls from within this process are not counted.</remarks>
     public int SignUpsPerMinute { get; init; } = 5;
+
+    /// <summary>How many players of other backends each game server's records of rewards given may name.</summary>
+    public int ForeignPlayersPerServer { get; init; } = 10_000;
 }

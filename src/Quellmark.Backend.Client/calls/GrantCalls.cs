@@ -4,8 +4,19 @@ namespace Quellmark.Backend.Client;
 // by the account hash of its game login, the one name by which its server knows it. Only the login's own account
 // and the server on which that account plays (see AdmitPlayer) may make these calls: 403 for anyone else.
 
-/// <summary>Takes an item that a claimed mail left due to the player, once. 404: none such is due.</summary>
-public sealed record TakeMailReward(string Player, string ItemName, int ItemCount) : BackendCall;
+/// <summary>
+/// Takes an item that a claimed mail left due to the player, once. With a hold (a new <see cref="GameLogin.NewTicket"/>
+/// of the server's) the item is only held for the server, which then settles it (<see cref="SettleMailReward"/>); an
+/// item held for longer than <see cref="GameLogin.HoldAge"/> unsettled, as by a server that died, is due again.
+/// Without one it is taken for good at once, as an older server takes it. 404: none such is due.
+/// </summary>
+public sealed record TakeMailReward(string Player, string ItemName, int ItemCount, string? Hold = null) : BackendCall;
+
+/// <summary>
+/// The server's word on an item that it holds: it has paid it, and the mail is gone; or it could not, because the
+/// player had gone, and the item is due again. 404: the server holds no such item.
+/// </summary>
+public sealed record SettleMailReward(string Player, string Hold, bool IsPaid) : BackendCall;
 
 /// <summary>
 /// Records a time reward of the player and answers with the minutes that it may pay: no more than were asked,

@@ -2,8 +2,7 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// How much each account keeps in the service, so that no one account can fill the disk that all players share.
-/// Rows, saved games, logs, reports, game logins and a server's records of other backends' players count, each with
-/// what it takes besides its bytes.
+/// Rows, saved games, logs, reports and game logins count, each with what it takes besides its bytes.
 /// </summary>
 sealed class StorageQuota(Database db, BackendSettings settings)
 {
@@ -42,7 +41,5 @@ sealed class StorageQuota(Database db, BackendSettings settings)
           + (SELECT coalesce(sum(length(reason) + length(detail) + {EntryBytes}), 0) FROM reports
             WHERE reporter = {account})
           + (SELECT coalesce(sum(length(login) + {EntryBytes}), 0) FROM game_logins WHERE account = {account})
-          + (SELECT coalesce(sum(length(player) + {EntryBytes}), 0) FROM rewards_given
-            WHERE player LIKE {account + "/%"})
         """) ?? 0;
 }

@@ -62,6 +62,15 @@ public sealed class TestBackend : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>The one number that the query answers.</summary>
+    public long Number(string sql)
+    {
+        using var connection = OpenStore();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>All that the store holds, as text, for looking for what it should not.</summary>
     public string StoredText()
     {
