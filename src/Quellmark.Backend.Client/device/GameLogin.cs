@@ -14,7 +14,7 @@ public static class GameLogin
 
     /// <summary>How often a player on a game server says again that it is there, and after how long without such word
     /// its visit has ended.</summary>
-    public static readonly TimeSpan VisitRenewal = TimeSpan.FromSeconds(20), VisitAge = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan VisitRenewal = TimeSpan.FromSeconds(5), VisitAge = TimeSpan.FromSeconds(15);
 
     /// <summary>How long a game server may hold a claimed item before settling it, after which it is due again.</summary>
     public static readonly TimeSpan HoldAge = TimeSpan.FromMinutes(2);

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.RegularExpressions;
 using Quellmark.Backend;
 using Quellmark.Backend.Client;
@@ -368,7 +369,10 @@ public class GrantTests
             {
                 var me = host.Host();
                 host.AwaitGuest(me);
-                using var peer = new Stranger(host);
+
+                // From an address of its own, as a peer elsewhere; the honest guest is on this machine's.
+                NetServer.AddressGroupOf = address => address;
+                using var peer = new Stranger(host, from: IPAddress.Parse("127.0.0.2"));
                 var flooder = peer.Enter('F', FullCharacter.Record(stamp: 1));
                 var claims = Claims().ToArray();
 
