@@ -36,7 +36,7 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
     string Visit(BackendKit kit, BackendKit host)
     {
         string ticket = visits[kit] = GameLogin.NewTicket();
-        kit.Ask(new JoinGameServer(ticket));
+        kit.Ask(new JoinGameServer(ticket, Renews: true));
         host.Ask(new AdmitPlayer(LoginOf(kit), ticket.ToLowerInvariant()));
         return ticket;
     }
@@ -45,7 +45,7 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
     void Pass(TimeSpan time)
     {
         backend.Clock.Now += time;
-        foreach (var (kit, ticket) in visits) kit.Ask(new JoinGameServer(ticket));
+        foreach (var (kit, ticket) in visits) kit.Ask(new JoinGameServer(ticket, Renews: true));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         {
             thief.Ask(new AdmitPlayer(login));
             thief.Ask(new AdmitPlayer(login, GameLogin.NewTicket()));
-            backend.Clock.Now += TimeSpan.FromSeconds(5);
+            Pass(TimeSpan.FromSeconds(5));
         }
         Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
         Assert.True(ann.Ask(new GetGameServer()).IsAdmitted);
@@ -174,12 +174,12 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         Assert.False(host.Ask(new CheckVisit(login, ticket)).IsCurrent);
 
         // A player that says every little while that it is there keeps its visit; its ticket is the visit's.
-        ann.Ask(new JoinGameServer(ticket));
+        ann.Ask(new JoinGameServer(ticket, Renews: true));
         host.Ask(new AdmitPlayer(login, ticket));
         for (var waited = TimeSpan.Zero; waited < 3 * GameLogin.VisitAge; waited += GameLogin.VisitRenewal)
         {
             backend.Clock.Now += GameLogin.VisitRenewal;
-            ann.Ask(new JoinGameServer(ticket));
+            ann.Ask(new JoinGameServer(ticket, Renews: true));
         }
         Assert.True(host.Ask(new CheckVisit(login, ticket)).IsCurrent);
         host.Ask(new GrantTimeReward(login, 60));
@@ -196,6 +196,14 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         host.Ask(new DismissPlayer(login, next));
         Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
         Assert.False(host.Ask(new CheckVisit(GameLogin.Of("nobody here"), next)).IsCurrent);
+
+        // A game of an older version never says it again, and its visit lasts until it leaves.
+        string older = GameLogin.NewTicket();
+        ann.Ask(new JoinGameServer(older));
+        host.Ask(new AdmitPlayer(login, older));
+        backend.Clock.Now += 10 * GameLogin.VisitAge;
+        Assert.True(host.Ask(new CheckVisit(login, older)).IsCurrent);
+        Assert.Null(host.Ask(new GetGuildOfLogin(login)).Guild);
     }
 
     [Fact]

@@ -15,10 +15,12 @@ public sealed record BindGameLogin(string Login) : BackendCall;
 
 /// <summary>
 /// The caller is joining a game server now, to which it has given the ticket. A visit without one has no server.
-/// The player says so again with the same ticket while it stays, every <see cref="GameLogin.VisitRenewal"/>: a visit
-/// of which nothing has been heard for <see cref="GameLogin.VisitAge"/>, as of a game that was killed, has ended.
+/// A player that <paramref name="Renews"/> says so again with the same ticket while it stays, every
+/// <see cref="GameLogin.VisitRenewal"/>, and its visit of which nothing has been heard for
+/// <see cref="GameLogin.VisitAge"/>, as of a game that was killed, has ended; a game of an older version never says so
+/// again, and its visit lasts until it leaves.
 /// </summary>
-public sealed record JoinGameServer(string? Ticket = null) : BackendCall;
+public sealed record JoinGameServer(string? Ticket = null, bool Renews = false) : BackendCall;
 
 /// <summary>The caller has left its game server, or plays in its own world: no server may ask about its login.</summary>
 public sealed record LeaveGameServer : BackendCall;

@@ -36,8 +36,8 @@ sealed class GameLogins(Database db, StorageQuota quota)
     {
         string? ticket = call.Ticket is { } given ? Ticket(given) : null;
         db.Run($"""
-            INSERT INTO game_visits (account, joined_at, ticket) VALUES ({caller.Id}, {db.Now}, {ticket})
-            ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}, ticket = {ticket}
+            INSERT INTO game_visits (account, joined_at, ticket, renews) VALUES ({caller.Id}, {db.Now}, {ticket}, {call.Renews})
+            ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}, ticket = {ticket}, renews = {call.Renews}
             """);
 
         // What was admitted of the account's logins with another ticket is of another visit, or of nobody's.
@@ -138,9 +138,13 @@ sealed class GameLogins(Database db, StorageQuota quota)
         return hosts is [var host] ? host : null;
     }
 
-    /// <summary>The ticket of the visit that the account makes now, of which it has lately said that it goes on.</summary>
+    /// <summary>
+    /// The ticket of the visit that the account makes now, of which it has lately said that it goes on if it says so
+    /// at all.
+    /// </summary>
     string? CurrentTicket(string account) => db.Text($"""
-        SELECT ticket FROM game_visits WHERE account = {account} AND joined_at > {db.Now - GameLogin.VisitAge}
+        SELECT ticket FROM game_visits
+        WHERE account = {account} AND (renews IS NULL OR NOT renews OR joined_at > {db.Now - GameLogin.VisitAge})
         """);
 
     /// <summary>What is kept of a ticket: its hash, as of every token, so the tables hold nothing usable.</summary>

@@ -92,10 +92,12 @@ static class SchemaSteps
             ALTER TABLE game_visits ADD COLUMN ticket TEXT;
             ALTER TABLE game_admissions ADD COLUMN ticket TEXT
             """),
-        // A claimed item that a server holds until it says that it has paid it, and which is due again if it never
-        // does; and which server each record of another backend's player belongs to, and when it was last used, so
-        // that those records are kept apart from the server's own data, which they no longer count against.
+        // Whether a visit's player says every little while that it goes on, so that its visit ends when it falls
+        // silent; a claimed item that a server holds until it says that it has paid it, and which is due again if it
+        // never does; and which server each record of another backend's player belongs to, and when it was last used,
+        // so that those records are kept apart from the server's own data, which they no longer count against.
         new(7, """
+            ALTER TABLE game_visits ADD COLUMN renews BOOLEAN;
             ALTER TABLE rewards_due ADD COLUMN held_by TEXT;
             ALTER TABLE rewards_due ADD COLUMN hold TEXT;
             ALTER TABLE rewards_due ADD COLUMN held_at INTEGER;

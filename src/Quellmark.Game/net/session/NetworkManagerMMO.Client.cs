@@ -45,7 +45,7 @@ public sealed partial class NetworkManagerMMO
         GameApp.Backend.Enqueue(new BindGameLogin(GameLogin.Of(GameApp.Backend.GameServices.UserId)));
         visit = ticket is null ? null : (ticket, Clock.UtcNow);
         if (ticket is null) GameApp.Backend.Enqueue(new LeaveGameServer());
-        else GameApp.Backend.Enqueue(new JoinGameServer(ticket));
+        else GameApp.Backend.Enqueue(new JoinGameServer(ticket, Renews: true));
         connection.Send(new LoginMsg { account = loginHash, version = App.Version, ticket = ticket });
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
@@ -61,7 +61,7 @@ public sealed partial class NetworkManagerMMO
         if (visit is not var (ticket, toldAt) || Clock.UtcNow - toldAt < GameLogin.VisitRenewal) return;
 
         visit = (ticket, Clock.UtcNow);
-        GameApp.Backend.Enqueue(new JoinGameServer(ticket));
+        GameApp.Backend.Enqueue(new JoinGameServer(ticket, Renews: true));
     }
 
     protected override void OnClientDisconnect(Connection? connection)
