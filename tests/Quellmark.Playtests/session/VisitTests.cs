@@ -102,6 +102,35 @@ public class VisitTests
     }
 
     [Fact]
+    public void A_login_that_the_host_could_not_admit_while_its_backend_was_away_is_admitted_once_it_is_back()
+    {
+        using var playtest = new Playtest { OverHttp = true };
+        playtest.Play(host =>
+        {
+            host.Host();
+            using var kit = SignedIn(playtest, Path.Combine(App.DataFolder, "player"));
+            string login = GameLogin.Of(kit.GameServices.UserId), ticket = GameLogin.NewTicket();
+            Assert.True(kit.Send(new BindGameLogin(login)).Succeeded);
+            Assert.True(kit.Send(new JoinGameServer(ticket)).Succeeded);
+
+            host.SetBackendRunning(false);
+            using var peer = new Stranger(host);
+            Assert.Null(peer.Send(LoginOf(login, ticket)));
+            host.Wait(1);
+
+            // The peer stays, saying now and then that it is there, as a game does.
+            host.SetBackendRunning(true);
+            byte[] ready = BitConverter.GetBytes(Message.IdOf("Ready"));
+            host.Until(() =>
+            {
+                peer.Post(ready);
+                peer.Exchange();
+                return kit.Send(new GetGameServer()).Answer is { IsAdmitted: true };
+            }, seconds: 120);
+        });
+    }
+
+    [Fact]
     public void A_visit_whose_end_the_backend_never_heard_of_ends_soon_and_leaves_nothing_to_a_login_without_ticket()
     {
         using var playtest = new Playtest { OverHttp = true };

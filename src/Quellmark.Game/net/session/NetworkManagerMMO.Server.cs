@@ -134,14 +134,14 @@ public sealed partial class NetworkManagerMMO
     /// ticket as that of the visit that the account's own game makes now, as after its game was killed and started
     /// again, does the newcomer win: the session here is ended as well, and the newcomer's next login is let in. A
     /// player's game tells its backend of its visit as it logs in, which may come here only later, so the backend is
-    /// asked twice before it is taken to deny.
+    /// asked twice before it is taken to deny. The host's own client, which logs in before anybody else can, is the
+    /// host's player whatever it sends.
     /// </summary>
     void CheckSecondLogin(Connection connection, string hash, string? ticket, bool isFirst)
     {
-        var allowance = ClaimAllowance.Of(connection);
-        if (ticket is null || connection.IsLocal || !allowance.TryTake(Time.UnscaledNow))
+        if (connection.IsLocal || ticket is null || !ClaimAllowance.Of(connection).TryTake(Time.UnscaledNow))
         {
-            Decide(isCurrent: false);
+            Decide(isCurrent: connection.IsLocal);
             return;
         }
 
