@@ -48,8 +48,8 @@ public sealed class BackendService : IDisposable
         var rows = new RowStore(db, quota);
         var accounts = new Accounts(db);
         var tables = new GameTables(db, rows);
-        var rankings = new Rankings(db, tables);
         var logins = new GameLogins(db, quota);
+        var rankings = new Rankings(db, tables, logins);
         var grants = new Grants(db, logins, settings);
         var mailboxes = new Mailboxes(db, grants, logins);
         var instanceId = Guid.NewGuid().ToString("N");
@@ -58,7 +58,7 @@ public sealed class BackendService : IDisposable
         var deliveries = new StoredDeliveries(time);
         busOutage = new EventBusOutage(db, chat, news, relay, deliveries, time, logger);
         var announcements = new Announcements(db, listeners, relay, instanceId);
-        var signIns = new SignIns(db, sessions, quota, new SignUps(settings, time));
+        var signIns = new SignIns(db, sessions, quota, new SignUps(settings, time), settings, time);
         // Only a bus can fail to take an event for a stream that is still there.
         var undelivered =
             settings.Events is null ? null : new UndeliveredEvents(db, relay, deliveries, instanceId, logger);
@@ -69,7 +69,7 @@ public sealed class BackendService : IDisposable
         router = new CallRouter(
             db, sessions, new CallRates(settings, time), sessions, signIns, accounts, tables, rankings,
             new SavedGames(db, quota),
-            new Guilds(db), new GuildMembership(db, news, chat), new Friends(db, news), mailboxes, grants,
+            new Guilds(db), new GuildMembership(db, news, chat, quota), new Friends(db, news), mailboxes, grants,
             logins, chat, new ChatBlocks(db, accounts), new Support(db, accounts, quota));
         Operator = new BackendOperator(db, rows, accounts, rankings, mailboxes, announcements);
     }

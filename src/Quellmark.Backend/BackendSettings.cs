@@ -26,6 +26,15 @@ public sealed record BackendSettings
     /// own; calls from within this process are not counted.</remarks>
     public int SignUpsPerMinute { get; init; } = 5;
 
+    /// <summary>How often one account may sign in in a minute, on each instance.</summary>
+    public int SignInsPerMinute { get; init; } = 10;
+
+    /// <summary>
+    /// How many wrong passwords one id, and one address, may be given in a quarter of an hour, on each instance; after
+    /// that the id's passwords are not tried until the oldest wrong ones are that old.
+    /// </summary>
+    public int PasswordGuesses { get; init; } = 10;
+
     /// <summary>How many players of other backends each game server's records of rewards given may name.</summary>
     public int ForeignPlayersPerServer { get; init; } = 10_000;
 }

@@ -45,7 +45,7 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
     {
         if (!routes.TryGetValue(name, out var route)) throw Refusal.NotFound("call");
         if (body.Length > Limits.RequestBytes) throw Refusal.TooLarge("call");
-        if (!CallText.IsPlain(body)) throw Refusal.Invalid("Texts may not hold control characters.");
+        if (!CallText.IsPlain(body)) throw Refusal.Invalid("Texts may hold no control characters, halves of surrogate pairs or noncharacters.");
 
         var call = Parse(body, route.Call);
         if (route.Before == typeof(Origin)) return route.Handler.Invoke(route.Feature, origin, call) ?? new Done();

@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Quellmark.Backend;
 
 /// <summary>
-/// Whether the texts of a call are plain: no control characters but tab and line breaks. NUL cannot be stored by
-/// every database, and none of them belongs in what players read, so such a call is refused before any of it runs.
+/// Whether the texts of a call are <see cref="PlainText.IsPlain"/>. NUL cannot be stored by every database, half a
+/// surrogate pair or a noncharacter cannot be normalised, and none of them belongs in what players read, so such a call
+/// is refused before any of it runs.
 /// </summary>
 static class CallText
 {
@@ -18,20 +19,21 @@ static class CallText
             while (reader.Read())
             {
                 if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName)) continue;
-                if (!reader.ValueIsEscaped && !HasControlByte(reader.ValueSpan)) continue;
-                if (reader.GetString() is { } text && text.Any(IsForbidden)) return false;
+                if (!reader.ValueIsEscaped && IsPlainAscii(reader.ValueSpan)) continue;
+                if (!PlainText.IsPlain(reader.GetString()!)) return false;
             }
         }
         catch (JsonException)
         {
         }
+        catch (InvalidOperationException)
+        {
+            // An escaped half of a surrogate pair, such as \ud800, is no text at all.
+            return false;
+        }
         return true;
     }
 
-    /// <summary>Whether the UTF-8 text may hold a control character: a C0 byte, DEL, or the lead byte of the C1
-    /// range.</summary>
-    static bool HasControlByte(ReadOnlySpan<byte> text) =>
-        text.IndexOfAnyInRange((byte)0, (byte)0x1F) >= 0 || text.IndexOfAny((byte)0x7F, (byte)0xC2) >= 0;
-
-    static bool IsForbidden(char letter) => char.IsControl(letter) && letter is not ('\t' or '\n' or '\r');
+    /// <summary>Whether the UTF-8 text is ASCII without control characters, which needs no closer look.</summary>
+    static bool IsPlainAscii(ReadOnlySpan<byte> text) => !text.ContainsAnyExceptInRange((byte)0x20, (byte)0x7E);
 }

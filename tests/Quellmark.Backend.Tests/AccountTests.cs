@@ -79,6 +79,51 @@ public abstract class AccountTests(bool overHttp, bool onPostgres = false) : Kit
     }
 
     [Fact]
+    public void AnAccountKeepsAFewSessionsAndSignsInOnlySoOftenAMinute()
+    {
+        var first = Backend.Player("Ann");
+        var keyFile = Path.Combine(Backend.Folder, "Ann", DeviceIdentity.FileName);
+        var devices = Enumerable.Range(0, Sessions.PerAccount).Select(number =>
+        {
+            Directory.CreateDirectory(Path.Combine(Backend.Folder, $"device{number}"));
+            File.Copy(keyFile, Path.Combine(Backend.Folder, $"device{number}", DeviceIdentity.FileName));
+            var device = Backend.Device($"device{number}");
+            Assert.True(device.SignIn().Succeeded);
+            return device;
+        }).ToList();
+
+        // The session used longest ago has ended, with its event stream; the others go on.
+        first.IsRefused(401, new GetAccount());
+        Assert.All(devices, device => Assert.Equal("Ann", device.Ask(new GetAccount()).Nickname));
+        Assert.Equal(Sessions.PerAccount, Backend.Count("SELECT COUNT(*) FROM sessions"));
+
+        var again = devices[0];
+        int signedIn = 1 + devices.Count + Enumerable.Range(0, 40).TakeWhile(_ => again.SignIn().Succeeded).Count();
+        Assert.Equal(Backend.Settings.SignInsPerMinute, signedIn);
+        Assert.Equal(429, again.SignIn().Status);
+        Assert.Equal(Sessions.PerAccount, Backend.Count("SELECT COUNT(*) FROM sessions"));
+
+        Backend.Clock.Now += TimeSpan.FromMinutes(1);
+        Assert.True(again.SignIn().Succeeded);
+    }
+
+    [Fact]
+    public void AnIdIsGivenOnlyAFewWrongPasswordsAtATime()
+    {
+        const string Password = "correct horse";
+        var kit = Backend.Device("dev");
+        kit.Ask(new SignUpWithPassword("dev", Password));
+        for (int guess = 0; guess < Backend.Settings.PasswordGuesses; guess++)
+            kit.IsRefused(401, new SignInWithPassword("dev", $"guess {guess}"));
+
+        // Not even the right one is tried now, so that a lucky guess tells nothing.
+        kit.IsRefused(429, new SignInWithPassword("dev", "guess"));
+        kit.IsRefused(429, new SignInWithPassword("dev", Password));
+        Backend.Clock.Now += SignIns.GuessWindow;
+        kit.Ask(new SignInWithPassword("dev", Password));
+    }
+
+    [Fact]
     public void ABlockedAccountCanOnlySignOut()
     {
         var ann = Backend.Player("Ann");
@@ -121,6 +166,41 @@ public abstract class AccountTests(bool overHttp, bool onPostgres = false) : Kit
         Assert.Equal(status, bob.Send(new CheckNickname(nickname)).Status);
         Assert.Equal(status, bob.Send(new SetNickname(nickname)).Status);
         Assert.Equal(status == 200 ? nickname : "Bob", bob.Ask(new GetAccount()).Nickname);
+    }
+
+    /// <summary>Letters of other scripts, and of Latin's own, that fonts draw like the plain ones.</summary>
+    [Theory]
+    [InlineData("Ilya", "Ӏlya", true)]
+    [InlineData("Ilya", "ǀlya", true)]
+    [InlineData("Ilya", "ɩlya", true)]
+    [InlineData("Ilya", "ılya", true)]
+    [InlineData("Bob", "вob", true)]
+    [InlineData("Hana", "нana", true)]
+    [InlineData("Tom", "тom", true)]
+    [InlineData("Mia", "мia", true)]
+    [InlineData("Anna", "ɑnna", true)]
+    [InlineData("Gus", "ɡus", true)]
+    [InlineData("Cara", "ϲara", true)]
+    [InlineData("Otto", "օtto", true)]
+    [InlineData("Uma", "սma", true)]
+    [InlineData("Omar", "߀mar", true)]
+    [InlineData("Omar", "०mar", true)]
+    [InlineData("Ada", "Ꭺda", true)]
+    [InlineData("Max", "Ꮇax", true)]
+    [InlineData("Pia", "ꓑia", true)]
+    [InlineData("Mary", "rnary", true)]
+    [InlineData("カエデ", "力工デ", true)]
+    [InlineData("へいわ", "ヘいわ", true)]
+    [InlineData("한별", "한벌", false)]
+    [InlineData("하늘", "하늘2", false)]
+    [InlineData("Emma", "Enna", false)]
+    public void NicknamesThatLookAlikeAreOne(string taken, string other, bool isOne)
+    {
+        Backend.Player(taken);
+        var bob = Backend.Player("Someone");
+
+        Assert.Equal(isOne ? 409 : 200, bob.Send(new CheckNickname(other)).Status);
+        Assert.Equal(isOne ? 409 : 200, bob.Send(new SetNickname(other)).Status);
     }
 
     [Theory]

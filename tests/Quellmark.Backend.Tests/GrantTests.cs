@@ -262,7 +262,7 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         // And each only for the day in which it tells anything.
         backend.Clock.Now += TimeSpan.FromDays(1) + TimeSpan.FromSeconds(1);
         host.Ask(new GrantDailyReward(Made(51)));
-        Assert.Equal(1, backend.Number("SELECT count(*) FROM rewards_given"));
+        Assert.Equal(1, backend.Count("SELECT count(*) FROM rewards_given"));
     }
 
     /// <summary>Every call about a login, made by an account; each answers with its status.</summary>
@@ -326,5 +326,32 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         Assert.Equal(backend.Settings.CallsPerSecond * 10, burst);
         Assert.Equal(600, host.Ask(new GrantTimeReward(bob, 600)).Minutes);
         host.Ask(new GrantDailyReward(bob));
+    }
+
+    [Fact]
+    public void A_server_ranks_a_players_score_as_it_will_stand_once_the_player_has_written_it()
+    {
+        var host = backend.Player("Host");
+        var (ann, login) = Guest("Ann", host);
+        string annsRow = "";
+        foreach (var (kit, score) in new[] { (backend.Player("Dan"), 9), (backend.Player("Bob"), 7), (ann, 7),
+                     (backend.Player("Cat"), 7) })
+        {
+            string row = kit.Ask(new InsertRow(Tables.OverallRanking, [])).InDate;
+            if (kit == ann) annsRow = row;
+            Write(kit, row, score);
+        }
+
+        // An equal score keeps Ann's place among equals; a lower one falls behind all of them.
+        Assert.Equal(new Standing(3, 7, 4), host.Ask(new GetRankOfScore("overall", 7, login)));
+        Assert.Equal(new Standing(4, 5, 4), host.Ask(new GetRankOfScore("overall", 5, login)));
+        Assert.Equal(new Standing(5, 7, 4), host.Ask(new GetRankOfScore("overall", 7)));
+        backend.Player("Eve").IsRefused(403, new GetRankOfScore("overall", 5, login));
+
+        Write(ann, annsRow, 5);
+        Assert.Equal(new Standing(4, 5, 4), ann.Ask(new GetMyRank("overall")));
+
+        static void Write(BackendKit kit, string row, int score) =>
+            kit.Ask(new UpdateScore("overall", Tables.OverallRanking, row, new() { ["Overall"] = score }));
     }
 }

@@ -90,6 +90,43 @@ public abstract class LimitTests(bool onPostgres) : IDisposable
     }
 
     [Fact]
+    public void AnAddressIsGivenOnlyAFewWrongPasswordsAtATimeWhateverTheIds()
+    {
+        int SignIn(string id, string password, string from) => backend.Service.Answer(nameof(SignInWithPassword),
+            token: null, Wire.Write<object>(new SignInWithPassword(id, password)), IPAddress.Parse(from)).Status;
+        backend.Service.Answer(nameof(SignUpWithPassword), token: null,
+            Wire.Write<object>(new SignUpWithPassword("dev", "secret")), IPAddress.Parse("198.51.100.4"));
+
+        int guesses = backend.Settings.PasswordGuesses;
+        Assert.All(Enumerable.Range(0, guesses), id => Assert.Equal(401, SignIn($"admin{id}", "1234", "2001:db8::1")));
+        Assert.Equal(429, SignIn("someone", "1234", "2001:db8::2"));
+        Assert.Equal(429, SignIn("dev", "secret", "2001:db8::3"));
+        Assert.Equal(200, SignIn("dev", "secret", "2001:db8:1::3"));
+    }
+
+    [Fact]
+    public void AGuildsValuesCountAgainstItsMastersQuotaUntilItIsDisbanded()
+    {
+        var (ann, bob) = (backend.Player("Ann"), backend.Player("Bob"));
+        var page = new TableRow { ["Text"] = new string('x', 8_000) };
+        ann.IsRefused(413, new FoundGuild("Owls", 3, new() { ["Motto"] = new string('x', 25_000) }));
+        ann.Ask(new FoundGuild("Owls", 3, new() { ["Motto"] = new string('x', 12_000) }));
+        ann.IsRefused(413, new InsertRow(Tables.Characters, page));
+
+        // The new master carries them, even beyond its own quota, and the old one has its room back.
+        bob.Ask(new InsertRow(Tables.Characters, page));
+        bob.Ask(new ApplyToGuild(ann.Ask(new GetMyGuild()).InDate));
+        ann.Ask(new ApproveApplicant(bob.Id));
+        ann.Ask(new SetGuildPosition(bob.Id, GuildPosition.Master));
+        ann.Ask(new InsertRow(Tables.Characters, page));
+        bob.IsRefused(413, new InsertRow(Tables.Characters, new() { ["Text"] = "x" }));
+
+        ann.Ask(new WithdrawFromGuild());
+        bob.Ask(new WithdrawFromGuild());
+        bob.Ask(new InsertRow(Tables.Characters, page));
+    }
+
+    [Fact]
     public void AnAccountsReportsCountAgainstItsQuota()
     {
         var (ann, bob) = (backend.Player("Ann"), backend.Player("Bob"));

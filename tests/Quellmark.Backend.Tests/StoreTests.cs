@@ -197,6 +197,22 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(("host", null), (host, used));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StoredNicknamesThatNowLookAlikeKeepTheirNamesAndNoNewOneTakesTheirLook(bool onPostgres)
+    {
+        var backend = Own(new TestBackend(onPostgres: onPostgres));
+        OlderDatabase.Write(Store(backend), backend.Clock, ("Mary", "Owls"), ("rnary", "Hawks"), ("하늘", "Larks"));
+
+        var cid = backend.Player("Cid");
+        Assert.Equal(["a0", "a1", "a2"],
+            ((string[])["Mary", "rnary", "하늘"]).Select(name => cid.Ask(new FindAccount(name)).InDate));
+        foreach (var lookAlike in (string[])["MARY", "rnαry", "Мary", "rnary"])
+            cid.IsRefused(409, new SetNickname(lookAlike));
+        cid.Ask(new SetNickname("하늘빛"));
+    }
+
     public void Dispose()
     {
         foreach (var thing in Enumerable.Reverse(owned)) thing.Dispose();

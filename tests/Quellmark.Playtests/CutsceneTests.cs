@@ -44,6 +44,33 @@ public class CutsceneTests
     });
 
     [Fact]
+    public void Another_players_character_walking_into_a_trigger_starts_nothing_here() => Playtest.Run(
+        host =>
+        {
+            host.WatchesCutscenes = true;
+            var player = host.Host("Mira");
+            host.UntilShown("Cutscene_Opening04", seconds: 30);
+            host.Click("SkipButton");
+            var guest = host.AwaitGuest(player);
+
+            var visit = Scenes.FindAll<EventScene>().Single(scene => scene.Name == "RoyalVisit");
+            guest.agent.Warp(visit.Position - new Vector2(2, 0));
+            host.Meet("placed");
+            host.Meet("walked");
+            Assert.True(visit.Exists() && !ControlState.IsEvent);
+            Assert.True(guest.Position.X > visit.Position.X, $"the guest stopped short, at {guest.Position}");
+        },
+        guest =>
+        {
+            guest.Join(0, "Bram");
+            guest.Meet("placed");
+            guest.Wait(1);
+            guest.Hold(Key.D, seconds: 1.5);
+            guest.Wait(1);
+            guest.Meet("walked");
+        });
+
+    [Fact]
     public void Steps_with_nothing_to_do_finish_and_a_scene_that_never_waits_hides_nobody() => Playtest.Run(game =>
     {
         var player = game.Host();

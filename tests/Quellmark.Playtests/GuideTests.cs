@@ -42,7 +42,10 @@ public class GuideTests
         pupil.FollowUntil(() => Pupil.HasGraduated);
 
         AssertNothingIsLocked(game);
-        var lessons = ScriptableMainQuest.dict.Values.OfType<UIGuidMainQuest>().ToList();
+        // The lessons of the way a newcomer takes, which the lessons of an older way repeat.
+        List<UIGuidMainQuest> lessons = [];
+        for (var step = ScriptableMainQuest.dict[Player.FirstGuideQuest]; step is not null; step = step.NextQuest)
+            if (step is UIGuidMainQuest lesson) lessons.Add(lesson);
         Assert.Equal(Enum.GetValues<UIGuidMainQuest.ControllerType>(),
             lessons.SelectMany(step => step.guidInfos).Select(entry => entry.controllerType).Order());
         Assert.Equal(["Guide19_Level"], lessons.Select(step => step.name).Except(pointedIn));
@@ -133,6 +136,16 @@ public class GuideTests
         game.Click("closeAllButton");
         game.Step(2);
         Assert.True(game.Shows("UIGuidQuest_03_03"));
+    });
+
+    [Fact]
+    public void A_lesson_that_begins_over_a_window_locks_it_and_gives_its_hint() => Playtest.Run(game =>
+    {
+        BeginAt(game, "Guide03_Field", level: 2, beforehand: _ => UIWindowManager.Instance!.ShowInventory());
+        game.Until(() => game.IsShown("GuideFocus"));
+        game.Step(2);
+        Assert.True(UIWindowManager.Instance!.IsOpenWindow() && game.IsShown("lockBG"));
+        Assert.True(game.Shows("UIGuidQuest_MenuOpen"));
     });
 
     [Fact]

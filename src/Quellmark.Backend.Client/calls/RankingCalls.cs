@@ -8,9 +8,11 @@ public sealed record GetMyRank(string Ranking) : BackendCall<Standing>;
 
 /// <summary>
 /// The place that a score would take in a ranking, behind every score at least as high, so that a game server can
-/// tell a player's standing from its score alone. 404: no such ranking.
+/// tell a player's standing from its score alone. Of a <paramref name="Player"/>, named by its login as in the calls
+/// about a server's players, the place once the score has replaced the player's own: 403 as in those calls. 404: no
+/// such ranking.
 /// </summary>
-public sealed record GetRankOfScore(string Ranking, int Score) : BackendCall<Standing>;
+public sealed record GetRankOfScore(string Ranking, int Score, string? Player = null) : BackendCall<Standing>;
 
 /// <summary>The best of a ranking. Of equal scores, the one that was reached first is ahead.</summary>
 public sealed record GetTopRanks(string Ranking, int Limit) : BackendCall<RankEntry[]>;

@@ -129,6 +129,8 @@ sealed class Chat
     public void Handle(Caller caller, SendChat call)
     {
         Refusal.UnlessFilled(call.Message, Limits.ChatMessageLength, "message");
+        if (!PlainText.IsPlainLine(call.Message))
+            throw Refusal.Invalid("A chat line may not turn its writing around or hold invisible spaces.");
         _ = StreamOf(caller);
         var channel = db.Text($"SELECT channel FROM chat_seats WHERE session = {caller.Session} AND kind = {call.Kind}")
             ?? throw Refusal.WrongState("Join first.");

@@ -129,6 +129,12 @@ sealed class GameLogins(Database db, StorageQuota quota)
         return (normal, false);
     }
 
+    /// <summary>The account that has bound the login here; null for a player of another backend.</summary>
+    /// <exception cref="Refusal">As <see cref="RecordOf"/> refuses.</exception>
+    public string? AccountOf(Caller caller, string login) => RecordOf(caller, login).IsCallers
+        ? null
+        : db.Text($"SELECT account FROM game_logins WHERE login = {Normal(login)}");
+
     /// <summary>The one server that admitted the login with its account's ticket; null for none or two.</summary>
     string? ServerOf(string account, string login)
     {

@@ -1,7 +1,10 @@
 namespace Quellmark.Backend;
 
-/// <summary>Founding, joining and leaving guilds, and what their officers may do.</summary>
-sealed class GuildMembership(Database db, AccountNews news, Chat chat)
+/// <summary>
+/// Founding, joining and leaving guilds, and what their officers may do. A guild's values count against its master's
+/// storage: the founder's at first, then each master's that it is handed to, until the last member disbands it.
+/// </summary>
+sealed class GuildMembership(Database db, AccountNews news, Chat chat, StorageQuota quota)
 {
     const int MaxGoods = 10;
 
@@ -12,13 +15,15 @@ sealed class GuildMembership(Database db, AccountNews news, Chat chat)
         if (call.GoodsCount is < 0 or > MaxGoods) throw Refusal.Invalid($"A guild has at most {MaxGoods} goods.");
 
         var guild = db.NewId();
+        var values = RowStore.Encode(call.Values);
         var added = db.Run($"""
             INSERT INTO guilds (id, name, name_key, goods, extra_values, immediate_registration)
             VALUES ({guild}, {call.GuildName}, {NameKey.Of(call.GuildName)}, {Wire.Write(new int[call.GoodsCount])},
-              {RowStore.Encode(call.Values)}, {call.Values.ContainsKey(FoundGuild.ImmediateRegistration)})
+              {values}, {call.Values.ContainsKey(FoundGuild.ImmediateRegistration)})
             ON CONFLICT DO NOTHING
             """);
         if (added == 0) throw Refusal.Conflict("The guild name is taken.");
+        quota.Charge(caller.Id, values.Length + StorageQuota.EntryBytes);
         Admit(caller.Id, guild, GuildPosition.Master);
     }
 
@@ -69,7 +74,9 @@ sealed class GuildMembership(Database db, AccountNews news, Chat chat)
     {
         if (!Enum.IsDefined(call.Position)) throw Refusal.Invalid("There is no such position.");
 
-        RequireSubordinate(GuildSeat.Require(db, caller, GuildPosition.Master), call.GamerInDate);
+        var seat = GuildSeat.Require(db, caller, GuildPosition.Master);
+        RequireSubordinate(seat, call.GamerInDate);
+        if (call.Position == GuildPosition.Master) quota.Move(caller.Id, call.GamerInDate, StoredBytes(seat.Guild));
         SetPosition(call.GamerInDate, call.Position);
         if (call.Position == GuildPosition.Master) SetPosition(caller.Id, GuildPosition.Member);
     }
@@ -86,9 +93,14 @@ sealed class GuildMembership(Database db, AccountNews news, Chat chat)
         var isLast = MemberCount(seat.Guild) == 1;
         if (seat.Position == GuildPosition.Master && !isLast) throw Refusal.WrongState("Name a new master first.");
 
+        if (isLast) quota.Charge(caller.Id, -StoredBytes(seat.Guild));
         Remove(caller.Id);
         if (isLast) db.Run($"DELETE FROM guilds WHERE id = {seat.Guild}");
     }
+
+    /// <summary>What the guild's values take in its master's storage.</summary>
+    long StoredBytes(string guild) =>
+        (db.Number($"SELECT length(extra_values) FROM guilds WHERE id = {guild}") ?? 0) + StorageQuota.EntryBytes;
 
     static bool IsAllowedName(string name) =>
         name.Length is > 0 and <= Limits.GuildNameLength && name == name.Trim()

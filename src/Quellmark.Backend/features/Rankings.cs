@@ -1,7 +1,7 @@
 namespace Quellmark.Backend;
 
 /// <summary>One score for each account and ranking: higher is better, and of equal ones the earlier.</summary>
-sealed class Rankings(Database db, GameTables tables)
+sealed class Rankings(Database db, GameTables tables, GameLogins logins)
 {
     public RankEntry[] Top(string ranking, int limit)
     {
@@ -33,10 +33,26 @@ sealed class Rankings(Database db, GameTables tables)
     public Standing Handle(Caller caller, GetRankOfScore call)
     {
         _ = TableOf(call.Ranking);
+        // Older servers name nobody, and a player of another backend has no score here: the place among all scores.
+        if (call.Player is null || logins.AccountOf(caller, call.Player) is not { } player)
+        {
+            return db.First($"""
+                SELECT
+                  (SELECT count(*) FROM scores WHERE ranking = {call.Ranking} AND score >= {call.Score}) + 1,
+                  (SELECT count(*) FROM scores WHERE ranking = {call.Ranking})
+                """, row => new Standing(row.GetInt32(0), call.Score, row.GetInt32(1)))!;
+        }
+
+        // The player's own score is about to be this one: an equal one keeps its place among equals, as an update
+        // does, and any other leaves the new one behind every equal score.
         return db.First($"""
             SELECT
-              (SELECT count(*) FROM scores WHERE ranking = {call.Ranking} AND score >= {call.Score}) + 1,
-              (SELECT count(*) FROM scores WHERE ranking = {call.Ranking})
+              (SELECT count(*) FROM scores AS other
+                WHERE ranking = {call.Ranking} AND account != {player}
+                AND (score > {call.Score} OR score = {call.Score} AND NOT EXISTS (
+                  SELECT 1 FROM scores AS mine WHERE mine.ranking = {call.Ranking} AND mine.account = {player}
+                  AND mine.score = {call.Score} AND mine.sequence < other.sequence))) + 1,
+              (SELECT count(*) FROM scores WHERE ranking = {call.Ranking} AND account != {player}) + 1
             """, row => new Standing(row.GetInt32(0), call.Score, row.GetInt32(1)))!;
     }
 

@@ -1,9 +1,14 @@
 namespace Quellmark.Backend;
 
-/// <summary>The tokens of signed-in accounts.</summary>
+/// <summary>
+/// The tokens of signed-in accounts. An account keeps its <see cref="PerAccount"/> most recently used sessions: one on
+/// each of a few devices, and one that a sign-in is replacing. A sign-in beyond them ends the one used longest ago.
+/// </summary>
 sealed class Sessions(Database db, Listeners listeners)
 {
     static readonly TimeSpan Lifetime = TimeSpan.FromDays(7);
+
+    public const int PerAccount = 5;
 
     public SignedIn Begin(string account)
     {
@@ -12,6 +17,14 @@ sealed class Sessions(Database db, Listeners listeners)
 
         var token = Secrets.NewToken();
         db.Run($"DELETE FROM sessions WHERE account = {account} AND expires_at <= {db.Now}");
+        var older = db.Query($"""
+            SELECT token_hash FROM sessions WHERE account = {account} ORDER BY expires_at DESC, rowid DESC
+            """, row => row.GetString(0));
+        foreach (var session in older.Skip(PerAccount - 1))
+        {
+            listeners.DetachSession(session);
+            db.Run($"DELETE FROM sessions WHERE token_hash = {session}");
+        }
         db.Run($"""
             INSERT INTO sessions (token_hash, account, expires_at)
             VALUES ({Secrets.HashToken(token)}, {account}, {db.Now + Lifetime})

@@ -2,7 +2,8 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// How much each account keeps in the service, so that no one account can fill the disk that all players share.
-/// Rows, saved games, logs, reports and game logins count, each with what it takes besides its bytes.
+/// Rows, saved games, logs, reports, game logins and the values of the guilds that the account is master of count,
+/// each with what it takes besides its bytes.
 /// </summary>
 sealed class StorageQuota(Database db, BackendSettings settings)
 {
@@ -28,6 +29,15 @@ sealed class StorageQuota(Database db, BackendSettings settings)
                 """);
     }
 
+    /// <summary>Hands bytes that one account keeps to another, which keeps them even beyond its quota: a guild that is
+    /// handed to a new master goes with its values. Called before the change that hands them.</summary>
+    public void Move(string from, string to, long bytes)
+    {
+        Charge(from, -bytes);
+        if (db.Run($"UPDATE storage_use SET bytes = bytes + {bytes} WHERE account = {to}") == 0)
+            db.Run($"INSERT INTO storage_use (account, bytes) VALUES ({to}, {Measure(to) + bytes})");
+    }
+
     long Used(string account) =>
         db.Number($"SELECT bytes FROM storage_use WHERE account = {account}") ?? Measure(account);
 
@@ -41,5 +51,7 @@ sealed class StorageQuota(Database db, BackendSettings settings)
           + (SELECT coalesce(sum(length(reason) + length(detail) + {EntryBytes}), 0) FROM reports
             WHERE reporter = {account})
           + (SELECT coalesce(sum(length(login) + {EntryBytes}), 0) FROM game_logins WHERE account = {account})
+          + (SELECT coalesce(sum(length(extra_values) + {EntryBytes}), 0) FROM guilds JOIN guild_members ON guild = id
+            WHERE account = {account} AND position = {GuildPosition.Master})
         """) ?? 0;
 }

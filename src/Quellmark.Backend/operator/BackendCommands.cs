@@ -140,7 +140,19 @@ public static class BackendCommands
             HelpName = "N",
             DefaultValueFactory = _ => defaults.SignUpsPerMinute,
         };
-        foreach (var limit in (Option[])[quota, rate, lines, signUps])
+        var signIns = new Option<int>("--sign-ins-per-minute")
+        {
+            Description = "How often one account may sign in in a minute, on each instance.",
+            HelpName = "N",
+            DefaultValueFactory = _ => defaults.SignInsPerMinute,
+        };
+        var guesses = new Option<int>("--password-guesses")
+        {
+            Description = "How many wrong passwords one id, or one address, may give in 15 minutes, on each instance.",
+            HelpName = "N",
+            DefaultValueFactory = _ => defaults.PasswordGuesses,
+        };
+        foreach (var limit in (Option[])[quota, rate, lines, signUps, signIns, guesses])
         {
             limit.Validators.Add(result =>
             {
@@ -148,7 +160,10 @@ public static class BackendCommands
                     result.AddError($"{limit.Name} must be a positive number.");
             });
         }
-        var serve = new Command("serve", "Run the backend for several players.") { urls, events, quota, rate, lines, signUps };
+        var serve = new Command("serve", "Run the backend for several players.")
+        {
+            urls, events, quota, rate, lines, signUps, signIns, guesses,
+        };
         serve.SetAction(parsed =>
         {
             var folder = parsed.GetRequiredValue(DataFolder);
@@ -160,6 +175,8 @@ public static class BackendCommands
                 CallsPerSecond = parsed.GetValue(rate),
                 ChatLines = parsed.GetValue(lines),
                 SignUpsPerMinute = parsed.GetValue(signUps),
+                SignInsPerMinute = parsed.GetValue(signIns),
+                PasswordGuesses = parsed.GetValue(guesses),
             };
             if (settings.Store is not null)
             {

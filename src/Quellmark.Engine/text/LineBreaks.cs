@@ -7,7 +7,7 @@ namespace Quellmark.Engine;
 /// punctuation. No line starts with closing punctuation, a small kana or a long-vowel mark, and none ends with
 /// opening punctuation.
 /// </summary>
-public static class LineBreaks
+static class LineBreaks
 {
     const string NeverFirst = "、。，．・：；？！ー〜…）」』】〕〉》ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々ゝゞヽヾ％,.:;?!)]}%";
     const string NeverLast = "（「『【〔〈《([{";
@@ -32,9 +32,6 @@ public static class LineBreaks
     /// on the wrong side of the break.
     /// </summary>
     public static bool MayCut(int before, int after) => !IsOneOf(after, NeverFirst) && !IsOneOf(before, NeverLast);
-
-    /// <summary>Whether a character is written in Japanese: kana, kanji, or the punctuation that goes with them.</summary>
-    public static bool IsJapanese(int codePoint) => ScriptOf(codePoint) is not Script.Other;
 
     static bool IsOneOf(int codePoint, string set) => codePoint <= char.MaxValue && set.Contains((char)codePoint);
 

@@ -62,8 +62,8 @@ public sealed class TestBackend : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>The one number that the query answers.</summary>
-    public long Number(string sql)
+    /// <summary>The number that a query of the store answers.</summary>
+    public long Count(string sql)
     {
         using var connection = OpenStore();
         using var command = connection.CreateCommand();

@@ -20,6 +20,20 @@ public class SkillPointTests : PlayerTest
     }
 
     [Fact]
+    public void A_skill_counts_as_learned_from_its_first_level_by_either_question()
+    {
+        var player = Enter(prepare: hero =>
+        {
+            Learn(hero, "Cleave", level: 0);
+            Learn(hero, "Whirlwind", level: 3);
+        });
+        foreach (var learned in new Func<string, bool>[] { player.HasLearnedSkill, player.HasLearnedSkillLoad })
+            Assert.Equal([false, true, false], new[] { "Cleave", "Whirlwind", "NoSuchSkill" }.Select(learned));
+        Assert.Equal((true, false), (player.HasLearnedSkillWithLevel("Whirlwind", 3),
+            player.HasLearnedSkillWithLevel("Whirlwind", 4)));
+    }
+
+    [Fact]
     public void A_passive_skill_counts_from_its_upgrade_until_its_paid_reset()
     {
         var player = Enter(level: 7, prepare: hero => hero.coins = 9);

@@ -30,6 +30,24 @@ public class StateMachineTests : PlayerTest
     }
 
     [Fact]
+    public void Without_mana_a_skill_that_costs_nothing_waits_for_the_next_breath_and_starts_once()
+    {
+        var dummy = Target(x: 2);
+        wizard.mana = 0;
+        Assert.Equal(0, wizard.skills[Player.DefaultAttack].manaCosts);
+        Assert.True(wizard.TryUseSkill(Player.DefaultAttack));
+
+        var (casts, before) = (0, wizard.state);
+        Until(() =>
+        {
+            if (wizard.state == CASTING && before != CASTING) casts++;
+            before = wizard.state;
+            return dummy.health < dummy.healthMax;
+        }, seconds: 3);
+        Assert.Equal(1, casts);
+    }
+
+    [Fact]
     public void A_stacked_skill_takes_effect_when_ready_and_the_next_then_waits_for_its_cooldown()
     {
         var warCry = new Skill(ScriptableSkill.Find("WarCry")!) { level = 1 };

@@ -60,6 +60,55 @@ public sealed class MainQuestTests : QuestTest
         Assert.Equal(talk.GetGoalValue(Hero), LoopSlot.progress);
     }
 
+    /// <param name="saved">Where the character was saved while crafting was still taught after the reroll.</param>
+    [Theory]
+    [InlineData("Guide14_Enchant", true)]
+    [InlineData("Guide15_Town", false)]
+    [InlineData("Guide15_Town", true)]
+    [InlineData("Guide16_Name", false)]
+    [InlineData("Guide17_Reroll", true)]
+    [InlineData("Guide18_Craft", false)]
+    [InlineData("Guide18_Craft", true)]
+    public void A_character_saved_on_the_guides_former_way_takes_each_lesson_once_up_to_the_one_on_levels(
+        string saved, bool completed)
+    {
+        string[] formerWay = ["Guide15_Town", "Guide16_Name", "Guide17_Reroll", "Guide18_Craft"];
+        var taught = formerWay.Take(Array.IndexOf(formerWay, saved) + (completed ? 1 : 0)).Select(Teaches).ToList();
+        Hero.level = 20;
+        PickUp(Sword);
+        Hero.MainQuestData.Add(
+            new MainQuestSlot { questType = Guide, hashKey = saved.GetStableHashCode(), completed = completed });
+
+        for (int lessons = 0; GuideSlot.Step!.name != "Guide19_Level" && lessons < 10; lessons++)
+        {
+            if (!GuideSlot.completed)
+            {
+                taught.Add(Teaches(GuideSlot.Step.name));
+                Hero.CallCmdMainQuestProgressAdd(999, Guide);
+                Hero.CallCmdMainQuestComplete(Guide);
+            }
+            Hero.CallCmdMainQuestAccept(Guide);
+        }
+
+        Assert.Equal("Guide19_Level", GuideSlot.Step.name);
+        string[] newcomersWay = [.. Way("Guide14_Enchant").Skip(1).TakeWhile(step => step != "Guide19_Level")];
+        Assert.Equal(newcomersWay.Select(Teaches).Order(), taught.Order());
+
+        static string Teaches(string step)
+        {
+            var lesson = (UIGuidMainQuest)ScriptableMainQuest.dict[step.GetStableHashCode()];
+            return lesson.guidInfos[0].controllerType.ToString();
+        }
+
+        static IEnumerable<string> Way(string from)
+        {
+            for (var step = ScriptableMainQuest.dict[from.GetStableHashCode()]; step is not null; step = step.NextQuest)
+                yield return step.name;
+        }
+    }
+
+    MainQuestSlot GuideSlot => Hero.GetGuideQuest(MainQuestType.GuidQuest);
+
     void Play(Action idle, Action work, int times)
     {
         int step = LoopSlot.hashKey;

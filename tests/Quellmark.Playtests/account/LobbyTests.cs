@@ -199,6 +199,45 @@ public class LobbyTests
     }
 
     [Fact]
+    public void A_name_that_the_cloud_keeps_for_a_newer_version_is_named_and_cannot_be_taken()
+    {
+        using var playtest = AfterWrenPlayedOnAnotherDevice();
+
+        playtest.Play(null, second =>
+        {
+            var messages = BackendScripts.Messages();
+            HostAfterTheCloudChanged(second, """
+                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":2', '"classType":9')
+                    AS BLOB)
+                """);
+            second.UntilLobbyIsReady();
+            Assert.Contains(Texts.Format("UIConst_CloudKept", "Wren"), messages);
+
+            second.CreateCharacter(Wizard, "wREN");
+            second.UntilShown("UIConst_Creation30");
+            second.Shot("creation-name-kept");
+            second.Click("NameCheckPanel/okButton");
+            second.Type("nameInput", "Bram");
+            second.Click("InputNicknameWindow_CreateButton");
+            second.StartCharacter("Bram").SaveLocalData();
+            second.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            Assert.Equal(["Bram"], LocalDB.CharactersForAccount());
+        });
+        playtest.Clock.Advance(TimeSpan.FromHours(1));
+
+        playtest.Play(first =>
+        {
+            first.RunBackendSql("""
+                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":9', '"classType":2')
+                    AS BLOB)
+                """);
+            first.HostByClicks("Wren");
+            Assert.Equal(["Bram", "Wren"], LocalDB.CharactersForAccount());
+            Assert.Equal(Thief, first.StartCharacter("Wren").classType);
+        });
+    }
+
+    [Fact]
     public void A_cloud_copy_of_which_nothing_can_be_read_is_kept_until_the_player_replaces_it()
     {
         const string Unreadable = "{\"Characters\":[{\"characterD";

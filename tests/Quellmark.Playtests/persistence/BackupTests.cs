@@ -76,11 +76,14 @@ public class BackupTests
     }
 
     /// <param name="damage">What becomes of the backup after the move.</param>
+    /// <param name="kept">The characters that the backup holds for another version, as the player is told.</param>
     [Theory]
     // As a newer version might write it: a class that this one does not have.
-    [InlineData("""UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""")]
-    [InlineData($"DELETE FROM game_rows WHERE table_name = '{Tables.Backups}'")]
-    public void A_move_whose_backup_cannot_be_restored_ends_says_so_and_blocks_no_later_backup(string damage)
+    [InlineData("""UPDATE game_rows SET columns = replace(columns, '\"classType\":0', '\"classType\":9')""",
+        FullCharacter.Name)]
+    [InlineData($"DELETE FROM game_rows WHERE table_name = '{Tables.Backups}'", null)]
+    public void A_move_whose_backup_cannot_be_restored_ends_says_so_and_blocks_no_later_backup(
+        string damage, string? kept)
     {
         using var playtest = new Playtest();
         playtest.ShareAccount();
@@ -100,11 +103,14 @@ public class BackupTests
             second.PassTime(TimeSpan.FromMinutes(3));
             var messages = Messages();
             Assert.Equal(BackEndServerLoadErrorCode.Fail, LocalDB.LoadAccountBackEndData(Classes));
-            Assert.Equal([Texts.Get("UIConst_RestoreFailed")], messages);
+            string[] told = kept is null
+                ? [Texts.Get("UIConst_RestoreFailed")]
+                : [Texts.Format("UIConst_CloudKept", kept), Texts.Get("UIConst_RestoreFailed")];
+            Assert.Equal(told, messages);
             Assert.Empty(MyRows(Tables.BackupState));
 
             Assert.Equal(BackEndServerLoadErrorCode.Fail, LocalDB.LoadAccountBackEndData(Classes));
-            Assert.Single(messages);
+            Assert.Equal(told.Length, messages.Count);
 
             second.PassTime(TimeSpan.FromHours(4));
             LocalDB.AccountSaveBackendString(LocalDB.ServerSave, isBMBuff: false);
@@ -221,6 +227,30 @@ public class BackupTests
             player.SaveLocalData();
             game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
             Assert.Single(JsonNode.Parse(CloudText())!["Characters"]!.AsArray());
+        });
+
+    [Fact]
+    public void A_held_copy_is_loaded_once_it_can_be_read_though_this_device_saved_while_it_was_held() =>
+        Playtest.Run(game =>
+        {
+            var player = PlayVeteran(game);
+            var messages = Messages();
+            player.SaveLocalData();
+            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            string readable = CloudText(), saved = DumpAccount();
+
+            // As this version finds what a newer one wrote: nothing of it can be read.
+            game.PassTime(TimeSpan.FromMinutes(5));
+            Assert.Equal(RestoreOutcome.Unrestorable, LocalDB.CloudLoad(Classes, "{\"Characters\":{"u8.ToArray()));
+            Assert.True(LocalDB.IsCloudCopyHeld);
+            player.gold = 1;
+            player.SaveLocalData();
+            game.Until(() => messages.Contains(Texts.Get("UIConst_CloudHeld02")));
+            Assert.NotEqual(saved, DumpAccount());
+
+            // The same copy, read by a version that understands it.
+            Assert.Equal(RestoreOutcome.Restored, LocalDB.CloudLoad(Classes, Encoding.UTF8.GetBytes(readable)));
+            Assert.Equal(saved, DumpAccount());
         });
 
     [Fact]

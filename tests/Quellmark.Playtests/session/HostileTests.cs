@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Quellmark.Net;
 using CharacterRecord = Quellmark.Game.CharactersServerToClientAvailableMsg.CharacterPreview;
@@ -181,4 +182,122 @@ public class HostileTests
             game.Meet("room");
             game.Join();
         });
+
+    [Fact]
+    public void Sockets_that_sit_in_the_lobby_or_lose_their_player_for_silence_end_and_free_their_place() =>
+        Playtest.Run(game =>
+        {
+            game.Host();
+            NetServer.ConnectionsPerAddress = 2;
+            using var sitter = new Stranger(game);
+            Assert.Null(sitter.LogIn(Stranger.Account('A')));
+            using var mute = new Stranger(game);
+            mute.Enter('B', FullCharacter.Record());
+            using (var early = new Stranger(game))
+                Assert.Equal((Refusals.TooManyFromAddress, true), early.Exchange());
+
+            // Both keep the socket busy, as clock probes would, but neither does what the game waits for.
+            static void Nudge(Stranger peer)
+            {
+                try
+                {
+                    peer.Send(new CharacterDeleteMsg());
+                }
+                catch (SocketException)
+                {
+                    // The host has closed it.
+                }
+            }
+
+            (string?, bool)? WhenFree(double seconds)
+            {
+                double began = Time.UnscaledNow;
+                while (Time.UnscaledNow - began < seconds)
+                {
+                    Nudge(sitter);
+                    Nudge(mute);
+                    for (int i = 0; i < 4; i++) GameLoop.Step(0.25f);
+                }
+                using var newcomer = new Stranger(game);
+                return newcomer.Exchange();
+            }
+
+            // The player goes on the twenty-first keep-alive tick, and its connection with it.
+            Assert.Null(WhenFree(230));
+            Assert.DoesNotContain(Player.onlinePlayers.Values, player => player.accountHash == Stranger.Account('B'));
+            Assert.Null(WhenFree(NetworkManagerMMO.LobbyTimeout - 230 + 2 * NetworkManagerMMO.LoginTimeout));
+            game.Until(() => NetServer.Connections.All(connection => connection.IsLocal));
+        });
+
+    [Fact]
+    public void Local_chat_is_rated_by_login_and_address_and_passes_on_only_plain_lines() => Playtest.Run(game =>
+    {
+        game.Host();
+        using var listener = new Stranger(game);
+        listener.Enter('C', FullCharacter.Record());
+        var said = RemoteCalls.ByKey.Single(entry => entry.Value.Name == "RpcMsgLocal").Key;
+        var heard = new List<string?>();
+        void Listen()
+        {
+            listener.Flush();
+            game.Step(3);
+            listener.Receive((id, body) =>
+            {
+                if (id != Message.IdOf("Call")) return;
+                body.ReadUInt();
+                body.ReadUInt();
+                if (body.ReadFixed32() != said) return;
+                var arguments = body.ReadBlock()!;
+                arguments.ReadString();
+                arguments.ReadString();
+                heard.Add(arguments.ReadString());
+            });
+        }
+
+        // Each visit says thirty lines and leaves; a new login from the same address is one more visit.
+        int Visits(IEnumerable<string> logins)
+        {
+            heard.Clear();
+            foreach (string login in logins)
+            {
+                using var speaker = new Stranger(game);
+                var rogue = speaker.Enter(login, FullCharacter.Record());
+                for (int line = 0; line < 30; line++) speaker.Command(rogue, "CmdMsgLocal", $"line {line}", "Rogue");
+                speaker.Exchange();
+                Listen();
+                speaker.Crash();
+                game.Until(() => !rogue.Exists());
+            }
+            Listen();
+            return heard.Count;
+        }
+
+        // The allowances refill while the visits go on: what is heard is what they hold, and what came back since.
+        double began = Time.UnscaledNow;
+        int again = Visits(Enumerable.Repeat(Stranger.Account('D'), 5));
+        double refilled = (Time.UnscaledNow - began) / PlayerChat.LineWindow;
+        Assert.InRange(again, PlayerChat.LinesAtOnce, PlayerChat.LinesAtOnce * (1 + refilled));
+
+        game.Wait(PlayerChat.LineWindow);
+        began = Time.UnscaledNow;
+        int share = PlayerChat.LinesAtOnce * NetServer.ConnectionsPerAddress;
+        int others = Visits(Enumerable.Range(0, 2 * NetServer.ConnectionsPerAddress).Select(visit => $"{visit:X40}"));
+        refilled = (Time.UnscaledNow - began) / PlayerChat.LineWindow;
+        Assert.InRange(others, share, share * (1 + refilled));
+
+        game.Wait(PlayerChat.LineWindow);
+        using var writer = new Stranger(game);
+        var author = writer.Enter('E', FullCharacter.Record());
+        string[] hidden =
+        [
+            "a\u0000b", "\u001b[2J", "bell\u0007", "del\u007f", "c1\u0085", "\u202Eevil", "in\u200Bvisible",
+            "word\u2060joined", "one\u2028two", "\u2067isolated\u2069",
+        ];
+        heard.Clear();
+        foreach (string line in hidden.Append("안녕 こんにちは"))
+            writer.Command(author, "CmdMsgLocal", line, "Writer");
+        writer.Exchange();
+        Listen();
+        Assert.Equal(["안녕 こんにちは"], heard);
+    });
 }

@@ -24,6 +24,13 @@ public class TravelTests
         game.Click("UIRaidList/EnterButton");
         game.UntilShown("UIConst_DungeonMove04", seconds: 2);
 
+        // A tower of stages is held back by its stages alone, at its keeper as in the list.
+        var tower = Scenes.Find<UIRaidList>()!.RaidList.Single(raid => raid.dungeonType == DungeonType.Utils);
+        game.Click("UtilsTab");
+        game.Click("UIRaidList/EnterButton");
+        ArrivesAt(tower.RaidPos);
+
+        game.ClickMenu("raidButton");
         var dungeon = Scenes.Find<UIRaidList>()!.RaidList.Single(raid => raid.dungeonType == DungeonType.Race);
         player.level = dungeon.NeedLevelMax;
         game.Click("RaceTab");

@@ -13,6 +13,8 @@ public class DungeonLevelTests
             "Maps: the Raids window lists Area_GoblinWarren for levels 5 to 130, but its keeper lets in levels 7 to 130",
             "Designs/Datas/MainQuests/Guide15_Town: the guide's visit to town at level 5 calls Area_GoblinWarren ready, "
             + "but its keeper lets in levels 7 to 130",
+            "Designs/Datas/MainQuests/Guide16_Portal: the guide's visit to town at level 5 calls Area_GoblinWarren "
+            + "ready, but its keeper lets in levels 7 to 130",
         })]
     // A list that stops early
     [InlineData("Maps/destinations.yaml", "Party, 5, 130", "Party, 5, 99",
@@ -28,13 +30,22 @@ public class DungeonLevelTests
             "Maps: the Raids window lists Area_ProvingPit for levels 10 to 120, "
             + "but its keeper lets in levels 10 to 130",
         })]
-    // A guide that goes to town too soon
+    // A list that locks a tower of stages, whose keeper asks for no level
+    [InlineData("Maps/destinations.yaml", "Utils, 1, 130", "Utils, 10, 130",
+        new[]
+        {
+            "Maps: the Raids window lists Area_TrialTower for levels 10 to 130, "
+            + "but its keeper lets in levels 1 to 130",
+        })]
+    // A guide that goes to town too soon, on the way it once took as well
     [InlineData("Designs/Datas/MainQuests/guide.yaml",
         "teaches: UsePortal, NeedLevel: 5", "teaches: UsePortal, NeedLevel: 4",
         new[]
         {
             "Designs/Datas/MainQuests/Guide15_Town: the guide's visit to town at level 4 calls Area_GoblinWarren ready, "
             + "but its keeper lets in levels 5 to 130",
+            "Designs/Datas/MainQuests/Guide16_Portal: the guide's visit to town at level 4 calls Area_GoblinWarren "
+            + "ready, but its keeper lets in levels 5 to 130",
         })]
     // A keeper of a dungeon that is gone
     [InlineData("Entities/Npcs/dungeon-keepers.yaml",

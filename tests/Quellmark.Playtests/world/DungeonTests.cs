@@ -1,3 +1,5 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Playtests;
 
 public class DungeonTests
@@ -69,6 +71,37 @@ public class DungeonTests
         Assert.Equal(4, player.FindDailyContent(DailyContentType.RaceWave, Pit)?.Count);
         Assert.Equal(race.ExitPosition.Position, player.Position);
     });
+
+    /// <param name="best">The player's score before the race.</param>
+    /// <param name="others">Scores of other accounts, reached after the player's.</param>
+    [Theory]
+    [InlineData(10, new[] { 20 })]
+    [InlineData(4, new[] { 20, 4 })]
+    public void A_race_that_falls_short_of_the_best_pays_by_the_place_that_its_wave_takes(int best, int[] others) =>
+        Playtest.Run(game =>
+        {
+            var (player, rewards) = Arrive(game, level: 10);
+            var race = RaceDungeonManager.manager.Find(Pit)!;
+            string ranking = Tables.Rankings.First(entry => entry.Table == race.RankTableName).Id;
+            LocalDB.SaveRaceRanking(race.RankTableName, best, onlyHighScore: false);
+            foreach (var (index, score) in others.Index())
+            {
+                game.RunBackendSql($"""
+                    INSERT INTO accounts (id) VALUES ('other{index}');
+                    INSERT INTO scores (ranking, account, score) VALUES ('{ranking}', 'other{index}', {score})
+                    """);
+            }
+            long coins = player.coins;
+
+            player.CallCmdRaceDungeonStart(Pit);
+            game.FightUntil(() => race.nowWaveIndex == 4, seconds: 60);
+            game.Until(() => rewards.Count > 0, seconds: 60);
+
+            // The wave of 4 replaces the best and comes second, which multiplies the two coins by five.
+            Assert.Equal(2, GameApp.Backend.Send(new GetMyRank(ranking)).Answer?.Rank);
+            Assert.Equal([("Coin", 10)], rewards);
+            Assert.Equal(coins + 10, player.coins);
+        });
 
     [Fact]
     public void Crossing_into_a_zone_changes_name_music_and_darkness() => Playtest.Run(game =>

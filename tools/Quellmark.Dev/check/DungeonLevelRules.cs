@@ -15,13 +15,19 @@ public sealed class DungeonLevelRules : IContentRule
         return [.. Unknown(), .. Listings(listed, bands), .. TownLesson(listed, bands)];
     }
 
-    /// <summary>The band of each dungeon that a keeper leads to, by the keeper's name for it.</summary>
+    /// <summary>
+    /// The band of each dungeon that a keeper leads to, by the keeper's name for it. A keeper of stages lets in any
+    /// level: the climb is held back only by the stages already cleared.
+    /// </summary>
     static Dictionary<string, Band> KeepersBands()
     {
         Dictionary<string, Band> bands = [];
         foreach (var npc in DesignedWorld.All<Npc>())
         {
-            if (PartyDungeonOf(npc) is { } party) bands[npc.PartyDungeonName] = Band.Of(party.MinLevel, party.MaxLevel);
+            if (PartyDungeonOf(npc) is { } party)
+                bands[npc.PartyDungeonName] = npc.OverPowerDungeon
+                    ? Band.Of(1, Player.maxLevel)
+                    : Band.Of(party.MinLevel, party.MaxLevel);
             if (RaceDungeonOf(npc) is { } race) bands[npc.RaceDungeonName] = Band.Of(race.minLevel, race.maxLevel);
         }
         return bands;

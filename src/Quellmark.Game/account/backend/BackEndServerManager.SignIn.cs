@@ -7,7 +7,7 @@ public sealed partial class BackEndServerManager
     const int MaxSignInAttempts = 11;
     const int TokenReadsPerAttempt = 5;
     const float FirstAttemptDelay = 2, TokenReadDelay = 1, NextAttemptDelay = 3, QuitDelay = 1;
-    const int Forbidden = 403;
+    const int Unauthorized = 401, Forbidden = 403;
 
     int gpgsReLoginCount;
 
@@ -58,7 +58,8 @@ public sealed partial class BackEndServerManager
 
         var (id, password) = (GameApp.Options.CustomID, GameApp.Options.CustomPW);
         var result = Kit.Send(new SignInWithPassword(id, password));
-        if (!result.Succeeded && result.Status != Forbidden) result = Kit.Send(new SignUpWithPassword(id, password));
+        // Only an id that does not sign in is made: one that is refused for now, as after wrong passwords, waits.
+        if (result.Status == Unauthorized) result = Kit.Send(new SignUpWithPassword(id, password));
         FinishSignIn(result, "개발 로그인 성공");
     }
 

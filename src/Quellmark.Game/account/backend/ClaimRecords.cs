@@ -55,8 +55,8 @@ public static class ClaimRecords
             result => result.Succeeded, result => answered(result.Succeeded));
 
     /// <summary>
-    /// The standing, as a percentage, that a score of a race takes at this server's backend. The server asks of its
-    /// own accord, once a race, so no gate holds it back.
+    /// The standing, as a percentage, that a score of a race takes at this server's backend once the owner has written
+    /// it over its last. The server asks of its own accord, once a race, so no gate holds it back.
     /// </summary>
     public static void AskRaceStanding(Player player, string rankTableName, int score, Action<float> answered)
     {
@@ -65,7 +65,7 @@ public static class ClaimRecords
             answered(Player.NoStanding);
             return;
         }
-        GameApp.Backend.Start(new GetRankOfScore(ranking, score), result =>
+        GameApp.Backend.Start(new GetRankOfScore(ranking, score, LoginOf(player)), result =>
         {
             if (Player.FindOnline(player.Name) != player) return;
             answered(result.Answer is { } standing ? BackEndServerManager.PercentOf(standing) : Player.NoStanding);

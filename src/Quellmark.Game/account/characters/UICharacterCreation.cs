@@ -92,7 +92,8 @@ public sealed class UICharacterCreation : Component
     {
         if (name == "" || !Utils.IsAllowedCharacterName(name, NetworkManagerMMO.CharacterNameLength))
             return "UIConst_Creation28";
-        return LocalDB.CharacterExists(name) ? "UIConst_Creation29" : null;
+        if (LocalDB.CharacterExists(name)) return "UIConst_Creation29";
+        return LocalDB.IsKeptCharacterName(name) ? "UIConst_Creation30" : null;
     }
 
     /// <summary>The place of the chosen class among the class templates.</summary>

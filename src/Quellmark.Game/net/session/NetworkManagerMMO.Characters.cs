@@ -75,8 +75,10 @@ public sealed partial class NetworkManagerMMO
         }
     }
 
-    // Saving under a name that is taken would replace that character.
-    static bool IsFreeName(string? name) => IsCharacterName(name) && !LocalDB.CharacterExists(name);
+    // Saving under a name that is taken would replace that character, and one that the cloud keeps for another
+    // version would push that one out of the next backup.
+    static bool IsFreeName(string? name) =>
+        IsCharacterName(name) && !LocalDB.CharacterExists(name) && !LocalDB.IsKeptCharacterName(name);
 
     static bool CreateCharacter(Player template, string name)
     {

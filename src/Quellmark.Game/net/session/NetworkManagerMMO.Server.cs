@@ -13,10 +13,16 @@ public sealed partial class NetworkManagerMMO
     /// <summary>Seconds that a connection has to log in before it is closed, so that it holds no place for long.</summary>
     public const float LoginTimeout = 10;
 
+    /// <summary>
+    /// Seconds that a connection has from its arrival to bring a character into the world: time enough to choose one
+    /// or to make one, but a peer that only sits in the lobby holds its address's place no longer.
+    /// </summary>
+    public const float LobbyTimeout = 300;
+
     /// <summary>The account hashes of those who have logged in and not yet entered the world.</summary>
     readonly Dictionary<Connection, string> lobby = [];
 
-    /// <summary>The connections that have not logged in yet, and when they were first seen.</summary>
+    /// <summary>The connections that have not entered the world yet, and when they were first seen.</summary>
     readonly Dictionary<Connection, double> arrivals = [];
 
     /// <summary>
@@ -54,8 +60,9 @@ public sealed partial class NetworkManagerMMO
         NetServer.Handle<CharacterDeleteMsg>(OnServerCharacterDelete);
         NetServer.ConnectionsPerAddress = GameApp.Options.ConnectionsPerAddress;
         NetServer.AddressGroupOf = AddressGroup.Of;
+        ChatAllowance.Clear();
         keepAliveTimer = Every(KeepAliveInterval, KeepAlive);
-        loginTimer = Every(LoginTimeout / 2, CloseThoseNotLoggedIn);
+        loginTimer = Every(LoginTimeout / 2, CloseThoseThatTarry);
     }
 
     protected override void OnStopServer()
@@ -81,6 +88,7 @@ public sealed partial class NetworkManagerMMO
         }
 
         lobby.Remove(connection);
+        arrivals.Remove(connection);
         NetServer.AddPlayer(connection, player.Node);
     }
 
@@ -120,7 +128,6 @@ public sealed partial class NetworkManagerMMO
         }
         else
         {
-            arrivals.Remove(connection);
             lobby[connection] = hash;
             connection.Send(MakeCharactersAvailableMessage(isLoad: false));
 
@@ -224,16 +231,20 @@ public sealed partial class NetworkManagerMMO
         }
     }
 
-    /// <summary>Closes the connections that have been open for <see cref="LoginTimeout"/> without logging in.</summary>
-    void CloseThoseNotLoggedIn()
+    /// <summary>
+    /// Closes the connections that have been open for <see cref="LoginTimeout"/> without logging in, or for
+    /// <see cref="LobbyTimeout"/> without entering the world. A closed connection no longer counts against its address.
+    /// </summary>
+    void CloseThoseThatTarry()
     {
         double now = Time.UnscaledNow;
         foreach (var connection in NetServer.Connections)
         {
-            if (connection.IsLocal || connection.Player is not null || lobby.ContainsKey(connection)) continue;
+            if (connection.IsLocal || connection.Player is not null) continue;
 
+            float deadline = lobby.ContainsKey(connection) ? LobbyTimeout : LoginTimeout;
             if (!arrivals.TryGetValue(connection, out double arrived)) arrivals[connection] = now;
-            else if (now - arrived >= LoginTimeout) connection.Disconnect();
+            else if (now - arrived >= deadline) connection.Disconnect();
         }
         if (arrivals.Count == 0) return;
 
@@ -250,7 +261,10 @@ public sealed partial class NetworkManagerMMO
 
             if (--player.KeepAliveCount < 0)
             {
+                // A client of the game quits once its player is gone, but a peer that only keeps the socket open would
+                // go on holding its address's place: the connection ends, after the player's removal has gone out.
                 OnServerDisconnect(connection);
+                if (!connection.IsLocal) connection.Disconnect();
                 NetServer.Forget(connection);
             }
             else if (--player.SaveCount < 0)

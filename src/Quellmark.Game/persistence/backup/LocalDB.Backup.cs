@@ -3,7 +3,7 @@ namespace Quellmark.Game;
 // The whole account as one text, and back.
 public static partial class LocalDB
 {
-    const string RestoreFailedKey = "UIConst_RestoreFailed", KeptCharactersText = "UIConst_CloudKept";
+    const string RestoreFailedKey = "UIConst_RestoreFailed";
 
     /// <summary>Null when the database cannot be read: half an account must never replace a whole backup.</summary>
     static string? BuildBackup(DateTime now)
@@ -64,8 +64,6 @@ public static partial class LocalDB
             }
 
             players.ForEach(ResetSlotLocks);
-            if (unrestored.Count > 0)
-                Notices.ShowText(Texts.Format(KeptCharactersText, string.Join(", ", KeptCharacterNames())));
             return outcome;
         }
         finally

@@ -23,8 +23,10 @@ public static partial class LocalDB
     /// <summary>Writes the whole account to the saved game, and tells the player how that went.</summary>
     public static void CloudSave()
     {
+        // The time says that this device saved after the cloud's copy was made, and so must not load it. A held copy
+        // is not written over, so the time waits until it is; else it would never be loaded once it can be read.
         var now = Clock.UtcNow;
-        Transaction(() => SaveCloudLoadTime(now));
+        if (!IsCloudCopyHeld) Transaction(() => SaveCloudLoadTime(now));
         if (cloudSaveGame is null)
         {
             Notices.Show("UIConst_System09");

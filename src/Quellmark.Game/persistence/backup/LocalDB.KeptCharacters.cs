@@ -9,6 +9,8 @@ namespace Quellmark.Game;
 // A copy that cannot be read at all is not overwritten until the player agrees to replace it.
 public static partial class LocalDB
 {
+    const string KeptCharactersText = "UIConst_CloudKept";
+
     // Preferences belong to the device, so what is kept is kept for the signed-in account alone.
     static string KeptCharactersKey => "CloudKeptCharacters_" + Kit.GameServices.UserId;
     static string HeldCopyKey => "CloudCopyHeld_" + Kit.GameServices.UserId;
@@ -23,6 +25,13 @@ public static partial class LocalDB
     /// <summary>The names of the characters that are kept for another version, as far as they can be read.</summary>
     public static List<string> KeptCharacterNames() =>
         [.. KeptCharacters().Select(entry => NameOf(entry) ?? "?")];
+
+    /// <summary>
+    /// Whether a kept character has the name. A new character must not take it: the next backup would carry only one
+    /// of the two, and the device that made the kept one would get the new one in its place.
+    /// </summary>
+    public static bool IsKeptCharacterName(string name) =>
+        KeptCharacters().Any(entry => string.Equals(NameOf(entry), name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The player agrees that the next cloud save replaces the copy that could not be read.</summary>
     public static void ReplaceHeldCloudCopy()
@@ -54,15 +63,20 @@ public static partial class LocalDB
         }
     }
 
-    /// <summary>Keeps exactly these entries of the backup, which this device could not restore.</summary>
+    /// <summary>
+    /// Keeps exactly these entries of the backup, which this device could not restore, and names them to the player.
+    /// </summary>
     static void KeepCharacters(JsonArray entries, IEnumerable<int> unrestored)
     {
         var kept = new JsonArray([.. unrestored.Select(index => entries[index]?.DeepClone())]);
         if (kept.Count == 0) Prefs.Delete(KeptCharactersKey);
         else Prefs.SetString(KeptCharactersKey, kept.ToJsonString(KeptJson));
         Prefs.Save();
+        if (kept.Count == 0) return;
 
-        if (kept.Count > 0) Log.Warning($"Kept for another version: {string.Join(", ", KeptCharacterNames())}");
+        string names = string.Join(", ", KeptCharacterNames());
+        Log.Warning($"Kept for another version: {names}");
+        Notices.ShowText(Texts.Format(KeptCharactersText, names));
     }
 
     static List<JsonNode> KeptCharacters() =>

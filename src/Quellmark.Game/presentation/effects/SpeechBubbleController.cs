@@ -6,9 +6,6 @@ public sealed class SpeechBubbleController : Component
     // The layout's measures, in hundredths; the lines are broken by SpeechBubbleLayout.
     const float SPEECH_BUBBLE_WIDTH_PADDING = 25, TailOverlap = 9.4f;
 
-    /// <summary>World units kept between a bubble and the edge of the view, and between the tail and a bubble's side.</summary>
-    const float ScreenMargin = 0.1f, TailInset = 0.3f;
-
     const float SPEECH_BUBBLE_SHOW_TIME = 2.5f, BG_CHANGE_TIME = 0.08f, TYPING_TIME = 0.1f;
 
     static readonly Color PLAYER_FONT_COLOR = Color.Black, MONSTER_FONT_COLOR = Color.Red;
@@ -30,7 +27,6 @@ public sealed class SpeechBubbleController : Component
     float _checkTime;
     int _aniCount;
     string _currentMessage = "";
-    Vector2 bubbleSize;
 
     enum Stage { Hidden, Opening, Typing, Complete }
 
@@ -50,7 +46,6 @@ public sealed class SpeechBubbleController : Component
     {
         if (stage == Stage.Hidden) return;
         _checkTime += Time.Delta;
-        KeepInView();
 
         switch (stage)
         {
@@ -93,30 +88,9 @@ public sealed class SpeechBubbleController : Component
         var laid = SpeechBubbleLayout.Of(text, letter => TextLayout.Glyphs.AdvanceOf(letter, Message.Bold) * em);
         (Message.Text, Message.WrapWidth) = (laid.Text, null);
 
-        bubbleSize = new Vector2(laid.Width + 2 * SPEECH_BUBBLE_WIDTH_PADDING, laid.Height) * unit;
-        BG.Size = bubbleSize;
-        KeepInView();
-    }
-
-    /// <summary>
-    /// Stands the bubble over the speaker, moved down or aside as far as it takes to stay in the camera's view; the
-    /// tail keeps pointing at the speaker as far as the bubble's width allows.
-    /// </summary>
-    void KeepInView()
-    {
-        var speaker = Node.Position;
-        var centre = speaker + new Vector2(0, bubbleSize.Y / 2);
-        if (Camera.Main is { } camera)
-        {
-            var (view, half) = (camera.View, bubbleSize / 2 + new Vector2(ScreenMargin));
-            if (view.Width > 2 * half.X) centre.X = Math.Clamp(centre.X, view.Min.X + half.X, view.Max.X - half.X);
-            if (view.Height > 2 * half.Y) centre.Y = Math.Min(centre.Y, view.Max.Y - half.Y);
-        }
-
-        float reach = Math.Max(bubbleSize.X / 2 - TailInset, 0);
-        var unit = layoutScale / 100;
-        SpeechBubbleTransform.Position = centre;
-        speechBubbleTail.Position = new(Math.Clamp(speaker.X, centre.X - reach, centre.X + reach),
-            centre.Y + TailOverlap * unit.Y - bubbleSize.Y / 2);
+        var size = new Vector2(laid.Width + 2 * SPEECH_BUBBLE_WIDTH_PADDING, laid.Height) * unit;
+        BG.Size = size;
+        SpeechBubbleTransform.LocalPosition = new(0, size.Y / 2);
+        speechBubbleTail.LocalPosition = new(0, TailOverlap * unit.Y - size.Y / 2);
     }
 }

@@ -52,13 +52,15 @@ public sealed class UIGuideMessage : Component
 
     /// <summary>
     /// A window that the hint is not about is what the player looks at now: the hint waits behind it. What is drawn
-    /// in front of the windows, as the pop-ups and the windows with a cover of their own are, is still in sight.
+    /// in front of the windows, as the pop-ups and the windows with a cover of their own are, is still in sight; and
+    /// so is all that the guide shows while its lock lies over everything else, windows included.
     /// </summary>
     protected override void OnFrame()
     {
         if (!isShown) return;
 
         bool isCovered = UIWindowManager.Instance is { } windows && windows.IsOpenWindow()
+            && UIGuideManager.Instance?.lockBG.ActiveSelf != true
             && (shownSubject is null || IsDrawnBehind(shownSubject.Node, windows.Node));
         panel.Node.SetActive(!isCovered);
     }

@@ -69,6 +69,9 @@ public partial class Player
             SetDefaultQuickSkillSlot();
     }
 
+    /// <summary>The skill bar has as many buttons as it was made with: none can be added.</summary>
+    public bool IsAddSkillQuickSlot() => false;
+
     /// <summary>Part of the protocol, but the bar cannot grow.</summary>
     [ServerCommand]
     void CmdAddSkillSlot() { }

@@ -21,6 +21,9 @@ public partial class Player
 
     public bool HasLearnedSkill(string skillName) => HasLearnedSkillWithLevel(skillName, 1);
 
+    /// <summary>The same answer as <see cref="HasLearnedSkill"/>, under the name that loading code asks by.</summary>
+    public bool HasLearnedSkillLoad(string skillName) => HasLearnedSkill(skillName);
+
     public bool HasLearnedSkillWithLevel(string skillName, int skillLevel) =>
         skills.Any(skill => skill.name == skillName && skill.level >= skillLevel);
 

@@ -75,6 +75,14 @@ public partial class Player
             return StateType.IDLE;
         }
 
+        // A cast without mana falls back to IDLE at once, so a skill that costs nothing waits in hand for the next
+        // breath of mana, rather than start anew, and be shown to everyone, every other frame until then.
+        if (mana <= 0)
+        {
+            nextTarget = null;
+            return StateType.IDLE;
+        }
+
         rubberbanding.ResetMovement();
         StartCastSkill(CurrentSkill);
         return StateType.CASTING;
@@ -94,7 +102,7 @@ public partial class Player
 
         // A request that fails stays: walking on may bring the target into range.
         nextTarget = target;
-        if (CheckCast(CurrentSkill, out _) != CastCheck.Passed) return StateType.MOVING;
+        if (CheckCast(CurrentSkill, out _) != CastCheck.Passed || mana <= 0) return StateType.MOVING;
 
         StartCastSkill(CurrentSkill);
         return StateType.CASTING;

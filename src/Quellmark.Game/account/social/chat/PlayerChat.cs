@@ -1,10 +1,14 @@
+using Quellmark.Backend.Client;
+
 namespace Quellmark.Game;
 
 /// <summary>The chat that goes through the world's server: to all who see the speaker, or to the party.</summary>
 /// <remarks>
-/// The commands carry a nickname, but anybody could claim any: the server passes on the speaker's own. Each speaker
-/// may say <see cref="LinesAtOnce"/> lines in <see cref="LineWindow"/> seconds, as in the backend's channels; the
-/// server drops the rest and tells the speaker once.
+/// The commands carry a nickname, but anybody could claim any: the server passes on the speaker's own. Each login
+/// may say <see cref="LinesAtOnce"/> lines in <see cref="LineWindow"/> seconds, as in the backend's channels, however
+/// often it comes back, and so may each of its address's connections together (<see cref="ChatAllowance"/>); the
+/// server drops the rest and tells the speaker once. It passes on only the lines that the backend would, which cannot
+/// turn a neighbour's chat around or hide in it.
 /// </remarks>
 public sealed partial class PlayerChat : NetworkBehaviourNonAlloc
 {
@@ -15,9 +19,6 @@ public sealed partial class PlayerChat : NetworkBehaviourNonAlloc
 
     /// <summary>The longest message that the server passes on.</summary>
     public int maxLength = 70;
-
-    /// <summary>On the server: how many lines the speaker may say now, and when that was counted.</summary>
-    double allowance = LinesAtOnce, countedAt;
 
     /// <summary>On the server: whether the speaker has been told that it is too fast, since its last line.</summary>
     bool toldTooFast;
@@ -34,17 +35,13 @@ public sealed partial class PlayerChat : NetworkBehaviourNonAlloc
 
     protected override void OnStartLocalPlayer() => Notices.AddChatLine(Texts.Get("UIConst_ChatWelcome"));
 
-    bool MayPass(string? message) =>
-        !string.IsNullOrWhiteSpace(message) && message.Length <= maxLength && IsInTime();
+    bool MayPass(string? message) => !string.IsNullOrWhiteSpace(message) && message.Length <= maxLength
+        && PlainText.IsPlainLine(message) && IsInTime();
 
     bool IsInTime()
     {
-        double now = Time.UnscaledNow;
-        allowance = Math.Min(LinesAtOnce, allowance + (now - countedAt) * LinesAtOnce / LineWindow);
-        countedAt = now;
-        if (allowance >= 1)
+        if (ChatAllowance.TryTake(player.accountHash ?? "", Owner?.Address, Time.UnscaledNow))
         {
-            allowance--;
             toldTooFast = false;
             return true;
         }
