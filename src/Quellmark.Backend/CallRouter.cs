@@ -81,6 +81,7 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
         DismissPlayer dismissal => dismissal.Login,
         CheckVisit check => check.Login,
         SettleMailReward settle => settle.Player,
+        GiveBackReward giveBack => giveBack.Player,
         _ => null,
     };
 

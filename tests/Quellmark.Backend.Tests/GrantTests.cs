@@ -238,6 +238,33 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
     }
 
     [Fact]
+    public void A_reward_that_its_server_gives_back_is_due_again_and_only_that_server_can_give_it_back()
+    {
+        var (host, other) = (backend.Player("Host"), backend.Player("Other"));
+        var (ann, login) = Guest("Ann", host);
+        string stranger = GameLogin.Of("a user of another backend");
+        var (daily, time, theirs) = (GameLogin.NewTicket(), GameLogin.NewTicket(), GameLogin.NewTicket());
+        host.Ask(new GrantTimeReward(login, 60));
+        Pass(TimeSpan.FromMinutes(30));
+        Assert.Equal(30, host.Ask(new GrantTimeReward(login, 600, time)).Minutes);
+        host.Ask(new GrantDailyReward(login, daily));
+        host.Ask(new GrantDailyReward(stranger, theirs));
+
+        // Its player gone, the server gives them back; nobody else can, nor the server twice.
+        ann.Ask(new LeaveGameServer());
+        other.IsRefused(404, new GiveBackReward(login, daily));
+        host.Ask(new GiveBackReward(login, daily));
+        host.Ask(new GiveBackReward(login, time));
+        host.IsRefused(404, new GiveBackReward(login, time));
+        host.Ask(new GiveBackReward(stranger, theirs));
+
+        Visit(ann, host);
+        host.Ask(new GrantDailyReward(login));
+        Assert.Equal(30, host.Ask(new GrantTimeReward(login, 600)).Minutes);
+        host.Ask(new GrantDailyReward(stranger));
+    }
+
+    [Fact]
     public void A_servers_records_of_made_up_players_take_none_of_its_storage_and_are_kept_to_a_few_and_a_day()
     {
         var host = backend.Player("Host");

@@ -21,10 +21,20 @@ public sealed record SettleMailReward(string Player, string Hold, bool IsPaid) :
 /// <summary>
 /// Records a time reward of the player and answers with the minutes that it may pay: no more than were asked,
 /// than the longest reward, or than have wholly passed since its last one, and none if that is fewer than the fewest.
+/// With a hold, the server may give it back (<see cref="GiveBackReward"/>).
 /// </summary>
-public sealed record GrantTimeReward(string Player, int Minutes) : BackendCall<GrantedMinutes>;
+public sealed record GrantTimeReward(string Player, int Minutes, string? Hold = null) : BackendCall<GrantedMinutes>;
 
 public sealed record GrantedMinutes(int Minutes);
 
-/// <summary>Records the player's daily reward. 409: it has had today's, by the UTC day.</summary>
-public sealed record GrantDailyReward(string Player) : BackendCall;
+/// <summary>
+/// Records the player's daily reward. With a hold, the server may give it back (<see cref="GiveBackReward"/>). 409: it
+/// has had today's, by the UTC day.
+/// </summary>
+public sealed record GrantDailyReward(string Player, string? Hold = null) : BackendCall;
+
+/// <summary>
+/// The server's word that it could not pay the time or daily reward that it was granted under the hold, because the
+/// player had gone: the record of it is as it was before. 404: the server was granted nothing under that hold.
+/// </summary>
+public sealed record GiveBackReward(string Player, string Hold) : BackendCall;

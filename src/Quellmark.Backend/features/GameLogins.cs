@@ -135,6 +135,17 @@ sealed class GameLogins(Database db, StorageQuota quota)
         ? null
         : db.Text($"SELECT account FROM game_logins WHERE login = {Normal(login)}");
 
+    /// <summary>
+    /// The name of the records of the login, as <see cref="RecordOf"/> gives it, whether or not the caller may ask
+    /// about it now: for what only the caller itself can have made, such as its holds.
+    /// </summary>
+    public string NameOf(Caller caller, string login)
+    {
+        Refusal.UnlessFilled(login, Limits.NameLength, "player");
+        string normal = Normal(login);
+        return db.Exists($"SELECT 1 FROM game_logins WHERE login = {normal}") ? normal : $"{caller.Id}/{normal}";
+    }
+
     /// <summary>The one server that admitted the login with its account's ticket; null for none or two.</summary>
     string? ServerOf(string account, string login)
     {

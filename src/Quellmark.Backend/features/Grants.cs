@@ -87,9 +87,12 @@ sealed class Grants(Database db, GameLogins logins, BackendSettings settings)
         int minutes = (int)Math.Min(Math.Min(call.Minutes, passed), Limits.TimeRewardMinutes);
         if (minutes < Limits.FewestTimeRewardMinutes) return new GrantedMinutes(0);
 
+        string? hold = HoldOf(caller, call.Hold);
         db.Run($"""
-            INSERT INTO rewards_given (player, time_reward_at, host, given_at) VALUES ({player}, {db.Now}, {host}, {db.Now})
-            ON CONFLICT (player) DO UPDATE SET time_reward_at = {db.Now}, given_at = {db.Now}
+            INSERT INTO rewards_given (player, time_reward_at, time_hold, host, given_at)
+            VALUES ({player}, {db.Now}, {hold}, {host}, {db.Now})
+            ON CONFLICT (player) DO UPDATE SET time_before = rewards_given.time_reward_at, time_reward_at = {db.Now},
+              time_hold = {hold}, given_at = {db.Now}
             """);
         return new GrantedMinutes(minutes);
     }
@@ -98,13 +101,36 @@ sealed class Grants(Database db, GameLogins logins, BackendSettings settings)
     {
         var (player, host) = Record(caller, call.Player);
         long today = db.Now.Date.Ticks / TimeSpan.TicksPerDay;
+        string? hold = HoldOf(caller, call.Hold);
         int granted = db.Run($"""
-            INSERT INTO rewards_given (player, daily_reward_day, host, given_at) VALUES ({player}, {today}, {host}, {db.Now})
-            ON CONFLICT (player) DO UPDATE SET daily_reward_day = {today}, given_at = {db.Now}
+            INSERT INTO rewards_given (player, daily_reward_day, daily_hold, host, given_at)
+            VALUES ({player}, {today}, {hold}, {host}, {db.Now})
+            ON CONFLICT (player) DO UPDATE SET daily_before = rewards_given.daily_reward_day, daily_reward_day = {today},
+              daily_hold = {hold}, given_at = {db.Now}
             WHERE rewards_given.daily_reward_day IS NULL OR rewards_given.daily_reward_day < {today}
             """);
         if (granted == 0) throw Refusal.Conflict("Today's daily reward has been given.");
     }
+
+    /// <summary>
+    /// Puts back what a grant under the hold replaced. Only the server that was granted it can, and it may still when
+    /// its player has left, which is when it needs to.
+    /// </summary>
+    public void Handle(Caller caller, GiveBackReward call)
+    {
+        string player = logins.NameOf(caller, call.Player), hold = HoldOf(caller, call.Hold)!;
+        int given = db.Run($"""
+            UPDATE rewards_given SET time_reward_at = time_before, time_before = NULL, time_hold = NULL
+            WHERE player = {player} AND time_hold = {hold}
+            """) + db.Run($"""
+            UPDATE rewards_given SET daily_reward_day = daily_before, daily_before = NULL, daily_hold = NULL
+            WHERE player = {player} AND daily_hold = {hold}
+            """);
+        if (given == 0) throw Refusal.NotFound("granted reward");
+    }
+
+    /// <summary>How a grant's hold is kept: with the server's account, so that no other can give it back.</summary>
+    static string? HoldOf(Caller caller, string? hold) => hold is null ? null : $"{caller.Id}/{Hold(hold)}";
 
     /// <summary>
     /// The record of rewards given to the player, and the server whose own it is when it is another backend's player;

@@ -94,7 +94,7 @@ static class SchemaSteps
             """),
         // Whether a visit's player says every little while that it goes on, so that its visit ends when it falls
         // silent; a claimed item that a server holds until it says that it has paid it, and which is due again if it
-        // never does; and which server each record of another backend's player belongs to, and when it was last used,
+        // never does; the time and daily rewards that a server may give back, with what they replaced; and which server each record of another backend's player belongs to, and when it was last used,
         // so that those records are kept apart from the server's own data, which they no longer count against.
         new(7, """
             ALTER TABLE game_visits ADD COLUMN renews BOOLEAN;
@@ -102,6 +102,10 @@ static class SchemaSteps
             ALTER TABLE rewards_due ADD COLUMN hold TEXT;
             ALTER TABLE rewards_due ADD COLUMN held_at INTEGER;
             CREATE INDEX rewards_due_by_hold ON rewards_due (hold);
+            ALTER TABLE rewards_given ADD COLUMN time_hold TEXT;
+            ALTER TABLE rewards_given ADD COLUMN time_before INTEGER;
+            ALTER TABLE rewards_given ADD COLUMN daily_hold TEXT;
+            ALTER TABLE rewards_given ADD COLUMN daily_before INTEGER;
             ALTER TABLE rewards_given ADD COLUMN host TEXT;
             ALTER TABLE rewards_given ADD COLUMN given_at INTEGER;
             CREATE INDEX rewards_given_by_host ON rewards_given (host, given_at);

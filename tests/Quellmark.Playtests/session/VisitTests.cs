@@ -179,20 +179,34 @@ public class VisitTests
     }
 
     [Fact]
-    public void A_mail_item_confirmed_after_its_guest_has_left_is_kept_for_the_guest()
+    public void Rewards_confirmed_after_their_guest_has_left_are_kept_for_the_guest()
     {
+        static ScriptableItemAndAmount Daily() => DailyRewardTable.Instance.DailyRewards[0][0];
         // Far enough away that the guest is gone before the answer is back.
         using var playtest = new Playtest { BackendLatency = TimeSpan.FromSeconds(1) };
         playtest.Play(
             host =>
             {
                 var guest = host.AwaitGuest(host.Host());
-                long guestCoins = guest.coins;
+                var before = Wealth(guest);
                 host.Until(() => guest.Claims.IsAsking, seconds: 60);
                 host.Until(() => !guest.Exists() || !guest.Claims.IsAsking);
                 Assert.False(guest.Exists());
                 host.Until(() => !guest.Claims.IsAsking);
-                Assert.Equal(guestCoins, guest.coins);
+                Assert.Equal(before, Wealth(guest));
+
+                // The host gives them back on the answers' heels, which the guest's own account, probing and giving back
+                // in turn, sees.
+                using var own = SignedIn(playtest, playtest.DataFolderOf(1));
+                string login = GameLogin.Of(own.GameServices.UserId), probe = GameLogin.NewTicket();
+                // Asked every half second of the game's time, as the backend allows, for as long as the answers take.
+                int frame = 0;
+                host.Until(() => frame++ % 30 == 0 && own.Send(new GrantDailyReward(login, probe)).Succeeded);
+                host.Until(() => frame++ % 30 == 0 && own.Send(new GrantTimeReward(login, Player.LongestTimeReward, probe))
+                    .Answer is { Minutes: Player.LongestTimeReward });
+                host.Until(() => frame++ % 30 == 0 && own.Send(new TakeMailReward(login, "Coin", 30, probe)).Succeeded);
+                Assert.True(own.Send(new GiveBackReward(login, probe)).Succeeded);
+                Assert.True(own.Send(new SettleMailReward(login, probe, IsPaid: false)).Succeeded);
             },
             game =>
             {
@@ -200,22 +214,29 @@ public class VisitTests
                 game.Backend.Operator.SendMail("Bram", new Letter("Gift", "", "Coin", 30));
                 game.ClickMenu("mailButton");
                 game.Click("RecvButton");
+                var daily = Daily();
+                Player.localPlayer!.CallCmdDailyItemAdd(daily.item!.name, daily.amount);
+                Player.localPlayer.CallCmdTimeReward(Player.LongestTimeReward);
                 game.Step();
                 NetworkManagerMMO.Instance!.StopClient();
                 game.Step(3);
                 game.Quit();
             });
 
-        // Whether the host's word that it could not pay has come through, or the host died before it could say so,
-        // the item is due again once the hold has run out.
-        playtest.Clock.Advance(GameLogin.HoldAge);
         playtest.Play(null, game =>
         {
             var me = game.Host("Bram");
-            long coins = me.coins;
+            long coins = me.coins, gold = me.gold;
             game.ClickMenu("mailButton");
             game.Click("RecvButton");
             game.Until(() => me.coins == coins + 30);
+
+            var daily = Daily();
+            int items = me.InventoryCount(new Item(daily.item!));
+            me.CallCmdDailyItemAdd(daily.item!.name, daily.amount);
+            me.CallCmdTimeReward(Player.LongestTimeReward);
+            game.Until(() => me.gold == gold + Player.LongestTimeReward * Player.TimeRewardGoldPerMinute);
+            game.Until(() => me.InventoryCount(new Item(daily.item)) == items + daily.amount);
         });
     }
 

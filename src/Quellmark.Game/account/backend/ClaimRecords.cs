@@ -44,15 +44,32 @@ public static class ClaimRecords
             });
     }
 
-    /// <summary>Records a time reward, and answers how many of the minutes it may pay for.</summary>
-    public static bool GrantTimeReward(Player player, int minutes, Action<int> answered) =>
-        Ask(player, ClaimKind.TimeReward, new GrantTimeReward(LoginOf(player), minutes),
-            result => result.Answer is { Minutes: > 0 }, result => answered(result.Answer?.Minutes ?? 0));
+    /// <summary>
+    /// Records a time reward, and answers how many of the minutes it may pay for. A reward granted once the player has
+    /// gone is given back, as is a daily reward.
+    /// </summary>
+    public static bool GrantTimeReward(Player player, int minutes, Action<int> answered)
+    {
+        string login = LoginOf(player), hold = GameLogin.NewTicket();
+        return Ask(player, ClaimKind.TimeReward, new GrantTimeReward(login, minutes, hold),
+            result => result.Answer is { Minutes: > 0 }, result => answered(result.Answer?.Minutes ?? 0),
+            gone: result =>
+            {
+                if (result.Answer is { Minutes: > 0 }) GiveBack(new GiveBackReward(login, hold), Clock.UtcNow);
+            });
+    }
 
     /// <summary>Records the player's daily reward, and answers false when it has had today's.</summary>
-    public static bool GrantDailyReward(Player player, Action<bool> answered) =>
-        Ask(player, ClaimKind.DailyReward, new GrantDailyReward(LoginOf(player)),
-            result => result.Succeeded, result => answered(result.Succeeded));
+    public static bool GrantDailyReward(Player player, Action<bool> answered)
+    {
+        string login = LoginOf(player), hold = GameLogin.NewTicket();
+        return Ask(player, ClaimKind.DailyReward, new GrantDailyReward(login, hold),
+            result => result.Succeeded, result => answered(result.Succeeded),
+            gone: result =>
+            {
+                if (result.Succeeded) GiveBack(new GiveBackReward(login, hold), Clock.UtcNow);
+            });
+    }
 
     /// <summary>
     /// The standing, as a percentage, that a score of a race takes at this server's backend once the owner has written
@@ -76,13 +93,18 @@ public static class ClaimRecords
     /// Tells the backend what became of an item that it holds for this server. A word that cannot reach it is said
     /// again while the hold lasts, since a paid item whose word is lost would be due once more.
     /// </summary>
-    static void Settle(SettleMailReward settlement, DateTime since) =>
-        GameApp.Backend.Start(settlement, result =>
+    static void Settle(SettleMailReward settlement, DateTime since) => SayUntilHeard(settlement, since);
+
+    /// <summary>Gives back a reward that could not be paid, so that the player has it on its next visit.</summary>
+    static void GiveBack(GiveBackReward giveBack, DateTime since) => SayUntilHeard(giveBack, since);
+
+    static void SayUntilHeard<TAnswer>(BackendCall<TAnswer> word, DateTime since) =>
+        GameApp.Backend.Start(word, result =>
         {
             if (result.Status is not (TooMany or Unreachable) || NetworkManagerMMO.Instance is not { } session) return;
             if (Clock.UtcNow - since < GameLogin.HoldAge / 2)
-                session.After(SecondsBetweenSettlements, () => Settle(settlement, since));
-            else Log.Warning($"The backend has not heard what became of a held mail item: {result}");
+                session.After(SecondsBetweenSettlements, () => SayUntilHeard(word, since));
+            else Log.Warning($"The backend has not heard what became of a claim that it confirmed: {result}");
         });
 
     static string Why(BackendResult result) => result.Succeeded ? "nothing is due" : result.ToString();
