@@ -57,7 +57,7 @@ public sealed class BackendService : IDisposable
         var tables = new GameTables(db, rows);
         var logins = new GameLogins(db, quota);
         var rankings = new Rankings(db, tables, logins);
-        var grants = new Grants(db, logins, quota);
+        var grants = new Grants(db, logins, settings);
         var mailboxes = new Mailboxes(db, grants, logins);
         var instanceId = Guid.NewGuid().ToString("N");
         var chat = new Chat(db, listeners, settings, instanceId);

@@ -34,4 +34,7 @@ public sealed record BackendSettings
     /// that the id's passwords are not tried until the oldest wrong ones are that old.
     /// </summary>
     public int PasswordGuesses { get; init; } = 10;
+
+    /// <summary>How many players of other backends each game server's records of rewards given may name.</summary>
+    public int ForeignPlayersPerServer { get; init; } = 10_000;
 }

@@ -80,6 +80,10 @@ sealed class CallRouter(Database db, Sessions sessions, CallRates rates, params 
         GrantDailyReward daily => daily.Player,
         GetGuildOfLogin guild => guild.Login,
         AdmitPlayer admission => admission.Login,
+        DismissPlayer dismissal => dismissal.Login,
+        CheckVisit check => check.Login,
+        SettleMailReward settle => settle.Player,
+        GiveBackReward giveBack => giveBack.Player,
         _ => null,
     };
 

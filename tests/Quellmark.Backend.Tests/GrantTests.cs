@@ -10,7 +10,10 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
 
     public sealed class OnPostgres() : GrantTests(onPostgres: true);
 
-    readonly TestBackend backend = new(onPostgres: onPostgres);
+    const int ForeignPlayers = 3;
+
+    readonly TestBackend backend = new(onPostgres: onPostgres,
+        limits: new BackendSettings { StorageQuota = 4_000, ForeignPlayersPerServer = ForeignPlayers });
 
     public void Dispose() => backend.Dispose();
 
@@ -26,12 +29,23 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         return (kit, login);
     }
 
+    /// <summary>The visits that the players make, as their games keep them going.</summary>
+    readonly Dictionary<BackendKit, string> visits = [];
+
     /// <summary>The player joins the host, giving it the ticket of the visit in its login, as its game does.</summary>
-    static void Visit(BackendKit kit, BackendKit host)
+    string Visit(BackendKit kit, BackendKit host)
     {
-        string ticket = GameLogin.NewTicket();
-        kit.Ask(new JoinGameServer(ticket));
+        string ticket = visits[kit] = GameLogin.NewTicket();
+        kit.Ask(new JoinGameServer(ticket, Renews: true));
         host.Ask(new AdmitPlayer(LoginOf(kit), ticket.ToLowerInvariant()));
+        return ticket;
+    }
+
+    /// <summary>Time passes, in which the players stay where they are and say so, as their games do.</summary>
+    void Pass(TimeSpan time)
+    {
+        backend.Clock.Now += time;
+        foreach (var (kit, ticket) in visits) kit.Ask(new JoinGameServer(ticket, Renews: true));
     }
 
     [Fact]
@@ -74,7 +88,7 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         {
             thief.Ask(new AdmitPlayer(login));
             thief.Ask(new AdmitPlayer(login, GameLogin.NewTicket()));
-            backend.Clock.Now += TimeSpan.FromSeconds(5);
+            Pass(TimeSpan.FromSeconds(5));
         }
         Assert.All(StealingCalls(login), call => Assert.Equal(403, call(thief)));
         Assert.True(ann.Ask(new GetGameServer()).IsAdmitted);
@@ -140,6 +154,144 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         host.IsRefused(404, new TakeMailReward(stranger, "Coin", 30));
     }
 
+    [Fact]
+    public void A_login_admitted_again_without_a_ticket_inherits_nothing_of_the_admission_before()
+    {
+        var host = backend.Player("Host");
+        var (ann, login) = Guest("Ann", host);
+
+        host.Ask(new AdmitPlayer(login));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
+        Assert.False(ann.Ask(new GetGameServer()).IsAdmitted);
+    }
+
+    [Fact]
+    public void A_visit_ends_when_its_server_dismisses_it_or_the_player_says_nothing_for_a_while()
+    {
+        var host = backend.Player("Host");
+        var (ann, login) = Guest("Ann", host);
+        string ticket = GameLogin.NewTicket();
+        Assert.False(host.Ask(new CheckVisit(login, ticket)).IsCurrent);
+
+        // A player that says every little while that it is there keeps its visit; its ticket is the visit's.
+        ann.Ask(new JoinGameServer(ticket, Renews: true));
+        host.Ask(new AdmitPlayer(login, ticket));
+        for (var waited = TimeSpan.Zero; waited < 3 * GameLogin.VisitAge; waited += GameLogin.VisitRenewal)
+        {
+            backend.Clock.Now += GameLogin.VisitRenewal;
+            ann.Ask(new JoinGameServer(ticket, Renews: true));
+        }
+        Assert.True(host.Ask(new CheckVisit(login, ticket)).IsCurrent);
+        host.Ask(new GrantTimeReward(login, 60));
+
+        // Killed, it says nothing more.
+        backend.Clock.Now += GameLogin.VisitAge;
+        Assert.False(host.Ask(new CheckVisit(login, ticket)).IsCurrent);
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
+
+        // A dismissal of an earlier visit leaves the later one; the server's dismissal of that one ends it.
+        string next = Visit(ann, host);
+        host.Ask(new DismissPlayer(login, ticket));
+        host.Ask(new GrantDailyReward(login));
+        host.Ask(new DismissPlayer(login, next));
+        Assert.All(StealingCalls(login), call => Assert.Equal(403, call(host)));
+        Assert.False(host.Ask(new CheckVisit(GameLogin.Of("nobody here"), next)).IsCurrent);
+
+        // A game of an older version never says it again, and its visit lasts until it leaves.
+        string older = GameLogin.NewTicket();
+        ann.Ask(new JoinGameServer(older));
+        host.Ask(new AdmitPlayer(login, older));
+        backend.Clock.Now += 10 * GameLogin.VisitAge;
+        Assert.True(host.Ask(new CheckVisit(login, older)).IsCurrent);
+        Assert.Null(host.Ask(new GetGuildOfLogin(login)).Guild);
+    }
+
+    [Fact]
+    public void A_held_mail_item_is_taken_for_good_when_its_server_has_paid_it_and_is_due_again_when_it_never_does()
+    {
+        var (host, other) = (backend.Player("Host"), backend.Player("Other"));
+        var (ann, login) = Guest("Ann", host);
+        backend.Operator.SendMail("Ann", new Letter("Gift", "", "Coin", 30));
+        ann.Ask(new ClaimMail(ann.Ask(new ListMail(MailKind.Admin))[0].InDate, login));
+        var take = new TakeMailReward(login, "Coin", 30, GameLogin.NewTicket());
+
+        // Held, it is nobody else's to take, nor anybody else's to settle.
+        host.Ask(take);
+        host.IsRefused(404, take with { Hold = GameLogin.NewTicket() });
+        host.IsRefused(404, take with { Hold = null });
+        other.IsRefused(404, new SettleMailReward(login, take.Hold!, IsPaid: true));
+
+        // Given back by a server whose player had gone, or held by one that died, it is due again.
+        host.Ask(new SettleMailReward(login, take.Hold!, IsPaid: false));
+        host.IsRefused(404, new SettleMailReward(login, take.Hold!, IsPaid: true));
+        host.Ask(take);
+        Pass(GameLogin.HoldAge + TimeSpan.FromSeconds(1));
+        string again = GameLogin.NewTicket();
+        host.Ask(take with { Hold = again });
+        host.IsRefused(404, new SettleMailReward(login, take.Hold!, IsPaid: true));
+        Assert.Single(ann.Ask(new ListMail(MailKind.Admin)));
+
+        host.Ask(new SettleMailReward(login, again, IsPaid: true));
+        Assert.Empty(ann.Ask(new ListMail(MailKind.Admin)));
+        host.IsRefused(404, take with { Hold = GameLogin.NewTicket() });
+        host.IsRefused(400, new SettleMailReward(login, "no hold", IsPaid: true));
+    }
+
+    [Fact]
+    public void A_reward_that_its_server_gives_back_is_due_again_and_only_that_server_can_give_it_back()
+    {
+        var (host, other) = (backend.Player("Host"), backend.Player("Other"));
+        var (ann, login) = Guest("Ann", host);
+        string stranger = GameLogin.Of("a user of another backend");
+        var (daily, time, theirs) = (GameLogin.NewTicket(), GameLogin.NewTicket(), GameLogin.NewTicket());
+        host.Ask(new GrantTimeReward(login, 60));
+        Pass(TimeSpan.FromMinutes(30));
+        Assert.Equal(30, host.Ask(new GrantTimeReward(login, 600, time)).Minutes);
+        host.Ask(new GrantDailyReward(login, daily));
+        host.Ask(new GrantDailyReward(stranger, theirs));
+
+        // Its player gone, the server gives them back; nobody else can, nor the server twice.
+        ann.Ask(new LeaveGameServer());
+        other.IsRefused(404, new GiveBackReward(login, daily));
+        host.Ask(new GiveBackReward(login, daily));
+        host.Ask(new GiveBackReward(login, time));
+        host.IsRefused(404, new GiveBackReward(login, time));
+        host.Ask(new GiveBackReward(stranger, theirs));
+
+        Visit(ann, host);
+        host.Ask(new GrantDailyReward(login));
+        Assert.Equal(30, host.Ask(new GrantTimeReward(login, 600)).Minutes);
+        host.Ask(new GrantDailyReward(stranger));
+    }
+
+    [Fact]
+    public void A_servers_records_of_made_up_players_take_none_of_its_storage_and_are_kept_to_a_few_and_a_day()
+    {
+        var host = backend.Player("Host");
+        var page = new TableRow { ["Text"] = new string('x', 3_000) };
+        string Made(int i) => GameLogin.Of($"made up {i}");
+
+        // Far more of them than the storage of the host would hold.
+        for (int i = 0; i < 50; i++)
+        {
+            host.Ask(new GrantDailyReward(Made(i)));
+            backend.Clock.Now += TimeSpan.FromSeconds(1);
+        }
+        host.Ask(new InsertRow(Tables.Characters, page));
+
+        // The last few are kept, the longest unused going first.
+        host.IsRefused(409, new GrantDailyReward(Made(49)));
+        host.Ask(new GrantTimeReward(Made(47), 60));
+        host.Ask(new GrantDailyReward(Made(50)));
+        host.Ask(new GrantDailyReward(Made(48)));
+        host.IsRefused(409, new GrantDailyReward(Made(47)));
+
+        // And each only for the day in which it tells anything.
+        backend.Clock.Now += TimeSpan.FromDays(1) + TimeSpan.FromSeconds(1);
+        host.Ask(new GrantDailyReward(Made(51)));
+        Assert.Equal(1, backend.Count("SELECT count(*) FROM rewards_given"));
+    }
+
     /// <summary>Every call about a login, made by an account; each answers with its status.</summary>
     static Func<BackendKit, int>[] StealingCalls(string login) =>
     [
@@ -161,13 +313,13 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         Assert.Equal(600, Grant(bob, 600));
 
         // Nine minutes and some seconds are not ten; the few seconds of a claim's way here are forgiven.
-        backend.Clock.Now += TimeSpan.FromMinutes(9.5);
+        Pass(TimeSpan.FromMinutes(9.5));
         Assert.Equal(0, Grant(ann, 10));
-        backend.Clock.Now += TimeSpan.FromMinutes(0.45);
+        Pass(TimeSpan.FromMinutes(0.45));
         Assert.Equal((0, 10, 10), (Grant(ann, -5), Grant(ann, 11), Grant(bob, 10)));
-        backend.Clock.Now += TimeSpan.FromMinutes(30.5);
+        Pass(TimeSpan.FromMinutes(30.5));
         Assert.Equal(30, Grant(ann, 600));
-        backend.Clock.Now += TimeSpan.FromHours(30);
+        Pass(TimeSpan.FromHours(30));
         Assert.Equal(Limits.TimeRewardMinutes, Grant(ann, 600));
     }
 
@@ -184,7 +336,7 @@ public abstract class GrantTests(bool onPostgres) : IDisposable
         host.IsRefused(409, new GrantDailyReward(ann));
         host.Ask(new GrantDailyReward(bob));
 
-        backend.Clock.Now += TimeSpan.FromMinutes(1);
+        Pass(TimeSpan.FromMinutes(1));
         host.Ask(new GrantDailyReward(ann));
         host.IsRefused(409, new GrantDailyReward(ann));
     }

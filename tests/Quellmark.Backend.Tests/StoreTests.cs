@@ -199,6 +199,28 @@ public sealed class StoreTests : IDisposable
         cid.IsRefused(409, new FoundGuild(guildNow.ToLowerInvariant(), 3, []));
     }
 
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_servers_records_of_other_backends_players_from_before_they_were_kept_apart_stay_and_free_its_storage(
+        bool onPostgres)
+    {
+        var backend = Own(new TestBackend(onPostgres: onPostgres));
+        using (var older = new Database(Store(backend), backend.Clock, [.. SchemaSteps.All.Where(step => step.Number < 7)]))
+        {
+            older.InTransaction(() =>
+            {
+                older.Run($"INSERT INTO accounts (id, nickname) VALUES ('host', 'Host')");
+                older.Run($"INSERT INTO rewards_given (player, daily_reward_day) VALUES ('host/LOGIN', 1)");
+                older.Run($"INSERT INTO storage_use (account, bytes) VALUES ('host', {64L << 20})");
+            });
+        }
+
+        using var db = new Database(Store(backend), backend.Clock, SchemaSteps.All);
+        var (host, used) = db.InTransaction(() => (
+            db.Text($"SELECT host FROM rewards_given WHERE player = 'host/LOGIN'"),
+            db.First($"SELECT bytes FROM storage_use WHERE account = 'host'", row => (long?)row.GetInt64(0))));
+        Assert.Equal(("host", null), (host, used));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

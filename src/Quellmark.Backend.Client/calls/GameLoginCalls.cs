@@ -15,10 +15,14 @@ public sealed record BindGameLogin(string Login) : BackendCall;
 
 /// <summary>
 /// The caller is joining a game server now, to which it has given the ticket. A visit without one has no server.
+/// A player that <paramref name="Renews"/> says so again with the same ticket while it stays, every
+/// <see cref="GameLogin.VisitRenewal"/>, and its visit of which nothing has been heard for
+/// <see cref="GameLogin.VisitAge"/>, as of a game that was killed, has ended; a game of an older version never says so
+/// again, and its visit lasts until it leaves.
 /// </summary>
-public sealed record JoinGameServer(string? Ticket = null) : BackendCall;
+public sealed record JoinGameServer(string? Ticket = null, bool Renews = false) : BackendCall;
 
-/// <summary>The caller has left its game server, which may no longer ask about its login.</summary>
+/// <summary>The caller has left its game server, or plays in its own world: no server may ask about its login.</summary>
 public sealed record LeaveGameServer : BackendCall;
 
 /// <summary>
@@ -27,6 +31,20 @@ public sealed record LeaveGameServer : BackendCall;
 /// player keeps a backend of its own.
 /// </summary>
 public sealed record AdmitPlayer(string Login, string? Ticket = null) : BackendCall;
+
+/// <summary>
+/// A game server's word that the player of the login, who logged in to it with the ticket, is no longer there: the
+/// server may no longer ask about it. What the server admitted of a later visit stays.
+/// </summary>
+public sealed record DismissPlayer(string Login, string Ticket) : BackendCall;
+
+/// <summary>
+/// Whether the ticket is that of the visit that the player of the login is making now, which is how a server knows
+/// which of two connections with one login is the player's. False for a login that no account here has.
+/// </summary>
+public sealed record CheckVisit(string Login, string Ticket) : BackendCall<VisitCheck>;
+
+public sealed record VisitCheck(bool IsCurrent);
 
 /// <summary>Whether the server that the caller has joined can ask about its login here: one such has admitted it.</summary>
 public sealed record GetGameServer : BackendCall<GameServerVisit>;

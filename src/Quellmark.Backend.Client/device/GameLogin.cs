@@ -12,6 +12,13 @@ public static class GameLogin
     /// <summary>Begins the salt. Devices recognise each other's users only if theirs agree.</summary>
     public const string SaltPrefix = "quellmark-salt-1";
 
+    /// <summary>How often a player on a game server says again that it is there, and after how long without such word
+    /// its visit has ended.</summary>
+    public static readonly TimeSpan VisitRenewal = TimeSpan.FromSeconds(5), VisitAge = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a game server may hold a claimed item before settling it, after which it is due again.</summary>
+    public static readonly TimeSpan HoldAge = TimeSpan.FromMinutes(2);
+
     const int HashIterations = 10_000;
     const int HashBytes = 20;
     const int TicketLength = 32;

@@ -10,7 +10,10 @@ namespace Quellmark.Backend;
 /// order, and the server whose admission carries the ticket of the player's visit is the player's. Only that server
 /// has been given the ticket, so another that knows the login, admits it as often as it likes or shares this backend
 /// while the player plays on a server of another, never becomes the player's; a visit or an admission without a
-/// ticket, as from an older version, has no server, and the player's grants wait for a visit that has one.
+/// ticket, as from an older version, has no server, and the player's grants wait for a visit that has one. A visit
+/// ends when the player leaves, joins another server or plays at home, when its server dismisses it, and when the
+/// player has not said for <see cref="GameLogin.VisitAge"/> that it is still there: a game that was killed says nothing
+/// more, and its last server must not go on spending what is the player's.
 /// </remarks>
 sealed class GameLogins(Database db, StorageQuota quota)
 {
@@ -33,8 +36,8 @@ sealed class GameLogins(Database db, StorageQuota quota)
     {
         string? ticket = call.Ticket is { } given ? Ticket(given) : null;
         db.Run($"""
-            INSERT INTO game_visits (account, joined_at, ticket) VALUES ({caller.Id}, {db.Now}, {ticket})
-            ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}, ticket = {ticket}
+            INSERT INTO game_visits (account, joined_at, ticket, renews) VALUES ({caller.Id}, {db.Now}, {ticket}, {call.Renews})
+            ON CONFLICT (account) DO UPDATE SET joined_at = {db.Now}, ticket = {ticket}, renews = {call.Renews}
             """);
 
         // What was admitted of the account's logins with another ticket is of another visit, or of nobody's.
@@ -58,13 +61,37 @@ sealed class GameLogins(Database db, StorageQuota quota)
         string login = Normal(call.Login);
         string account = db.Text($"SELECT account FROM game_logins WHERE login = {login}")
             ?? throw Refusal.NotFound("player");
-        if (account == caller.Id || call.Ticket is null) return;
+        if (account == caller.Id) return;
 
+        // A login without a ticket is nobody's visit, and whatever this server admitted of the login before is not
+        // this connection's to inherit.
+        if (call.Ticket is null)
+        {
+            db.Run($"DELETE FROM game_admissions WHERE login = {login} AND host = {caller.Id}");
+            return;
+        }
         db.Run($"""
             INSERT INTO game_admissions (login, host, admitted_at, ticket)
             VALUES ({login}, {caller.Id}, {db.Now}, {Ticket(call.Ticket)})
             ON CONFLICT (login, host) DO UPDATE SET admitted_at = {db.Now}, ticket = {Ticket(call.Ticket)}
             """);
+    }
+
+    public void Handle(Caller caller, DismissPlayer call)
+    {
+        Refusal.UnlessFilled(call.Login, Limits.NameLength, "login");
+        db.Run($"""
+            DELETE FROM game_admissions
+            WHERE login = {Normal(call.Login)} AND host = {caller.Id} AND ticket = {Ticket(call.Ticket)}
+            """);
+    }
+
+    public VisitCheck Handle(Caller caller, CheckVisit call)
+    {
+        Refusal.UnlessFilled(call.Login, Limits.NameLength, "login");
+        string ticket = Ticket(call.Ticket);
+        return new(db.Text($"SELECT account FROM game_logins WHERE login = {Normal(call.Login)}") is { } account
+            && CurrentTicket(account) == ticket);
     }
 
     public GameServerVisit Handle(Caller caller, GetGameServer call) => new(
@@ -108,14 +135,34 @@ sealed class GameLogins(Database db, StorageQuota quota)
         ? null
         : db.Text($"SELECT account FROM game_logins WHERE login = {Normal(login)}");
 
+    /// <summary>
+    /// The name of the records of the login, as <see cref="RecordOf"/> gives it, whether or not the caller may ask
+    /// about it now: for what only the caller itself can have made, such as its holds.
+    /// </summary>
+    public string NameOf(Caller caller, string login)
+    {
+        Refusal.UnlessFilled(login, Limits.NameLength, "player");
+        string normal = Normal(login);
+        return db.Exists($"SELECT 1 FROM game_logins WHERE login = {normal}") ? normal : $"{caller.Id}/{normal}";
+    }
+
     /// <summary>The one server that admitted the login with its account's ticket; null for none or two.</summary>
     string? ServerOf(string account, string login)
     {
-        if (db.Text($"SELECT ticket FROM game_visits WHERE account = {account}") is not { } ticket) return null;
+        if (CurrentTicket(account) is not { } ticket) return null;
 
         var hosts = db.Texts($"SELECT host FROM game_admissions WHERE login = {login} AND ticket = {ticket}");
         return hosts is [var host] ? host : null;
     }
+
+    /// <summary>
+    /// The ticket of the visit that the account makes now, of which it has lately said that it goes on if it says so
+    /// at all.
+    /// </summary>
+    string? CurrentTicket(string account) => db.Text($"""
+        SELECT ticket FROM game_visits
+        WHERE account = {account} AND (renews IS NULL OR NOT renews OR joined_at > {db.Now - GameLogin.VisitAge})
+        """);
 
     /// <summary>What is kept of a ticket: its hash, as of every token, so the tables hold nothing usable.</summary>
     static string Ticket(string ticket)

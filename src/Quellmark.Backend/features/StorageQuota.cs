@@ -2,8 +2,8 @@ namespace Quellmark.Backend;
 
 /// <summary>
 /// How much each account keeps in the service, so that no one account can fill the disk that all players share.
-/// Rows, saved games, logs, reports, game logins, a server's records of other backends' players and the values of the
-/// guilds that the account is master of count, each with what it takes besides its bytes.
+/// Rows, saved games, logs, reports, game logins and the values of the guilds that the account is master of count,
+/// each with what it takes besides its bytes.
 /// </summary>
 sealed class StorageQuota(Database db, BackendSettings settings)
 {
@@ -51,8 +51,6 @@ sealed class StorageQuota(Database db, BackendSettings settings)
           + (SELECT coalesce(sum(length(reason) + length(detail) + {EntryBytes}), 0) FROM reports
             WHERE reporter = {account})
           + (SELECT coalesce(sum(length(login) + {EntryBytes}), 0) FROM game_logins WHERE account = {account})
-          + (SELECT coalesce(sum(length(player) + {EntryBytes}), 0) FROM rewards_given
-            WHERE player LIKE {account + "/%"})
           + (SELECT coalesce(sum(length(extra_values) + {EntryBytes}), 0) FROM guilds JOIN guild_members ON guild = id
             WHERE account = {account} AND position = {GuildPosition.Master})
         """) ?? 0;

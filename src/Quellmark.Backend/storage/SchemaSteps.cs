@@ -92,6 +92,28 @@ static class SchemaSteps
             ALTER TABLE game_visits ADD COLUMN ticket TEXT;
             ALTER TABLE game_admissions ADD COLUMN ticket TEXT
             """),
+        // Whether a visit's player says every little while that it goes on, so that its visit ends when it falls
+        // silent; a claimed item that a server holds until it says that it has paid it, and which is due again if it
+        // never does; the time and daily rewards that a server may give back, with what they replaced; and which server each record of another backend's player belongs to, and when it was last used,
+        // so that those records are kept apart from the server's own data, which they no longer count against.
+        new(7, """
+            ALTER TABLE game_visits ADD COLUMN renews BOOLEAN;
+            ALTER TABLE rewards_due ADD COLUMN held_by TEXT;
+            ALTER TABLE rewards_due ADD COLUMN hold TEXT;
+            ALTER TABLE rewards_due ADD COLUMN held_at INTEGER;
+            CREATE INDEX rewards_due_by_hold ON rewards_due (hold);
+            ALTER TABLE rewards_given ADD COLUMN time_hold TEXT;
+            ALTER TABLE rewards_given ADD COLUMN time_before INTEGER;
+            ALTER TABLE rewards_given ADD COLUMN daily_hold TEXT;
+            ALTER TABLE rewards_given ADD COLUMN daily_before INTEGER;
+            ALTER TABLE rewards_given ADD COLUMN host TEXT;
+            ALTER TABLE rewards_given ADD COLUMN given_at INTEGER;
+            CREATE INDEX rewards_given_by_host ON rewards_given (host, given_at);
+            DELETE FROM storage_use
+            """)
+        {
+            Then = Grants.MarkForeignRecords,
+        },
     ];
 
     public static void Apply(Database db, Store store, StoreTransaction transaction, IReadOnlyList<SchemaStep> steps)

@@ -21,15 +21,25 @@ public class ClaimGateTests
     }
 
     [Fact]
-    public void A_few_claims_come_in_a_row_and_then_one_a_second()
+    public void The_gates_of_one_address_share_a_few_claims_in_a_row_then_one_a_second_and_one_line_a_kind()
     {
-        var gate = new ClaimGate();
-        int Passed(double now) => Enumerable.Range(0, 100).Count(_ =>
-            gate.TryBegin(ClaimKind.Guild, now) && !gate.End(ClaimKind.Guild, refused: false, now));
+        var address = new ClaimAllowance();
+        ClaimGate[] gates = [new(address), new(address), new(address)];
+        int Passed(double now) => Enumerable.Range(0, 100).Count(i =>
+            gates[i % gates.Length] is var gate && gate.TryBegin(ClaimKind.Guild, now)
+            && !gate.End(ClaimKind.Guild, refused: false, now));
 
-        Assert.Equal(ClaimGate.ClaimsInARow, Passed(now: 0));
-        Assert.Equal(0, Passed(now: ClaimGate.SecondsPerClaim / 2));
-        Assert.Equal(3, Passed(now: ClaimGate.SecondsPerClaim * 3));
-        Assert.Equal(ClaimGate.ClaimsInARow, Passed(now: 1_000));
+        Assert.Equal(ClaimAllowance.ClaimsInARow, Passed(now: 0));
+        Assert.Equal(0, Passed(now: ClaimAllowance.SecondsPerClaim / 2));
+        Assert.Equal(3, Passed(now: ClaimAllowance.SecondsPerClaim * 3));
+        Assert.Equal(ClaimAllowance.ClaimsInARow, Passed(now: 1_000));
+        Assert.True(new ClaimGate().TryBegin(ClaimKind.Guild, now: 1_000));
+
+        // A new connection of the address, a new gate, has no line of its own.
+        Assert.True(gates[0].TryBegin(ClaimKind.TimeReward, now: 2_000));
+        Assert.True(gates[0].End(ClaimKind.TimeReward, refused: true, now: 2_000));
+        var again = new ClaimGate(address);
+        Assert.True(again.TryBegin(ClaimKind.TimeReward, now: 2_000));
+        Assert.False(again.End(ClaimKind.TimeReward, refused: true, now: 2_000));
     }
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.RegularExpressions;
 using Quellmark.Backend;
 using Quellmark.Backend.Client;
@@ -63,7 +64,7 @@ public class GrantTests
     static IEnumerable<ItemSlot> Possessions(Player player) =>
         player.inventory.Concat(player.equipment).Concat(player.avatar).Where(slot => !slot.IsEmpty);
 
-    static (long Gold, long Coins, int Items, long Resources) Wealth(Player player) =>
+    internal static (long Gold, long Coins, int Items, long Resources) Wealth(Player player) =>
         (player.gold, player.coins, Possessions(player).Count(), player.ContentResources.Sum(slot => slot.Amount));
 
     /// <summary>
@@ -75,7 +76,7 @@ public class GrantTests
     /// Claims the time reward of the minutes played and a mail of 30 coins that the operator sends Bram, as an honest
     /// player does, and sees both paid.
     /// </summary>
-    static void ClaimTimeRewardAndMail(Device game, Player me, int minutes)
+    internal static void ClaimTimeRewardAndMail(Device game, Player me, int minutes)
     {
         long gold = me.gold;
         game.Click("timeRewardTab/obj_open");
@@ -368,7 +369,10 @@ public class GrantTests
             {
                 var me = host.Host();
                 host.AwaitGuest(me);
-                using var peer = new Stranger(host);
+
+                // From an address of its own, as a peer elsewhere; the honest guest is on this machine's.
+                NetServer.AddressGroupOf = address => address;
+                using var peer = new Stranger(host, from: IPAddress.Parse("127.0.0.2"));
                 var flooder = peer.Enter('F', FullCharacter.Record(stamp: 1));
                 var claims = Claims().ToArray();
 
@@ -426,7 +430,7 @@ public class GrantTests
     }
 
     /// <summary>Every claim that a host confirms at the backend, as a command and its arguments.</summary>
-    static IEnumerable<(string Name, object[] Arguments)> Claims()
+    internal static IEnumerable<(string Name, object[] Arguments)> Claims()
     {
         var daily = DailyRewardTable.Instance.DailyRewards[0][0];
         yield return ("CmdTimeReward", [Player.LongestTimeReward]);
@@ -436,6 +440,6 @@ public class GrantTests
     }
 
     /// <summary>What the host logged about a connection.</summary>
-    static IEnumerable<string> LinesAbout(Device host, Connection connection) =>
+    internal static IEnumerable<string> LinesAbout(Device host, Connection connection) =>
         host.LogLines.Where(line => Regex.IsMatch(line, $@"\b{connection}\b"));
 }

@@ -38,10 +38,9 @@ public class SessionTests
         Assert.Null(first.Bring(FullCharacter.Record()));
         Assert.Equal(account, Player.onlinePlayers["Veteran 1"].accountHash);
 
-        // The newcomer is refused, but the old session ends too, so that the next attempt gets in.
+        // A hash is no secret: a newcomer that has nothing else is turned away, and the player stays.
         Assert.Equal((Refusals.AlreadyLoggedIn, true), second.LogIn(account));
-        Assert.Equal([host], Player.onlinePlayers.Values);
-        Assert.Null(second.LogIn(account));
+        Assert.Equal(2, Player.onlinePlayers.Count);
     });
 
     [Fact]

@@ -11,6 +11,9 @@ namespace Quellmark.Game;
 /// </summary>
 public static class ClaimRecords
 {
+    const int TooMany = 429, Unreachable = 503;
+    const float SecondsBetweenSettlements = 5;
+
     /// <summary>The login by which the backend knows the player: a guest's own, and this device's for the host.</summary>
     public static string LoginOf(Player player) =>
         player.IsLocalPlayer ? GameLogin.Of(GameApp.Backend.GameServices.UserId) : player.accountHash ?? "";
@@ -20,20 +23,53 @@ public static class ClaimRecords
         Ask(player, ClaimKind.Guild, new GetGuildOfLogin(LoginOf(player)), result => result.Succeeded,
             result => answered(result.Answer is { Guild: not null }));
 
-    /// <summary>Takes an item that a claimed mail left due to the player, once, and answers whether it did.</summary>
-    public static bool TakeMailReward(Player player, string itemName, int count, Action<bool> answered) =>
-        Ask(player, ClaimKind.MailReward, new TakeMailReward(LoginOf(player), itemName, count),
-            result => result.Succeeded, result => answered(result.Succeeded));
+    /// <summary>
+    /// Takes an item that a claimed mail left due to the player, once, and answers whether it did. The backend holds the
+    /// item for this server until it hears that the server has paid it, right after the answer, or that it could not,
+    /// because the player had gone; should this server die between the two, the item is due again before long.
+    /// </summary>
+    public static bool TakeMailReward(Player player, string itemName, int count, Action<bool> answered)
+    {
+        string login = LoginOf(player), hold = GameLogin.NewTicket();
+        return Ask(player, ClaimKind.MailReward, new TakeMailReward(login, itemName, count, hold),
+            result => result.Succeeded,
+            result =>
+            {
+                answered(result.Succeeded);
+                if (result.Succeeded) Settle(new SettleMailReward(login, hold, IsPaid: true), Clock.UtcNow);
+            },
+            gone: result =>
+            {
+                if (result.Succeeded) Settle(new SettleMailReward(login, hold, IsPaid: false), Clock.UtcNow);
+            });
+    }
 
-    /// <summary>Records a time reward, and answers how many of the minutes it may pay for.</summary>
-    public static bool GrantTimeReward(Player player, int minutes, Action<int> answered) =>
-        Ask(player, ClaimKind.TimeReward, new GrantTimeReward(LoginOf(player), minutes),
-            result => result.Answer is { Minutes: > 0 }, result => answered(result.Answer?.Minutes ?? 0));
+    /// <summary>
+    /// Records a time reward, and answers how many of the minutes it may pay for. A reward granted once the player has
+    /// gone is given back, as is a daily reward.
+    /// </summary>
+    public static bool GrantTimeReward(Player player, int minutes, Action<int> answered)
+    {
+        string login = LoginOf(player), hold = GameLogin.NewTicket();
+        return Ask(player, ClaimKind.TimeReward, new GrantTimeReward(login, minutes, hold),
+            result => result.Answer is { Minutes: > 0 }, result => answered(result.Answer?.Minutes ?? 0),
+            gone: result =>
+            {
+                if (result.Answer is { Minutes: > 0 }) GiveBack(new GiveBackReward(login, hold), Clock.UtcNow);
+            });
+    }
 
     /// <summary>Records the player's daily reward, and answers false when it has had today's.</summary>
-    public static bool GrantDailyReward(Player player, Action<bool> answered) =>
-        Ask(player, ClaimKind.DailyReward, new GrantDailyReward(LoginOf(player)),
-            result => result.Succeeded, result => answered(result.Succeeded));
+    public static bool GrantDailyReward(Player player, Action<bool> answered)
+    {
+        string login = LoginOf(player), hold = GameLogin.NewTicket();
+        return Ask(player, ClaimKind.DailyReward, new GrantDailyReward(login, hold),
+            result => result.Succeeded, result => answered(result.Succeeded),
+            gone: result =>
+            {
+                if (result.Succeeded) GiveBack(new GiveBackReward(login, hold), Clock.UtcNow);
+            });
+    }
 
     /// <summary>
     /// The standing, as a percentage, that a score of a race takes at this server's backend once the owner has written
@@ -53,11 +89,33 @@ public static class ClaimRecords
         });
     }
 
+    /// <summary>
+    /// Tells the backend what became of an item that it holds for this server. A word that cannot reach it is said
+    /// again while the hold lasts, since a paid item whose word is lost would be due once more.
+    /// </summary>
+    static void Settle(SettleMailReward settlement, DateTime since) => SayUntilHeard(settlement, since);
+
+    /// <summary>Gives back a reward that could not be paid, so that the player has it on its next visit.</summary>
+    static void GiveBack(GiveBackReward giveBack, DateTime since) => SayUntilHeard(giveBack, since);
+
+    static void SayUntilHeard<TAnswer>(BackendCall<TAnswer> word, DateTime since) =>
+        GameApp.Backend.Start(word, result =>
+        {
+            if (result.Status is not (TooMany or Unreachable) || NetworkManagerMMO.Instance is not { } session) return;
+            if (Clock.UtcNow - since < GameLogin.HoldAge / 2)
+                session.After(SecondsBetweenSettlements, () => SayUntilHeard(word, since));
+            else Log.Warning($"The backend has not heard what became of a claim that it confirmed: {result}");
+        });
+
     static string Why(BackendResult result) => result.Succeeded ? "nothing is due" : result.ToString();
 
+    /// <summary>
+    /// Asks through the player's gate; the answer is acted on if the player is still in the world, and otherwise handed
+    /// to <paramref name="gone"/>.
+    /// </summary>
     static bool Ask<TAnswer>(
         Player player, ClaimKind kind, BackendCall<TAnswer> call, Func<BackendResult<TAnswer>, bool> confirms,
-        Action<BackendResult<TAnswer>> answered)
+        Action<BackendResult<TAnswer>> answered, Action<BackendResult<TAnswer>>? gone = null)
     {
         if (!player.Claims.TryBegin(kind, Time.UnscaledNow)) return false;
 
@@ -67,6 +125,7 @@ public static class ClaimRecords
             if (player.Claims.End(kind, refused, Time.UnscaledNow) && player.Owner is { } owner)
                 owner.LogFault($"{owner} claimed what the backend does not confirm ({kind}): {Why(result)}");
             if (Player.FindOnline(player.Name) == player) answered(result);
+            else gone?.Invoke(result);
         });
         return true;
     }

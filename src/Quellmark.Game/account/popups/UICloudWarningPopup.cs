@@ -25,6 +25,9 @@ public sealed class UICloudWarningPopup : Component
     /// <summary>The answer to the claim of the day's reward, while it is awaited.</summary>
     AwaitedAnswer? rewardAnswer;
 
+    /// <summary>The account's count of rewards once the claimed one is paid, and the day of the claim.</summary>
+    (int Count, int Day)? claimed;
+
     /// <summary>
     /// The day's reward has been claimed and the server has not yet answered: the reward is about to be shown.
     /// </summary>
@@ -38,17 +41,28 @@ public sealed class UICloudWarningPopup : Component
     {
         ItemNotices.RewardsShown += OnAnswered;
         Player.RewardRefused += OnAnswered;
+        Player.DailyRewardPaid += OnPaid;
     }
 
     protected override void OnDestroy()
     {
         ItemNotices.RewardsShown -= OnAnswered;
         Player.RewardRefused -= OnAnswered;
+        Player.DailyRewardPaid -= OnPaid;
     }
 
     void OnAnswered(IReadOnlyList<ScriptableItemAndAmount> rewards) => OnAnswered();
 
     void OnAnswered() => rewardAnswer = null;
+
+    /// <summary>The day's reward counts as taken only now that the server has paid it; a refused one waits.</summary>
+    void OnPaid()
+    {
+        if (claimed is not var (count, day)) return;
+
+        claimed = null;
+        LocalDB.Transaction(() => LocalDB.SaveAccountContent(Counter, day, count));
+    }
 
     protected override void OnFixedStep()
     {
@@ -97,9 +111,9 @@ public sealed class UICloudWarningPopup : Component
         }
 
         if (DailyRewards.ElementAtOrDefault(rewardCount) is not { } rewards) return;
-        if (!LocalDB.Transaction(() => LocalDB.SaveAccountContent(Counter, Today, rewardCount + 1))) return;
 
         var reward = Rng.Pick(rewards);
+        claimed = (rewardCount + 1, Today);
         player.CallCmdDailyItemAdd(reward.item?.name, reward.amount);
         rewardAnswer = AwaitedAnswer.Now;
     }

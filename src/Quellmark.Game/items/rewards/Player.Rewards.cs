@@ -19,8 +19,16 @@ public partial class Player
     /// <summary>Race rewards that this player's owner has been told of and not yet claimed: the item and the amount.</summary>
     readonly List<(int Hash, int Amount)> raceRewardsDue = [];
 
-    /// <summary>How often this player's claims are asked about at the backend.</summary>
-    public ClaimGate Claims { get; } = new();
+    /// <summary>Raised on the owner when the server has paid the day's login reward.</summary>
+    public static event Action? DailyRewardPaid;
+
+    /// <summary>Raised on the owner when the server has paid a time reward.</summary>
+    public static event Action? TimeRewardPaid;
+
+    /// <summary>How often this player's claims are asked about at the backend, with the others of its address.</summary>
+    public ClaimGate Claims => claims ??= new ClaimGate(ClaimAllowance.Of(Owner));
+
+    ClaimGate? claims;
 
     [ServerCommand]
     void CmdCoinUse(long price)
@@ -67,7 +75,11 @@ public partial class Player
             return;
         }
 
-        ConfirmHoldingRoom(held, answered => ClaimRecords.GrantDailyReward(this, answered), granted =>
+        // A claim that is not asked about now is refused, so that the owner offers it again another time.
+        if (!ConfirmHoldingRoom(held, answered => ClaimRecords.GrantDailyReward(this, answered), Granted))
+            Granted(false);
+
+        void Granted(bool granted)
         {
             if (!granted)
             {
@@ -77,9 +89,10 @@ public partial class Player
             PayConfirmed(item, amount);
             CallTargetSaveLocalPlayer();
             CallTargetCmdDailyItemAddReward(item.Hash, amount);
-        });
+        }
     }
 
+    /// <summary>Every claim of a known item ends with the sub-save, paid or not, so that the owner always hears.</summary>
     [ServerCommand]
     void CmdPostItemAdd(string? itemName, int amount)
     {
@@ -91,21 +104,27 @@ public partial class Player
             CallTargetSubSaveLocalPlayer();
         }
         else if (TakeRaceReward(item, amount) is { } race) GivePostItem(item, race);
-        else if (HoldBagRoom(new Item(item), amount) is { } held)
-            ConfirmHoldingRoom(held, answered => ClaimRecords.TakeMailReward(this, item.name, amount, answered), Taken);
+        else if (HoldBagRoom(new Item(item), amount) is not { } held
+            || !ConfirmHoldingRoom(held, answered => ClaimRecords.TakeMailReward(this, item.name, amount, answered), Taken))
+            Taken(false);
 
         void Taken(bool isTaken)
         {
-            if (isTaken) GivePostItem(item, amount);
-            else CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
+            if (isTaken)
+            {
+                GivePostItem(item, amount);
+                return;
+            }
+            CallTargetInvenTargetMessage(InvenTargetMessageType.cancelReward);
+            CallTargetSubSaveLocalPlayer();
         }
     }
 
     /// <summary>
     /// Asks the backend to confirm a claim while <paramref name="held"/> positions of the bag wait for what it pays,
-    /// and lets them go when the answer comes, or at once when nothing could be asked.
+    /// and lets them go when the answer comes, or at once when nothing could be asked. Returns whether it was asked.
     /// </summary>
-    void ConfirmHoldingRoom(int held, Func<Action<bool>, bool> ask, Action<bool> answered)
+    bool ConfirmHoldingRoom(int held, Func<Action<bool>, bool> ask, Action<bool> answered)
     {
         bool asked = ask(confirmed =>
         {
@@ -113,6 +132,7 @@ public partial class Player
             answered(confirmed);
         });
         if (!asked) ReleaseBagRoom(held);
+        return asked;
     }
 
     /// <summary>
@@ -155,13 +175,18 @@ public partial class Player
     }
 
     [OwnerCall]
-    void TargetTimeReward(int goldBonus, int coinBonus) => ItemNotices.ShowRewards(
-        new(ScriptableItem.Find(ScriptableItem.GoldHash), goldBonus),
-        new(ScriptableItem.Find(ScriptableItem.CoinHash), coinBonus));
+    void TargetTimeReward(int goldBonus, int coinBonus)
+    {
+        TimeRewardPaid?.Invoke();
+        ItemNotices.ShowRewards(
+            new(ScriptableItem.Find(ScriptableItem.GoldHash), goldBonus),
+            new(ScriptableItem.Find(ScriptableItem.CoinHash), coinBonus));
+    }
 
     [OwnerCall]
     void TargetCmdDailyItemAddReward(int itemKey, int amount)
     {
+        DailyRewardPaid?.Invoke();
         if (ScriptableItem.Find(itemKey) is not { } item) return;
 
         ItemNotices.ShowRewards(new ScriptableItemAndAmount(item, amount));

@@ -16,6 +16,9 @@ public sealed partial class NetworkManagerMMO
     /// <summary>The account hash that the client logged in with: the name by which its server knows it.</summary>
     public string loginHash { get; private set; } = "";
 
+    /// <summary>The ticket of the visit to another's server, while it lasts, and when the backend was last told so.</summary>
+    (string Ticket, DateTime ToldAt)? visit;
+
     public bool IsConnecting() => NetClient.Active && NetClient.Connection is not { IsReady: true };
 
     public static void ShowError(string key) => ErrorRaised?.Invoke(Texts.Get(key));
@@ -36,15 +39,29 @@ public sealed partial class NetworkManagerMMO
         loginHash = Utils.PBKDF2Hash(loginAccount, accountSaltPrefix + loginAccount);
 
         // So that the server can ask the backend what only it knows of this account, such as its guild and its due
-        // rewards, and only this server: the ticket goes to it alone. A host asks about its own player by this
-        // device's login.
+        // rewards, and only this server: the ticket goes to it alone, and only while this device says that it is
+        // still there. A host asks about its own player by this device's login, and no other server may any more.
         string? ticket = NetServer.Active ? null : GameLogin.NewTicket();
         GameApp.Backend.Enqueue(new BindGameLogin(GameLogin.Of(GameApp.Backend.GameServices.UserId)));
-        if (ticket is not null) GameApp.Backend.Enqueue(new JoinGameServer(ticket));
+        visit = ticket is null ? null : (ticket, Clock.UtcNow);
+        if (ticket is null) GameApp.Backend.Enqueue(new LeaveGameServer());
+        else GameApp.Backend.Enqueue(new JoinGameServer(ticket, Renews: true));
         connection.Send(new LoginMsg { account = loginHash, version = App.Version, ticket = ticket });
         Log.Info($"ApplicationVersion = {App.Version}");
         state = NetworkState.Handshake;
         NetClient.Ready();
+    }
+
+    /// <summary>
+    /// Says again that the visit goes on, in the same queue as the word that it has ended, which so always comes last.
+    /// Measured on the wall clock, by which the backend ages the visit.
+    /// </summary>
+    void RenewVisit()
+    {
+        if (visit is not var (ticket, toldAt) || Clock.UtcNow - toldAt < GameLogin.VisitRenewal) return;
+
+        visit = (ticket, Clock.UtcNow);
+        GameApp.Backend.Enqueue(new JoinGameServer(ticket, Renews: true));
     }
 
     protected override void OnClientDisconnect(Connection? connection)
@@ -57,6 +74,7 @@ public sealed partial class NetworkManagerMMO
     // Joining set the other server's port; hosting afterwards listens on this device's own again.
     protected override void OnStopClient()
     {
+        visit = null;
         if (!NetServer.Active) GameApp.Backend.Enqueue(new LeaveGameServer());
         (state, Port) = (NetworkState.Offline, GameApp.Options.Port);
     }

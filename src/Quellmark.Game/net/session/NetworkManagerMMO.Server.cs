@@ -7,8 +7,8 @@ public sealed partial class NetworkManagerMMO
     public const float KeepAliveInterval = 10;
 
     const int AccountHashLength = 40;
-    const int NotFound = 404;
-    const float AdmissionRetryDelay = 3;
+    const int NotFound = 404, TooMany = 429, Unreachable = 503;
+    const float AdmissionRetryDelay = 3, LongestAdmissionRetryDelay = 30;
 
     /// <summary>Seconds that a connection has to log in before it is closed, so that it holds no place for long.</summary>
     public const float LoginTimeout = 10;
@@ -24,6 +24,15 @@ public sealed partial class NetworkManagerMMO
 
     /// <summary>The connections that have not entered the world yet, and when they were first seen.</summary>
     readonly Dictionary<Connection, double> arrivals = [];
+
+    /// <summary>
+    /// The connections whose login the backend has admitted with the ticket of their visit: the login and the ticket,
+    /// so that the backend hears when this server no longer has them.
+    /// </summary>
+    readonly Dictionary<Connection, (string Login, string Ticket)> visits = [];
+
+    /// <summary>The connections that log in with an account already here, while the backend is asked whose it is.</summary>
+    readonly HashSet<Connection> checking = [];
 
     TimedCall? keepAliveTimer, loginTimer;
 
@@ -93,6 +102,8 @@ public sealed partial class NetworkManagerMMO
     {
         lobby.Remove(connection);
         arrivals.Remove(connection);
+        checking.Remove(connection);
+        if (visits.Remove(connection, out var visit)) Dismiss(visit.Login, visit.Ticket);
         base.OnServerDisconnect(connection);
     }
 
@@ -107,21 +118,58 @@ public sealed partial class NetworkManagerMMO
         }
         else if (hash.Length != AccountHashLength || !hash.All(char.IsAsciiHexDigit)
             || login.ticket is not null && !GameLogin.IsTicket(login.ticket)
-            || lobby.ContainsKey(connection) || connection.Player is not null)
+            || lobby.ContainsKey(connection) || connection.Player is not null || checking.Contains(connection))
         {
             ServerSendError(connection, Refusals.BadRequest, disconnect: true);
         }
         else if (AccountLoggedIn(hash))
         {
-            ServerSendError(connection, Refusals.AlreadyLoggedIn, disconnect: true);
-            LogoutUserLoby(hash);
+            CheckSecondLogin(connection, hash, login.ticket, isFirst: true);
         }
         else
         {
             lobby[connection] = hash;
             connection.Send(MakeCharactersAvailableMessage(isLoad: false));
 
-            if (!connection.IsLocal) Admit(connection, new AdmitPlayer(hash, login.ticket), isFirst: true);
+            if (!connection.IsLocal) Admit(connection, new AdmitPlayer(hash, login.ticket), attempt: 0);
+        }
+    }
+
+    /// <summary>
+    /// A login with an account that is here already. A hash is no secret, so it alone never ends the session of the
+    /// player here: the newcomer is turned away, and the player stays. Only when the backend confirms the newcomer's
+    /// ticket as that of the visit that the account's own game makes now, as after its game was killed and started
+    /// again, does the newcomer win: the session here is ended as well, and the newcomer's next login is let in. A
+    /// player's game tells its backend of its visit as it logs in, which may come here only later, so the backend is
+    /// asked twice before it is taken to deny. The host's own client, which logs in before anybody else can, is the
+    /// host's player whatever it sends.
+    /// </summary>
+    void CheckSecondLogin(Connection connection, string hash, string? ticket, bool isFirst)
+    {
+        if (connection.IsLocal || ticket is null || !ClaimAllowance.Of(connection).TryTake(Time.UnscaledNow))
+        {
+            Decide(isCurrent: connection.IsLocal);
+            return;
+        }
+
+        checking.Add(connection);
+        GameApp.Backend.Start(new CheckVisit(hash, ticket), result =>
+        {
+            if (!checking.Contains(connection)) return;
+
+            bool isCurrent = result.Answer is { IsCurrent: true };
+            if (isCurrent || !isFirst || !AccountLoggedIn(hash)) Decide(isCurrent);
+            else After(AdmissionRetryDelay, () =>
+            {
+                if (checking.Remove(connection)) CheckSecondLogin(connection, hash, ticket, isFirst: false);
+            });
+        });
+
+        void Decide(bool isCurrent)
+        {
+            checking.Remove(connection);
+            ServerSendError(connection, Refusals.AlreadyLoggedIn, disconnect: true);
+            if (isCurrent) LogoutUserLoby(hash);
         }
     }
 
@@ -129,15 +177,41 @@ public sealed partial class NetworkManagerMMO
     /// Tells the backend that the player has logged in here, with the ticket that it gave this server: the backend lets
     /// this server ask about the login only once the player has told it, from its own game, that it joined the server
     /// that it gave this ticket. A player on its first visit may bind its login only moments after its login came
-    /// here, so an unknown login is told once more a little later.
+    /// here, so an unknown login is told once more a little later; a backend that is busy or out of reach is told
+    /// again, less and less often, for as long as the player stays. A login without a ticket is told too: the backend
+    /// then lets this server ask nothing more about it, whatever it admitted of the login before.
     /// </summary>
-    void Admit(Connection connection, AdmitPlayer admission, bool isFirst) =>
+    void Admit(Connection connection, AdmitPlayer admission, int attempt)
+    {
+        if (!IsHere(connection)) return;
+        if (!ClaimAllowance.Of(connection).TryTake(Time.UnscaledNow))
+        {
+            Readmit(connection, admission, attempt);
+            return;
+        }
+
         GameApp.Backend.Start(admission, result =>
         {
-            bool isHere = lobby.ContainsKey(connection) || connection.Player is not null;
-            if (result.Status == NotFound && isFirst && isHere)
-                After(AdmissionRetryDelay, () => Admit(connection, admission, isFirst: false));
+            if (result.Succeeded && admission.Ticket is { } ticket)
+            {
+                if (IsHere(connection)) visits[connection] = (admission.Login, ticket);
+                else Dismiss(admission.Login, ticket);
+            }
+            else if (result.Status == NotFound ? attempt == 0 : result.Status is TooMany or Unreachable)
+            {
+                Readmit(connection, admission, attempt);
+            }
         });
+    }
+
+    void Readmit(Connection connection, AdmitPlayer admission, int attempt) => After(
+        Math.Min(LongestAdmissionRetryDelay, AdmissionRetryDelay * (1 << Math.Min(attempt, 4))),
+        () => Admit(connection, admission, attempt + 1));
+
+    bool IsHere(Connection connection) => lobby.ContainsKey(connection) || connection.Player is not null;
+
+    /// <summary>Tells the backend that the player of that visit is no longer here, so nothing more is asked for it.</summary>
+    static void Dismiss(string login, string ticket) => GameApp.Backend.Start(new DismissPlayer(login, ticket), _ => { });
 
     static Player? BuildPlayer(Connection connection, WireReader request, string hash)
     {

@@ -67,6 +67,7 @@ public sealed partial class NetworkManagerMMO : NetworkSession
     protected override void OnFrame()
     {
         if (NetClient.LocalPlayer is not null) state = NetworkState.World;
+        RenewVisit();
     }
 
     protected override void OnDestroy()

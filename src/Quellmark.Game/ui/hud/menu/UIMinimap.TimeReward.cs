@@ -12,6 +12,9 @@ public sealed partial class UIMinimap
     public Node TimeRewardEffect = null!, TimeRewardPanel = null!;
     public Text TimeRewardText = null!, RemainTimeText = null!;
 
+    /// <summary>When the chest was last claimed, while the server's payment is awaited.</summary>
+    DateTime? claimedAt;
+
     public Text txt_loopQuestTitle = null!, txt_loopQuestDesc = null!, txt_loopQuestReward = null!;
     public Image img_loopQuestReward = null!;
     public Button btn_loopQuest = null!;
@@ -42,8 +45,20 @@ public sealed partial class UIMinimap
             return;
         }
 
+        claimedAt = Clock.UtcNow;
         player.CallCmdTimeReward(PaidMinutes(player));
-        LocalDB.SaveTimeRewardIpt(player.TimeRewardIpt = Clock.UtcNow);
+    }
+
+    /// <summary>
+    /// The chest is emptied only now that the server has paid it, and from the moment of the claim, from which the
+    /// server counts the next one too. A claim that the server does not pay leaves it as full as it was.
+    /// </summary>
+    void OnTimeRewardPaid()
+    {
+        if (Player.localPlayer is not { } player) return;
+
+        LocalDB.SaveTimeRewardIpt(player.TimeRewardIpt = claimedAt ?? Clock.UtcNow);
+        claimedAt = null;
         ShowTimeRewardChest(player);
     }
 

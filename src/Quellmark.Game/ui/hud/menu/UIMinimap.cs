@@ -84,6 +84,7 @@ public sealed partial class UIMinimap : HudWidget
         instance = this;
         Player.LevelReached += LevelupAlarm;
         Player.LocalPlayerStarted += LoadTimers;
+        Player.TimeRewardPaid += OnTimeRewardPaid;
         ClientMapEvent.AreaEntered += SetAreaName;
         OpenMinimapBottomUI(0);
     }
@@ -92,6 +93,7 @@ public sealed partial class UIMinimap : HudWidget
     {
         Player.LevelReached -= LevelupAlarm;
         Player.LocalPlayerStarted -= LoadTimers;
+        Player.TimeRewardPaid -= OnTimeRewardPaid;
         ClientMapEvent.AreaEntered -= SetAreaName;
     }
 
