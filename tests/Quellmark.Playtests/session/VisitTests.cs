@@ -182,16 +182,17 @@ public class VisitTests
     public void Rewards_confirmed_after_their_guest_has_left_are_kept_for_the_guest()
     {
         static ScriptableItemAndAmount Daily() => DailyRewardTable.Instance.DailyRewards[0][0];
-        // Far enough away that the guest is gone before the answer is back.
-        using var playtest = new Playtest { BackendLatency = TimeSpan.FromSeconds(1) };
+        using var playtest = new Playtest();
         playtest.Play(
             host =>
             {
+                // The backend confirms the claims, and its answers are back only once the guest has gone.
+                host.HoldBackendAnswers(nameof(GrantDailyReward), nameof(GrantTimeReward), nameof(TakeMailReward));
                 var guest = host.AwaitGuest(host.Host());
                 var before = Wealth(guest);
                 host.Until(() => guest.Claims.IsAsking, seconds: 60);
-                host.Until(() => !guest.Exists() || !guest.Claims.IsAsking);
-                Assert.False(guest.Exists());
+                host.Until(() => !guest.Exists());
+                host.ReleaseBackendAnswers();
                 host.Until(() => !guest.Claims.IsAsking);
                 Assert.Equal(before, Wealth(guest));
 

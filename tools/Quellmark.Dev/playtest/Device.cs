@@ -64,8 +64,19 @@ public sealed partial class Device
         ConnectionsPerAddress = LoopbackConnections,
     };
 
-    IBackendConnection Distant(IBackendConnection near) =>
-        Table.BackendLatency > TimeSpan.Zero ? new DistantBackend(near, Table.BackendLatency) : near;
+    /// <summary>The game's way to its backend, as far away as the playtest puts it.</summary>
+    DistantBackend? distant;
+
+    IBackendConnection Distant(IBackendConnection near) => distant = new DistantBackend(near, Table.BackendLatency);
+
+    /// <summary>
+    /// The backend goes on doing what these calls of the game ask, but their answers wait on their way back until
+    /// <see cref="ReleaseBackendAnswers"/>: the moment at which they arrive is the script's, not the machine's.
+    /// </summary>
+    public void HoldBackendAnswers(params string[] calls) =>
+        (distant ?? throw new PlaytestException("The game has not started.")).Hold(calls);
+
+    public void ReleaseBackendAnswers() => distant?.Release();
 
     /// <summary>The port that a device listens on when it hosts.</summary>
     public ushort PortOf(int device) => Table.Ports[device];
