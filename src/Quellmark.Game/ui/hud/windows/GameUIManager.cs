@@ -43,7 +43,21 @@ public sealed partial class GameUIManager : Component
     {
         Instance = this;
         Player.LocalPlayerStarted += UICharacterStatusBar.AttachTo;
+        DialogKeys.PassesBy = PassesDialogs;
     }
 
-    protected override void OnDestroy() => Player.LocalPlayerStarted -= UICharacterStatusBar.AttachTo;
+    protected override void OnDestroy()
+    {
+        Player.LocalPlayerStarted -= UICharacterStatusBar.AttachTo;
+        DialogKeys.PassesBy = static _ => false;
+    }
+
+    /// <summary>
+    /// The keys of the world that no dialog keeps from it: the walk, so that the player may walk away from a dialogue,
+    /// a shop or any other window, and the back key, which closes them all at once. The lobby's screens and a locked
+    /// keyboard leave every key to the dialogs.
+    /// </summary>
+    static bool PassesDialogs(Key key) =>
+        (Input.IsWalkKey(key) || key == Key.Escape) && Player.localPlayer is not null && !ControlState.isLockKeyboard
+        && BackEndUIManager.instance is not { OwnsTheScreen: true };
 }
