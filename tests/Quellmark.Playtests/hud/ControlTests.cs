@@ -109,11 +109,13 @@ public class ControlTests
             List<string> messages = [];
             Notices.MessageRaised += (text, _) => messages.Add(text);
 
-            // However many windows stand on each other, one press closes them all and warns.
+            // However many windows stand on each other, one press closes them all and warns, a notice with no way
+            // out but its answer too.
             game.Click("btn_InvenButton");
             UIWindowManager.Instance!.ShowSkills();
+            Scenes.Find<UICloudWarningPopup>()!.popupPanel.SetActive(true);
             game.Press(Key.Escape);
-            Assert.False(game.IsShown("WindowBG"));
+            Assert.False(game.IsShown("WindowBG") || game.IsShown("UICloudWarningPopup/warning/panel"));
             Assert.Equal([warning], messages);
 
             // Within the two seconds: the question, then none, then the warning again rather than the question.

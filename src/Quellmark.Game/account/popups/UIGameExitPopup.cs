@@ -38,6 +38,10 @@ public sealed class UIGameExitPopup : Component
             .Where(button => button.Name == CloseButtonName);
         foreach (var button in closers.Reverse())
             if (button.IsUsable) button.OnClick.Invoke();
+
+        // What has no close button, such as a notice or a reward, is hidden as it stands.
+        foreach (var dialog in UIPanels.SelectMany(layer => layer.GetAllInChildren<DialogKeys>()))
+            if (dialog.Node.IsActive) dialog.Node.SetActive(false);
     }
 
     protected override void OnCreate() => Instance = this;
