@@ -53,6 +53,9 @@ public class GuideTests
         // The pupil saw each hint beside what it pressed, those in pop-ups over a window too.
         string[] hints = ["UIGuidQuest_TouchButton", "UIGuidQuest_17_09", "UIGuidQuest_17_08", "UIGuidQuest_04_05"];
         Assert.Empty(hints.Select(Texts.Get).Except(pupil.HintsSeen));
+
+        // Those of the portals stand as written, whatever the language.
+        Assert.Empty(new[] { "포탈 버튼을 눌러주세요", "이동하실 맵을 선택해주세요." }.Except(pupil.HintsSeen));
     });
 
     [Fact]

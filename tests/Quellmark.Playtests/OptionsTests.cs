@@ -128,12 +128,10 @@ public class OptionsTests
         OpenOptions(game, tab: 2);
         game.Click("btn_serverSave");
 
-        // The back key closes one window at a time, then warns, then asks.
+        // The back key closes the window with its panel and warns, then asks.
         game.Press(Key.Escape);
-        Assert.True(game.IsShown("WindowBG") && !game.IsShown("obj_serverSave_save"));
-        game.Press(Key.Escape);
-        Assert.False(game.IsShown("WindowBG") || game.IsShown("UIGameExitPopup/panel") || game.Shows("UIConst_Exit06"));
-        game.Press(Key.Escape);
+        Assert.False(game.IsShown("WindowBG") || game.IsShown("obj_serverSave_save")
+            || game.IsShown("UIGameExitPopup/panel"));
         Assert.True(game.Shows("UIConst_Exit06"));
         game.Press(Key.Escape);
         game.Click("UIGameExitPopup/saveButton");

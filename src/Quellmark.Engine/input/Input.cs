@@ -20,14 +20,18 @@ public static class Input
     /// <summary>Set while a text field has the keyboard, so that typing does not also walk.</summary>
     public static bool IsTyping { get; set; }
 
-    /// <summary>The arrow keys and WASD as two axes of -1, 0 or 1; none while a dialog or a text field has the keys.</summary>
-    public static Vector2 Axes => IsTyping || DialogKeys.IsAnyOpen
+    /// <summary>The arrow keys and WASD as two axes of -1, 0 or 1; none while a text field has the keys.</summary>
+    public static Vector2 Axes => IsTyping
         ? Vector2.Zero
         : new Vector2(Pull(Key.Right, Key.D) - Pull(Key.Left, Key.A), Pull(Key.Up, Key.W) - Pull(Key.Down, Key.S));
 
     public static bool BackWasPressed => WasPressed(Key.Escape);
 
     public static void Post(InputEvent inputEvent) => posted.Enqueue(inputEvent);
+
+    /// <summary>Whether the key is one of those that <see cref="Axes"/> reads.</summary>
+    public static bool IsWalkKey(Key key) =>
+        key is Key.Left or Key.Right or Key.Up or Key.Down or Key.A or Key.D or Key.W or Key.S;
 
     public static bool IsDown(Key key) => held.Contains(key);
     public static bool WasPressed(Key key) => pressed.Contains(key);
@@ -45,10 +49,10 @@ public static class Input
         if (held.Remove(key)) forgotten.Add(key);
     }
 
-    /// <summary>Forgets every key that is down.</summary>
-    internal static void ForgetHeld()
+    /// <summary>Forgets every key that is down, but those that are to be kept.</summary>
+    internal static void ForgetHeld(Func<Key, bool> isKept)
     {
-        foreach (var key in held.ToList()) Forget(key);
+        foreach (var key in held.Where(key => !isKept(key)).ToList()) Forget(key);
     }
 
     internal static void BeginFrame()

@@ -35,6 +35,41 @@ public sealed class DialogKeysTests : CanvasTest
     }
 
     [Fact]
+    public void The_keys_that_the_screen_keeps_pass_every_dialog_untouched_and_the_rest_stay_the_dialogs()
+    {
+        Show(Dialog("choice", """
+            {name: choices, Row: {gap: 20}, Box: {offset: [0, 80]}, children: [
+              {name: "radio${i}", repeat: 2, Toggle: {radio: true}, Box: {size: 40}}]},
+            {name: confirm, Button: , Box: {size: 40}}
+            """));
+        Find("choice").SetActive(false);
+        Find<Toggle>("choice/choices/radio0").IsOn = true;
+        foreach (var name in (string[])["choice/confirm", "choice/closeButton"])
+            Find<Button>(name).OnClick.SetListener(() => heard.Add(name));
+        DialogKeys.PassesBy = key => Input.IsWalkKey(key) || key == Key.Escape;
+        try
+        {
+            // Held as the dialog opens, the walk goes on, and the arrows choose nothing in it.
+            Send(new InputEvent.KeyPressed(Key.Left));
+            Find("choice").SetActive(true);
+            Step();
+            Send(new InputEvent.KeyPressed(Key.Up));
+            Assert.Equal(new Vector2(-1, 1), Input.Axes);
+            Press(Key.Escape);
+            Assert.True(Input.BackWasPressed);
+            Press(Key.Enter);
+            Send(new InputEvent.KeyReleased(Key.Left), new InputEvent.KeyReleased(Key.Up));
+        }
+        finally
+        {
+            DialogKeys.PassesBy = static _ => false;
+        }
+
+        Assert.True(Find<Toggle>("choice/choices/radio0").IsOn);
+        Assert.Equal(["choice/confirm"], heard);
+    }
+
+    [Fact]
     public void The_arrows_choose_among_choices_and_Enter_then_presses_the_default()
     {
         Show(Dialog("choice", """

@@ -100,36 +100,43 @@ public class ControlTests
     });
 
     [Fact]
-    public void Esc_closes_the_topmost_window_alone_and_a_dialog_keeps_its_keys_from_the_world() => Playtest.Run(game =>
-    {
-        var player = game.Host();
-        game.Wait(6);
-        List<string> messages = [];
-        Notices.MessageRaised += (text, _) => messages.Add(text);
+    public void The_back_key_closes_every_window_and_warns_then_asks_and_a_press_more_takes_the_question_away() =>
+        Playtest.Run(game =>
+        {
+            var player = game.Host();
+            game.Wait(6);
+            string warning = Texts.Get("UIConst_Exit06");
+            List<string> messages = [];
+            Notices.MessageRaised += (text, _) => messages.Add(text);
 
-        game.Click("btn_InvenButton");
-        game.Press(Key.Escape);
-        Assert.False(game.IsShown("WindowBG"));
-        Assert.Empty(messages);
+            // However many windows stand on each other, one press closes them all and warns, a notice with no way
+            // out but its answer too.
+            game.Click("btn_InvenButton");
+            UIWindowManager.Instance!.ShowSkills();
+            Scenes.Find<UICloudWarningPopup>()!.popupPanel.SetActive(true);
+            game.Press(Key.Escape);
+            Assert.False(game.IsShown("WindowBG") || game.IsShown("UICloudWarningPopup/warning/panel"));
+            Assert.Equal([warning], messages);
 
-        game.Press(Key.Escape);
-        Assert.Equal([Texts.Get("UIConst_Exit06")], messages);
-        var start = player.Position;
-        game.Hold(Key.Right, 0.2);
-        Assert.NotEqual(start, player.Position);
+            // Within the two seconds: the question, then none, then the warning again rather than the question.
+            game.Press(Key.Escape);
+            Assert.True(game.IsShown("UIGameExitPopup/panel"));
+            game.Press(Key.Escape);
+            Assert.False(game.IsShown("UIGameExitPopup/panel"));
+            game.Press(Key.Escape);
+            Assert.False(game.IsShown("UIGameExitPopup/panel"));
+            Assert.Equal([warning, warning], messages);
 
-        // Under the question no key walks, and Enter answers it without opening the chat.
-        game.Hold(Key.Escape, 0.1);
-        Assert.True(game.IsShown("UIGameExitPopup/panel"));
-        start = player.Position;
-        game.Hold(Key.Left, 1);
-        game.Press(Key.Enter);
-        Assert.Equal(start, player.Position);
-        Assert.False(game.IsShown("ChattInputField"));
-        game.Press(Key.Escape);
-        Assert.False(game.IsShown("UIGameExitPopup/panel"));
-        Assert.Single(messages, Texts.Get("UIConst_Exit06"));
-    });
+            // Under the question the player walks, and Enter answers it without opening the chat.
+            game.Press(Key.Escape);
+            Assert.True(game.IsShown("UIGameExitPopup/panel"));
+            var start = player.Position;
+            game.Hold(Key.Left, 0.5);
+            Assert.True(player.Position.X < start.X - 0.5f, $"{start} to {player.Position}");
+            game.Press(Key.Enter);
+            Assert.False(game.IsShown("ChattInputField"));
+            game.UntilShown("UIConst_System01");
+        });
 
     [Fact]
     public void Space_and_Enter_show_a_typed_page_whole_then_turn_it_and_open_no_chat() => Playtest.Run(game =>

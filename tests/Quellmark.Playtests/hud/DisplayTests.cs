@@ -130,7 +130,7 @@ public class DisplayTests
 
         game.Click("backButton");
         game.Click("backButton");
-        Assert.Equal((true, "Skills"), (game.IsShown("SelectSkillName"), game.TextOf("uiWindowName")));
+        Assert.Equal((true, "스킬"), (game.IsShown("SelectSkillName"), game.TextOf("uiWindowName")));
 
         game.Click("backButton");
         Assert.False(windows.IsOpenWindow() || game.IsShown("WindowBG"));

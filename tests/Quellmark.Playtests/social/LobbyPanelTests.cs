@@ -11,12 +11,13 @@ public class LobbyPanelTests
         Assert.DoesNotContain(Manager.gameObjects, panel => panel.ActiveSelf);
         Assert.False(Manager.IsProcessing());
 
-        // The notice list is a window of the game: the back key closes it and says nothing more.
+        // The notice list is a window of the game: the back key closes it with the others.
         game.ClickMenu("notificationsButton");
         game.UntilShown("UIConst_NewsNone");
         game.Press(Key.Escape);
         Assert.False(game.IsShown("noticeListUI") || game.IsShown("gameCloseUI"));
-        Assert.False(game.Shows("UIConst_Exit06"));
+        Assert.True(game.Shows("UIConst_Exit06"));
+        game.Until(() => !game.Shows("UIConst_Exit06"));
 
         foreach (var (show, shown, processing) in (ValueTuple<Action, string, bool>[])
             [

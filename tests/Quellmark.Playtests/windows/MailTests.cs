@@ -57,14 +57,22 @@ public class MailTests
     public void A_mail_paid_after_its_claim_was_given_up_shows_received_all_the_same() => Playtest.Run(game =>
     {
         var player = game.EnterWorld();
+        var patience = Mailbox.AnswerTimeout;
         Mailbox.AnswerTimeout = TimeSpan.Zero;
-        game.Backend.Operator.SendMail("Mira", new Letter("Gift", "For your trouble.", "Gold", 500));
-        game.ClickMenu("mailButton");
-        game.Click("RecvButton");
+        try
+        {
+            game.Backend.Operator.SendMail("Mira", new Letter("Gift", "For your trouble.", "Gold", 500));
+            game.ClickMenu("mailButton");
+            game.Click("RecvButton");
 
-        game.UntilShown("UIConst_PostNotConfirmed");
-        game.Until(() => player.gold == 500);
-        game.UntilShown("UIConst_PostEmpty");
+            game.UntilShown("UIConst_PostNotConfirmed");
+            game.Until(() => player.gold == 500);
+            game.UntilShown("UIConst_PostEmpty");
+        }
+        finally
+        {
+            Mailbox.AnswerTimeout = patience;
+        }
     });
 
     [Theory]

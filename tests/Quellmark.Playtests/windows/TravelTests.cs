@@ -63,12 +63,38 @@ public class TravelTests
             guest.Click("raceDungeonButton");
             guest.UntilShown("UIConst_NpcDialogue09", seconds: 2);
 
-            // The dialogue has the keys: the arrows walk between its services, and Esc closes it.
+            // Walking away closes the dialogue.
             guest.Click("tweenNpc");
             guest.Hold(Key.Down, seconds: 1);
-            Assert.True(guest.IsShown("UINpcDialogue/panel"));
-            guest.Press(Key.Escape);
             Assert.False(guest.IsShown("UINpcDialogue/panel"));
+        });
+
+    [Fact]
+    public void The_keys_walk_away_from_a_dialogue_a_shop_and_any_window_and_the_townspeoples_close_behind() =>
+        Playtest.Run(game =>
+        {
+            var player = game.Host();
+            float WalkedDown(Key key, double seconds)
+            {
+                var start = player.Position;
+                game.Hold(key, seconds);
+                return start.Y - player.Position.Y;
+            }
+
+            var trader = game.TalkTo(npc => npc.saleItems.Length > 0);
+            Assert.True(WalkedDown(Key.Down, 1) > 1);
+            Assert.False(game.IsShown("UINpcDialogue/panel"));
+
+            game.TalkTo(npc => npc == trader);
+            game.Click("tradingButton");
+            Assert.True(game.IsShown("npcTrading/panel"));
+            Assert.True(WalkedDown(Key.S, 1.5) > 1);
+            Assert.False(game.IsShown("npcTrading/panel") || game.IsShown("WindowBG"));
+
+            // A window of the player's own stays open on the way.
+            game.Click("btn_InvenButton");
+            Assert.True(WalkedDown(Key.Down, 0.5) > 0.5);
+            Assert.True(game.IsShown("WindowBG"));
         });
 
     [Fact]
@@ -101,10 +127,9 @@ public class TravelTests
         game.Click("SelectDropButton");
         Assert.Contains("%", game.TextOf("UIAreaInfoDropSlot"));
 
-        // The back key closes the topmost window, then the one below.
+        // The back key closes the two at once.
         game.Press(Key.Escape);
-        Assert.True(game.IsShown("monsterWindow/panel") && !game.IsShown("dropWindow/panel"));
-        game.Press(Key.Escape);
+        Assert.False(game.IsShown("monsterWindow/panel") || game.IsShown("dropWindow/panel"));
 
         game.ClickMenu("encyclopediaButton");
         game.Type("searchInput", slime[1..].ToUpperInvariant());

@@ -1,7 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Quellmark.Playtests;
 
 public class SharedFightTests
 {
+    /// <summary>Nearer than a frame's walk, farther than a float's rounding.</summary>
+    const float SamePlace = 0.01f;
+
     [Fact]
     public void A_guest_sees_the_hosts_skill_objects_and_a_monster_that_chases_dies_and_returns() => Playtest.Run(
         host =>
@@ -60,39 +65,59 @@ public class SharedFightTests
         });
 
     [Fact]
-    public void A_monster_that_returns_near_where_it_fell_is_seen_where_it_stands() => Playtest.Run(
-        host =>
-        {
-            var own = host.Host();
-            Gather(host, own);
-            var slime = host.Summon("Slime", new(0, 6));
-            (slime.moveProbability, slime.respawnTime) = (0, 1);
-            host.Meet("seen");
+    public void A_monster_that_returns_near_where_it_fell_is_seen_where_it_stands()
+    {
+        // Where the server's monster lay and where it came back, for the guest to hold its copy to.
+        StrongBox<Vector2> corpse = new(), returned = new();
+        StrongBox<bool> hasReturned = new();
+        Playtest.Run(
+            host =>
+            {
+                var own = host.Host();
+                Gather(host, own);
+                var slime = host.Summon("Slime", new(0, 6));
+                (slime.moveProbability, slime.respawnTime) = (0, 1);
+                host.Meet("seen");
 
-            // It falls a step's length from home, so that wherever it comes back the jump is short.
-            (slime.agent.StoppingDistance, slime.agent.Destination) = (0, slime.startPosition + new Vector2(2, 0));
-            host.Until(() => Vector2.Distance(slime.Position, slime.startPosition) > 1.99f && !slime.IsMoving());
-            slime.health = 0;
-            host.Until(() => slime.state == StateType.DEAD);
-            host.Until(() => slime.state == StateType.IDLE, seconds: 3);
-            host.Meet("returned");
-            host.Meet("done");
-        },
-        guest =>
-        {
-            guest.Join();
-            guest.Meet("joined");
-            guest.Until(() => Scenes.FindAll<Monster>().Exists(monster => monster.Name == "Slime"));
-            var slime = Scenes.FindAll<Monster>().Single(monster => monster.Name == "Slime");
-            var home = slime.Position;
-            guest.Meet("seen");
+                // It falls so near home that wherever it comes back, the jump is shorter than a second's walk: one
+                // that the server would not take for a warp unless told.
+                var fall = slime.startPosition + new Vector2(0.75f, 0);
+                (slime.agent.StoppingDistance, slime.agent.Destination) = (0, fall);
+                host.Until(() => Vector2.Distance(slime.Position, fall) < 0.05f && !slime.IsMoving());
+                slime.health = 0;
+                host.Until(() => slime.state == StateType.DEAD);
+                corpse.Value = slime.Position;
+                host.Until(() => slime.state == StateType.IDLE, seconds: 3);
+                (returned.Value, hasReturned.Value) = (slime.Position, true);
+                host.Meet("done");
+            },
+            guest =>
+            {
+                guest.Join();
+                guest.Meet("joined");
+                guest.Until(() => Scenes.FindAll<Monster>().Exists(monster => monster.Name == "Slime"));
+                var slime = Scenes.FindAll<Monster>().Single(monster => monster.Name == "Slime");
+                guest.Meet("seen");
 
-            guest.Until(() => slime.state == StateType.DEAD, seconds: 20);
-            guest.Meet("returned");
-            guest.Until(() => slime.state == StateType.IDLE && slime.health == slime.healthMax, seconds: 3);
-            Assert.InRange(Vector2.Distance(slime.Position, home), 0, 1.55f);
-            guest.Meet("done");
-        });
+                guest.Until(() => slime.state == StateType.DEAD, seconds: 20);
+                // Where the copy stood before its latest move.
+                var (before, last) = (slime.Position, slime.Position);
+                guest.Until(() =>
+                {
+                    if (slime.Position != last) (before, last) = (last, slime.Position);
+                    return hasReturned.Value && Stands(slime, returned.Value)
+                        && slime.state == StateType.IDLE && slime.health == slime.healthMax;
+                }, seconds: 3);
+
+                // From the corpse straight to the point of return, neither walked nor glided.
+                Assert.True(Stands(before, corpse.Value), $"It came from {before}, not from where it fell, {corpse.Value}");
+                guest.Meet("done");
+            });
+    }
+
+    static bool Stands(Monster copy, Vector2 point) => Stands(copy.Position, point);
+
+    static bool Stands(Vector2 position, Vector2 point) => Vector2.Distance(position, point) < SamePlace;
 
     /// <summary>Brings the host's character and the guest's to the town square, out of each other's reach.</summary>
     static Player Gather(Device host, Player own)

@@ -4,7 +4,8 @@ namespace Quellmark.Engine;
 /// Gives the keyboard to the frontmost open dialog. Enter or Space presses the control that has the focus, or the
 /// dialog's default button; Esc presses its way out; Tab and the arrows move the focus between its controls, and a
 /// choice that shows its own selection is chosen as the focus reaches it. While a dialog is open no key reaches
-/// what lies behind it, and a key that was held when it opened acts no more until it is let go.
+/// what lies behind it, but those that the screen keeps for itself (<see cref="PassesBy"/>), and a key that was held
+/// when it opened acts no more until it is let go.
 /// </summary>
 public sealed class DialogKeys : Component
 {
@@ -32,7 +33,11 @@ public sealed class DialogKeys : Component
 
     [Design] public Color FocusColor { get; set; } = Color.White;
 
-    public static bool IsAnyOpen => open.Count > 0;
+    /// <summary>
+    /// Whether a key goes past every dialog, untouched, to the screen behind them: as a walk does that may lead away
+    /// from what is open, or a back key that closes all of it at once. Asked at each press.
+    /// </summary>
+    public static Func<Key, bool> PassesBy { get; set; } = static _ => false;
 
     /// <summary>The control to mark as the one that the keys will press, and the mark of its dialog.</summary>
     internal static (Node Control, Sprite Mark, Color Color)? ShownFocus =>
@@ -55,7 +60,7 @@ public sealed class DialogKeys : Component
     {
         // Shift and Control act on nothing alone, and Shift turns Tab back.
         if (inputEvent is not InputEvent.KeyPressed(var key) || key is Key.Shift or Key.Control) return;
-        if (TextField.Focused is not null || Frontmost() is not { } dialog) return;
+        if (TextField.Focused is not null || PassesBy(key) || Frontmost() is not { } dialog) return;
 
         // A dialog without a way out leaves the back key to the screen behind it, which may offer to quit.
         if (key == Key.Escape && dialog.WayOut() is null) return;
@@ -79,7 +84,7 @@ public sealed class DialogKeys : Component
     {
         open.Add(this);
         (focus, isFocusShown) = (null, false);
-        Input.ForgetHeld();
+        Input.ForgetHeld(isKept: PassesBy);
         KeyShortcut.LetGoAll();
     }
 

@@ -1,8 +1,8 @@
 namespace Quellmark.Game;
 
 /// <summary>
-/// The back key, when no dialog has it: once closes what is open, or with nothing open says that a second press
-/// asks whether to quit; twice asks. The question offers a save now and then.
+/// The back key: once closes every window and says that a second press asks whether to quit; a second press within
+/// two seconds asks, and one more takes the question away. The question offers a save now and then.
 /// </summary>
 public sealed class UIGameExitPopup : Component
 {
@@ -27,32 +27,21 @@ public sealed class UIGameExitPopup : Component
     /// <summary>Negative once saving is allowed.</summary>
     double SecondsUntilSave => SecondsBetweenSaves - Math.Floor(Time.UnscaledNow - saveTime);
 
-    /// <returns>Whether anything was open.</returns>
-    public bool CloseAllUI()
+    public void CloseAllUI()
     {
-        bool wasOpen = UIMinimap.instance?.FoldMenu() == true;
-        if (UIWindowManager.Instance is { } windows)
-        {
-            wasOpen |= windows.WindowBG.ActiveSelf;
-            windows.CloseAllWindow();
-        }
-
+        UIMinimap.instance?.FoldMenu();
+        UIWindowManager.Instance?.CloseAllWindow();
         if (UIAlarmPopup.Instance is { panel.ActiveSelf: true, currentEnablePopupClose: true } question)
-        {
             question.OnClickButton2();
-            wasOpen = true;
-        }
 
         var closers = UIPanels.SelectMany(layer => layer.GetAllInChildren<Button>())
             .Where(button => button.Name == CloseButtonName);
         foreach (var button in closers.Reverse())
-        {
-            if (!button.IsUsable) continue;
-            button.OnClick.Invoke();
-            wasOpen = true;
-        }
+            if (button.IsUsable) button.OnClick.Invoke();
 
-        return wasOpen;
+        // What has no close button, such as a notice or a reward, is hidden as it stands.
+        foreach (var dialog in UIPanels.SelectMany(layer => layer.GetAllInChildren<DialogKeys>()))
+            if (dialog.Node.IsActive) dialog.Node.SetActive(false);
     }
 
     protected override void OnCreate() => Instance = this;
@@ -70,12 +59,14 @@ public sealed class UIGameExitPopup : Component
 
     void GoBack()
     {
-        // The question itself is a dialog, which answers Esc with its cancel button.
-        if (CloseAllUI())
+        if (Panel.ActiveSelf)
         {
+            Panel.SetActive(false);
             backButtonTime = 0;
+            return;
         }
-        else if (backButtonTime > 0)
+
+        if (backButtonTime > 0)
         {
             Panel.SetActive(true);
         }
@@ -84,6 +75,8 @@ public sealed class UIGameExitPopup : Component
             Notices.Show("UIConst_Exit06");
             backButtonTime = SecondPressWindow;
         }
+
+        CloseAllUI();
     }
 
     void OnSave()

@@ -76,8 +76,8 @@ public sealed partial class UIGuideManager
     IEnumerable<Cue> TeachPortals()
     {
         yield return OpenMenu();
-        yield return Touch(Menu.btn_PortalButton, "포탈 버튼을 눌러주세요");
-        yield return Touch(Row<UISlotPortal>(Hub.portalList.content)?.SelectButton, "이동하실 맵을 선택해주세요.");
+        yield return TouchWithHint(Menu.btn_PortalButton, "포탈 버튼을 눌러주세요");
+        yield return TouchWithHint(Row<UISlotPortal>(Hub.portalList.content)?.SelectButton, "이동하실 맵을 선택해주세요.");
     }
 
     IEnumerable<Cue> TeachQuests(Player player)

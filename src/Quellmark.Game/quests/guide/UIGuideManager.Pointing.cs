@@ -57,7 +57,11 @@ public sealed partial class UIGuideManager
     /// <summary>Locks all but a copy of the control, and waits for the click that the copy passes on to it.</summary>
     /// <param name="setting">What is copied, where that is more than the control itself.</param>
     /// <param name="around">What the hint must not cover, where that is more than the control itself.</param>
-    Cue Touch(Widget? control, string hintKey = TouchButton, Node? setting = null, Node? around = null)
+    Cue Touch(Widget? control, string hintKey = TouchButton, Node? setting = null, Node? around = null) =>
+        TouchWithHint(control, Texts.Get(hintKey), setting, around);
+
+    /// <summary>As <see cref="Touch"/>, with a hint of these very words in every language.</summary>
+    Cue TouchWithHint(Widget? control, string hint, Node? setting = null, Node? around = null)
     {
         if (control is not { IsUsable: true }) return AtOnce;
 
@@ -76,7 +80,7 @@ public sealed partial class UIGuideManager
         copy.Add(new KeyShortcut { Keys = [Key.Enter, Key.Space, .. control.Node.Get<KeyShortcut>()?.Keys ?? []] });
 
         CreateEffect(control.Node);
-        guideMessage.ShowMessage(Texts.Get(hintKey), control.Box, around is null ? null : Box.Of(around));
+        guideMessage.ShowMessage(hint, control.Box, around is null ? null : Box.Of(around));
         return () => isClicked;
     }
 

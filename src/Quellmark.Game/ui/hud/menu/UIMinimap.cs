@@ -51,12 +51,9 @@ public sealed partial class UIMinimap : HudWidget
         if (isTopDetailButtons) SetActiveMenuAlarm(false);
     }
 
-    /// <returns>Whether the menu was open.</returns>
-    public bool FoldMenu()
+    public void FoldMenu()
     {
-        if (!isTopDetailButtons) return false;
-        OnClickTopDetailButtons();
-        return true;
+        if (isTopDetailButtons) OnClickTopDetailButtons();
     }
 
     public void OpenMinimapBottomUI(int index)

@@ -43,7 +43,18 @@ public sealed partial class GameUIManager : Component
     {
         Instance = this;
         Player.LocalPlayerStarted += UICharacterStatusBar.AttachTo;
+        DialogKeys.PassesBy = PassesDialogs;
     }
 
     protected override void OnDestroy() => Player.LocalPlayerStarted -= UICharacterStatusBar.AttachTo;
+
+    /// <summary>
+    /// The keys of the world that no dialog keeps from it, while a player is in it and the keyboard is not locked: the
+    /// walk, so that the player may walk away from a dialogue, a shop or any other window, and the back key, which
+    /// closes them all at once unless the lobby's panels are the screen. Before a player is in the world, every key is
+    /// the dialogs'.
+    /// </summary>
+    static bool PassesDialogs(Key key) =>
+        Player.localPlayer is not null && !ControlState.isLockKeyboard
+        && (Input.IsWalkKey(key) || (key == Key.Escape && BackEndUIManager.instance is not { OwnsTheScreen: true }));
 }

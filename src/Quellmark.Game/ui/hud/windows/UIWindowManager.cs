@@ -81,10 +81,10 @@ public sealed partial class UIWindowManager : Component
 
     void OpenWindows(UIWindowInfo set)
     {
-        _uiWindowName.Key = set.WindowName;
+        _uiWindowName.Content = set.WindowName;
         foreach (var window in set.Windows) window.OpenWindow();
     }
 
-    /// <param name="WindowName">The Korean title, which is also the key of its translations.</param>
+    /// <param name="WindowName">The title, shown as it stands in every language.</param>
     readonly record struct UIWindowInfo(string WindowName, UIBaseWindow[] Windows);
 }
