@@ -362,8 +362,10 @@ public class GrantTests
     {
         const int ClaimsPerBurst = 1_000, BurstsPerSecond = 2, Bursts = 40;
 
-        // A backend far away, as a shared one is: a claim asked in the frame would take the frame that long.
-        using var playtest = new Playtest { BackendLatency = TimeSpan.FromMilliseconds(100) };
+        // A backend far away, as a shared one can be: a claim asked in the frame would take the frame that long, which
+        // is far longer than a shared machine's odd pause.
+        var latency = TimeSpan.FromMilliseconds(300);
+        using var playtest = new Playtest { BackendLatency = latency };
         playtest.Play(
             host =>
             {
@@ -405,7 +407,7 @@ public class GrantTests
                 // A claim asked in the frame would stretch every one of them; a pause of the whole machine, which is
                 // shared, stretches only the odd one.
                 var ninthOfTen = burstFrames.Order().ElementAt(burstFrames.Count * 9 / 10);
-                Assert.InRange(ninthOfTen, TimeSpan.Zero, TimeSpan.FromMilliseconds(50));
+                Assert.InRange(ninthOfTen, TimeSpan.Zero, latency / 2);
                 Assert.Equal(before, Wealth(flooder));
                 Assert.InRange(LinesAbout(host, flooder.Owner!).Count(), 1, Connection.MaxLoggedFaults + 1);
             },
