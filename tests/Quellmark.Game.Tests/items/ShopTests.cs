@@ -149,7 +149,12 @@ public sealed class ShopTests : ItemTest
         Settle();
 
         Assert.Equal((2, 1, 1), (Count(Helm), Hero.WareHouseInventory.CountOccupied(), Hero.equipment.CountOccupied()));
-        Assert.Empty(kit.Send(new ListMail(MailKind.Admin)).Answer!);
+        // The mail is gone once the host's word that it paid has reached the backend, which follows the answer.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            kit.Poll();
+            return kit.Send(new ListMail(MailKind.Admin)).Answer is [];
+        }, TimeSpan.FromSeconds(30)));
 
         // The gift refused for the room was not used up.
         Hero.inventory[0] = ItemSlot.Placeholder;

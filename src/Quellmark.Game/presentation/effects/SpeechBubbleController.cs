@@ -8,7 +8,8 @@ public sealed class SpeechBubbleController : Component
 
     const float SPEECH_BUBBLE_SHOW_TIME = 2.5f, BG_CHANGE_TIME = 0.08f, TYPING_TIME = 0.1f;
 
-    static readonly Color PLAYER_FONT_COLOR = Color.Black, MONSTER_FONT_COLOR = Color.Red;
+    static readonly Color CLIENT_FONT_COLOR = Color.Black, PLAYER_FONT_COLOR = Color.Black,
+        MONSTER_FONT_COLOR = Color.Red;
 
     public Node panel = null!;
     public Node SpeechBubbleTransform = null!;
@@ -35,7 +36,12 @@ public sealed class SpeechBubbleController : Component
     /// <param name="isAnimation">Opens the bubble first, then types the message.</param>
     public void ShowSpeechBubble(string message, Entity? entity, bool isAnimation)
     {
-        Message.Color = entity is Monster ? MONSTER_FONT_COLOR : PLAYER_FONT_COLOR;
+        Message.Color = entity switch
+        {
+            Player { IsLocalPlayer: true } => CLIENT_FONT_COLOR,
+            Monster => MONSTER_FONT_COLOR,
+            _ => PLAYER_FONT_COLOR,
+        };
         _currentMessage = Utils.ReviseRichTextMessage(message);
         Enter(isAnimation ? Stage.Opening : Stage.Complete);
     }
