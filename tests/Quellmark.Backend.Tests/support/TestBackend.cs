@@ -49,7 +49,8 @@ public sealed class TestBackend : IDisposable
     public BackendKit Player(string nickname)
     {
         var kit = Device(nickname);
-        Assert.True(kit.SignIn().Succeeded);
+        var signedIn = kit.SignIn();
+        Assert.True(signedIn.Succeeded, $"{nickname} could not sign in: {signedIn}");
         kit.Ask(new SetNickname(nickname));
         return kit;
     }

@@ -86,7 +86,7 @@ public class CrashTests
         using var playtest = new Playtest();
         playtest.Play(guest =>
         {
-            using var host = HostProcess.StartAndJoin(guest, seconds: 60);
+            using var host = HostProcess.StartAndJoin(guest);
             var me = guest.Enter("Bram");
             me.CallCmdTimeReward(43);
             me.CallCmdSaveIsChecking();

@@ -183,7 +183,7 @@ public class GrantTests
     public void A_modified_guest_in_another_process_than_its_host_gains_nothing_harms_nobody_and_stays() =>
         Playtest.Run(game =>
         {
-            using var host = HostProcess.StartAndJoin(game, seconds: 90);
+            using var host = HostProcess.StartAndJoin(game);
             string folder = Path.Combine(App.DataFolder, "host");
             var (before, wasWell) = SavedIn(folder, "Keeper");
             Assert.True(wasWell);
@@ -231,8 +231,7 @@ public class GrantTests
                     thief.Send(new GetGuildOfLogin(login)).Status));
             });
 
-            host.WaitForExit();
-            Assert.Equal(0, host.ExitCode);
+            Assert.Equal(0, host.End());
             var (after, isWell) = SavedIn(folder, "Keeper");
             Assert.True(isWell);
             Assert.Equal(before, after);

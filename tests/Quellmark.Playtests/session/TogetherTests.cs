@@ -114,12 +114,11 @@ public class TogetherTests
     [Fact]
     public void The_windowless_host_takes_a_guest_from_another_process_and_ends_well() => Playtest.Run(guest =>
     {
-        using var host = HostProcess.StartAndJoin(guest, seconds: 45);
+        using var host = HostProcess.StartAndJoin(guest);
         guest.Enter("Bram");
         Await(guest, "Keeper 0");
 
-        host.WaitForExit();
-        Assert.Equal(0, host.ExitCode);
+        Assert.Equal(0, host.End());
         guest.Until(() => !NetClient.Active);
     });
 

@@ -11,7 +11,11 @@ static class HostCommand
         {
             Description = "The port to listen on.", DefaultValueFactory = _ => GameOptions.DefaultPort,
         };
-        Option<uint> seconds = new("--seconds") { Description = "How long to play.", DefaultValueFactory = _ => 60 };
+        Option<uint> seconds = new("--seconds")
+        {
+            Description = "How long to play at most; a line \"end\" on the standard input ends it sooner.",
+            DefaultValueFactory = _ => 60,
+        };
 
         Command command = new("host", "Run the game without a window: create a character, host, save and end.")
         {
@@ -39,11 +43,29 @@ static class HostCommand
         using var host = new WindowlessHost(folder, port);
         var player = host.Open();
         Console.WriteLine($"ready {App.Version}");
-        host.PlayFor(TimeSpan.FromSeconds(seconds));
+        var told = ToldToEnd();
+        host.PlayFor(TimeSpan.FromSeconds(seconds), () => told.IsCompleted);
         player.SaveLocalData();
 
         // The copies to the backend and the cloud complete in the frames that follow.
         host.PlayFor(TimeSpan.FromSeconds(0.5));
         return host.HasLoggedError ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Completes when the standard input says "end". Its end says nothing: a host started with no input to give it
+    /// plays its time out.
+    /// </summary>
+    static Task ToldToEnd()
+    {
+        var told = new TaskCompletionSource();
+        var reader = new Thread(() =>
+        {
+            while (Console.In.ReadLine() is { } line)
+                if (line.Trim() == "end") told.TrySetResult();
+        });
+        (reader.IsBackground, reader.Name) = (true, "Standard input");
+        reader.Start();
+        return told.Task;
     }
 }

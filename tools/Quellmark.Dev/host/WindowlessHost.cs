@@ -13,7 +13,11 @@ sealed class WindowlessHost : IDisposable
 {
     const string CharacterName = "Keeper";
 
-    static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// How long a step of the way in may take in real time. A host that starts while every core of the machine is
+    /// busy with other games has been seen to need more than half a minute for one.
+    /// </summary>
+    static readonly TimeSpan patience = TimeSpan.FromMinutes(2);
 
     readonly BackendService backend;
     readonly GameApp app;
@@ -70,7 +74,7 @@ sealed class WindowlessHost : IDisposable
     /// <summary>
     /// Runs frames at the game's rate. Returns whether the condition ended them, rather than the time.
     /// </summary>
-    bool PlayFor(TimeSpan limit, Func<bool> condition)
+    public bool PlayFor(TimeSpan limit, Func<bool> condition)
     {
         var watch = Stopwatch.StartNew();
         for (var last = TimeSpan.Zero; !condition();)

@@ -22,10 +22,10 @@ public sealed partial class Device
 
     /// <summary>
     /// Sockets, web servers and other processes work in real time, however fast the frames come, so no wait gives up
-    /// before this much of it has passed. A host that starts while every core is busy has been seen to need more than
-    /// ten seconds for its sign-in and its first frames.
+    /// before this much of it has passed. A host in another process that starts while every core is busy with other games
+    /// has been seen to need more than half a minute for its sign-in and its first frames.
     /// </summary>
-    static readonly TimeSpan realPatience = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan realPatience = TimeSpan.FromMinutes(1);
 
     /// <summary>
     /// How long a frame waits for the sockets to keep up, so that a message takes a frame or two however fast the
