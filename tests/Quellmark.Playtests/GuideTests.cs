@@ -142,6 +142,20 @@ public class GuideTests
     });
 
     [Fact]
+    public void The_hint_waits_behind_the_dialogue_of_somebody_else() => Playtest.Run(game =>
+    {
+        BeginAt(game, "Guide02_Talk");
+        game.UntilShown("UIGuidQuest_03_03");
+
+        game.TalkTo(npc => npc.saleItems.Length > 0);
+        game.Step(2);
+        Assert.False(game.IsShown("guideMessage/panel"));
+        game.Click("UINpcDialogue/closeButton");
+        game.Step(2);
+        Assert.True(game.Shows("UIGuidQuest_03_03"));
+    });
+
+    [Fact]
     public void A_lesson_that_begins_over_a_window_locks_it_and_gives_its_hint() => Playtest.Run(game =>
     {
         BeginAt(game, "Guide03_Field", level: 2, beforehand: _ => UIWindowManager.Instance!.ShowInventory());

@@ -51,19 +51,23 @@ public sealed class UIGuideMessage : Component
     }
 
     /// <summary>
-    /// A window that the hint is not about is what the player looks at now: the hint waits behind it. What is drawn
-    /// in front of the windows, as the pop-ups and the windows with a cover of their own are, is still in sight; and
-    /// so is all that the guide shows while its lock lies over everything else, windows included.
+    /// A window that the hint is not about is what the player looks at now: the hint waits behind it, as it does behind
+    /// a townsperson's dialogue. What is drawn in front of the windows, as the pop-ups and the windows with a cover of
+    /// their own are, is still in sight; and so is all that the guide shows while its lock lies over everything else,
+    /// windows included.
     /// </summary>
     protected override void OnFrame()
     {
         if (!isShown) return;
 
-        bool isCovered = UIWindowManager.Instance is { } windows && windows.IsOpenWindow()
-            && UIGuideManager.Instance?.lockBG.ActiveSelf != true
-            && (shownSubject is null || IsDrawnBehind(shownSubject.Node, windows.Node));
+        bool isCovered = UIGuideManager.Instance?.lockBG.ActiveSelf != true
+            && (IsCoveredBy(UIWindowManager.Instance is { } windows && windows.IsOpenWindow() ? windows.Node : null)
+                || IsCoveredBy(UINpcDialogue.singleton?.panel is { ActiveSelf: true } dialogue ? dialogue : null));
         panel.Node.SetActive(!isCovered);
     }
+
+    bool IsCoveredBy(Node? window) =>
+        window is not null && (shownSubject is null || IsDrawnBehind(shownSubject.Node, window));
 
     /// <summary>Whether a node comes before another, not inside it, in the canvas that draws back to front.</summary>
     static bool IsDrawnBehind(Node node, Node other)
