@@ -122,36 +122,16 @@ public static class BackendCommands
             HelpName = "MB",
             DefaultValueFactory = _ => defaults.StorageQuota >> 20,
         };
-        var rate = new Option<int>("--calls-per-second")
-        {
-            Description = "How many calls of one family an account may make in a second, on each instance.",
-            HelpName = "N",
-            DefaultValueFactory = _ => defaults.CallsPerSecond,
-        };
-        var lines = new Option<int>("--chat-lines")
-        {
-            Description = "How many lines a chat seat may say in ten seconds.",
-            HelpName = "N",
-            DefaultValueFactory = _ => defaults.ChatLines,
-        };
-        var signUps = new Option<int>("--sign-ups-per-minute")
-        {
-            Description = "How many accounts one address may make in a minute, on each instance.",
-            HelpName = "N",
-            DefaultValueFactory = _ => defaults.SignUpsPerMinute,
-        };
-        var signIns = new Option<int>("--sign-ins-per-minute")
-        {
-            Description = "How often one account may sign in in a minute, on each instance.",
-            HelpName = "N",
-            DefaultValueFactory = _ => defaults.SignInsPerMinute,
-        };
-        var guesses = new Option<int>("--password-guesses")
-        {
-            Description = "How many wrong passwords one id, or one address, may give in 15 minutes, on each instance.",
-            HelpName = "N",
-            DefaultValueFactory = _ => defaults.PasswordGuesses,
-        };
+        var rate = Count("--calls-per-second",
+            "How many calls of one family an account may make in a second, on each instance.", defaults.CallsPerSecond);
+        var lines = Count("--chat-lines", "How many lines a chat seat may say in ten seconds.", defaults.ChatLines);
+        var signUps = Count("--sign-ups-per-minute",
+            "How many accounts one address may make in a minute, on each instance.", defaults.SignUpsPerMinute);
+        var signIns = Count("--sign-ins-per-minute",
+            "How often one account may sign in in a minute, on each instance.", defaults.SignInsPerMinute);
+        var guesses = Count("--password-guesses",
+            "How many wrong passwords one id, or one address, may give in 15 minutes, on each instance.",
+            defaults.PasswordGuesses);
         foreach (var limit in (Option[])[quota, rate, lines, signUps, signIns, guesses])
         {
             limit.Validators.Add(result =>
@@ -199,4 +179,12 @@ public static class BackendCommands
         });
         return serve;
     }
+
+    /// <summary>An option that counts how many of something the service allows.</summary>
+    static Option<int> Count(string name, string description, int byDefault) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => byDefault,
+    };
 }

@@ -164,10 +164,7 @@ public class LobbyTests
         {
             var messages = BackendScripts.Messages();
             // As a newer version might write it: a class that this one does not have.
-            HostAfterTheCloudChanged(second, """
-                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":2', '"classType":9')
-                    AS BLOB)
-                """);
+            HostAfterTheCloudChanged(second, CloudClassChange(Thief, UnknownClass));
             second.UntilLobbyIsReady();
             second.Wait(1);
             Assert.Equal(1, messages.Count(Texts.Get("UIConst_RestoreFailed").Equals));
@@ -188,10 +185,7 @@ public class LobbyTests
         // The device that made the copy, of a version that knows the class, finds its own character beside the others.
         playtest.Play(first =>
         {
-            first.RunBackendSql("""
-                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":9', '"classType":2')
-                    AS BLOB)
-                """);
+            first.RunBackendSql(CloudClassChange(UnknownClass, Thief));
             first.HostByClicks("Wren");
             Assert.Equal(["Bram", "Cleo", "Wren"], LocalDB.CharactersForAccount().Order());
             Assert.Equal(Thief, first.StartCharacter("Wren").classType);
@@ -206,10 +200,7 @@ public class LobbyTests
         playtest.Play(null, second =>
         {
             var messages = BackendScripts.Messages();
-            HostAfterTheCloudChanged(second, """
-                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":2', '"classType":9')
-                    AS BLOB)
-                """);
+            HostAfterTheCloudChanged(second, CloudClassChange(Thief, UnknownClass));
             second.UntilLobbyIsReady();
             Assert.Contains(Texts.Format("UIConst_CloudKept", "Wren"), messages);
 
@@ -227,10 +218,7 @@ public class LobbyTests
 
         playtest.Play(first =>
         {
-            first.RunBackendSql("""
-                UPDATE saved_games SET data = CAST(replace(CAST(data AS TEXT), '"classType":9', '"classType":2')
-                    AS BLOB)
-                """);
+            first.RunBackendSql(CloudClassChange(UnknownClass, Thief));
             first.HostByClicks("Wren");
             Assert.Equal(["Bram", "Wren"], LocalDB.CharactersForAccount());
             Assert.Equal(Thief, first.StartCharacter("Wren").classType);
@@ -278,6 +266,15 @@ public class LobbyTests
     }
 
     /// <summary>Lets the new device start its host by itself, and changes the cloud before it is read.</summary>
+    /// <summary>A class that a newer version might have, which this one does not.</summary>
+    const PlayerClassType UnknownClass = (PlayerClassType)9;
+
+    /// <summary>Turns the cloud copy's characters of one class into characters of another.</summary>
+    static string CloudClassChange(PlayerClassType from, PlayerClassType to) => $"""
+        UPDATE saved_games
+        SET data = CAST(replace(CAST(data AS TEXT), '"classType":{(int)from}', '"classType":{(int)to}') AS BLOB)
+        """;
+
     static void HostAfterTheCloudChanged(Device second, string change)
     {
         Prefs.SetInt("ZorTermsAndCondition", 1);

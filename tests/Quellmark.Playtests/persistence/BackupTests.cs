@@ -194,8 +194,7 @@ public class BackupTests
         {
             var player = PlayVeteran(game);
             var messages = Messages();
-            player.SaveLocalData();
-            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            SaveAndAwaitBackup(game, player, messages);
             string backup = CloudText();
 
             // Beside the veteran, one of a class that a newer version may have, and one that no game could have made.
@@ -213,8 +212,7 @@ public class BackupTests
             Assert.Contains(Texts.Format("UIConst_CloudKept", "Nova, Odd"), messages);
 
             messages.Clear();
-            player.SaveLocalData();
-            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            SaveAndAwaitBackup(game, player, messages);
             var entries = JsonNode.Parse(CloudText())!["Characters"]!.AsArray();
             Assert.Equal([FullCharacter.Name, "Nova", "Odd"],
                 entries.Select(entry => (string)entry!["characterData"]!["name"]!));
@@ -224,8 +222,7 @@ public class BackupTests
             LocalDB.SaveCloudLoadTime(DateTime.UnixEpoch);
             Assert.Equal(RestoreOutcome.Restored, LocalDB.CloudLoad(Classes, Encoding.UTF8.GetBytes(backup)));
             messages.Clear();
-            player.SaveLocalData();
-            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            SaveAndAwaitBackup(game, player, messages);
             Assert.Single(JsonNode.Parse(CloudText())!["Characters"]!.AsArray());
         });
 
@@ -235,8 +232,7 @@ public class BackupTests
         {
             var player = PlayVeteran(game);
             var messages = Messages();
-            player.SaveLocalData();
-            game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+            SaveAndAwaitBackup(game, player, messages);
             string readable = CloudText(), saved = DumpAccount();
 
             // As this version finds what a newer one wrote: nothing of it can be read.
@@ -306,6 +302,13 @@ public class BackupTests
     });
 
     /// <summary>Enters the world with a full character, on an account that has counters and times.</summary>
+    /// <summary>Saves, and waits until the game says that the backup is written.</summary>
+    static void SaveAndAwaitBackup(Device game, Player player, List<string> messages)
+    {
+        player.SaveLocalData();
+        game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
+    }
+
     static Player PlayVeteran(Device game)
     {
         game.SignInAs();

@@ -72,6 +72,18 @@ public class GrantTests
     /// same claims again, forged pick-ups, a costume it never bought, a dungeon it may not enter and attacks on
     /// the other player. Asserts that none of it paid and that the guest is still in the world.
     /// </summary>
+    /// <summary>Claims the login reward by its button, as an honest player does, and returns what it paid.</summary>
+    internal static long ClaimDailyReward(Device game, Player me)
+    {
+        long Worth() => me.gold + me.coins + me.ContentResources.Sum(counter => counter.Amount);
+        long before = Worth();
+        game.Click("dailyReward/claimButton");
+        game.Until(() => Worth() != before);
+        long paid = Worth() - before;
+        game.Click("UICommonReward/okButton");
+        return paid;
+    }
+
     /// <summary>
     /// Claims the time reward of the minutes played and a mail of 30 coins that the operator sends Bram, as an honest
     /// player does, and sees both paid.
@@ -252,17 +264,13 @@ public class GrantTests
             game.SeesGreetings = true;
             var me = game.Join(host);
             game.SkipAhead(TimeSpan.FromMinutes(minutesInWorld));
-            long Wealth() => me.gold + me.coins + me.ContentResources.Sum(counter => counter.Amount);
 
             game.Wait(1);
             Assert.Equal(dailyRewardSet is not null, game.IsShown("dailyReward/claimButton"));
             if (dailyRewardSet is { } day)
             {
-                long before = Wealth();
-                game.Click("dailyReward/claimButton");
-                game.Wait(1);
-                Assert.Contains(DailyRewardTable.Instance.DailyRewards[day], reward => reward.amount == Wealth() - before);
-                game.Click("UICommonReward/okButton");
+                long paid = ClaimDailyReward(game, me);
+                Assert.Contains(DailyRewardTable.Instance.DailyRewards[day], reward => reward.amount == paid);
             }
 
             ClaimTimeRewardAndMail(game, me, minutes);
@@ -416,14 +424,10 @@ public class GrantTests
                 var me = game.Join();
                 game.SkipAhead(TimeSpan.FromMinutes(20));
                 game.Meet("flooding");
-                long Wealth() => me.gold + me.coins + me.ContentResources.Sum(counter => counter.Amount);
 
                 game.Until(() => game.IsShown("dailyReward/claimButton"));
-                long before = Wealth();
-                game.Click("dailyReward/claimButton");
-                game.Until(() => Wealth() != before);
-                Assert.Contains(DailyRewardTable.Instance.DailyRewards[0], reward => reward.amount == Wealth() - before);
-                game.Click("UICommonReward/okButton");
+                long paid = ClaimDailyReward(game, me);
+                Assert.Contains(DailyRewardTable.Instance.DailyRewards[0], reward => reward.amount == paid);
 
                 ClaimTimeRewardAndMail(game, me, minutes: 20);
                 game.Meet("claimed");

@@ -350,13 +350,9 @@ public class VisitTests
                 var me = game.Join();
                 game.SkipAhead(TimeSpan.FromMinutes(20));
                 game.Meet("churning");
-                long Worth() => me.gold + me.coins + me.ContentResources.Sum(counter => counter.Amount);
 
                 game.Until(() => game.IsShown("dailyReward/claimButton"));
-                long before = Worth();
-                game.Click("dailyReward/claimButton");
-                game.Until(() => Worth() != before);
-                game.Click("UICommonReward/okButton");
+                ClaimDailyReward(game, me);
                 ClaimTimeRewardAndMail(game, me, minutes: 20);
                 paidHonestly.Value = true;
                 game.Meet("churned");
