@@ -293,7 +293,7 @@ public class GrantTests
             host.Host();
 
             // A device whose first calls, its binding of its login and its word of joining, wait behind others, as
-            // those of its saves may, and so come after the host has admitted the login.
+            // those of its saves may, and so come well after the host first told the backend of the login.
             string folder = Path.Combine(App.DataFolder, "late");
             using var kit = new BackendKit(folder, playtest.Clock, playtest.Backend.Connect());
             Assert.True(kit.GameServices.Authenticate().Succeeded);
@@ -302,11 +302,16 @@ public class GrantTests
 
             using var peer = new Stranger(host);
             Assert.Null(peer.Send(new LoginMsg { account = login, version = App.Version, ticket = ticket }));
-            host.Wait(1);
+            host.Wait(5);
             Assert.True(kit.Send(new BindGameLogin(login)).Succeeded);
             Assert.True(kit.Send(new JoinGameServer(ticket)).Succeeded);
 
-            host.Until(() => kit.Send(new GetGameServer()).Answer is { IsAdmitted: true });
+            // Asked once a second, well inside what the backend lets a player ask, for longer than the host tells it.
+            for (int second = 0; kit.Send(new GetGameServer()).Answer is not { IsAdmitted: true }; second++)
+            {
+                Assert.True(second < 60, "The host's admission of the login never came.");
+                host.Wait(1);
+            }
         });
     }
 

@@ -28,8 +28,8 @@ public sealed partial class Device
     static readonly TimeSpan realPatience = TimeSpan.FromMinutes(1);
 
     /// <summary>
-    /// How long a frame waits for the sockets to keep up, so that a message takes a frame or two however fast the
-    /// frames come.
+    /// How long a frame waits for the sockets and the backend to keep up, so that a message takes a frame or two and a
+    /// backend's answer no more than its way there and back, however fast the frames come.
     /// </summary>
     static readonly TimeSpan trafficPatience = TimeSpan.FromSeconds(1);
 
@@ -67,7 +67,7 @@ public sealed partial class Device
     /// <summary>The game's way to its backend, as far away as the playtest puts it.</summary>
     DistantBackend? distant;
 
-    IBackendConnection Distant(IBackendConnection near) => distant = new DistantBackend(near, Table.BackendLatency);
+    IBackendConnection Distant(IBackendConnection near) => distant = new DistantBackend(near, Table.Clock, Table.BackendLatency);
 
     /// <summary>
     /// The backend goes on doing what these calls of the game ask, but their answers wait on their way back until
@@ -86,11 +86,13 @@ public sealed partial class Device
         for (int i = 0; i < frames; i++)
         {
             NetworkSession.AwaitTraffic(trafficPatience);
+            distant?.AwaitAnswers(trafficPatience);
             long began = Stopwatch.GetTimestamp();
             if (window is not null) window.NextFrame();
             else if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
             LastFrameTime = Stopwatch.GetElapsedTime(began);
             NetworkSession.AwaitTraffic(trafficPatience);
+            distant?.AwaitAnswers(trafficPatience);
             Table.Frames.SignalAndWait();
 
             if (!Table.Failures.IsEmpty) throw new OperationCanceledException();

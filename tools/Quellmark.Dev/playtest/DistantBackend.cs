@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Threading.Channels;
 using Quellmark.Backend.Client;
 
@@ -7,23 +8,56 @@ namespace Quellmark.Dev;
 /// The way to a backend that answers each call only after a while, as one across the world does, and whose answers to
 /// some calls can be kept on their way back for as long as a playtest wants, as a link that stalls keeps them.
 /// </summary>
-sealed class DistantBackend(IBackendConnection near, TimeSpan latency) : IBackendConnection
+/// <remarks>
+/// The frames of a playtest come as fast as the machine makes them, so the game's clock can run many times faster
+/// than the machine's or far slower. The way there takes <c>latency</c> of whichever clock passes it first: of the
+/// game's while the frames go on, and of the machine's while a frame itself waits for the answer. What the backend
+/// then takes to work out the answer is the machine's business, not the game's: <see cref="AwaitAnswers"/> keeps the
+/// frames, and so the game's clock, from running on meanwhile, as a busy machine would otherwise have them do.
+/// </remarks>
+sealed class DistantBackend(IBackendConnection near, TimeProvider clock, TimeSpan latency) : IBackendConnection
 {
     readonly Lock gate = new();
     HashSet<string> heldCalls = [];
     TaskCompletionSource released = NewRelease();
+    int working;
 
     public Uri? Address => near.Address;
 
     public async Task<Reply> SendAsync(string call, string? token, byte[] body)
     {
-        if (latency > TimeSpan.Zero) await Task.Delay(latency).ConfigureAwait(false);
-        var reply = await near.SendAsync(call, token, body).ConfigureAwait(false);
+        if (latency > TimeSpan.Zero) await OnTheWay().ConfigureAwait(false);
+
+        Reply reply;
+        Interlocked.Increment(ref working);
+        try
+        {
+            reply = await near.SendAsync(call, token, body).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref working);
+        }
 
         Task? held;
         lock (gate) held = heldCalls.Contains(call) ? released.Task : null;
         if (held is not null) await held.ConfigureAwait(false);
         return reply;
+    }
+
+    /// <summary>
+    /// Waits in real time, for <paramref name="patience"/> at most, until the backend has answered every call that has
+    /// reached it, and returns whether that came.
+    /// </summary>
+    public bool AwaitAnswers(TimeSpan patience)
+    {
+        long began = Stopwatch.GetTimestamp();
+        while (Volatile.Read(ref working) > 0)
+        {
+            if (Stopwatch.GetElapsedTime(began) > patience) return false;
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     /// <summary>The backend still does what these calls ask, but their answers wait until <see cref="Release"/>.</summary>
@@ -46,6 +80,14 @@ sealed class DistantBackend(IBackendConnection near, TimeSpan latency) : IBacken
         near.ListenAsync(token, stop);
 
     public void Dispose() => near.Dispose();
+
+    async Task OnTheWay()
+    {
+        var arrival = clock.GetUtcNow() + latency;
+        long began = Stopwatch.GetTimestamp();
+        while (clock.GetUtcNow() < arrival && Stopwatch.GetElapsedTime(began) < latency)
+            await Task.Delay(1).ConfigureAwait(false);
+    }
 
     static TaskCompletionSource NewRelease() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 }

@@ -10,6 +10,12 @@ public sealed partial class NetworkManagerMMO
     const int NotFound = 404, TooMany = 429, Unreachable = 503;
     const float AdmissionRetryDelay = 3, LongestAdmissionRetryDelay = 30;
 
+    /// <summary>
+    /// How often a login that the backend does not know is told: a player binds its login in the same queue as its
+    /// saves, which can hold it back for a while, and a player of another backend should cost no more than a few calls.
+    /// </summary>
+    const int UnknownLoginAdmissions = 5;
+
     /// <summary>Seconds that a connection has to log in before it is closed, so that it holds no place for long.</summary>
     public const float LoginTimeout = 10;
 
@@ -176,9 +182,9 @@ public sealed partial class NetworkManagerMMO
     /// <summary>
     /// Tells the backend that the player has logged in here, with the ticket that it gave this server: the backend lets
     /// this server ask about the login only once the player has told it, from its own game, that it joined the server
-    /// that it gave this ticket. A player on its first visit may bind its login only moments after its login came
-    /// here, so an unknown login is told once more a little later; a backend that is busy or out of reach is told
-    /// again, less and less often, for as long as the player stays. A login without a ticket is told too: the backend
+    /// that it gave this ticket. A player on its first visit may bind its login only a while after its login came
+    /// here, so an unknown login is told again, less and less often, a few times; a backend that is busy or out of reach
+    /// is told again in the same way for as long as the player stays. A login without a ticket is told too: the backend
     /// then lets this server ask nothing more about it, whatever it admitted of the login before.
     /// </summary>
     void Admit(Connection connection, AdmitPlayer admission, int attempt)
@@ -197,7 +203,9 @@ public sealed partial class NetworkManagerMMO
                 if (IsHere(connection)) visits[connection] = (admission.Login, ticket);
                 else Dismiss(admission.Login, ticket);
             }
-            else if (result.Status == NotFound ? attempt == 0 : result.Status is TooMany or Unreachable)
+            else if (result.Status == NotFound
+                ? attempt + 1 < UnknownLoginAdmissions
+                : result.Status is TooMany or Unreachable)
             {
                 Readmit(connection, admission, attempt);
             }
