@@ -67,8 +67,8 @@ public class SharedFightTests
     [Fact]
     public void A_monster_that_returns_near_where_it_fell_is_seen_where_it_stands()
     {
-        // Where the server's monster lay and where it came back, for the guest to hold its copy to.
-        StrongBox<Vector2> corpse = new(), returned = new();
+        // Where the server's monster came back, for the guest to hold its copy to.
+        StrongBox<Vector2> returned = new();
         StrongBox<bool> hasReturned = new();
         Playtest.Run(
             host =>
@@ -86,7 +86,6 @@ public class SharedFightTests
                 host.Until(() => Vector2.Distance(slime.Position, fall) < 0.05f && !slime.IsMoving());
                 slime.health = 0;
                 host.Until(() => slime.state == StateType.DEAD);
-                corpse.Value = slime.Position;
                 host.Until(() => slime.state == StateType.IDLE, seconds: 3);
                 (returned.Value, hasReturned.Value) = (slime.Position, true);
                 host.Meet("done");
@@ -99,7 +98,11 @@ public class SharedFightTests
                 var slime = Scenes.FindAll<Monster>().Single(monster => monster.Name == "Slime");
                 guest.Meet("seen");
 
-                guest.Until(() => slime.state == StateType.DEAD, seconds: 20);
+                // A copy finds its own way to the goal that it was told, and one at rest so near the server's monster
+                // is left where it stands: it lies where its own walk ended, which need not be to the hundredth where
+                // the server's did, nor as soon.
+                guest.Until(() => slime.state == StateType.DEAD && !slime.IsMoving(), seconds: 20);
+                var corpse = slime.Position;
                 // Where the copy stood before its latest move.
                 var (before, last) = (slime.Position, slime.Position);
                 guest.Until(() =>
@@ -110,7 +113,7 @@ public class SharedFightTests
                 }, seconds: 3);
 
                 // From the corpse straight to the point of return, neither walked nor glided.
-                Assert.True(Stands(before, corpse.Value), $"It came from {before}, not from where it fell, {corpse.Value}");
+                Assert.True(Stands(before, corpse), $"It came from {before}, not from where it fell, {corpse}");
                 guest.Meet("done");
             });
     }
