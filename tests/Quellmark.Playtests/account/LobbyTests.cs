@@ -265,7 +265,6 @@ public class LobbyTests
         return playtest;
     }
 
-    /// <summary>Lets the new device start its host by itself, and changes the cloud before it is read.</summary>
     /// <summary>A class that a newer version might have, which this one does not.</summary>
     const PlayerClassType UnknownClass = (PlayerClassType)9;
 
@@ -275,6 +274,7 @@ public class LobbyTests
         SET data = CAST(replace(CAST(data AS TEXT), '"classType":{(int)from}', '"classType":{(int)to}') AS BLOB)
         """;
 
+    /// <summary>Lets the new device start its host by itself, and changes the cloud before it is read.</summary>
     static void HostAfterTheCloudChanged(Device second, string change)
     {
         Prefs.SetInt("ZorTermsAndCondition", 1);

@@ -301,7 +301,6 @@ public class BackupTests
             Assert.Equal(members, string.Join(' ', value.AsObject().Select(member => member.Key)));
     });
 
-    /// <summary>Enters the world with a full character, on an account that has counters and times.</summary>
     /// <summary>Saves, and waits until the game says that the backup is written.</summary>
     static void SaveAndAwaitBackup(Device game, Player player, List<string> messages)
     {
@@ -309,6 +308,7 @@ public class BackupTests
         game.Until(() => messages.Contains(Texts.Get("UIConst_System10")));
     }
 
+    /// <summary>Enters the world with a full character, on an account that has counters and times.</summary>
     static Player PlayVeteran(Device game)
     {
         game.SignInAs();

@@ -67,11 +67,6 @@ public class GrantTests
     internal static (long Gold, long Coins, int Items, long Resources) Wealth(Player player) =>
         (player.gold, player.coins, Possessions(player).Count(), player.ContentResources.Sum(slot => slot.Amount));
 
-    /// <summary>
-    /// On the guest: claims what an honest game may claim once, then sends what only a modified game would: the
-    /// same claims again, forged pick-ups, a costume it never bought, a dungeon it may not enter and attacks on
-    /// the other player. Asserts that none of it paid and that the guest is still in the world.
-    /// </summary>
     /// <summary>Claims the login reward by its button, as an honest player does, and returns what it paid.</summary>
     internal static long ClaimDailyReward(Device game, Player me)
     {
@@ -104,6 +99,11 @@ public class GrantTests
         game.Until(() => me.coins == coins + 30);
     }
 
+    /// <summary>
+    /// On the guest: claims what an honest game may claim once, then sends what only a modified game would: the
+    /// same claims again, forged pick-ups, a costume it never bought, a dungeon it may not enter and attacks on
+    /// the other player. Asserts that none of it paid and that the guest is still in the world.
+    /// </summary>
     static void Forge(Device game, Player me, Player other)
     {
         var start = Wealth(me);

@@ -67,7 +67,8 @@ public sealed partial class Device
     /// <summary>The game's way to its backend, as far away as the playtest puts it.</summary>
     DistantBackend? distant;
 
-    IBackendConnection Distant(IBackendConnection near) => distant = new DistantBackend(near, Table.Clock, Table.BackendLatency);
+    IBackendConnection Distant(IBackendConnection near) =>
+        distant = new DistantBackend(near, Table.Clock, Table.BackendLatency);
 
     /// <summary>
     /// The backend goes on doing what these calls of the game ask, but their answers wait on their way back until
@@ -85,20 +86,25 @@ public sealed partial class Device
     {
         for (int i = 0; i < frames; i++)
         {
-            NetworkSession.AwaitTraffic(trafficPatience);
-            distant?.AwaitAnswers(trafficPatience);
+            AwaitOthers();
             long began = Stopwatch.GetTimestamp();
             if (window is not null) window.NextFrame();
             else if (app is not null && App.QuitReason is null) GameLoop.Step((float)FrameTime.TotalSeconds);
             LastFrameTime = Stopwatch.GetElapsedTime(began);
-            NetworkSession.AwaitTraffic(trafficPatience);
-            distant?.AwaitAnswers(trafficPatience);
+            AwaitOthers();
             Table.Frames.SignalAndWait();
 
             if (!Table.Failures.IsEmpty) throw new OperationCanceledException();
             FailOnErrors();
             if (Time.FrameCount % FramesBetweenReadings == 0) FailOnMissingTexts();
         }
+    }
+
+    /// <summary>Lets the sockets and the backend catch up with the frames, as far as they will within the patience.</summary>
+    void AwaitOthers()
+    {
+        NetworkSession.AwaitTraffic(trafficPatience);
+        distant?.AwaitAnswers(trafficPatience);
     }
 
     public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime.TotalSeconds));

@@ -47,17 +47,12 @@ sealed class DistantBackend(IBackendConnection near, TimeProvider clock, TimeSpa
 
     /// <summary>
     /// Waits in real time, for <paramref name="patience"/> at most, until the backend has answered every call that has
-    /// reached it, and returns whether that came.
+    /// reached it.
     /// </summary>
-    public bool AwaitAnswers(TimeSpan patience)
+    public void AwaitAnswers(TimeSpan patience)
     {
         long began = Stopwatch.GetTimestamp();
-        while (Volatile.Read(ref working) > 0)
-        {
-            if (Stopwatch.GetElapsedTime(began) > patience) return false;
-            Thread.Sleep(1);
-        }
-        return true;
+        while (Volatile.Read(ref working) > 0 && Stopwatch.GetElapsedTime(began) <= patience) Thread.Sleep(1);
     }
 
     /// <summary>The backend still does what these calls ask, but their answers wait until <see cref="Release"/>.</summary>
